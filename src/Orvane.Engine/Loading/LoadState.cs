@@ -1,0 +1,8 @@
+namespace Orvane.Engine.Loading;
+
+public enum LoadState
+{
+    Loading,
+    Loaded,
+    Failed,
+}

@@ -1,0 +1,7 @@
+namespace Orvane.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

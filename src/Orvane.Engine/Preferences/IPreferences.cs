@@ -1,0 +1,34 @@
+namespace Orvane.Engine.Preferences;
+
+/// <summary>
+/// A persistent store of integers, 32-bit reals and texts under text keys.
+/// Reads and writes are immediate in memory; <see cref="Flush"/> makes pending writes durable.
+/// </summary>
+public interface IPreferences
+{
+    /// <summary>Returns the integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    int GetInt(string key, int defaultValue);
+
+    /// <summary>Returns the real under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    float GetFloat(string key, float defaultValue);
+
+    /// <summary>Returns the text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    string GetString(string key, string defaultValue);
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    /// <summary>True when a write has happened since the last <see cref="Flush"/>.</summary>
+    bool IsDirty { get; }
+
+    /// <summary>
+    /// Makes every write so far durable, all together. Returns when the data is on disk (or at once
+    /// for an in-memory store). The engine calls it at the end of each frame that wrote something, and at quit.
+    /// </summary>
+    void Flush();
+}

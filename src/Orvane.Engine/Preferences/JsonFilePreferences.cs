@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orvane.Engine.Logging;
+
+namespace Orvane.Engine.Preferences;
+
+/// <summary>
+/// Preferences kept in one JSON file. Writes stay in memory until <see cref="Flush"/>, which writes a
+/// temporary file, flushes it to disk and renames it over the old one, so the file on disk always holds
+/// one complete set of values: those of the last flush. A file that cannot be read is renamed aside
+/// (never deleted) and the store starts empty.
+/// </summary>
+public sealed class JsonFilePreferences : IPreferences
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    private JsonFilePreferences(string path)
+    {
+        FilePath = path;
+    }
+
+    public string FilePath { get; }
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Where an unreadable file was moved on open, if one was.</summary>
+    public string? QuarantinedPath { get; private set; }
+
+    /// <summary>Opens (or starts) the store in <paramref name="dataDirectory"/>, creating the folder when needed.</summary>
+    public static JsonFilePreferences Open(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var store = new JsonFilePreferences(Path.Combine(dataDirectory, FileName));
+        store.Load();
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue) =>
+        values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void Flush()
+    {
+        if (!IsDirty && File.Exists(FilePath))
+        {
+            return;
+        }
+
+        byte[] bytes = Serialize();
+        string temp = FilePath + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
+        File.Move(temp, FilePath, overwrite: true);
+        IsDirty = false;
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        IsDirty = true;
+    }
+
+    private byte[] Serialize()
+    {
+        var root = new JsonObject();
+        var ints = new JsonObject();
+        var floats = new JsonObject();
+        var strings = new JsonObject();
+        foreach ((string key, object value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            switch (value)
+            {
+                case int i:
+                    ints[key] = i;
+                    break;
+                case float f:
+                    // Non-finite reals have no JSON number form; keep them as invariant text.
+                    floats[key] = float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                case string s:
+                    strings[key] = s;
+                    break;
+            }
+        }
+
+        root["version"] = 1;
+        root["ints"] = ints;
+        root["floats"] = floats;
+        root["strings"] = strings;
+        return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            string text = File.ReadAllText(FilePath, Encoding.UTF8);
+            JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file does not hold a JSON object");
+            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+            foreach ((string key, JsonNode? node) in Section(root, "ints"))
+            {
+                loaded[key] = node is JsonValue v && v.TryGetValue(out int i) ? i : throw new FormatException($"'{key}' is not an integer");
+            }
+
+            foreach ((string key, JsonNode? node) in Section(root, "floats"))
+            {
+                loaded[key] = ReadFloat(key, node);
+            }
+
+            foreach ((string key, JsonNode? node) in Section(root, "strings"))
+            {
+                loaded[key] = node is JsonValue v && v.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
+            }
+
+            foreach ((string key, object value) in loaded)
+            {
+                values[key] = value;
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
+        {
+            Quarantine(ex.Message);
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name)
+    {
+        JsonNode? node = root[name];
+        if (node is null)
+        {
+            return [];
+        }
+
+        return node as JsonObject ?? throw new FormatException($"'{name}' is not an object");
+    }
+
+    private static float ReadFloat(string key, JsonNode? node)
+    {
+        if (node is JsonValue v)
+        {
+            if (v.TryGetValue(out float f))
+            {
+                return f;
+            }
+
+            if (v.TryGetValue(out string? s) && float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+            {
+                return f;
+            }
+        }
+
+        throw new FormatException($"'{key}' is not a real");
+    }
+
+    private void Quarantine(string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{FilePath}.unreadable-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(FilePath, aside);
+            QuarantinedPath = aside;
+            Log.Error($"The saved preferences could not be read ({reason}); kept them as '{aside}' and started from defaults.");
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"The saved preferences could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults.");
+        }
+
+        values.Clear();
+    }
+}

@@ -1,0 +1,82 @@
+using Orvane.Engine.Sequences;
+
+namespace Orvane.Engine.Scenes;
+
+/// <summary>
+/// A piece of behaviour attached to a scene object.
+/// Execution order, once and for all:
+/// 1. creation step (<see cref="OnCreate"/>) when the behaviour joins an active object of a scene in play,
+///    or when its object first becomes active; during a scene load, after the whole scene is built;
+/// 2. scene-start step (<see cref="OnSceneStart"/>) after every creation step of its scene (scene load),
+///    or at the top of the next frame for behaviours added later;
+/// 3. every frame: pending destroys and scene loads applied at one point at the top of the frame,
+///    then input, frame steps (<see cref="OnFrame"/>), sequences, tweens, layout, draw.
+/// </summary>
+public abstract class Behaviour
+{
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public World World => GameObject.World;
+
+    /// <summary>A disabled behaviour gets no frame step; disabled visuals draw nothing.</summary>
+    public bool Enabled { get; set; } = true;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>
+    /// True while this behaviour's object is not destroyed and belongs to <paramref name="world"/>. The
+    /// one-instance services use it so that a stale instance of an earlier world (a relaunch) is replaced.
+    /// </summary>
+    public bool IsAliveIn(World world) => !GameObject.IsDestroyed && ReferenceEquals(GameObject.World, world);
+
+    /// <summary>Starts a timed sequence hosted by this behaviour; it runs up to its first wait before this returns.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    /// <summary>Stops every sequence this behaviour hosts.</summary>
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    /// <summary>Marks this behaviour's root object to survive scene loads.</summary>
+    public void MarkSurvive() => World.MarkSurvive(GameObject);
+
+    /// <summary>Destroys this behaviour's object, now or after a delay in scaled seconds.</summary>
+    public void DestroySelf(float delaySeconds = 0) => World.Destroy(GameObject, delaySeconds);
+
+    internal void RunOnCreate() => OnCreate();
+
+    internal void RunOnSceneStart() => OnSceneStart();
+
+    internal void RunOnFrame() => OnFrame();
+
+    internal void RunOnDestroyed() => OnDestroyed();
+
+    internal void RunCopyFrom(Behaviour source, CloneMap map) => CopyFrom(source, map);
+
+    protected virtual void OnCreate()
+    {
+    }
+
+    protected virtual void OnSceneStart()
+    {
+    }
+
+    protected virtual void OnFrame()
+    {
+    }
+
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>
+    /// Copies this behaviour's settings from the template it is cloned from. References to objects
+    /// and behaviours inside the cloned subtree go through <paramref name="map"/> to their copies.
+    /// </summary>
+    protected virtual void CopyFrom(Behaviour source, CloneMap map)
+    {
+        Enabled = source.Enabled;
+    }
+}

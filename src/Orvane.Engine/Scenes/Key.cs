@@ -1,0 +1,28 @@
+namespace Orvane.Engine.Scenes;
+
+/// <summary>The keys the game reacts to; the host maps its keyboard onto them.</summary>
+public enum Key
+{
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    Escape,
+    Enter,
+    Backspace,
+    Tab,
+    Up,
+    Down,
+    PageUp,
+    PageDown,
+    F1,
+    F2,
+    F3,
+    F11,
+    F12,
+}

@@ -1,0 +1,503 @@
+using System.Numerics;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.Tweens;
+using Orvane.Engine.UI;
+
+namespace Orvane.Engine.Scenes;
+
+/// <summary>
+/// The engine: loaded scenes and their objects, the frame clock, sequences, tweens, input and the UI
+/// passes. The host calls <see cref="Tick"/> once per frame and <see cref="Draw"/> after it.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Scene> scenes = [];
+    private readonly Scene survivors = new("(survivors)");
+    private readonly Dictionary<string, Action<World>> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> startQueue = [];
+    private readonly List<GameObject> detachQueue = [];
+    private readonly List<(double Due, GameObject Target)> delayedDestroys = [];
+    private List<Behaviour>? batch;
+    private Scene? activeScene;
+    private SceneLoad? pendingLoad;
+
+    public World(EngineServices services, Vector2 screenSize)
+    {
+        Services = services;
+        ScreenSize = screenSize;
+        Sequences = new SequenceRunner(Clock);
+        TextLayout.Measure = services.TextMeasure;
+        Current = this;
+    }
+
+    /// <summary>The world most recently made; the game's singletons reach their world through it.</summary>
+    public static World? Current { get; private set; }
+
+    public EngineServices Services { get; }
+
+    /// <summary>The virtual screen, in layout units.</summary>
+    public Vector2 ScreenSize { get; }
+
+    public Rect ScreenRect => new(0, 0, ScreenSize.X, ScreenSize.Y);
+
+    public FrameClock Clock { get; } = new();
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Loaded scenes in load order; the scene of surviving objects is not among them.</summary>
+    public IReadOnlyList<Scene> Scenes => scenes;
+
+    /// <summary>Every root object, in draw order: the loaded scenes, then the survivors on top.</summary>
+    public IReadOnlyList<GameObject> Roots => [.. scenes.SelectMany(s => s.RootList), .. survivors.RootList];
+
+    /// <summary>Registers how to build the scene with this key.</summary>
+    public void RegisterScene(string key, Action<World> build) => sceneBuilders[key] = build;
+
+    /// <summary>Creates an object under <paramref name="parent"/>, or as a root of the scene being built or last loaded.</summary>
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        if (parent is not null)
+        {
+            obj.SetParent(parent);
+        }
+        else
+        {
+            activeScene ??= AddScene("(main)");
+            obj.Scene = activeScene;
+            activeScene.AddRoot(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with creation steps held back until it returns, so that fields set
+    /// after <see cref="GameObject.AddBehaviour{T}"/> are in place when the creation steps run.
+    /// </summary>
+    public void Batch(Action build)
+    {
+        List<Behaviour>? outer = batch;
+        batch = [];
+        List<Behaviour> added;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            added = batch;
+            batch = outer;
+        }
+
+        RunCreates(added);
+    }
+
+    /// <summary>Copies a template object and everything below it under <paramref name="parent"/>, as its last child.</summary>
+    public GameObject Clone(GameObject template, GameObject parent)
+    {
+        GameObject? copy = null;
+        Batch(() =>
+        {
+            var map = new CloneMap();
+            var pairs = new List<(Behaviour Source, Behaviour Copy)>();
+            copy = CopyTree(template, parent, map, pairs);
+            foreach ((Behaviour source, Behaviour made) in pairs)
+            {
+                made.RunCopyFrom(source, map);
+            }
+        });
+        return copy!;
+    }
+
+    /// <summary>Destroys an object and everything below it, now or after a delay in scaled seconds.</summary>
+    public void Destroy(GameObject obj, float delaySeconds = 0)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0)
+        {
+            delayedDestroys.Add((Clock.Time + delaySeconds, obj));
+            return;
+        }
+
+        DestroyNow(obj);
+    }
+
+    /// <summary>Marks the root of <paramref name="obj"/> to survive scene loads.</summary>
+    public void MarkSurvive(GameObject obj)
+    {
+        GameObject root = obj.Root;
+        if (ReferenceEquals(root.Scene, survivors))
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        root.SetSceneRecursive(survivors);
+        survivors.AddRoot(root);
+    }
+
+    /// <summary>Builds a scene now, replacing every loaded object not marked to survive.</summary>
+    public Scene LoadScene(string key)
+    {
+        if (!sceneBuilders.TryGetValue(key, out Action<World>? build))
+        {
+            throw new InvalidOperationException($"No scene is registered under the key '{key}'.");
+        }
+
+        foreach (Scene old in scenes.ToArray())
+        {
+            foreach (GameObject root in old.RootList.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        DetachDestroyed();
+        scenes.Clear();
+        Scene scene = AddScene(key);
+        activeScene = scene;
+        Batch(() => build(this));
+        RunStarts();
+        return scene;
+    }
+
+    /// <summary>Asks for a scene load in single mode; it happens at the top of the next frame. Returns an operation to wait for.</summary>
+    public SceneLoad LoadSceneAsync(string key)
+    {
+        if (!sceneBuilders.ContainsKey(key))
+        {
+            throw new InvalidOperationException($"No scene is registered under the key '{key}'.");
+        }
+
+        pendingLoad = new SceneLoad(key);
+        return pendingLoad;
+    }
+
+    /// <summary>The first active behaviour of type <typeparamref name="T"/> in any loaded scene or among the survivors.</summary>
+    public T? FindBehaviour<T>(bool includeInactive = false)
+        where T : class => FindBehaviours<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> FindBehaviours<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (GameObject root in Roots)
+        {
+            foreach (T found in Walk<T>(root, includeInactive))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        Current = this;
+        Clock.Advance(unscaledDelta);
+
+        DetachDestroyed();
+        ApplyDelayedDestroys();
+        if (pendingLoad is not null)
+        {
+            SceneLoad load = pendingLoad;
+            pendingLoad = null;
+            load.Scene = LoadScene(load.Key);
+            load.IsDone = true;
+        }
+
+        Services.Pictures.Pump();
+        RunStarts();
+
+        foreach (Vector2 tap in Input.BeginFrame())
+        {
+            Button? button = UiPass.HitTest(Roots, tap);
+            if (button is not null)
+            {
+                Guard(button, "tap", button.Tap);
+            }
+        }
+
+        foreach (Behaviour b in LiveBehaviours())
+        {
+            if (b.Started && b.Enabled && b.GameObject.ActiveInHierarchy)
+            {
+                Guard(b, "frame step", b.RunOnFrame);
+            }
+        }
+
+        Sequences.Tick();
+        Tweens.Tick(Clock.DeltaTime);
+        Layout();
+
+        if (Services.Preferences.IsDirty)
+        {
+            FlushPreferences();
+        }
+    }
+
+    /// <summary>Recomputes every rectangle; runs at the end of each frame, and may be called after building a scene.</summary>
+    public void Layout() => UiPass.Layout(Roots, ScreenRect);
+
+    public void Draw(IRenderer renderer) => UiPass.Draw(Roots, renderer);
+
+    /// <summary>The button a tap at this screen point would reach, or null.</summary>
+    public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
+
+    /// <summary>Makes the preferences durable now; the host calls it at quit.</summary>
+    public void FlushPreferences()
+    {
+        try
+        {
+            Services.Preferences.Flush();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Could not save the preferences: {ex.Message}");
+        }
+    }
+
+    internal void OnBehaviourAdded(Behaviour behaviour)
+    {
+        if (batch is not null)
+        {
+            batch.Add(behaviour);
+            return;
+        }
+
+        if (behaviour.GameObject.ActiveInHierarchy)
+        {
+            RunCreate(behaviour);
+        }
+    }
+
+    internal void OnActivated(GameObject obj)
+    {
+        var pending = new List<Behaviour>();
+        Collect(obj, pending);
+        if (batch is not null)
+        {
+            batch.AddRange(pending);
+            return;
+        }
+
+        RunCreates(pending);
+
+        static void Collect(GameObject o, List<Behaviour> into)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed)
+            {
+                return;
+            }
+
+            into.AddRange(o.Behaviours.Where(b => !b.Created));
+            foreach (GameObject c in o.Children)
+            {
+                Collect(c, into);
+            }
+        }
+    }
+
+    private static IEnumerable<T> Walk<T>(GameObject obj, bool includeInactive)
+        where T : class
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy))
+        {
+            yield break;
+        }
+
+        foreach (Behaviour b in obj.Behaviours)
+        {
+            if (b is T match)
+            {
+                yield return match;
+            }
+        }
+
+        foreach (GameObject child in obj.Children.ToArray())
+        {
+            foreach (T found in Walk<T>(child, includeInactive))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    private static void Guard(Behaviour b, string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The {step} of '{b.GameObject.Name}' ({b.GetType().Name}) failed: {ex}");
+        }
+    }
+
+    private Scene AddScene(string key)
+    {
+        var scene = new Scene(key);
+        scenes.Add(scene);
+        return scene;
+    }
+
+    private void RunCreates(List<Behaviour> behaviours)
+    {
+        foreach (Behaviour b in behaviours)
+        {
+            if (!b.Created && !b.GameObject.IsDestroyed && b.GameObject.ActiveInHierarchy)
+            {
+                RunCreate(b);
+            }
+        }
+    }
+
+    private void RunCreate(Behaviour b)
+    {
+        b.Created = true;
+        Guard(b, "creation step", b.RunOnCreate);
+        if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            startQueue.Add(b);
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            Behaviour[] due = [.. startQueue];
+            startQueue.Clear();
+            foreach (Behaviour b in due)
+            {
+                if (!b.Started && !b.GameObject.IsDestroyed)
+                {
+                    b.Started = true;
+                    Guard(b, "scene-start step", b.RunOnSceneStart);
+                }
+            }
+        }
+    }
+
+    private List<Behaviour> LiveBehaviours()
+    {
+        var list = new List<Behaviour>();
+        foreach (GameObject root in Roots)
+        {
+            Gather(root, list);
+        }
+
+        return list;
+
+        static void Gather(GameObject o, List<Behaviour> into)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            into.AddRange(o.Behaviours);
+            foreach (GameObject c in o.Children)
+            {
+                Gather(c, into);
+            }
+        }
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(obj);
+        detachQueue.Add(obj);
+
+        void MarkDestroyed(GameObject o)
+        {
+            o.IsDestroyed = true;
+            foreach (GameObject child in o.Children)
+            {
+                MarkDestroyed(child);
+            }
+
+            Sequences.StopAllOf(o);
+            Tweens.Kill(o.Rect);
+            foreach (Behaviour b in o.Behaviours)
+            {
+                if (b.Created)
+                {
+                    Guard(b, "destroy step", b.RunOnDestroyed);
+                }
+            }
+        }
+    }
+
+    private void DetachDestroyed()
+    {
+        foreach (GameObject obj in detachQueue)
+        {
+            obj.DetachFromParent();
+        }
+
+        detachQueue.Clear();
+    }
+
+    private void ApplyDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        double now = Clock.Time + 1e-6;
+        var due = delayedDestroys.Where(d => d.Due <= now).ToList();
+        delayedDestroys.RemoveAll(d => d.Due <= now);
+        foreach ((_, GameObject target) in due)
+        {
+            DestroyNow(target);
+        }
+
+        DetachDestroyed();
+    }
+
+    private GameObject CopyTree(GameObject source, GameObject parent, CloneMap map, List<(Behaviour, Behaviour)> pairs)
+    {
+        GameObject copy = Create(source.Name, parent);
+        copy.Rect.CopyFrom(source.Rect);
+        copy.Modal = source.Modal;
+        copy.ClipChildren = source.ClipChildren;
+        copy.SetActiveSilently(source.ActiveSelf);
+        map.Add(source, copy);
+        map.Add(source.Rect, copy.Rect);
+        foreach (Behaviour b in source.Behaviours)
+        {
+            var made = (Behaviour)Activator.CreateInstance(b.GetType())!;
+            copy.Attach(made);
+            map.Add(b, made);
+            pairs.Add((b, made));
+        }
+
+        foreach (GameObject child in source.Children)
+        {
+            if (!child.IsDestroyed)
+            {
+                CopyTree(child, copy, map, pairs);
+            }
+        }
+
+        return copy;
+    }
+}

@@ -1,0 +1,88 @@
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Engine.Sequences;
+
+/// <summary>Hosts every running sequence and resumes the ready ones once per frame, in start order.</summary>
+public sealed class SequenceRunner
+{
+    private readonly FrameClock clock;
+    private readonly List<Sequence> running = [];
+
+    internal SequenceRunner(FrameClock clock)
+    {
+        this.clock = clock;
+    }
+
+    public int RunningCount => running.Count(s => !s.IsDone);
+
+    /// <summary>Starts a sequence; its first step runs before this returns. A destroyed host starts nothing.</summary>
+    public Sequence Start(Behaviour host, IEnumerator<Wait> routine)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = new Sequence(host, routine, clock);
+        if (host.GameObject.IsDestroyed)
+        {
+            sequence.Stop();
+            return sequence;
+        }
+
+        running.Add(sequence);
+        sequence.Advance();
+        return sequence;
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        foreach (Sequence s in running.ToArray())
+        {
+            if (ReferenceEquals(s.Host, host))
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    internal void StopAllOf(GameObject obj)
+    {
+        foreach (Sequence s in running.ToArray())
+        {
+            if (ReferenceEquals(s.Host.GameObject, obj))
+            {
+                s.Stop();
+            }
+        }
+    }
+
+    internal void Tick()
+    {
+        // A time scale of 0 stands every sequence still, frame waits included.
+        if (clock.TimeScale == 0)
+        {
+            return;
+        }
+
+        // Sequences started during this pass get their next step on the next frame.
+        Sequence[] snapshot = running.ToArray();
+        foreach (Sequence s in snapshot)
+        {
+            if (s.IsDone)
+            {
+                continue;
+            }
+
+            if (s.Host.GameObject.IsDestroyed)
+            {
+                s.Stop();
+                continue;
+            }
+
+            if (s.IsReady() && !s.IsDone)
+            {
+                s.Advance();
+            }
+        }
+
+        running.RemoveAll(s => s.IsDone);
+    }
+}

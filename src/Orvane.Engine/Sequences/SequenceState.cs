@@ -1,0 +1,9 @@
+namespace Orvane.Engine.Sequences;
+
+public enum SequenceState
+{
+    Running,
+    Finished,
+    Stopped,
+    Faulted,
+}

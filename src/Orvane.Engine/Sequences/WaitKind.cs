@@ -1,0 +1,10 @@
+namespace Orvane.Engine.Sequences;
+
+internal enum WaitKind
+{
+    Frame,
+    Seconds,
+    Operation,
+    Condition,
+    Nested,
+}

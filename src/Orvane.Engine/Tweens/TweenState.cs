@@ -1,0 +1,9 @@
+namespace Orvane.Engine.Tweens;
+
+public enum TweenState
+{
+    Waiting,
+    Playing,
+    Completed,
+    Killed,
+}

@@ -1,0 +1,6 @@
+namespace Orvane.Engine.UI;
+
+internal interface IDrawable
+{
+    void Draw(IRenderer renderer);
+}

@@ -1,0 +1,20 @@
+using Orvane.Engine.Loading;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>What the engine's draw pass asks of a renderer, in virtual-screen coordinates (top left origin, Y down).</summary>
+public interface IRenderer
+{
+    void FillRect(Rect rect, Color color, float cornerRadius);
+
+    void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius);
+
+    void DrawPicture(Picture picture, Rect destination, Color tint);
+
+    /// <summary>Draws one line of text with its top left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    void DrawText(string text, float x, float y, float fontSize, Color color);
+
+    void PushClip(Rect rect);
+
+    void PopClip();
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>A text label drawn inside its object's rectangle, word-wrapped to its width.</summary>
+public sealed class Label : Behaviour, IDrawable
+{
+    private string text = string.Empty;
+    private List<string> lines = [];
+    private (string Text, float Size, float Width) linesKey = (string.Empty, 0, -1);
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? string.Empty;
+    }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float FontSize { get; set; } = 40;
+
+    public TextAlign Align { get; set; } = TextAlign.Left;
+
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The layout pass sets the object's width to the text's one-line width.</summary>
+    public bool FitWidth { get; set; }
+
+    /// <summary>The layout pass sets the object's height to the wrapped text's height.</summary>
+    public bool FitHeight { get; set; }
+
+    /// <summary>The lines as laid out at the object's current width.</summary>
+    public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
+
+    public float PreferredWidth(ITextMeasure? measure = null) =>
+        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, FontSize));
+
+    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(FontSize);
+
+    void IDrawable.Draw(IRenderer renderer)
+    {
+        if (Text.Length == 0 || Color.A <= 0)
+        {
+            return;
+        }
+
+        Rect r = GameObject.Rect.Computed;
+        IReadOnlyList<string> drawn = LinesAt(r.Width);
+        float lineHeight = TextLayout.Measure.LineHeight(FontSize);
+        float total = drawn.Count * lineHeight;
+        float y = VerticalAlign switch
+        {
+            VerticalAlign.Middle => r.Y + ((r.Height - total) / 2),
+            VerticalAlign.Bottom => r.Bottom - total,
+            _ => r.Y,
+        };
+        foreach (string line in drawn)
+        {
+            float w = TextLayout.Measure.Width(line, FontSize);
+            float x = Align switch
+            {
+                TextAlign.Center => r.X + ((r.Width - w) / 2),
+                TextAlign.Right => r.Right - w,
+                _ => r.X,
+            };
+            renderer.DrawText(line, x, y, FontSize, Color);
+            y += lineHeight;
+        }
+    }
+
+    internal void Fit(RectNode node, Rect parent)
+    {
+        if (FitWidth)
+        {
+            node.Width = PreferredWidth();
+        }
+
+        if (FitHeight)
+        {
+            float width = node.ComputeIn(parent).Width;
+            node.Height = PreferredHeight(width);
+        }
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var s = (Label)source;
+        Text = s.Text;
+        Color = s.Color;
+        FontSize = s.FontSize;
+        Align = s.Align;
+        VerticalAlign = s.VerticalAlign;
+        Wrap = s.Wrap;
+        FitWidth = s.FitWidth;
+        FitHeight = s.FitHeight;
+    }
+
+    private List<string> LinesAt(float width)
+    {
+        (string, float, float) key = (Text, FontSize, Wrap ? width : -1);
+        if (key != linesKey)
+        {
+            lines = Wrap ? TextLayout.Wrap(Text, FontSize, width) : [.. Text.Split('\n')];
+            linesKey = key;
+        }
+
+        return lines;
+    }
+
+    internal Vector2 NaturalSize(float width) => new(PreferredWidth(), PreferredHeight(width));
+}

@@ -1,0 +1,78 @@
+namespace Orvane.Engine.UI;
+
+/// <summary>Word wrapping and text height, on the measure the host installed.</summary>
+public static class TextLayout
+{
+    /// <summary>The measure used by labels and <see cref="Height"/>; the host replaces it with its font's measure.</summary>
+    public static ITextMeasure Measure { get; set; } = new FixedTextMeasure();
+
+    /// <summary>
+    /// Breaks text into lines no wider than <paramref name="width"/>: at line feeds, then between words;
+    /// a word wider than the line is broken between characters.
+    /// </summary>
+    public static List<string> Wrap(string text, float fontSize, float width, ITextMeasure? measure = null)
+    {
+        measure ??= Measure;
+        var lines = new List<string>();
+        foreach (string paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            WrapParagraph(paragraph, fontSize, width, measure, lines);
+        }
+
+        return lines;
+    }
+
+    /// <summary>The height of <paramref name="text"/> set in <paramref name="font"/> and laid out at <paramref name="width"/>.</summary>
+    public static float Height(string text, float width, Font font, ITextMeasure? measure = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        measure ??= Measure;
+        return Wrap(text, font.Size, width, measure).Count * measure.LineHeight(font.Size);
+    }
+
+    private static void WrapParagraph(string paragraph, float fontSize, float width, ITextMeasure measure, List<string> lines)
+    {
+        if (width <= 0 || measure.Width(paragraph, fontSize) <= width)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+
+        string line = string.Empty;
+        foreach (string word in paragraph.Split(' '))
+        {
+            string candidate = line.Length == 0 ? word : line + " " + word;
+            if (measure.Width(candidate, fontSize) <= width)
+            {
+                line = candidate;
+                continue;
+            }
+
+            if (line.Length > 0)
+            {
+                lines.Add(line);
+            }
+
+            line = word;
+            while (line.Length > 1 && measure.Width(line, fontSize) > width)
+            {
+                int fit = 1;
+                while (fit < line.Length && measure.Width(line[..(fit + 1)], fontSize) <= width)
+                {
+                    fit++;
+                }
+
+                // Keep surrogate pairs together.
+                if (char.IsHighSurrogate(line[fit - 1]) && fit < line.Length)
+                {
+                    fit++;
+                }
+
+                lines.Add(line[..fit]);
+                line = line[fit..];
+            }
+        }
+
+        lines.Add(line);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Orvane.Engine.UI;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,34 @@
+namespace Orvane.Story.JSON;
+
+/// <summary>
+/// One passage of the story with its variables read. Filled only by the level table builder and never
+/// changed afterwards; a fresh record has absent texts, zero numbers and no choices.
+/// </summary>
+public sealed class LevelType
+{
+    public string? text;
+    public string? name;
+    public string? pid;
+    public string? character;
+    public string? clothes;
+    public string? speaking_character;
+    public int audience;
+    public int subscribers;
+    public float rating;
+    public int money;
+    public string[]? info_link;
+    public string? background;
+    public string? type;
+    public string? availableIf;
+    public string? screenwriter;
+    public string? director;
+    public string? male_actor;
+    public string? office;
+    public string? editor;
+    public string? female_actor;
+    public int diamonds;
+    public List<Links>? links;
+
+    /// <summary>The first record of the level table with this name, or null. The table must exist.</summary>
+    public static LevelType? NextLevel(string? name) => SavedData.instance.FindLevel(name);
+}

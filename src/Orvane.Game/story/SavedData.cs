@@ -1,0 +1,181 @@
+using Orvane.Engine.Preferences;
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Story.JSON;
+
+/// <summary>
+/// The player's progress as properties over the preferences store, one key each, plus the level table
+/// in memory. Every property reads or writes its key directly; nothing is cached.
+/// </summary>
+public sealed class SavedData : Behaviour
+{
+    private LevelType[]? levelTable;
+    private Dictionary<string, LevelType> byName = new(StringComparer.Ordinal);
+    private LevelType? unnamed;
+
+    public static SavedData instance { get; private set; } = null!;
+
+    /// <summary>The level table in document order; replaced whole by each build. Null before the first build.</summary>
+    public LevelType[]? levels
+    {
+        get => levelTable;
+        set
+        {
+            // The name index answers lookups; the first record of a name wins, as a scan would find it.
+            var index = new Dictionary<string, LevelType>(StringComparer.Ordinal);
+            LevelType? firstUnnamed = null;
+            foreach (LevelType record in value ?? [])
+            {
+                if (record.name is null)
+                {
+                    firstUnnamed ??= record;
+                }
+                else
+                {
+                    index.TryAdd(record.name, record);
+                }
+            }
+
+            levelTable = value;
+            byName = index;
+            unnamed = firstUnnamed;
+        }
+    }
+
+    public string Level { get => Text("level", "Start"); set => SetText("level", value); }
+
+    public string Name { get => Text("name", "Start"); set => SetText("name", value); }
+
+    public int Money { get => Int("money", 0); set => SetInt("money", value); }
+
+    public int Diamonds { get => Int("diamonds", 0); set => SetInt("diamonds", value); }
+
+    public float Rating { get => Store.GetFloat("rating", 0f); set => Store.SetFloat("rating", value); }
+
+    public int Audience { get => Int("audience", 0); set => SetInt("audience", value); }
+
+    public int Subscribers { get => Int("subscribers", 0); set => SetInt("subscribers", value); }
+
+    public string Background { get => Text("background", "cheap_apt"); set => SetText("background", value); }
+
+    public string Type { get => Text("type", "left"); set => SetText("type", value); }
+
+    public string Character { get => Text("character", "you"); set => SetText("character", value); }
+
+    public string ChoosingClothes { get => Text("choosingClothes", "default"); set => SetText("choosingClothes", value); }
+
+    public string Clothes { get => Text("clothes", "default"); set => SetText("clothes", value); }
+
+    public string SpeakingCharacter { get => Text("speaking_character", "you"); set => SetText("speaking_character", value); }
+
+    public string Screenwriter { get => Text("screenwriter", "cheap_screenwriter_1"); set => SetText("screenwriter", value); }
+
+    public string Director { get => Text("director", "cheap_director_1"); set => SetText("director", value); }
+
+    public string Male_actor { get => Text("male_actor", "cheap_male_actor_1"); set => SetText("male_actor", value); }
+
+    public string Office { get => Text("office", string.Empty); set => SetText("office", value); }
+
+    public string Editor { get => Text("editor", "editor_cheap"); set => SetText("editor", value); }
+
+    public string Female_actor { get => Text("female_actor", "actor_female_cheap"); set => SetText("female_actor", value); }
+
+    public int LaunchFirstTime { get => Int("launchFirstTime", 0); set => SetInt("launchFirstTime", value); }
+
+    public int Review { get => Int("review", 0); set => SetInt("review", value); }
+
+    private IPreferences Store => World.Services.Preferences;
+
+    /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
+    public void RemoveData()
+    {
+        Level = "Start";
+        Name = "Start";
+        Money = 0;
+        Rating = 0;
+        Audience = 0;
+        Subscribers = 0;
+        Background = "cheap_apt";
+        Type = "left";
+        Character = "you";
+        Clothes = "default";
+        Screenwriter = string.Empty;
+        Director = string.Empty;
+        Male_actor = string.Empty;
+        Office = string.Empty;
+        Editor = string.Empty;
+        Female_actor = string.Empty;
+        SpeakingCharacter = "you";
+    }
+
+    /// <summary>The full reset: everything but the chosen clothes.</summary>
+    public void RemoveAllData()
+    {
+        Level = "Start";
+        Name = "Start";
+        Money = 0;
+        Diamonds = 0;
+        Rating = 0;
+        Audience = 0;
+        Subscribers = 0;
+        Background = "cheap_apt";
+        Type = "left";
+        Character = "you";
+        Clothes = "default";
+        Screenwriter = string.Empty;
+        Director = string.Empty;
+        Male_actor = string.Empty;
+        Office = string.Empty;
+        Editor = string.Empty;
+        Female_actor = string.Empty;
+        SpeakingCharacter = "you";
+        LaunchFirstTime = 0;
+        Review = 0;
+    }
+
+    /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>
+    public LevelType? FindLevel(string? name)
+    {
+        if (levelTable is null)
+        {
+            throw new InvalidOperationException("The level table has not been built yet.");
+        }
+
+        if (name is null)
+        {
+            return unnamed;
+        }
+
+        return byName.GetValueOrDefault(name);
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance is null || !instance.IsAliveIn(World))
+        {
+            instance = this;
+        }
+        else
+        {
+            DestroySelf();
+        }
+
+        MarkSurvive();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    private string Text(string key, string fallback) => Store.GetString(key, fallback);
+
+    private void SetText(string key, string value) => Store.SetString(key, value);
+
+    private int Int(string key, int fallback) => Store.GetInt(key, fallback);
+
+    private void SetInt(string key, int value) => Store.SetInt(key, value);
+}
