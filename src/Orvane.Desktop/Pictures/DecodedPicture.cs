@@ -1,0 +1,18 @@
+namespace Orvane.Desktop.Pictures;
+
+/// <summary>
+/// A picture decoded on a worker thread and waiting for its upload on the main thread. The backend
+/// that made it keeps its pixels and upload progress in the subclass.
+/// </summary>
+public abstract class DecodedPicture
+{
+    protected DecodedPicture(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+}

@@ -1,0 +1,23 @@
+namespace Orvane.Desktop.Pictures;
+
+/// <summary>Pictures without a window: a file loads when its PNG header is sound; the picture has its size and no texture.</summary>
+public sealed class HeadlessPictureBackend : IPictureBackend
+{
+    public DecodedPicture Decode(string path)
+    {
+        (int width, int height) = PngHeader.ReadFile(path);
+        return new SizeOnly(width, height);
+    }
+
+    public bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle)
+    {
+        handle = null;
+        return true;
+    }
+
+    public void Discard(DecodedPicture picture)
+    {
+    }
+
+    private sealed class SizeOnly(int width, int height) : DecodedPicture(width, height);
+}

@@ -1,0 +1,21 @@
+namespace Orvane.Desktop.Pictures;
+
+/// <summary>How pictures are decoded and made drawable: textures in the window, sizes only when headless.</summary>
+public interface IPictureBackend
+{
+    /// <summary>
+    /// Reads and decodes one file. NOTE: runs on a worker thread; it may touch plain data only, never
+    /// the graphics library's context. Throws <see cref="IOException"/> or <see cref="InvalidDataException"/>.
+    /// </summary>
+    DecodedPicture Decode(string path);
+
+    /// <summary>
+    /// Uploads the next part of <paramref name="picture"/>, spending at most <paramref name="budgetBytes"/>
+    /// (at least one part per call, so every upload ends). Returns true with the renderer's handle when the
+    /// picture is complete. NOTE: main thread only.
+    /// </summary>
+    bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle);
+
+    /// <summary>Frees a decoded picture that will not be uploaded (the host is closing). Main thread.</summary>
+    void Discard(DecodedPicture picture);
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Orvane.Desktop.Play;
+
+/// <summary>Frame timings of one run, for --stats: the work of each frame, the time between frames, and the first frame.</summary>
+public sealed class FrameStats
+{
+    private readonly List<double> workMs = [];
+    private readonly List<double> intervalMs = [];
+
+    public int Frames => workMs.Count;
+
+    /// <summary>Milliseconds from process start to the end of the first frame, once there was one.</summary>
+    public double? FirstFrameMs { get; private set; }
+
+    /// <summary>Records one frame: the milliseconds its work took and the milliseconds since the previous frame began.</summary>
+    public void Add(double work, double interval)
+    {
+        if (workMs.Count == 0)
+        {
+            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        else
+        {
+            intervalMs.Add(interval);
+        }
+
+        workMs.Add(work);
+    }
+
+    /// <summary>The nearest-rank percentile (0 to 100) of the values, 0 for none.</summary>
+    public static double Percentile(IReadOnlyList<double> values, double percent)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = [.. values.Order()];
+        int rank = (int)Math.Ceiling(percent / 100 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>Writes the summary; the frames skipped at the start (start-up, first uploads) still count towards max.</summary>
+    public void Print(TextWriter output)
+    {
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(c, $"stats: frames {Frames}"));
+        output.WriteLine(Line("frame time ms", workMs));
+        output.WriteLine(Line("frame interval ms", intervalMs));
+        output.WriteLine(string.Create(c, $"stats: frames over 16.7 ms {workMs.Count(w => w > 16.7)}, over 50 ms {workMs.Count(w => w > 50)}"));
+        output.WriteLine(FirstFrameMs is double first
+            ? string.Create(c, $"stats: first frame {first:0} ms after process start")
+            : "stats: no frame was run");
+        (long rss, long peak) = MemoryInfo.Resident();
+        output.WriteLine(string.Create(c, $"stats: resident memory {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
+
+        string Line(string name, IReadOnlyList<double> v) => string.Create(
+            c,
+            $"stats: {name} p50 {Percentile(v, 50):0.00} p95 {Percentile(v, 95):0.00} p99 {Percentile(v, 99):0.00} max {(v.Count > 0 ? v.Max() : 0):0.00}");
+    }
+}

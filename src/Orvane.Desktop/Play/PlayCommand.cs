@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+using Orvane.Desktop.Scripting;
+using Orvane.Desktop.Window;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
+using Orvane.Platform;
+
+namespace Orvane.Desktop.Play;
+
+/// <summary>Plays the game: in a window, or with --headless without one. Exit codes: 0 done, 1 fault, 2 bad usage, 3 no display, 4 script actions failed.</summary>
+public static class PlayCommand
+{
+    public const string LogFileName = "orvane.log";
+    private const long LogFileLimit = 8L * 1024 * 1024;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        PlayOptions? options = PlayOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            stderr.WriteLine($"orvane: {error}");
+            stderr.WriteLine(PlayOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            stdout.WriteLine(PlayOptions.Usage);
+            return 0;
+        }
+
+        if (!options.Headless && !HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            stderr.WriteLine("orvane: no display (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless to play without a window");
+            return 3;
+        }
+
+        IReadOnlyList<ScriptAction>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(options.ScriptPath);
+            }
+            catch (ScriptException ex)
+            {
+                stderr.WriteLine($"orvane: {ex.Message}");
+                return 2;
+            }
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        string contentDir = ContentFolder.Resolve(options.ContentDir);
+        if (!Directory.Exists(contentDir))
+        {
+            stderr.WriteLine($"orvane: the content folder {contentDir} does not exist");
+            return 1;
+        }
+
+        FileLogSink fileLog;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            fileLog = OpenLog(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"orvane: cannot use the data folder {dataDir}: {ex.Message}");
+            return 1;
+        }
+
+        using (fileLog)
+        {
+            Log.SetSinks(new ConsoleLogSink(), fileLog);
+            Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
+            GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
+            JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
+
+            var quit = new QuitSignal();
+            using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.OnSignal);
+            using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit.OnSignal);
+            var stats = new FrameStats();
+            var context = new PlayContext(options, dataDir, contentDir, preferences, script, stats, quit);
+            int code = options.Headless ? HeadlessRunner.Run(context) : WindowHost.Run(context, stderr);
+            if (options.Stats)
+            {
+                stats.Print(stdout);
+            }
+
+            Log.Info($"Orvane stopped with exit code {code}.");
+            Log.SetSinks(new ConsoleLogSink());
+            return code;
+        }
+    }
+
+    /// <summary>True when a window can be asked for: an X or a Wayland display is named.</summary>
+    public static bool HasDisplay(Func<string, string?> getEnvironment) =>
+        !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
+
+    private static FileLogSink OpenLog(string dataDir)
+    {
+        // One earlier log is kept beside the current one so that the file cannot grow without end.
+        string path = Path.Combine(dataDir, LogFileName);
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > LogFileLimit)
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+
+        return new FileLogSink(path);
+    }
+}

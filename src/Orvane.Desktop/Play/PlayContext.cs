@@ -1,0 +1,14 @@
+using Orvane.Desktop.Scripting;
+using Orvane.Engine.Preferences;
+
+namespace Orvane.Desktop.Play;
+
+/// <summary>Everything a host needs to run the game, gathered by the play command.</summary>
+internal sealed record PlayContext(
+    PlayOptions Options,
+    string DataDir,
+    string ContentDir,
+    JsonFilePreferences Preferences,
+    IReadOnlyList<ScriptAction>? Script,
+    FrameStats Stats,
+    QuitSignal Quit);

@@ -1,0 +1,17 @@
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Desktop.Scripting;
+
+/// <summary>What a script acts on: the host's game controls. Each call returns an error text, or null when done.</summary>
+public interface IScriptTarget
+{
+    string? Choose(int number);
+
+    string? Tap(string objectName);
+
+    string? PressKey(Key key);
+
+    string? Screenshot(string path);
+
+    void Quit();
+}

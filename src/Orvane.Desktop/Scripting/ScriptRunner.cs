@@ -1,0 +1,79 @@
+using Orvane.Engine.Logging;
+
+namespace Orvane.Desktop.Scripting;
+
+/// <summary>
+/// Plays a script against its target on the frame clock: the host calls <see cref="Advance"/> once per
+/// frame, before the frame runs, with the frame's unscaled seconds. Actions after a wait run on the
+/// first frame at or past its end. A failed action is logged with its line and the script goes on.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly IReadOnlyList<ScriptAction> actions;
+    private readonly IScriptTarget target;
+    private readonly string fileName;
+    private int next;
+    private double waitLeft;
+
+    public ScriptRunner(IReadOnlyList<ScriptAction> actions, IScriptTarget target, string fileName)
+    {
+        this.actions = actions;
+        this.target = target;
+        this.fileName = fileName;
+    }
+
+    public bool Finished => next >= actions.Count && waitLeft <= 0;
+
+    /// <summary>Actions that could not be done (no such choice or object, a screenshot that failed).</summary>
+    public int Failures { get; private set; }
+
+    public void Advance(double elapsedSeconds)
+    {
+        waitLeft -= elapsedSeconds;
+        while (waitLeft <= 1e-9 && next < actions.Count)
+        {
+            ScriptAction action = actions[next++];
+            if (action.Verb == ScriptVerb.Wait)
+            {
+                waitLeft += action.Seconds;
+                continue;
+            }
+
+            string? error = action.Verb switch
+            {
+                ScriptVerb.Choose => target.Choose(action.Number),
+                ScriptVerb.Tap => target.Tap(action.Text),
+                ScriptVerb.Key => target.PressKey(action.Key),
+                ScriptVerb.Screenshot => target.Screenshot(action.Text),
+                _ => QuitNow(),
+            };
+            if (error is not null)
+            {
+                Failures++;
+                Log.Error($"{fileName}:{action.Line}: {action}: {error}");
+            }
+            else
+            {
+                Log.Info($"script {fileName}:{action.Line}: {action}");
+            }
+
+            if (action.Verb == ScriptVerb.Quit)
+            {
+                next = actions.Count;
+                waitLeft = 0;
+                return;
+            }
+        }
+
+        if (waitLeft < 0)
+        {
+            waitLeft = 0;
+        }
+    }
+
+    private string? QuitNow()
+    {
+        target.Quit();
+        return null;
+    }
+}

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using System.Numerics;
+using Orvane.Desktop.Pictures;
+using Orvane.Desktop.Play;
+using Orvane.Desktop.Scripting;
+using Orvane.Desktop.Text;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Scenes;
+using Raylib_cs;
+using Rect = Orvane.Engine.UI.Rect;
+
+namespace Orvane.Desktop.Window;
+
+/// <summary>
+/// The game in a window: the virtual screen drawn into a render texture and scaled into the window,
+/// letterboxed; mouse and keys turned into the game's input; the window's size and fullscreen state
+/// remembered. The loop paces itself to the world's target frame rate.
+/// </summary>
+internal sealed class WindowHost : IScriptTarget
+{
+    // OpenGL blend factors and equation, for keeping the render texture opaque (below).
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly PlayContext context;
+    private readonly List<string> screenshots = [];
+    private World world = null!;
+    private WindowSettings settings;
+    private bool fullscreen;
+    private Vector2 pressedAt = new(-1, -1);
+    private Letterbox letterbox;
+
+    private WindowHost(PlayContext context, WindowSettings settings)
+    {
+        this.context = context;
+        this.settings = settings;
+    }
+
+    private string SettingsPath => Path.Combine(context.DataDir, WindowSettings.FileName);
+
+    public static int Run(PlayContext context, TextWriter stderr)
+    {
+        RaylibLog.Install();
+        WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("orvane: the window could not be opened on this display; run with --headless to play without one");
+            return 3;
+        }
+
+        try
+        {
+            return new WindowHost(context, settings).Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    public string? Choose(int number) => GameControls.Choose(world, number);
+
+    public string? Tap(string objectName) => GameControls.Tap(world, objectName);
+
+    public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
+
+    public string? Screenshot(string path)
+    {
+        screenshots.Add(path);
+        return null;
+    }
+
+    public void Quit() => context.Quit.Request();
+
+    private int Loop()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        RenderTexture2D target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+
+        using var fonts = new RaylibFonts(FontLocator.Usable(FontLocator.FindSansSerif()), GameSession.Coverage(context.ContentDir));
+        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend());
+        var renderer = new RaylibRenderer(fonts);
+        world = new World(
+            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
+            new Vector2(VirtualScreen.Width, VirtualScreen.Height));
+        GameSession.Start(world, context.ContentDir, context.Options);
+        ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
+
+        var watch = Stopwatch.StartNew();
+        double frameStart = 0;
+        double delta = 1.0 / 60;
+        bool closed = false;
+        while (!context.Quit.Requested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                closed = true;
+                break;
+            }
+
+            RememberWindowedSize();
+            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
+            ReadInput();
+            script?.Advance(delta);
+            world.Tick((float)delta);
+
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+
+            // Translucent drawing must not make the texture itself translucent: colour blends as usual,
+            // alpha accumulates towards opaque, so the texture later covers the window fully.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            world.Draw(renderer);
+            renderer.EndFrame();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Rect dest = letterbox.Destination;
+            Raylib.DrawTexturePro(
+                target.Texture,
+                new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height),
+                new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
+                Vector2.Zero,
+                0,
+                Color.White);
+            TakeScreenshots();
+            Raylib.EndDrawing();
+            fonts.EndFrame();
+
+            double workEnd = watch.Elapsed.TotalMilliseconds;
+            context.Stats.Add(workEnd - frameStart, delta * 1000);
+            Pace(watch, frameStart);
+            double now = watch.Elapsed.TotalMilliseconds;
+
+            // A long stall (a dragged window, a suspended process) must not fast-forward the game.
+            delta = Math.Clamp((now - frameStart) / 1000, 0, 0.1);
+            frameStart = now;
+        }
+
+        world.FlushPreferences();
+        SaveSettings();
+        Raylib.UnloadRenderTexture(target);
+        Log.Info(closed ? "The window was closed." : "Quit requested.");
+        return script is { Failures: > 0 } ? 4 : 0;
+    }
+
+    private void ReadInput()
+    {
+        Vector2 mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            pressedAt = mouse;
+        }
+
+        // A tap is a press and a release both on the virtual screen, delivered where the button was released.
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)
+            && letterbox.TryToVirtual(pressedAt, out _)
+            && letterbox.TryToVirtual(mouse, out Vector2 tap))
+        {
+            world.Input.QueueTap(tap);
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            world.Input.QueueScroll(wheel);
+        }
+
+        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.TryMap(key, out Key mapped))
+            {
+                KeyActions.Press(world, mapped, ToggleFullscreen);
+            }
+        }
+
+        foreach (KeyboardKey key in KeyMap.Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key) && KeyMap.TryMap(key, out Key mapped))
+            {
+                world.Input.QueueKey(mapped);
+            }
+        }
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (TextCoverage.IsDrawable(c) && c <= 0x10FFFF)
+            {
+                world.Input.QueueText(char.ConvertFromUtf32(c));
+            }
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
+        Log.Info(fullscreen ? "Fullscreen on." : "Fullscreen off.");
+        SaveSettings();
+    }
+
+    private void RememberWindowedSize()
+    {
+        if (!fullscreen && !Raylib.IsWindowMinimized())
+        {
+            int w = Raylib.GetScreenWidth();
+            int h = Raylib.GetScreenHeight();
+            if (w >= WindowSettings.MinWidth && h >= WindowSettings.MinHeight)
+            {
+                settings = settings with { Width = w, Height = h };
+            }
+        }
+    }
+
+    private void SaveSettings()
+    {
+        settings = settings with { Fullscreen = fullscreen };
+        try
+        {
+            settings.Save(SettingsPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The window settings could not be saved to {SettingsPath}: {ex.Message}");
+        }
+    }
+
+    private void TakeScreenshots()
+    {
+        if (screenshots.Count == 0)
+        {
+            return;
+        }
+
+        // Read what this frame shows before it is presented: finish the queued drawing, then copy the back buffer.
+        Rlgl.DrawRenderBatchActive();
+        Image shot = Raylib.LoadImageFromScreen();
+        foreach (string path in screenshots)
+        {
+            string full = Path.GetFullPath(path);
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                if (Raylib.ExportImage(shot, full))
+                {
+                    Log.Info($"Screenshot saved to {full}.");
+                }
+                else
+                {
+                    Log.Error($"The screenshot could not be written to {full}.");
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The screenshot could not be written to {full}: {ex.Message}");
+            }
+        }
+
+        Raylib.UnloadImage(shot);
+        screenshots.Clear();
+    }
+
+    private void Pace(Stopwatch watch, double frameStart)
+    {
+        int rate = world.Clock.TargetFrameRate;
+        if (rate <= 0)
+        {
+            return;
+        }
+
+        double due = frameStart + (1000.0 / rate);
+        double left = due - watch.Elapsed.TotalMilliseconds;
+        if (left > 2)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(left - 1.5));
+        }
+
+        while (watch.Elapsed.TotalMilliseconds < due)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+}

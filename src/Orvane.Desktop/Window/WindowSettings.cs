@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Orvane.Engine.Logging;
+
+namespace Orvane.Desktop.Window;
+
+/// <summary>The window's size (in screen units) and fullscreen state, remembered across launches in window.json.</summary>
+public sealed record WindowSettings
+{
+    public const string FileName = "window.json";
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+
+    [JsonPropertyName("width")]
+    public int Width { get; init; } = DefaultWidth;
+
+    [JsonPropertyName("height")]
+    public int Height { get; init; } = DefaultHeight;
+
+    [JsonPropertyName("fullscreen")]
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Reads the file; a missing file gives the defaults, an unreadable one the defaults and a log line.</summary>
+    public static WindowSettings Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return new WindowSettings();
+        }
+
+        try
+        {
+            WindowSettings read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path)) ?? new WindowSettings();
+            return read.Sanitized();
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The window settings in {path} could not be read ({ex.Message}); using the defaults.");
+            return new WindowSettings();
+        }
+    }
+
+    /// <summary>Writes the settings atomically: a temporary file, flushed to disk, renamed over the old one.</summary>
+    public void Save(string path)
+    {
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>Sizes out of reason (a hand-edited or damaged file) fall back to the defaults.</summary>
+    public WindowSettings Sanitized()
+    {
+        bool sane = Width is >= MinWidth and <= 16384 && Height is >= MinHeight and <= 16384;
+        return sane ? this : this with { Width = DefaultWidth, Height = DefaultHeight };
+    }
+}
