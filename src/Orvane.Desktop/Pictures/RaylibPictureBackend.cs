@@ -16,7 +16,15 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
             throw new InvalidDataException("not a readable PNG file");
         }
 
-        return new Decoded(image);
+        // Four bytes a pixel upload as a plain copy; three-byte rows make the driver convert every pixel
+        // on the main thread, which is what the worker is here to spare it.
+        bool opaque = image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+
+        return new Decoded(image) { Opaque = opaque || AllOpaque(image) };
     }
 
     public bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle)
@@ -52,7 +60,7 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         }
 
         Raylib.UnloadImage(image);
-        handle = d.Texture;
+        handle = new PictureTexture(d.Texture, d.Opaque);
         return true;
     }
 
@@ -73,5 +81,22 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         public Texture2D Texture { get; set; }
 
         public int RowsDone { get; set; }
+
+        public bool Opaque { get; init; }
+    }
+
+    private static bool AllOpaque(Image image)
+    {
+        byte* p = (byte*)image.Data;
+        long count = (long)image.Width * image.Height;
+        for (long i = 0; i < count; i++)
+        {
+            if (p[(i * 4) + 3] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -8,15 +8,24 @@ public sealed class FrameStats
 {
     private readonly List<double> workMs = [];
     private readonly List<double> intervalMs = [];
+    private readonly List<double> renderedMs = [];
 
     public int Frames => workMs.Count;
 
     /// <summary>Milliseconds from process start to the end of the first frame, once there was one.</summary>
     public double? FirstFrameMs { get; private set; }
 
-    /// <summary>Records one frame: the milliseconds its work took and the milliseconds since the previous frame began.</summary>
-    public void Add(double work, double interval)
+    /// <summary>
+    /// Records one frame: the milliseconds its work took, the milliseconds since the previous frame
+    /// began, and whether it drew the screen anew (a frame identical to the last one only presents it).
+    /// </summary>
+    public void Add(double work, double interval, bool rendered = true)
     {
+        if (rendered)
+        {
+            renderedMs.Add(work);
+        }
+
         if (workMs.Count == 0)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -49,6 +58,7 @@ public sealed class FrameStats
         output.WriteLine(string.Create(c, $"stats: frames {Frames}"));
         output.WriteLine(Line("frame time ms", workMs));
         output.WriteLine(Line("frame interval ms", intervalMs));
+        output.WriteLine(Line($"frames drawn anew ({renderedMs.Count}) ms", renderedMs));
         output.WriteLine(string.Create(c, $"stats: frames over 16.7 ms {workMs.Count(w => w > 16.7)}, over 50 ms {workMs.Count(w => w > 50)}"));
         output.WriteLine(FirstFrameMs is double first
             ? string.Create(c, $"stats: first frame {first:0} ms after process start")

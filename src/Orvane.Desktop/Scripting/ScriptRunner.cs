@@ -63,6 +63,12 @@ public sealed class ScriptRunner
                 waitLeft = 0;
                 return;
             }
+
+            // A screenshot shows this frame as the actions so far left it; the rest wait for the next frame.
+            if (action.Verb == ScriptVerb.Screenshot)
+            {
+                return;
+            }
         }
 
         if (waitLeft < 0)

@@ -36,6 +36,9 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     public bool IsBuiltIn => builtIn;
 
+    /// <summary>Goes up each time the fonts are reloaded, when drawn text must be rendered anew.</summary>
+    public int Version { get; private set; }
+
     public int CodepointCount => codepoints.Count;
 
     public float Width(string text, float fontSize)
@@ -126,6 +129,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     private unsafe void Load()
     {
+        Version++;
         known.UnionWith(codepoints);
         if (path is not null)
         {

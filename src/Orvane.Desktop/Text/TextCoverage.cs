@@ -15,6 +15,9 @@ public static class TextCoverage
         (0x2100, 0x2122), // letterlike symbols up to the trade mark sign
         (0x2190, 0x2193), // arrows
         (0x2212, 0x2212), // minus sign
+        (0x2261, 0x2261), // identical to, drawn as a menu sign
+        (0x25B2, 0x25C0), // triangles pointing up, right, down, left
+        (0x25CF, 0x25CF), // black circle
         (0x2605, 0x2606), // stars
         (0x2713, 0x2716), // check marks and crosses
     ];

@@ -20,6 +20,13 @@ internal static unsafe class RaylibLog
         }
 
         string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+
+        // Tall glyphs such as U+2050 overflow their cell slightly; the atlas copes, so this is noise.
+        if (message.Contains("size is bigger than expected font size", StringComparison.Ordinal))
+        {
+            return;
+        }
+
         if (level >= (int)TraceLogLevel.Error)
         {
             Log.Error($"raylib: {message}");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Loading;
 using Orvane.Engine.UI;
@@ -63,13 +64,41 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void DrawPicture(Picture picture, Rect destination, Color tint)
     {
-        if (picture.Handle is not Texture2D texture || destination.Width <= 0 || destination.Height <= 0 || tint.A <= 0)
+        if (picture.Handle is not PictureTexture handle || destination.Width <= 0 || destination.Height <= 0 || tint.A <= 0)
         {
             return;
         }
 
+        // Pixel for pixel, sampling one texel is exact and much cheaper than filtering four; in software
+        // rendering (a virtual display) that is most of a full-screen background's cost.
+        Texture2D texture = handle.Texture;
+        bool exact = destination.Width == texture.Width && destination.Height == texture.Height
+            && destination.X == MathF.Round(destination.X) && destination.Y == MathF.Round(destination.Y);
+        TextureFilter filter = exact ? TextureFilter.Point : TextureFilter.Bilinear;
+        bool replace = handle.Opaque && tint.A >= 1;
+        if (filter != handle.Filter || replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        if (filter != handle.Filter)
+        {
+            Raylib.SetTextureFilter(texture, filter);
+            handle.Filter = filter;
+        }
+
+        if (replace)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         Raylib.DrawTexturePro(texture, source, ToRectangle(destination), Vector2.Zero, 0, ToRaylib(tint));
+        if (replace)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     public void DrawText(string text, float x, float y, float fontSize, Color color)

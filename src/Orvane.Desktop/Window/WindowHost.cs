@@ -7,26 +7,21 @@ using Orvane.Desktop.Text;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Raylib_cs;
-using Rect = Orvane.Engine.UI.Rect;
 
 namespace Orvane.Desktop.Window;
 
 /// <summary>
-/// The game in a window: the virtual screen drawn into a render texture and scaled into the window,
-/// letterboxed; mouse and keys turned into the game's input; the window's size and fullscreen state
-/// remembered. The loop paces itself to the world's target frame rate.
+/// The game in a window: the virtual screen scaled into it, letterboxed; mouse and keys turned into the
+/// game's input; the window's size and fullscreen state remembered. The loop paces itself to the
+/// world's target frame rate.
 /// </summary>
 internal sealed class WindowHost : IScriptTarget
 {
-    // OpenGL blend factors and equation, for keeping the render texture opaque (below).
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
+    private const double SlowFrameMs = 25;
 
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
+    private readonly List<Task> exports = [];
     private World world = null!;
     private WindowSettings settings;
     private bool fullscreen;
@@ -86,13 +81,9 @@ internal sealed class WindowHost : IScriptTarget
             ToggleFullscreen();
         }
 
-        RenderTexture2D target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-
         using var fonts = new RaylibFonts(FontLocator.Usable(FontLocator.FindSansSerif()), GameSession.Coverage(context.ContentDir));
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend());
-        var renderer = new RaylibRenderer(fonts);
+        using var compositor = new ScreenCompositor(fonts);
         world = new World(
             new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
@@ -101,6 +92,7 @@ internal sealed class WindowHost : IScriptTarget
 
         var watch = Stopwatch.StartNew();
         double frameStart = 0;
+        double previousStart = 0;
         double delta = 1.0 / 60;
         bool closed = false;
         while (!context.Quit.Requested)
@@ -116,47 +108,42 @@ internal sealed class WindowHost : IScriptTarget
             ReadInput();
             script?.Advance(delta);
             world.Tick((float)delta);
-
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-
-            // Translucent drawing must not make the texture itself translucent: colour blends as usual,
-            // alpha accumulates towards opaque, so the texture later covers the window fully.
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            world.Draw(renderer);
-            renderer.EndFrame();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            double ticked = watch.Elapsed.TotalMilliseconds;
+            bool rendered = compositor.Render(world);
+            double drawn = watch.Elapsed.TotalMilliseconds;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Rect dest = letterbox.Destination;
-            Raylib.DrawTexturePro(
-                target.Texture,
-                new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height),
-                new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
-                Vector2.Zero,
-                0,
-                Color.White);
+            compositor.Compose(letterbox);
             TakeScreenshots();
             Raylib.EndDrawing();
             fonts.EndFrame();
 
             double workEnd = watch.Elapsed.TotalMilliseconds;
-            context.Stats.Add(workEnd - frameStart, delta * 1000);
+            context.Stats.Add(workEnd - frameStart, frameStart - previousStart, rendered);
+            if (context.Options.Stats && workEnd - frameStart > SlowFrameMs)
+            {
+                Log.Info(FormattableString.Invariant(
+                    $"Slow frame {world.Clock.FrameCount}: {workEnd - frameStart:0.0} ms (input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}), {pictures.Pending} pictures pending."));
+            }
+
             Pace(watch, frameStart);
             double now = watch.Elapsed.TotalMilliseconds;
 
             // A long stall (a dragged window, a suspended process) must not fast-forward the game.
             delta = Math.Clamp((now - frameStart) / 1000, 0, 0.1);
+            previousStart = frameStart;
             frameStart = now;
         }
 
         world.FlushPreferences();
         SaveSettings();
-        Raylib.UnloadRenderTexture(target);
+        Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
+        if (context.Options.Stats)
+        {
+            Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames.");
+        }
+
         return script is { Failures: > 0 } ? 4 : 0;
     }
 
@@ -248,32 +235,38 @@ internal sealed class WindowHost : IScriptTarget
             return;
         }
 
-        // Read what this frame shows before it is presented: finish the queued drawing, then copy the back buffer.
+        // Read what this frame shows before it is presented: finish the queued drawing, then copy the
+        // back buffer. The PNG encoding runs on a worker so that the frame is not held up.
         Rlgl.DrawRenderBatchActive();
         Image shot = Raylib.LoadImageFromScreen();
-        foreach (string path in screenshots)
-        {
-            string full = Path.GetFullPath(path);
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-                if (Raylib.ExportImage(shot, full))
-                {
-                    Log.Info($"Screenshot saved to {full}.");
-                }
-                else
-                {
-                    Log.Error($"The screenshot could not be written to {full}.");
-                }
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"The screenshot could not be written to {full}: {ex.Message}");
-            }
-        }
-
-        Raylib.UnloadImage(shot);
+        string[] paths = [.. screenshots.Select(Path.GetFullPath)];
         screenshots.Clear();
+
+        // NOTE: the worker touches only the copied pixels (CPU memory) and frees them when done.
+        exports.Add(Task.Run(() =>
+        {
+            foreach (string full in paths)
+            {
+                try
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                    if (Raylib.ExportImage(shot, full))
+                    {
+                        Log.Info($"Screenshot saved to {full}.");
+                    }
+                    else
+                    {
+                        Log.Error($"The screenshot could not be written to {full}.");
+                    }
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    Log.Error($"The screenshot could not be written to {full}: {ex.Message}");
+                }
+            }
+
+            Raylib.UnloadImage(shot);
+        }));
     }
 
     private void Pace(Stopwatch watch, double frameStart)
@@ -284,6 +277,7 @@ internal sealed class WindowHost : IScriptTarget
             return;
         }
 
+        // Sleep most of the time left, then spin the last stretch: sleeping alone overshoots by a millisecond or more.
         double due = frameStart + (1000.0 / rate);
         double left = due - watch.Elapsed.TotalMilliseconds;
         if (left > 2)
