@@ -14,6 +14,7 @@ public sealed class ScriptRunner
     private readonly string fileName;
     private int next;
     private double waitLeft;
+    private bool started;
 
     public ScriptRunner(IReadOnlyList<ScriptAction> actions, IScriptTarget target, string fileName)
     {
@@ -27,9 +28,15 @@ public sealed class ScriptRunner
     /// <summary>Actions that could not be done (no such choice or object, a screenshot that failed).</summary>
     public int Failures { get; private set; }
 
+    /// <param name="elapsedSeconds">Seconds since the previous call; the first call starts the clock at 0 whatever it is given.</param>
     public void Advance(double elapsedSeconds)
     {
-        waitLeft -= elapsedSeconds;
+        if (started)
+        {
+            waitLeft -= elapsedSeconds;
+        }
+
+        started = true;
         while (waitLeft <= 1e-9 && next < actions.Count)
         {
             ScriptAction action = actions[next++];

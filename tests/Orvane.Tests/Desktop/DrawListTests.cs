@@ -1,0 +1,67 @@
+using Orvane.Desktop.Window;
+using Orvane.Engine.Headless;
+using Orvane.Engine.Loading;
+using Orvane.Engine.UI;
+
+namespace Orvane.Tests.Desktop;
+
+public class DrawListTests
+{
+    private static readonly Picture Street = new("street", 1080, 1920);
+
+    [Fact]
+    public void SameAsRendered_HoldsOnlyForTheSameCommandsInTheSameOrder()
+    {
+        var list = new DrawList();
+        var target = new RecordingRenderer();
+
+        Frame(list, "Hello", 0);
+        Assert.False(list.SameAsRendered());
+        list.Replay(target);
+
+        Frame(list, "Hello", 0);
+        Assert.True(list.SameAsRendered());
+
+        Frame(list, "Hello!", 0);
+        Assert.False(list.SameAsRendered());
+
+        Frame(list, "Hello", 0.5f);
+        Assert.False(list.SameAsRendered());
+
+        Frame(list, "Hello", 0);
+        list.Invalidate();
+        Assert.False(list.SameAsRendered());
+    }
+
+    [Fact]
+    public void Replay_PlaysEveryCommandInOrder()
+    {
+        var list = new DrawList();
+        var target = new RecordingRenderer();
+
+        Frame(list, "Hello", 0);
+        list.Replay(target);
+
+        Assert.Equal(
+            [
+                $"picture street {new Rect(0, 0, 1080, 1920)}",
+                $"clip {new Rect(10, 10, 500, 500)}",
+                $"fill {new Rect(20, 20, 100, 50)}",
+                $"stroke {new Rect(20, 20, 100, 50)}",
+                "text Hello",
+                "unclip",
+            ],
+            target.Calls);
+    }
+
+    private static void Frame(DrawList list, string text, float x)
+    {
+        list.Begin();
+        list.DrawPicture(Street, new Rect(x, 0, 1080, 1920), Color.White);
+        list.PushClip(new Rect(10, 10, 500, 500));
+        list.FillRect(new Rect(20, 20, 100, 50), Color.Black, 8);
+        list.StrokeRect(new Rect(20, 20, 100, 50), Color.White, 2, 8);
+        list.DrawText(text, 30, 30, 44, Color.White);
+        list.PopClip();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Buffers.Binary;
+using Orvane.Desktop.Pictures;
+using Orvane.Engine.Headless;
+using Orvane.Engine.Loading;
+
+namespace Orvane.Tests.Desktop;
+
+public sealed class PictureCatalogueTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-pictures-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>The first bytes of a PNG file of this size: enough for the header reader.</summary>
+    public static byte[] PngHead(int width, int height)
+    {
+        byte[] head = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 0, 0, 0, 0, 0, 8, 6, 0, 0, 0];
+        BinaryPrimitives.WriteInt32BigEndian(head.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(head.AsSpan(20), height);
+        return head;
+    }
+
+    [Fact]
+    public void Load_GivesOnePictureObjectPerKeyAndAtOnceOnceLoaded()
+    {
+        WritePicture("street", 1080, 1920);
+        var catalogue = new PictureCatalogue(dir, new HeadlessPictureBackend(), synchronous: true);
+
+        PictureLoad first = catalogue.Load("street");
+        PictureLoad second = catalogue.Load("street");
+        Assert.False(first.IsDone);
+        catalogue.Pump();
+        PictureLoad third = catalogue.Load("street");
+
+        Assert.True(first.Succeeded && second.Succeeded && third.Succeeded);
+        Assert.Same(first.Picture, second.Picture);
+        Assert.Same(first.Picture, third.Picture);
+        Assert.Equal((1080, 1920), (first.Picture!.Width, first.Picture.Height));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("a b")]
+    [InlineData("street.png")]
+    [InlineData("")]
+    [InlineData("café")]
+    [InlineData("/etc/passwd")]
+    public void Load_OfAnInvalidKeyFailsWithoutTouchingFilesAndLogsOnce(string key)
+    {
+        WritePicture("outside", 10, 10, Directory.GetParent(dir)!.FullName);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true);
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        PictureLoad a = catalogue.Load(key);
+        catalogue.Pump();
+        PictureLoad b = catalogue.Load(key);
+        catalogue.Pump();
+
+        Assert.Equal((LoadState.Failed, LoadState.Failed), (a.State, b.State));
+        Assert.Equal(0, backend.Decodes);
+        Assert.Single(log.Errors, e => e.Contains($"Picture '{key}' failed to load", StringComparison.Ordinal));
+        File.Delete(Path.Combine(Directory.GetParent(dir)!.FullName, "outside.png"));
+    }
+
+    [Fact]
+    public void Load_OfAMissingOrBrokenFileFailsAndIsLoggedOncePerKey()
+    {
+        File.WriteAllText(Path.Combine(dir, "broken.png"), "not a picture");
+        var catalogue = new PictureCatalogue(dir, new HeadlessPictureBackend(), synchronous: true);
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        PictureLoad[] loads = [catalogue.Load("missing"), catalogue.Load("broken"), catalogue.Load("missing")];
+        catalogue.Pump();
+        PictureLoad later = catalogue.Load("missing");
+        catalogue.Pump();
+
+        Assert.All([.. loads, later], l => Assert.Equal(LoadState.Failed, l.State));
+        Assert.Equal(2, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.StartsWith("Picture 'missing' failed to load: there is no file", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("Picture 'broken' failed to load:", StringComparison.Ordinal) && e.Contains("not a PNG file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pump_SpreadsUploadsOverFramesWithinTheBudget()
+    {
+        // A 1080x1920 picture of four bytes a pixel is 8,294,400 bytes: three frames at 3 MiB each.
+        WritePicture("big", 1080, 1920);
+        WritePicture("icon", 128, 128);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, uploadBudgetBytes: 3L * 1024 * 1024, synchronous: true);
+
+        PictureLoad big = catalogue.Load("big");
+        PictureLoad icon = catalogue.Load("icon");
+        var states = new List<string>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            catalogue.Pump();
+            states.Add($"{big.State}/{icon.State}");
+            Assert.True(backend.BytesThisPump <= 3L * 1024 * 1024, $"received {backend.BytesThisPump} bytes uploaded in frame {frame}, expected at most 3 MiB");
+            backend.BytesThisPump = 0;
+        }
+
+        Assert.Equal(["Loading/Loading", "Loading/Loading", "Loaded/Loaded", "Loaded/Loaded"], states);
+        Assert.Same(backend.LastHandle, icon.Picture!.Handle);
+    }
+
+    [Fact]
+    public void Load_DecodesOnAWorkerAndFinishesOnPump()
+    {
+        WritePicture("cafe", 720, 1280);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend);
+        int mainThread = Environment.CurrentManagedThreadId;
+
+        PictureLoad load = catalogue.Load("cafe");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!load.IsDone && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            catalogue.Pump();
+        }
+
+        Assert.True(load.Succeeded, $"received {load.State}, expected Loaded within 10 s");
+        Assert.NotEqual(mainThread, backend.DecodeThread);
+        Assert.Equal(mainThread, backend.UploadThread);
+        Assert.Equal(0, catalogue.Pending);
+    }
+
+    [Fact]
+    public void PngHeader_ReadsTheSizeAndRefusesOtherFiles()
+    {
+        Assert.Equal((600, 900), PngHeader.Read(PngHead(600, 900)));
+        Assert.Throws<InvalidDataException>(() => PngHeader.Read(PngHead(600, 900)[..20]));
+        Assert.Throws<InvalidDataException>(() => PngHeader.Read(PngHead(0, 900)));
+        byte[] notPng = PngHead(600, 900);
+        notPng[1] = (byte)'J';
+        Assert.Throws<InvalidDataException>(() => PngHeader.Read(notPng));
+    }
+
+    private void WritePicture(string key, int width, int height, string? folder = null) =>
+        File.WriteAllBytes(Path.Combine(folder ?? dir, key + ".png"), PngHead(width, height));
+
+    private sealed class CountingBackend : IPictureBackend
+    {
+        public int Decodes;
+
+        public long BytesThisPump { get; set; }
+
+        public object? LastHandle { get; private set; }
+
+        public int DecodeThread { get; private set; }
+
+        public int UploadThread { get; private set; }
+
+        public DecodedPicture Decode(string path)
+        {
+            Interlocked.Increment(ref Decodes);
+            DecodeThread = Environment.CurrentManagedThreadId;
+            (int w, int h) = PngHeader.ReadFile(path);
+            return new Rows(w, h);
+        }
+
+        public bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle)
+        {
+            UploadThread = Environment.CurrentManagedThreadId;
+            var rows = (Rows)picture;
+            long rowBytes = rows.Width * 4L;
+            int count = (int)Math.Clamp(budgetBytes / rowBytes, 1, rows.Height - rows.Done);
+            rows.Done += count;
+            budgetBytes -= count * rowBytes;
+            BytesThisPump += count * rowBytes;
+            handle = rows.Done == rows.Height ? new object() : null;
+            LastHandle = handle ?? LastHandle;
+            return handle is not null;
+        }
+
+        public void Discard(DecodedPicture picture)
+        {
+        }
+
+        private sealed class Rows(int width, int height) : DecodedPicture(width, height)
+        {
+            public int Done { get; set; }
+        }
+    }
+}

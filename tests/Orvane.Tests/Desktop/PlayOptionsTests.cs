@@ -1,0 +1,68 @@
+using Orvane.Desktop.Play;
+
+namespace Orvane.Tests.Desktop;
+
+public class PlayOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        PlayOptions? options = PlayOptions.Parse(
+            ["--data-dir", "/tmp/d", "--content", "c", "--debug", "--script", "s.txt", "--stats", "--headless"], out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new PlayOptions { DataDir = "/tmp/d", ContentDir = "c", Debug = true, ScriptPath = "s.txt", Stats = true, Headless = true },
+            options);
+    }
+
+    [Fact]
+    public void Parse_WithNothingPlaysInAWindowWithDefaults()
+    {
+        Assert.Equal(new PlayOptions(), PlayOptions.Parse([], out _));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--script --stats", "--script needs a value")]
+    [InlineData("--content", "--content needs a value")]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("play", "unknown option 'play'")]
+    public void Parse_RefusesWithOneLine(string args, string expected)
+    {
+        PlayOptions? options = PlayOptions.Parse(args.Split(' '), out string? error);
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("/x/data", null, "/x/data")]
+    [InlineData(null, "/xdg", "/xdg/orvane")]
+    [InlineData(null, "relative/xdg", "/home/p/.local/share/orvane")]
+    [InlineData(null, "", "/home/p/.local/share/orvane")]
+    [InlineData(null, null, "/home/p/.local/share/orvane")]
+    public void DataFolder_PrefersTheOptionThenAnAbsoluteXdgDataHome(string? option, string? xdg, string expected)
+    {
+        string resolved = DataFolder.Resolve(option, name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p");
+
+        Assert.Equal(expected, resolved);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "", false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void HasDisplay_NeedsDisplayOrWaylandDisplay(string? display, string? wayland, bool expected)
+    {
+        bool has = PlayCommand.HasDisplay(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        });
+
+        Assert.Equal(expected, has);
+    }
+}

@@ -1,0 +1,97 @@
+using Orvane.Desktop.Scripting;
+using Orvane.Engine.Headless;
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Tests.Desktop;
+
+public class ScriptRunnerTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Fact]
+    public void Advance_RunsEachActionOnTheFirstFramePastItsWait()
+    {
+        var target = new Target();
+        var runner = new ScriptRunner(ScriptParser.Parse("choose 1\nwait 0.5\nchoose 2\nwait 1\nkey esc\nquit\nchoose 9\n", "s"), target, "s");
+
+        int frame = 0;
+        while (!target.Quitted && frame < 1000)
+        {
+            target.Frame = frame++;
+            runner.Advance(Frame);
+        }
+
+        // 0.5 s is 30 frames after frame 0; 1 s more is 60 frames later; nothing runs after quit.
+        Assert.Equal(["0: choose 1", "30: choose 2", "90: key Escape", "90: quit"], target.Calls);
+        Assert.True(runner.Finished);
+    }
+
+    [Fact]
+    public void Advance_StopsTheFrameAfterAScreenshotSoItShowsTheStateBeforeLaterActions()
+    {
+        var target = new Target();
+        var runner = new ScriptRunner(ScriptParser.Parse("key esc\nscreenshot a.png\nkey esc\n", "s"), target, "s");
+
+        target.Frame = 0;
+        runner.Advance(Frame);
+        target.Frame = 1;
+        runner.Advance(Frame);
+
+        Assert.Equal(["0: key Escape", "0: screenshot a.png", "1: key Escape"], target.Calls);
+    }
+
+    [Fact]
+    public void Advance_CountsAndLogsFailedActionsWithTheirLineAndGoesOn()
+    {
+        var target = new Target { FailChoices = true };
+        var runner = new ScriptRunner(ScriptParser.Parse("# start\nchoose 4\nkey esc\n", "walk.txt"), target, "walk.txt");
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        runner.Advance(Frame);
+
+        Assert.Equal(1, runner.Failures);
+        Assert.Equal(["0: choose 4", "0: key Escape"], target.Calls);
+        Assert.Contains(log.Errors, e => e.StartsWith("walk.txt:2: choose 4: no such choice", StringComparison.Ordinal));
+    }
+
+    private sealed class Target : IScriptTarget
+    {
+        public List<string> Calls { get; } = [];
+
+        public int Frame { get; set; }
+
+        public bool Quitted { get; private set; }
+
+        public bool FailChoices { get; init; }
+
+        public string? Choose(int number)
+        {
+            Calls.Add($"{Frame}: choose {number}");
+            return FailChoices ? "no such choice" : null;
+        }
+
+        public string? Tap(string objectName)
+        {
+            Calls.Add($"{Frame}: tap {objectName}");
+            return null;
+        }
+
+        public string? PressKey(Key key)
+        {
+            Calls.Add($"{Frame}: key {key}");
+            return null;
+        }
+
+        public string? Screenshot(string path)
+        {
+            Calls.Add($"{Frame}: screenshot {path}");
+            return null;
+        }
+
+        public void Quit()
+        {
+            Calls.Add($"{Frame}: quit");
+            Quitted = true;
+        }
+    }
+}

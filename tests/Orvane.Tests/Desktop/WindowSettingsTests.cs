@@ -1,0 +1,55 @@
+using Orvane.Desktop.Window;
+using Orvane.Engine.Headless;
+
+namespace Orvane.Tests.Desktop;
+
+public sealed class WindowSettingsTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void SaveThenLoad_GivesTheSameSettingsAndLeavesNoTemporaryFile()
+    {
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        var saved = new WindowSettings { Width = 720, Height = 1280, Fullscreen = true };
+
+        saved.Save(path);
+
+        Assert.Equal(saved, WindowSettings.Load(path));
+        Assert.Equal([WindowSettings.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("""{"width": 10, "height": 960, "fullscreen": true}""", 540, 960, true)]
+    [InlineData("""{"width": 800, "height": 99999}""", 540, 960, false)]
+    [InlineData("""{"fullscreen": true}""", 540, 960, true)]
+    public void Load_ReplacesUnreasonableSizesWithTheDefaults(string json, int width, int height, bool fullscreen)
+    {
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, json);
+
+        Assert.Equal(new WindowSettings { Width = width, Height = height, Fullscreen = fullscreen }, WindowSettings.Load(path));
+    }
+
+    [Theory]
+    [InlineData("{\"width\": 720, \"hei")]
+    [InlineData("not json")]
+    [InlineData("""{"width": "wide"}""")]
+    public void Load_OfADamagedFileGivesTheDefaultsWithAnError(string content)
+    {
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, content);
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(path));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Load_WithoutAFileGivesTheDefaultWindow()
+    {
+        Assert.Equal(new WindowSettings { Width = 540, Height = 960, Fullscreen = false }, WindowSettings.Load(Path.Combine(dir, "none.json")));
+    }
+}
