@@ -35,6 +35,12 @@ public static class PlayCommand
             return 3;
         }
 
+        if (!options.Headless && WindowHost.DisplayProblem() is string problem)
+        {
+            stderr.WriteLine($"orvane: {problem}; run with --headless to play without a window");
+            return 3;
+        }
+
         IReadOnlyList<ScriptAction>? script = null;
         if (options.ScriptPath is not null)
         {

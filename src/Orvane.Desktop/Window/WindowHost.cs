@@ -44,7 +44,8 @@ internal sealed class WindowHost : IScriptTarget
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
         if (!Raylib.IsWindowReady())
         {
-            stderr.WriteLine("orvane: the window could not be opened on this display; run with --headless to play without one");
+            // Nothing to close: closing a window that never opened crashes the library.
+            stderr.WriteLine("orvane: no window could be opened on this display; run with --headless to play without one");
             return 3;
         }
 
@@ -57,6 +58,9 @@ internal sealed class WindowHost : IScriptTarget
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Why no window can be opened here, or null. Checked before the window library tries, which crashes on an unreachable display.</summary>
+    public static string? DisplayProblem() => OperatingSystem.IsLinux() ? DisplayProbe.Check() : null;
 
     public string? Choose(int number) => GameControls.Choose(world, number);
 

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Orvane.Desktop.Window;
+
+/// <summary>
+/// Checks that the X display can be reached before the window library tries: when it cannot connect,
+/// the library crashes instead of reporting it. Its Linux build speaks X11 only (XWayland on Wayland).
+/// </summary>
+internal static partial class DisplayProbe
+{
+    /// <summary>Null when a connection to the display opens, else why not.</summary>
+    public static string? Check()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return "no X display is named (DISPLAY is unset; on Wayland the window needs XWayland)";
+        }
+
+        try
+        {
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached";
+            }
+
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 client library (libX11.so.6) is not installed";
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

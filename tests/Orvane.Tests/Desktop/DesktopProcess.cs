@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Orvane.Tests.Desktop;
+
+/// <summary>Runs the real program, built beside the tests, as a child process.</summary>
+public sealed class DesktopProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+
+    private DesktopProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.Desktop.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Stdout
+    {
+        get
+        {
+            lock (stdout)
+            {
+                return stdout.ToString();
+            }
+        }
+    }
+
+    public string Stderr
+    {
+        get
+        {
+            lock (stderr)
+            {
+                return stderr.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => process.HasExited;
+
+    public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) => new(args, environment);
+
+    /// <summary>Runs to the end; a run that outlasts <paramref name="timeout"/> is killed and fails the test.</summary>
+    public static DesktopProcess Run(IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var run = new DesktopProcess(args, environment);
+        if (!run.process.WaitForExit(timeout))
+        {
+            run.process.Kill(entireProcessTree: true);
+            run.process.WaitForExit();
+            Assert.Fail($"received no exit within {timeout.TotalSeconds} s, expected the program to finish; stderr:\n{run.Stderr}");
+        }
+
+        run.process.WaitForExit();
+        return run;
+    }
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>Kills the program at once (SIGKILL on Unix), as a crash or a power cut would.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+        }
+
+        process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+
+    private static void Append(StringBuilder into, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (into)
+        {
+            into.AppendLine(line);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using Orvane.Engine.Preferences;
+using Raylib_cs;
+
+namespace Orvane.Tests.Desktop;
+
+/// <summary>The real program in a real window, driven by a script: it plays, takes screenshots, quits, and resumes.</summary>
+public sealed class WindowedRunTests : IDisposable
+{
+    // Start-up (the 3 s zoom and the scene load), then one scene transition per choice.
+    private const string StartWait = "wait 4.5";
+    private const string ChoiceWait = "wait 3.5";
+
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-window-run-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [DisplayFact]
+    public void Window_PlaysFiveChoicesWithScreenshots_AndTheNextLaunchResumesThere()
+    {
+        string data = Path.Combine(dir, "data");
+        string first = Path.Combine(dir, "first.png");
+        string last = Path.Combine(dir, "last.png");
+        string resumed = Path.Combine(dir, "resumed.png");
+
+        DesktopProcess run1 = Play(data, [StartWait, $"screenshot {first}", .. Choices(5), $"screenshot {last}", "quit"], headless: false);
+        Assert.True(run1.ExitCode == 0, $"received exit code {run1.ExitCode}, expected 0; stderr:\n{run1.Stderr}");
+        AssertNotBlank(first);
+        AssertNotBlank(last);
+        string afterFive = SavedPassage(data);
+        Assert.True(afterFive != "Start", $"received the saved passage \"{afterFive}\" after five choices, expected it to have moved on from \"Start\"");
+
+        DesktopProcess run2 = Play(data, [StartWait, $"screenshot {resumed}", .. Choices(1), "quit"], headless: false);
+        Assert.True(run2.ExitCode == 0, $"received exit code {run2.ExitCode}, expected 0; stderr:\n{run2.Stderr}");
+        AssertNotBlank(resumed);
+
+        // Resuming is right when five choices, a relaunch and one more choice end where six choices in one go end.
+        string reference = Path.Combine(dir, "reference");
+        DesktopProcess straight = Play(reference, [StartWait, .. Choices(6), "quit"], headless: true);
+        Assert.True(straight.ExitCode == 0, $"received exit code {straight.ExitCode}, expected 0; stderr:\n{straight.Stderr}");
+        Assert.Equal(SavedPassage(reference), SavedPassage(data));
+        Assert.True(File.Exists(Path.Combine(data, "window.json")), "received no window.json in the data folder, expected the window's size to be remembered");
+    }
+
+    public static string[] Choices(int count) => [.. Enumerable.Range(0, count).SelectMany(_ => new[] { "choose 1", ChoiceWait })];
+
+    public static string SavedPassage(string dataDir) => JsonFilePreferences.Open(dataDir).GetString("level", "Start");
+
+    private DesktopProcess Play(string dataDir, string[] script, bool headless)
+    {
+        string path = Path.Combine(dir, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(path, script);
+        string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : []];
+        return DesktopProcess.Run(args, TimeSpan.FromSeconds(120));
+    }
+
+    /// <summary>A screenshot of one colour (a black or an empty window) fails; the pixels are sampled on a grid.</summary>
+    private static void AssertNotBlank(string path)
+    {
+        Assert.True(File.Exists(path), $"received no file {path}, expected a screenshot");
+        Image image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width >= 100 && image.Height >= 100, $"received a {image.Width}x{image.Height} screenshot, expected a window's worth of pixels");
+            var values = new List<double>();
+            for (int gy = 0; gy < 64; gy++)
+            {
+                for (int gx = 0; gx < 64; gx++)
+                {
+                    Color c = Raylib.GetImageColor(image, gx * image.Width / 64, gy * image.Height / 64);
+                    values.Add((0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B));
+                }
+            }
+
+            double mean = values.Average();
+            double variance = values.Average(v => (v - mean) * (v - mean));
+            Assert.True(variance > 100, $"received a brightness variance of {variance:0.0} in {Path.GetFileName(path)}, expected over 100 (a screen with a picture and text)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
