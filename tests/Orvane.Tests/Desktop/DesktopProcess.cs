@@ -26,7 +26,14 @@ public sealed class DesktopProcess : IDisposable
 
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         process = new Process { StartInfo = start };

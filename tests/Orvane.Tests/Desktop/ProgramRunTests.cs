@@ -1,0 +1,79 @@
+namespace Orvane.Tests.Desktop;
+
+/// <summary>The real program without a window: refusing without a display, bad usage, and a headless scripted run.</summary>
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-run-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void WithoutADisplayOrHeadless_SaysSoInOneLineAndExits3()
+    {
+        DesktopProcess run = DesktopProcess.Run(
+            ["--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromSeconds(60),
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(3, run.ExitCode);
+        string[] lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, $"received {lines.Length} lines on stderr, expected 1:\n{run.Stderr}");
+        Assert.Contains("no display", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--bogus", 2, "unknown option '--bogus'")]
+    [InlineData("--script", 2, "--script needs a value")]
+    public void BadUsage_Exits2WithTheFault(string args, int code, string message)
+    {
+        DesktopProcess run = DesktopProcess.Run(args.Split(' '), TimeSpan.FromSeconds(60));
+
+        Assert.Equal(code, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+    }
+
+    [Fact]
+    public void AScriptWithAFault_NamesItsLineAndExits2BeforeStarting()
+    {
+        string script = Path.Combine(dir, "bad.txt");
+        File.WriteAllLines(script, ["wait 1", "choose first", "quit"]);
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"{script}:2: choose needs a choice number from 1", run.Stderr);
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")), "received a data folder, expected nothing to start");
+    }
+
+    [Fact]
+    public void Headless_PlaysTheScriptWithStatsAndSavesWhereItGot()
+    {
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "walk.txt");
+        File.WriteAllLines(script, ["wait 4.5", .. WindowedRunTests.Choices(3), "screenshot never.png", "quit"]);
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--stats", "--data-dir", data, "--script", script], TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.NotEqual("Start", WindowedRunTests.SavedPassage(data));
+        Assert.Contains("Headless: no screenshot to take for never.png.", run.Stderr);
+        Assert.False(File.Exists("never.png"));
+        Assert.Contains("stats: frame time ms p50", run.Stdout);
+        Assert.Contains("stats: first frame", run.Stdout);
+        Assert.Contains("peak", run.Stdout);
+        Assert.True(File.Exists(Path.Combine(data, "orvane.log")), "received no orvane.log, expected the log in the data folder");
+    }
+
+    [Fact]
+    public void Headless_ScriptActionsThatFindNothing_AreLoggedWithTheirLineAndExit4()
+    {
+        string script = Path.Combine(dir, "walk.txt");
+        File.WriteAllLines(script, ["wait 4.5", "tap NoSuchButton", "choose 9", "quit"]);
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", Path.Combine(dir, "data"), "--script", script], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(4, run.ExitCode);
+        Assert.Contains($"{script}:2: tap NoSuchButton: no pressable button named 'NoSuchButton' is on screen", run.Stderr);
+        Assert.Contains($"{script}:3: choose 9: there is no choice 9 on screen", run.Stderr);
+    }
+}
