@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+
+namespace Orvane.Tests.Support;
+
+/// <summary>Builds small story and info documents in the editor's export format.</summary>
+public static class StoryJson
+{
+    public static Passage P(string name, string text, params (string Label, string Target)[] links) => new(name, text, links);
+
+    public static string Story(params Passage[] passages)
+    {
+        var array = new JsonArray();
+        foreach (Passage p in passages)
+        {
+            var links = new JsonArray();
+            foreach ((string label, string target) in p.Links)
+            {
+                links.Add(new JsonObject { ["name"] = label, ["link"] = target });
+            }
+
+            array.Add(new JsonObject { ["name"] = p.Name, ["text"] = p.Text, ["links"] = links });
+        }
+
+        return new JsonObject { ["passages"] = array }.ToJsonString();
+    }
+
+    /// <summary>An info document: each passage a name and its entry macros.</summary>
+    public static string Info(params (string Name, string Text)[] passages)
+    {
+        var array = new JsonArray();
+        foreach ((string name, string text) in passages)
+        {
+            array.Add(new JsonObject { ["name"] = name, ["text"] = text });
+        }
+
+        return new JsonObject { ["passages"] = array }.ToJsonString();
+    }
+
+    public sealed record Passage(string Name, string Text, (string Label, string Target)[] Links);
+}
