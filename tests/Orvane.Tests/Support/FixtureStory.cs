@@ -28,7 +28,7 @@ public static class FixtureStory
         P("end", "The credits roll.(set: $background = \"festival\")(set: $character = \"you\")"),
     ];
 
-    public static readonly string Json = StoryJson.Story(Passages);
+    public static readonly string Json = StoryJson.Document(Passages);
 
     public static readonly string InfoJson = StoryJson.Info(
         ("info_reel", "(set: $Title= The Last Reel)(set: $Image= poster_last_reel)(set: $Genre= Noir)(set: $Budget= 200)"),

@@ -7,7 +7,7 @@ public static class StoryJson
 {
     public static Passage P(string name, string text, params (string Label, string Target)[] links) => new(name, text, links);
 
-    public static string Story(params Passage[] passages)
+    public static string Document(params Passage[] passages)
     {
         var array = new JsonArray();
         foreach (Passage p in passages)
@@ -34,6 +34,20 @@ public static class StoryJson
         }
 
         return new JsonObject { ["passages"] = array }.ToJsonString();
+    }
+
+    /// <summary>"Start" then p1..pN, each leading on to the next with one choice; one background and one figure throughout.</summary>
+    public static Passage[] Chain(int count, string macros = "(set: $background = \"cheap_apt\")(set: $character = \"you\")")
+    {
+        var passages = new List<Passage>();
+        for (int i = 0; i <= count; i++)
+        {
+            string name = i == 0 ? "Start" : $"p{i}";
+            (string, string)[] next = i < count ? [("Next", $"p{i + 1}")] : [];
+            passages.Add(P(name, $"Scene {i}.{macros}(set: $audience = 1)", next));
+        }
+
+        return [.. passages];
     }
 
     public sealed record Passage(string Name, string Text, (string Label, string Target)[] Links);
