@@ -12,7 +12,7 @@ public sealed partial class MainViewController
     private static readonly string[] officeTiers = ["cheap_office", "medium_office", "expensive_office"];
 
     /// <summary>The background key: the argument, or the passage's own when it is empty; "office" resolves to the office tier.</summary>
-    private string GetBackgroundKey(string backgroundKey)
+    internal string GetBackgroundKey(string backgroundKey)
     {
         string key = backgroundKey.Length == 0 ? Current.background ?? string.Empty : backgroundKey;
         if (!string.Equals(key, officeKey, StringComparison.Ordinal))
@@ -34,7 +34,7 @@ public sealed partial class MainViewController
     /// (transitions), the passage decides: a role shows the tier the passage hires, else the hired one;
     /// no character keeps the one last requested.
     /// </summary>
-    private string GetCharacterKey(string characterKey)
+    internal string GetCharacterKey(string characterKey)
     {
         if (characterKey.Length > 0)
         {
