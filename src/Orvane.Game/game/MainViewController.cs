@@ -98,7 +98,7 @@ public sealed partial class MainViewController : Behaviour
             LevelEngine.instance.currentLevel = saved.Level;
             LevelEngine.instance.SetUpText();
         }
-        catch (Exception ex)
+        catch (System.Exception ex)
         {
             StoryError = $"The story could not be read.\n\n{ex.Message}";
         }

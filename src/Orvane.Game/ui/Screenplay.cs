@@ -120,7 +120,7 @@ public sealed class Screenplay : Behaviour
         {
             info.SetUpText(info_link);
         }
-        catch (Exception ex)
+        catch (System.Exception ex)
         {
             failed = true;
             Log.Error($"The info passage \"{info_link}\" could not be read: {ex.Message}");
