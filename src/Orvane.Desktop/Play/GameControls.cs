@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.Scenes;
 
 namespace Orvane.Desktop.Play;
 
@@ -17,12 +18,21 @@ public static class GameControls
 
     private static readonly string[] CloseWords = ["Close", "Back", "NotNow"];
 
-    /// <summary>The choice buttons a player can see and press, top to bottom.</summary>
-    public static IReadOnlyList<Button> VisibleChoices(World world) =>
-        [.. world.FindBehaviours<Button>()
-            .Where(b => b.GameObject.Name.StartsWith(ChoicePrefix, StringComparison.Ordinal) && IsPressable(world, b))
+    /// <summary>
+    /// The choice buttons a player can see and press, top to bottom: those the game scene lists, or
+    /// without it the buttons named <see cref="ChoicePrefix"/>; a button under an open panel is out of reach.
+    /// </summary>
+    public static IReadOnlyList<Button> VisibleChoices(World world)
+    {
+        GameSceneRefs? refs = world.FindBehaviour<GameSceneRefs>();
+        IEnumerable<Button> candidates = refs is not null
+            ? refs.VisibleChoiceButtons
+            : world.FindBehaviours<Button>().Where(b => b.GameObject.Name.StartsWith(ChoicePrefix, StringComparison.Ordinal));
+        return [.. candidates
+            .Where(b => IsPressable(world, b))
             .OrderBy(b => b.GameObject.Rect.Computed.Y)
             .ThenBy(b => b.GameObject.Rect.Computed.X)];
+    }
 
     /// <summary>Taps the n-th visible choice (from 1); null when done, else why not.</summary>
     public static string? Choose(World world, int number)
@@ -56,6 +66,29 @@ public static class GameControls
     public static string? Escape(World world)
     {
         GameObject? panel = TopmostModal(world);
+        GameSceneRefs? refs = world.FindBehaviour<GameSceneRefs>();
+        if (refs is not null && (panel is null || IsWithin(panel, refs.GameObject)))
+        {
+            // The game scene knows its own panels and their close controls.
+            if (refs.CloseTopmostPanel())
+            {
+                return null;
+            }
+
+            if (panel is not null)
+            {
+                return $"the open panel '{panel.Name}' cannot be closed";
+            }
+
+            if (!IsPressable(world, refs.MenuButton))
+            {
+                return "the menu button is out of reach";
+            }
+
+            TapAt(world, refs.MenuButton);
+            return null;
+        }
+
         if (panel is not null)
         {
             Button? close = Buttons(panel).LastOrDefault(b => CloseWords.Any(w => b.GameObject.Name.Contains(w, StringComparison.OrdinalIgnoreCase)) && IsPressable(world, b));
@@ -99,6 +132,19 @@ public static class GameControls
                 Visit(child);
             }
         }
+    }
+
+    private static bool IsWithin(GameObject obj, GameObject ancestor)
+    {
+        for (GameObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void TapAt(World world, Button button) => world.Input.QueueTap(button.GameObject.Rect.Computed.Center);

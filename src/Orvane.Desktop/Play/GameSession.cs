@@ -1,6 +1,7 @@
-using Orvane.Desktop.Demo;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Scenes;
+using Orvane.Platform;
+using Orvane.Scenes;
 
 namespace Orvane.Desktop.Play;
 
@@ -12,8 +13,10 @@ internal static class GameSession
 
     public static void Start(World world, string contentDir, PlayOptions options)
     {
-        DemoGame.Install(world);
-        world.LoadScene(DemoGame.StartupKey);
+        GameContent content = GameContent.FromFolder(contentDir);
+        Sdk.Ads = new OfflineAdsSdk();
+        OrvaneGame.Install(world, content);
+        world.LoadScene(OrvaneGame.StartupSceneKey);
     }
 
     /// <summary>The code points the fonts need: the base set plus those of the content's documents.</summary>

@@ -50,7 +50,7 @@ public sealed class ProgramRunTests : IDisposable
     {
         string data = Path.Combine(dir, "data");
         string script = Path.Combine(dir, "walk.txt");
-        File.WriteAllLines(script, ["wait 4.5", .. WindowedRunTests.Choices(3), "screenshot never.png", "quit"]);
+        File.WriteAllLines(script, [WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, .. WindowedRunTests.Choices(3), "screenshot never.png", "quit"]);
 
         DesktopProcess run = DesktopProcess.Run(["--headless", "--stats", "--data-dir", data, "--script", script], TimeSpan.FromSeconds(60));
 

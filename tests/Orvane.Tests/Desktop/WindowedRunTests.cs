@@ -6,9 +6,11 @@ namespace Orvane.Tests.Desktop;
 /// <summary>The real program in a real window, driven by a script: it plays, takes screenshots, quits, and resumes.</summary>
 public sealed class WindowedRunTests : IDisposable
 {
-    // Start-up (the 3 s zoom and the scene load), then one scene transition per choice.
-    private const string StartWait = "wait 4.5";
-    private const string ChoiceWait = "wait 3.5";
+    // Start-up (the 3 s zoom and the scene load), then one scene transition per choice. The first
+    // launch greets the player with a panel over the game: Esc closes it.
+    public const string StartWait = "wait 4.5";
+    public const string CloseWelcome = "key esc";
+    public const string ChoiceWait = "wait 5";
 
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-window-run-").FullName;
 
@@ -22,7 +24,7 @@ public sealed class WindowedRunTests : IDisposable
         string last = Path.Combine(dir, "last.png");
         string resumed = Path.Combine(dir, "resumed.png");
 
-        DesktopProcess run1 = Play(data, [StartWait, $"screenshot {first}", .. Choices(5), $"screenshot {last}", "quit"], headless: false);
+        DesktopProcess run1 = Play(data, [StartWait, $"screenshot {first}", CloseWelcome, .. Choices(5), $"screenshot {last}", "quit"], headless: false);
         Assert.True(run1.ExitCode == 0, $"received exit code {run1.ExitCode}, expected 0; stderr:\n{run1.Stderr}");
         AssertNotBlank(first);
         AssertNotBlank(last);
@@ -35,7 +37,7 @@ public sealed class WindowedRunTests : IDisposable
 
         // Resuming is right when five choices, a relaunch and one more choice end where six choices in one go end.
         string reference = Path.Combine(dir, "reference");
-        DesktopProcess straight = Play(reference, [StartWait, .. Choices(6), "quit"], headless: true);
+        DesktopProcess straight = Play(reference, [StartWait, CloseWelcome, .. Choices(6), "quit"], headless: true);
         Assert.True(straight.ExitCode == 0, $"received exit code {straight.ExitCode}, expected 0; stderr:\n{straight.Stderr}");
         Assert.Equal(SavedPassage(reference), SavedPassage(data));
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "received no window.json in the data folder, expected the window's size to be remembered");
