@@ -14,6 +14,7 @@ internal static class GameSession
     public static void Start(World world, string contentDir, PlayOptions options)
     {
         GameContent content = GameContent.FromFolder(contentDir);
+        content = new GameContent { StoryText = content.StoryText, InfoText = content.InfoText, Settings = content.Settings, Debug = options.Debug };
         Sdk.Ads = new OfflineAdsSdk();
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);

@@ -11,6 +11,9 @@ public sealed class GameContent
 
     public GameSettings Settings { get; init; } = new();
 
+    /// <summary>The host was started with --debug: show the debug tools and the on-screen log.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Reads story.json, info.json and settings.json (with its environment overrides) from a content folder.</summary>
     public static GameContent FromFolder(string folder) => new()
     {
