@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Orvane.Desktop.Window;
 
 /// <summary>
-/// Checks that the X display can be reached before the window library tries: when it cannot connect,
-/// the library crashes instead of reporting it. Its Linux build speaks X11 only (XWayland on Wayland).
+/// Checks that the X display can be reached and offers OpenGL before the window library tries: when it
+/// cannot, the library crashes instead of reporting it. Its Linux build speaks X11 only (XWayland on Wayland).
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -24,7 +24,19 @@ internal static partial class DisplayProbe
                 return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached";
             }
 
+            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             _ = XCloseDisplay(display);
+            if (!glx)
+            {
+                return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} offers no OpenGL (its GLX extension is missing)";
+            }
+
+            if (!NativeLibrary.TryLoad("libGL.so.1", out IntPtr gl))
+            {
+                return "the OpenGL library (libGL.so.1) is not installed";
+            }
+
+            NativeLibrary.Free(gl);
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -38,4 +50,7 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
