@@ -15,4 +15,7 @@ public abstract class DecodedPicture
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The bytes its texture will hold once uploaded; room is made for them before the upload.</summary>
+    public virtual long Bytes => 0;
 }

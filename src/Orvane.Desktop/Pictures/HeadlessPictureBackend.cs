@@ -19,5 +19,11 @@ public sealed class HeadlessPictureBackend : IPictureBackend
     {
     }
 
+    public long SizeOf(object? handle) => 0;
+
+    public void Release(object handle)
+    {
+    }
+
     private sealed class SizeOnly(int width, int height) : DecodedPicture(width, height);
 }

@@ -18,4 +18,10 @@ public interface IPictureBackend
 
     /// <summary>Frees a decoded picture that will not be uploaded (the host is closing). Main thread.</summary>
     void Discard(DecodedPicture picture);
+
+    /// <summary>The bytes an uploaded handle holds, counted against the catalogue's texture budget; 0 for none.</summary>
+    long SizeOf(object? handle);
+
+    /// <summary>Frees an uploaded handle whose picture is evicted. NOTE: main thread only.</summary>
+    void Release(object handle);
 }

@@ -5,10 +5,12 @@ using Orvane.Engine.Logging;
 namespace Orvane.Desktop.Pictures;
 
 /// <summary>
-/// The picture catalogue over content/pictures/&lt;key&gt;.png. Files are decoded on worker threads and
+/// The picture catalogue over content/pictures/&lt;key&gt;.png. Files are decoded on a worker thread and
 /// finished on the main thread in <see cref="Pump"/>, which uploads at most <see cref="UploadBudgetBytes"/>
 /// a frame so that a large background is spread over a few frames instead of stalling one. One
 /// <see cref="Picture"/> per key, kept for good; a failure is kept too and logged once per key.
+/// Textures beyond <see cref="TextureBudgetBytes"/> are released, least recently drawn first; the
+/// picture stays the same object and is read again when it is loaded or drawn again.
 /// </summary>
 public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 {
@@ -19,15 +21,24 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     private readonly Queue<Entry> uploads = new();
     private readonly List<PictureLoad> failing = [];
     private readonly bool synchronous;
+    private BlockingCollection<Action>? work;
     private int decoding;
+    private long frame;
+    private long incoming;
 
     /// <param name="synchronous">Decode on the calling thread (headless runs, where decoding reads only a header), for frame-exact runs.</param>
-    public PictureCatalogue(string directory, IPictureBackend backend, long uploadBudgetBytes = 4L * 1024 * 1024, bool synchronous = false)
+    public PictureCatalogue(
+        string directory,
+        IPictureBackend backend,
+        long uploadBudgetBytes = 4L * 1024 * 1024,
+        bool synchronous = false,
+        long textureBudgetBytes = long.MaxValue)
     {
         this.directory = directory;
         this.backend = backend;
         this.synchronous = synchronous;
         UploadBudgetBytes = uploadBudgetBytes;
+        TextureBudgetBytes = textureBudgetBytes;
     }
 
     private enum EntryState
@@ -35,10 +46,22 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         Decoding,
         Uploading,
         Loaded,
+        Evicted,
         Failed,
     }
 
     public long UploadBudgetBytes { get; }
+
+    public long TextureBudgetBytes { get; }
+
+    /// <summary>The bytes the uploaded textures hold now.</summary>
+    public long TextureBytes { get; private set; }
+
+    /// <summary>Textures released so far to stay within the budget.</summary>
+    public int Evictions { get; private set; }
+
+    /// <summary>Goes up whenever a picture's texture appears or goes, when drawn frames must be drawn anew.</summary>
+    public int Version { get; private set; }
 
     /// <summary>Loads not yet finished: decoding, waiting for upload, or uploading.</summary>
     public int Pending => Volatile.Read(ref decoding) + uploads.Count;
@@ -60,10 +83,15 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
                 StartDecode(entry);
             }
         }
+        else if (entry.State == EntryState.Evicted)
+        {
+            StartDecode(entry);
+        }
 
         switch (entry.State)
         {
             case EntryState.Loaded:
+                entry.LastDrawn = frame;
                 load.Complete(entry.Picture!);
                 break;
             case EntryState.Failed:
@@ -77,10 +105,25 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         return load;
     }
 
+    /// <summary>The renderer reports each picture it draws: that keeps it in memory, and brings an evicted one back.</summary>
+    public void MarkDrawn(Picture picture)
+    {
+        if (entries.TryGetValue(picture.Key, out Entry? entry) && ReferenceEquals(entry.Picture, picture))
+        {
+            entry.LastDrawn = frame;
+            if (entry.State == EntryState.Evicted)
+            {
+                StartDecode(entry);
+            }
+        }
+    }
+
     public void Pump()
     {
-        // NOTE: the worker threads hand their results over here, on the main thread; from here on
-        // the entry and its picture are touched by the main thread only.
+        frame++;
+
+        // NOTE: the worker thread hands its results over here, on the main thread; from here on the
+        // entry and its picture are touched by the main thread only.
         while (decodedQueue.TryDequeue(out (Entry Entry, DecodedPicture? Decoded, string? Error) done))
         {
             Interlocked.Decrement(ref decoding);
@@ -93,7 +136,11 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             done.Entry.Decoded = done.Decoded;
             done.Entry.State = EntryState.Uploading;
             uploads.Enqueue(done.Entry);
+            incoming += done.Decoded.Bytes;
         }
+
+        // Room for what is about to be uploaded is made first, so old and new textures never all sit in memory at once.
+        EvictOverBudget();
 
         long budget = UploadBudgetBytes;
         while (uploads.Count > 0 && budget > 0)
@@ -108,6 +155,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             catch (Exception ex)
             {
                 uploads.Dequeue();
+                incoming -= entry.Decoded!.Bytes;
                 Fail(entry, ex.Message);
                 continue;
             }
@@ -118,16 +166,8 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             }
 
             uploads.Dequeue();
-            var picture = new Picture(entry.Key, entry.Decoded!.Width, entry.Decoded.Height, handle);
-            entry.Decoded = null;
-            entry.Picture = picture;
-            entry.State = EntryState.Loaded;
-            foreach (PictureLoad load in entry.Waiting)
-            {
-                load.Complete(picture);
-            }
-
-            entry.Waiting.Clear();
+            incoming -= entry.Decoded!.Bytes;
+            Finish(entry, handle);
         }
 
         foreach (PictureLoad load in failing)
@@ -136,10 +176,12 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
 
         failing.Clear();
+        EvictOverBudget();
     }
 
     public void Dispose()
     {
+        work?.CompleteAdding();
         while (uploads.Count > 0)
         {
             backend.Discard(uploads.Dequeue().Decoded!);
@@ -154,20 +196,87 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
     }
 
+    private void Finish(Entry entry, object? handle)
+    {
+        // A picture read again after an eviction keeps its object: images that hold it show it again.
+        Picture picture = entry.Picture ?? new Picture(entry.Key, entry.Decoded!.Width, entry.Decoded.Height);
+        picture.Handle = handle;
+        entry.Decoded = null;
+        entry.Picture = picture;
+        entry.State = EntryState.Loaded;
+        entry.Bytes = backend.SizeOf(handle);
+        entry.LastDrawn = frame;
+        TextureBytes += entry.Bytes;
+        Version++;
+        foreach (PictureLoad load in entry.Waiting)
+        {
+            load.Complete(picture);
+        }
+
+        entry.Waiting.Clear();
+    }
+
+    private void EvictOverBudget()
+    {
+        while (TextureBytes + incoming > TextureBudgetBytes)
+        {
+            // Only pictures not drawn in the last frame go: what is on screen stays.
+            Entry? oldest = null;
+            foreach (Entry e in entries.Values)
+            {
+                if (e.State == EntryState.Loaded && e.Bytes > 0 && e.LastDrawn < frame - 1 && (oldest is null || e.LastDrawn < oldest.LastDrawn))
+                {
+                    oldest = e;
+                }
+            }
+
+            if (oldest is null)
+            {
+                return;
+            }
+
+            backend.Release(oldest.Picture!.Handle!);
+            oldest.Picture.Handle = null;
+            oldest.State = EntryState.Evicted;
+            TextureBytes -= oldest.Bytes;
+            oldest.Bytes = 0;
+            Evictions++;
+            Version++;
+        }
+    }
+
     private void StartDecode(Entry entry)
     {
         string path = Path.Combine(directory, entry.Key + ".png");
         Interlocked.Increment(ref decoding);
         entry.State = EntryState.Decoding;
-
         if (synchronous)
         {
             Decode();
             return;
         }
 
-        // NOTE: the worker gets only the path and hands back plain decoded data through the queue.
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Decode(), null);
+        // NOTE: one worker decodes in turn, which bounds the decoded images held at once; it gets only
+        // the path and hands back plain decoded data through the queue.
+        if (work is null)
+        {
+            work = [];
+            BlockingCollection<Action> queue = work;
+            var thread = new Thread(() =>
+            {
+                foreach (Action job in queue.GetConsumingEnumerable())
+                {
+                    job();
+                }
+            })
+            {
+                IsBackground = true,
+                Name = "Picture decoder",
+            };
+            thread.Start();
+        }
+
+        work.Add(Decode);
 
         void Decode()
         {
@@ -209,6 +318,10 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         public Picture? Picture { get; set; }
 
         public DecodedPicture? Decoded { get; set; }
+
+        public long Bytes { get; set; }
+
+        public long LastDrawn { get; set; }
 
         public List<PictureLoad> Waiting { get; } = [];
     }

@@ -4,7 +4,8 @@ namespace Orvane.Desktop.Pictures;
 
 /// <summary>
 /// Pictures as textures: the library's image loader decodes on the worker (it only reads the file and
-/// fills memory), and the main thread copies the pixels into a texture a band of rows at a time.
+/// fills memory), transparent margins are cut away there, and the main thread copies the pixels into a
+/// texture a band of rows at a time.
 /// </summary>
 internal sealed unsafe class RaylibPictureBackend : IPictureBackend
 {
@@ -16,6 +17,9 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
             throw new InvalidDataException("not a readable PNG file");
         }
 
+        int width = image.Width;
+        int height = image.Height;
+
         // Four bytes a pixel upload as a plain copy; three-byte rows make the driver convert every pixel
         // on the main thread, which is what the worker is here to spare it.
         bool opaque = image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5;
@@ -24,7 +28,23 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         }
 
-        return new Decoded(image) { Opaque = opaque || AllOpaque(image) };
+        Rectangle crop = new(0, 0, width, height);
+        if (!opaque)
+        {
+            (crop, opaque) = VisibleArea(image);
+
+            // A figure standing in a wide transparent frame keeps only its own pixels: less memory, less to blend.
+            if (crop.Width * crop.Height < 0.9f * width * height)
+            {
+                Raylib.ImageCrop(ref image, crop);
+            }
+            else
+            {
+                crop = new Rectangle(0, 0, width, height);
+            }
+        }
+
+        return new Decoded(image, width, height) { Opaque = opaque, Crop = crop };
     }
 
     public bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle)
@@ -60,7 +80,7 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         }
 
         Raylib.UnloadImage(image);
-        handle = new PictureTexture(d.Texture, d.Opaque);
+        handle = new PictureTexture(d.Texture, d.Opaque, d.Crop);
         return true;
     }
 
@@ -74,7 +94,61 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         }
     }
 
-    private sealed class Decoded(Image image) : DecodedPicture(image.Width, image.Height)
+    public long SizeOf(object? handle) => handle is PictureTexture t ? t.Bytes : 0;
+
+    public void Release(object handle)
+    {
+        if (handle is PictureTexture t)
+        {
+            Raylib.UnloadTexture(t.Texture);
+        }
+    }
+
+    /// <summary>The smallest rectangle holding every pixel that is not fully transparent, with a one-pixel margin for filtering.</summary>
+    private static (Rectangle Area, bool Opaque) VisibleArea(Image image)
+    {
+        byte* p = (byte*)image.Data;
+        int w = image.Width;
+        int h = image.Height;
+        int minX = w;
+        int minY = h;
+        int maxX = -1;
+        int maxY = -1;
+        bool opaque = true;
+        for (int y = 0; y < h; y++)
+        {
+            byte* row = p + ((long)y * w * 4);
+            for (int x = 0; x < w; x++)
+            {
+                byte a = row[(x * 4) + 3];
+                if (a != 255)
+                {
+                    opaque = false;
+                }
+
+                if (a != 0)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+
+        if (maxX < 0)
+        {
+            return (new Rectangle(0, 0, 1, 1), false);
+        }
+
+        minX = Math.Max(0, minX - 1);
+        minY = Math.Max(0, minY - 1);
+        maxX = Math.Min(w - 1, maxX + 1);
+        maxY = Math.Min(h - 1, maxY + 1);
+        return (new Rectangle(minX, minY, maxX - minX + 1, maxY - minY + 1), opaque);
+    }
+
+    private sealed class Decoded(Image image, int width, int height) : DecodedPicture(width, height)
     {
         public Image Image { get; } = image;
 
@@ -83,20 +157,9 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         public int RowsDone { get; set; }
 
         public bool Opaque { get; init; }
-    }
 
-    private static bool AllOpaque(Image image)
-    {
-        byte* p = (byte*)image.Data;
-        long count = (long)image.Width * image.Height;
-        for (long i = 0; i < count; i++)
-        {
-            if (p[(i * 4) + 3] != 255)
-            {
-                return false;
-            }
-        }
+        public Rectangle Crop { get; init; }
 
-        return true;
+        public override long Bytes => (long)Image.Width * Image.Height * 4;
     }
 }

@@ -12,6 +12,11 @@ public sealed class FrameStats
 
     public int Frames => workMs.Count;
 
+    /// <summary>Resident bytes when the last frame had run, before the window and its textures were closed.</summary>
+    public long? ResidentAtEnd { get; private set; }
+
+    public void RecordResidentAtEnd() => ResidentAtEnd = MemoryInfo.Resident().Current;
+
     /// <summary>Milliseconds from process start to the end of the first frame, once there was one.</summary>
     public double? FirstFrameMs { get; private set; }
 
@@ -64,7 +69,7 @@ public sealed class FrameStats
             ? string.Create(c, $"stats: first frame {first:0} ms after process start")
             : "stats: no frame was run");
         (long rss, long peak) = MemoryInfo.Resident();
-        output.WriteLine(string.Create(c, $"stats: resident memory {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
+        output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
 
         string Line(string name, IReadOnlyList<double> v) => string.Create(
             c,

@@ -75,6 +75,7 @@ internal sealed class HeadlessRunner : IScriptTarget
             }
         }
 
+        context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         return script is { Failures: > 0 } ? 4 : 0;
     }

@@ -41,6 +41,7 @@ public static class PlayCommand
             return 3;
         }
 
+        NativeHeap.KeepLargeBlocksSeparate();
         IReadOnlyList<ScriptAction>? script = null;
         if (options.ScriptPath is not null)
         {

@@ -74,6 +74,18 @@ internal sealed class DrawList : IRenderer
         commands.Clear();
     }
 
+    /// <summary>Tells the catalogue which pictures the frame shows.</summary>
+    public void MarkPictures(Desktop.Pictures.PictureCatalogue catalogue)
+    {
+        foreach (Command c in commands)
+        {
+            if (c.What == Kind.Picture)
+            {
+                catalogue.MarkDrawn((Picture)c.Ref!);
+            }
+        }
+    }
+
     /// <summary>Forgets the rendered frame, so that the next one renders whatever it holds.</summary>
     public void Invalidate() => rendered.Clear();
 

@@ -17,11 +17,13 @@ namespace Orvane.Desktop.Window;
 internal sealed class RaylibRenderer : IRenderer
 {
     private readonly RaylibFonts fonts;
+    private readonly PictureCatalogue pictures;
     private readonly Stack<Rect> clips = new();
 
-    public RaylibRenderer(RaylibFonts fonts)
+    public RaylibRenderer(RaylibFonts fonts, PictureCatalogue pictures)
     {
         this.fonts = fonts;
+        this.pictures = pictures;
     }
 
     public void FillRect(Rect rect, Color color, float cornerRadius)
@@ -64,16 +66,28 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void DrawPicture(Picture picture, Rect destination, Color tint)
     {
-        if (picture.Handle is not PictureTexture handle || destination.Width <= 0 || destination.Height <= 0 || tint.A <= 0)
+        if (destination.Width <= 0 || destination.Height <= 0 || tint.A <= 0 || picture.Width <= 0 || picture.Height <= 0)
         {
             return;
         }
 
+        pictures.MarkDrawn(picture);
+        if (picture.Handle is not PictureTexture handle)
+        {
+            return;
+        }
+
+        // The texture holds the picture's crop; place it where that part of the picture lands.
+        Texture2D texture = handle.Texture;
+        Rectangle crop = handle.Crop;
+        float sx = destination.Width / picture.Width;
+        float sy = destination.Height / picture.Height;
+        var dest = new Rectangle(destination.X + (crop.X * sx), destination.Y + (crop.Y * sy), crop.Width * sx, crop.Height * sy);
+
         // Pixel for pixel, sampling one texel is exact and much cheaper than filtering four; in software
         // rendering (a virtual display) that is most of a full-screen background's cost.
-        Texture2D texture = handle.Texture;
-        bool exact = destination.Width == texture.Width && destination.Height == texture.Height
-            && destination.X == MathF.Round(destination.X) && destination.Y == MathF.Round(destination.Y);
+        bool exact = dest.Width == texture.Width && dest.Height == texture.Height
+            && dest.X == MathF.Round(dest.X) && dest.Y == MathF.Round(dest.Y);
         TextureFilter filter = exact ? TextureFilter.Point : TextureFilter.Bilinear;
         bool replace = handle.Opaque && tint.A >= 1;
         if (filter != handle.Filter || replace)
@@ -92,8 +106,7 @@ internal sealed class RaylibRenderer : IRenderer
             Rlgl.DisableColorBlend();
         }
 
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, ToRectangle(destination), Vector2.Zero, 0, ToRaylib(tint));
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, ToRaylib(tint));
         if (replace)
         {
             Rlgl.DrawRenderBatchActive();

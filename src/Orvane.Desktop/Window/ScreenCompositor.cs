@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Scenes;
@@ -21,16 +22,20 @@ internal sealed class ScreenCompositor : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly RaylibFonts fonts;
+    private readonly PictureCatalogue pictures;
     private readonly RaylibRenderer renderer;
     private readonly DrawList drawList = new();
     private readonly RenderTexture2D target;
     private int fontVersion;
+    private int pictureVersion;
 
-    public ScreenCompositor(RaylibFonts fonts)
+    public ScreenCompositor(RaylibFonts fonts, PictureCatalogue pictures)
     {
         this.fonts = fonts;
-        renderer = new RaylibRenderer(fonts);
+        this.pictures = pictures;
+        renderer = new RaylibRenderer(fonts, pictures);
         fontVersion = fonts.Version;
+        pictureVersion = pictures.Version;
         target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
@@ -44,14 +49,19 @@ internal sealed class ScreenCompositor : IDisposable
     {
         drawList.Begin();
         world.Draw(drawList);
-        if (fonts.Version != fontVersion)
+
+        // The same commands draw differently once a font was reloaded or a texture came or went.
+        if (fonts.Version != fontVersion || pictures.Version != pictureVersion)
         {
             fontVersion = fonts.Version;
+            pictureVersion = pictures.Version;
             drawList.Invalidate();
         }
 
         if (drawList.SameAsRendered())
         {
+            // Pictures on screen stay in memory even on frames that need no drawing.
+            drawList.MarkPictures(pictures);
             return false;
         }
 

@@ -19,6 +19,9 @@ internal sealed class WindowHost : IScriptTarget
 {
     private const double SlowFrameMs = 25;
 
+    // Room for the pictures of a few scenes at once (a background is 8 MB); older textures are read again when needed.
+    private const long TextureBudgetBytes = 64L * 1024 * 1024;
+
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
     private readonly List<Task> exports = [];
@@ -86,8 +89,8 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         using var fonts = new RaylibFonts(FontLocator.Usable(FontLocator.FindSansSerif()), GameSession.Coverage(context.ContentDir));
-        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend());
-        using var compositor = new ScreenCompositor(fonts);
+        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
+        using var compositor = new ScreenCompositor(fonts, pictures);
         world = new World(
             new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
@@ -130,6 +133,11 @@ internal sealed class WindowHost : IScriptTarget
                     $"Slow frame {world.Clock.FrameCount}: {workEnd - frameStart:0.0} ms (input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}), {pictures.Pending} pictures pending."));
             }
 
+            if (context.Options.Stats && world.Clock.FrameCount % 600 == 0)
+            {
+                Log.Info($"Frame {world.Clock.FrameCount}: resident {MemoryInfo.Resident().Current / 1048576.0:0.0} MB, textures {pictures.TextureBytes / 1048576.0:0.0} MB.");
+            }
+
             Pace(watch, frameStart);
             double now = watch.Elapsed.TotalMilliseconds;
 
@@ -139,13 +147,14 @@ internal sealed class WindowHost : IScriptTarget
             frameStart = now;
         }
 
+        context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         SaveSettings();
         Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
         if (context.Options.Stats)
         {
-            Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames.");
+            Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames; textures hold {pictures.TextureBytes / 1048576.0:0.0} MB after {pictures.Evictions} released.");
         }
 
         return script is { Failures: > 0 } ? 4 : 0;

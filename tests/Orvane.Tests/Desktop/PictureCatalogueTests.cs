@@ -128,6 +128,71 @@ public sealed class PictureCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Pump_ReleasesTheLeastRecentlyDrawnTexturesOverTheBudget_KeepingWhatIsOnScreen()
+    {
+        // Three 100x100 pictures of 40,000 bytes each, and room for two.
+        foreach (string key in new[] { "a", "b", "c" })
+        {
+            WritePicture(key, 100, 100);
+        }
+
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true, textureBudgetBytes: 80_000);
+        PictureLoad a = catalogue.Load("a");
+        PictureLoad b = catalogue.Load("b");
+        catalogue.Pump();
+        catalogue.Pump();
+        catalogue.MarkDrawn(a.Picture!);
+        PictureLoad c = catalogue.Load("c");
+        catalogue.Pump();
+
+        // "b" was drawn longest ago; "a" was drawn last frame and "c" has just arrived.
+        Assert.Equal((1, 80_000L), (catalogue.Evictions, catalogue.TextureBytes));
+        Assert.Null(b.Picture!.Handle);
+        Assert.NotNull(a.Picture!.Handle);
+        Assert.NotNull(c.Picture!.Handle);
+        Assert.Single(backend.Released);
+    }
+
+    [Fact]
+    public void Load_OfAnEvictedPictureReadsItAgainIntoTheSameObject_AndDrawingItDoesToo()
+    {
+        WritePicture("a", 100, 100);
+        WritePicture("b", 100, 100);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true, textureBudgetBytes: 40_000);
+        Picture a = Loaded(catalogue, "a");
+        Picture b = Loaded(catalogue, "b");
+        catalogue.Pump();
+        Assert.Null(a.Handle);
+        int version = catalogue.Version;
+
+        PictureLoad again = catalogue.Load("a");
+        Assert.False(again.IsDone);
+        catalogue.Pump();
+
+        Assert.Same(a, again.Picture);
+        Assert.NotNull(a.Handle);
+        Assert.True(catalogue.Version > version, $"received version {catalogue.Version}, expected more than {version} after a texture came back");
+        catalogue.Pump();
+        catalogue.Pump();
+        Assert.Null(b.Handle);
+
+        catalogue.MarkDrawn(b);
+        catalogue.Pump();
+        Assert.NotNull(b.Handle);
+        Assert.Equal(4, backend.Decodes);
+    }
+
+    private static Picture Loaded(PictureCatalogue catalogue, string key)
+    {
+        PictureLoad load = catalogue.Load(key);
+        catalogue.Pump();
+        Assert.True(load.Succeeded, $"received {load.State} for {key}, expected Loaded");
+        return load.Picture!;
+    }
+
+    [Fact]
     public void PngHeader_ReadsTheSizeAndRefusesOtherFiles()
     {
         Assert.Equal((600, 900), PngHeader.Read(PngHead(600, 900)));
@@ -170,7 +235,7 @@ public sealed class PictureCatalogueTests : IDisposable
             rows.Done += count;
             budgetBytes -= count * rowBytes;
             BytesThisPump += count * rowBytes;
-            handle = rows.Done == rows.Height ? new object() : null;
+            handle = rows.Done == rows.Height ? new Handle(rows.Width * rows.Height * 4L) : null;
             LastHandle = handle ?? LastHandle;
             return handle is not null;
         }
@@ -178,6 +243,14 @@ public sealed class PictureCatalogueTests : IDisposable
         public void Discard(DecodedPicture picture)
         {
         }
+
+        public List<object> Released { get; } = [];
+
+        public long SizeOf(object? handle) => handle is Handle h ? h.Bytes : 0;
+
+        public void Release(object handle) => Released.Add(handle);
+
+        private sealed record Handle(long Bytes);
 
         private sealed class Rows(int width, int height) : DecodedPicture(width, height)
         {
