@@ -7,7 +7,7 @@ public sealed record CheckResult(IReadOnlyList<Finding> Findings, IReadOnlyList<
 
     public int Warnings => Findings.Count(f => f.Severity == Severity.Warning);
 
-    public string Summary => $"check: {PassageCount} passages, {Errors} errors, {Warnings} warnings";
+    public string Summary => $"check: {Count(PassageCount, "passage")}, {Count(Errors, "error")}, {Count(Warnings, "warning")}";
 
     /// <summary>The report: one line per finding, then the economy lines, then the summary.</summary>
     public IEnumerable<string> Lines()
@@ -24,4 +24,6 @@ public sealed record CheckResult(IReadOnlyList<Finding> Findings, IReadOnlyList<
 
         yield return Summary;
     }
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

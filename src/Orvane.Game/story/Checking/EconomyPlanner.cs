@@ -49,7 +49,8 @@ internal static class EconomyPlanner
                 best[label.Passage] = label;
             }
 
-            if (label.Steps > records.Count)
+            // Loops that pay out may be walked a few times round, not without end.
+            if (label.Steps > (4 * records.Count) + 16)
             {
                 continue;
             }

@@ -4,7 +4,8 @@ namespace Orvane.Story.JSON.Checking;
 /// The picture keys the game can request on the way through the story. The saved background, office,
 /// character and staff choices carry the last value a passage set, so what an "office" background or a
 /// role shows depends on the path taken; this follows every path from "Start" and collects, for each
-/// passage, the saved values it can meet and the keys its transition and its restore resolve to.
+/// passage, the combinations of saved values it can meet and the keys its transition and its restore
+/// resolve to. Combinations, not separate sets, so that values from different paths are never mixed.
 /// </summary>
 internal static class StageKeyFlow
 {
@@ -14,29 +15,33 @@ internal static class StageKeyFlow
     private const int character = 2;
     private const int roles = 3;
 
+    // A story whose independent choices multiply past this many combinations at one passage is checked
+    // on the first ones only.
+    private const int maxCombinations = 50_000;
+
     public static List<PictureRequest> Requests(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start)
     {
-        int count = roles + StageKeys.Roles.Count;
-        HashSet<string>[] first = new HashSet<string>[count];
-        first[background] = ["cheap_apt"];
-        first[office] = [string.Empty];
-        first[character] = ["you"];
+        string[] first = new string[roles + StageKeys.Roles.Count];
+        first[background] = "cheap_apt";
+        first[office] = string.Empty;
+        first[character] = "you";
         for (int r = 0; r < StageKeys.Roles.Count; r++)
         {
-            first[roles + r] = [StageKeys.Roles[r].CheapTier];
+            first[roles + r] = StageKeys.Roles[r].CheapTier;
         }
 
-        var arriving = new HashSet<string>[]?[records.Count];
-        arriving[start] = first;
-        var work = new Queue<int>([start]);
-        while (work.TryDequeue(out int at))
+        var arriving = new HashSet<Saved>?[records.Count];
+        arriving[start] = [new Saved(first)];
+        var work = new Queue<(int At, Saved State)>([(start, new Saved(first))]);
+        while (work.TryDequeue(out (int At, Saved State) item))
         {
-            HashSet<string>[] leaving = Leave(records[at], arriving[at]!);
-            foreach (int next in targets[at])
+            Saved leaving = Leave(records[item.At], item.State);
+            foreach (int next in targets[item.At])
             {
-                if (Merge(ref arriving[next], leaving))
+                HashSet<Saved> into = arriving[next] ??= [];
+                if (into.Count < maxCombinations && into.Add(leaving))
                 {
-                    work.Enqueue(next);
+                    work.Enqueue((next, leaving));
                 }
             }
         }
@@ -46,66 +51,42 @@ internal static class StageKeyFlow
         // The first launch restores "Start" from the store's defaults.
         if (records[start] is { } startRecord)
         {
-            Restore(requests, start, startRecord, first);
+            Restore(requests, start, startRecord, new Saved(first));
         }
 
         for (int i = 0; i < records.Count; i++)
         {
-            if (records[i] is { } record && arriving[i] is { } saved)
+            if (records[i] is { } record && arriving[i] is { } states)
             {
-                Transition(requests, i, record, saved);
-                Restore(requests, i, record, Leave(record, saved));
+                foreach (Saved saved in states)
+                {
+                    Transition(requests, i, record, saved);
+                    Restore(requests, i, record, Leave(record, saved));
+                }
             }
         }
 
         return requests;
     }
 
-    private static void Transition(List<PictureRequest> requests, int at, LevelType record, HashSet<string>[] saved)
+    private static void Transition(List<PictureRequest> requests, int at, LevelType record, Saved saved)
     {
         string purpose = record.background == StageKeys.OfficeBackground ? "office background" : "background";
-        foreach (string savedOffice in saved[office])
-        {
-            Add(requests, at, StageKeys.BackgroundKey(record.background, record.office, savedOffice), purpose);
-        }
-
+        Add(requests, at, StageKeys.BackgroundKey(record.background, record.office, saved[office]), purpose);
         if (string.IsNullOrEmpty(record.character))
         {
             return;
         }
 
         RoleTiers? role = StageKeys.RoleOf(record.character);
-        if (role is null)
-        {
-            Add(requests, at, record.character, "character");
-            return;
-        }
-
-        foreach (string choice in saved[roles + Role(role)])
-        {
-            Add(requests, at, StageKeys.CharacterKey(record, _ => choice, null), role.Role + " on stage");
-        }
+        string key = StageKeys.CharacterKey(record, r => saved[roles + Role(r)], null);
+        Add(requests, at, key, role is null ? "character" : role.Role + " on stage");
     }
 
-    private static void Restore(List<PictureRequest> requests, int at, LevelType record, HashSet<string>[] saved)
+    private static void Restore(List<PictureRequest> requests, int at, LevelType record, Saved saved)
     {
-        foreach (string savedBackground in saved[background])
-        {
-            foreach (string savedOffice in saved[office])
-            {
-                Add(requests, at, StageKeys.BackgroundKey(savedBackground, record.office, savedOffice), "background when the game resumes here");
-            }
-        }
-
-        foreach (string savedCharacter in saved[character])
-        {
-            RoleTiers? role = StageKeys.RoleOf(savedCharacter);
-            IEnumerable<string> choices = role is null ? [string.Empty] : saved[roles + Role(role)];
-            foreach (string choice in choices)
-            {
-                Add(requests, at, StageKeys.SavedCharacterKey(savedCharacter, _ => choice), "character when the game resumes here");
-            }
-        }
+        Add(requests, at, StageKeys.BackgroundKey(saved[background], record.office, saved[office]), "background when the game resumes here");
+        Add(requests, at, StageKeys.SavedCharacterKey(saved[character], r => saved[roles + Role(r)]), "character when the game resumes here");
     }
 
     private static void Add(List<PictureRequest> requests, int at, string key, string purpose)
@@ -118,52 +99,61 @@ internal static class StageKeyFlow
     }
 
     /// <summary>The saved values after the save at the end of a transition into the passage.</summary>
-    private static HashSet<string>[] Leave(LevelType? record, HashSet<string>[] arriving)
+    private static Saved Leave(LevelType? record, Saved arriving)
     {
-        HashSet<string>[] leaving = [.. arriving.Select(s => new HashSet<string>(s, StringComparer.Ordinal))];
         if (record is null)
         {
-            return leaving;
+            return arriving;
         }
 
-        Keep(leaving, background, record.background);
-        Keep(leaving, office, record.office);
-        Keep(leaving, character, record.character);
+        string[] values = arriving.Values();
+        Keep(values, background, record.background);
+        Keep(values, office, record.office);
+        Keep(values, character, record.character);
         for (int r = 0; r < StageKeys.Roles.Count; r++)
         {
-            Keep(leaving, roles + r, StageKeys.Roles[r].HiredIn(record));
+            Keep(values, roles + r, StageKeys.Roles[r].HiredIn(record));
         }
 
-        return leaving;
+        return new Saved(values);
     }
 
-    private static void Keep(HashSet<string>[] saved, int slot, string? value)
+    private static void Keep(string[] values, int slot, string? value)
     {
         if (!string.IsNullOrEmpty(value))
         {
-            saved[slot] = new HashSet<string>(StringComparer.Ordinal) { value };
+            values[slot] = value;
         }
     }
 
-    private static bool Merge(ref HashSet<string>[]? into, HashSet<string>[] from)
+    private static int Role(RoleTiers role)
     {
-        if (into is null)
+        for (int r = 0; r < StageKeys.Roles.Count; r++)
         {
-            into = [.. from.Select(s => new HashSet<string>(s, StringComparer.Ordinal))];
-            return true;
-        }
-
-        bool changed = false;
-        for (int i = 0; i < into.Length; i++)
-        {
-            foreach (string value in from[i])
+            if (ReferenceEquals(StageKeys.Roles[r], role))
             {
-                changed |= into[i].Add(value);
+                return r;
             }
         }
 
-        return changed;
+        throw new ArgumentException($"\"{role.Role}\" is not a role of the stage keys", nameof(role));
     }
 
-    private static int Role(RoleTiers role) => StageKeys.Roles.ToList().IndexOf(role);
+    /// <summary>One combination of saved values, compared by value.</summary>
+    private sealed class Saved : IEquatable<Saved>
+    {
+        private readonly string key;
+
+        public Saved(string[] values) => key = string.Join('\u001f', values);
+
+        public string this[int slot] => Values()[slot];
+
+        public string[] Values() => key.Split('\u001f');
+
+        public bool Equals(Saved? other) => other is not null && string.Equals(key, other.key, StringComparison.Ordinal);
+
+        public override bool Equals(object? obj) => Equals(obj as Saved);
+
+        public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(key);
+    }
 }

@@ -167,7 +167,7 @@ public static class StoryChecker
                 if (links.Count > ChoiceList.ChoiceCapacity)
                 {
                     int lost = links.Count - ChoiceList.ChoiceCapacity;
-                    Add(FindingKind.TooManyChoices, Severity.Error, passages[i], $"{links.Count} choices, but the game has {ChoiceList.ChoiceCapacity} buttons; the last {lost} never show");
+                    Add(FindingKind.TooManyChoices, Severity.Error, passages[i], $"{links.Count} choices, but the game has {ChoiceList.ChoiceCapacity} buttons; the last {Count(lost, "never shows", "never show")}");
                 }
 
                 if (!faulty[i])
@@ -285,9 +285,10 @@ public static class StoryChecker
             }
         }
 
+        /// <summary>The economy of each ending; none while the level table does not build, as the game cannot start then.</summary>
         public List<EndingEconomy> Economy()
         {
-            if (start < 0)
+            if (start < 0 || faulty.Any(f => f) || findings.Any(f => f.Kind == FindingKind.BuildFault))
             {
                 return [];
             }
@@ -316,9 +317,11 @@ public static class StoryChecker
             if (unused.Length > 0)
             {
                 string names = string.Join(", ", unused.Select(u => $"\"{u}\""));
-                Add(FindingKind.UnusedInfoLink, Severity.Warning, passages[at], $"info link {names} belongs to no choice: the passage has {links.Count} choices, and the n-th info link opens the n-th");
+                Add(FindingKind.UnusedInfoLink, Severity.Warning, passages[at], $"info link {names} belongs to no choice: the passage has {Count(links.Count, "choice", "choices")}, and the n-th info link opens the n-th");
             }
         }
+
+        private static string Count(int n, string one, string many) => n == 1 ? $"{n} {one}" : $"{n} {many}";
 
         private bool HasPicture(string key) => PictureKeys.IsValid(key) && input.Pictures!.Contains(key);
 
