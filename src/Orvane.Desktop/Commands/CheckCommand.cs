@@ -97,7 +97,7 @@ public static class CheckCommand
         {
             return File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, $"cannot be read: {e.Message}"));
             return null;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
-using Orvane.UI;
+using Orvane.Scenes;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -90,7 +90,7 @@ public static class StoryChecker
 
                 return;
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (System.Exception e) when (e is not OutOfMemoryException)
             {
                 bool found = false;
                 foreach (RawPassage passage in passages)
@@ -100,7 +100,7 @@ public static class StoryChecker
                     {
                         records[passage.Index] = InterimLevelReader.Build(single).Single();
                     }
-                    catch (Exception fault) when (fault is not OutOfMemoryException)
+                    catch (System.Exception fault) when (fault is not OutOfMemoryException)
                     {
                         found = true;
                         faulty[passage.Index] = true;
@@ -164,10 +164,10 @@ public static class StoryChecker
                 }
 
                 targets[i] = [.. next];
-                if (links.Count > ChoiceList.ChoiceCapacity)
+                if (links.Count > GameScene.ChoiceCount)
                 {
-                    int lost = links.Count - ChoiceList.ChoiceCapacity;
-                    Add(FindingKind.TooManyChoices, Severity.Error, passages[i], $"{links.Count} choices, but the game has {ChoiceList.ChoiceCapacity} buttons; the last {Count(lost, "never shows", "never show")}");
+                    int lost = links.Count - GameScene.ChoiceCount;
+                    Add(FindingKind.TooManyChoices, Severity.Error, passages[i], $"{links.Count} choices, but the game has {GameScene.ChoiceCount} buttons; the last {Count(lost, "never shows", "never show")}");
                 }
 
                 if (!faulty[i])
