@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -23,10 +22,13 @@ internal sealed class RawDocument
 
     public static RawDocument Parse(string file, string json)
     {
-        JsonNode? root;
+        // The game drops a byte order mark before parsing; so does the check.
+        json = json.TrimStart('\uFEFF');
+        JsonElement root;
         try
         {
-            root = JsonNode.Parse(json);
+            using JsonDocument document = JsonDocument.Parse(json);
+            root = document.RootElement.Clone();
         }
         catch (JsonException e)
         {
@@ -40,16 +42,30 @@ internal sealed class RawDocument
             return new RawDocument([], finding);
         }
 
-        if (root is not JsonObject rootObject || rootObject["passages"] is not JsonArray passages)
+        JsonElement? passages = null;
+        if (root.ValueKind == JsonValueKind.Object)
+        {
+            foreach (JsonProperty property in root.EnumerateObject())
+            {
+                if (property.NameEquals("passages") && property.Value.ValueKind == JsonValueKind.Array)
+                {
+                    passages ??= property.Value;
+                }
+            }
+        }
+
+        if (passages is not { } array)
         {
             return new RawDocument([], null);
         }
 
         IReadOnlyList<int> lines = PassageLines(json);
         var list = new List<RawPassage>();
-        for (int i = 0; i < passages.Count; i++)
+        int index = 0;
+        foreach (JsonElement passage in array.EnumerateArray())
         {
-            list.Add(new RawPassage(i, passages[i], i < lines.Count ? lines[i] : 0));
+            list.Add(new RawPassage(index, passage, index < lines.Count ? lines[index] : 0));
+            index++;
         }
 
         return new RawDocument(list, null);

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
 using Orvane.Scenes;
 
@@ -95,7 +94,7 @@ public static class StoryChecker
                 bool found = false;
                 foreach (RawPassage passage in passages)
                 {
-                    string single = new JsonObject { ["passages"] = new JsonArray(passage.Node?.DeepClone()) }.ToJsonString();
+                    string single = passage.AsDocument();
                     try
                     {
                         records[passage.Index] = InterimLevelReader.Build(single).Single();
@@ -339,13 +338,12 @@ public static class StoryChecker
         private static LevelType LinksOnly(RawPassage passage)
         {
             var record = new LevelType { name = passage.Name, links = [] };
-            foreach (JsonNode? link in passage.Node?["links"] as JsonArray ?? [])
+            foreach ((string? label, string? target) in passage.Links())
             {
-                if (link?["link"] is JsonValue value && value.TryGetValue(out string? target))
+                if (target is not null)
                 {
                     int bar = target.IndexOf('|', StringComparison.Ordinal);
-                    string label = link["name"] is JsonValue n && n.TryGetValue(out string? s) ? s.Split('|')[0] : string.Empty;
-                    record.links.Add(new Links { name = label, link = bar < 0 ? target : target[(bar + 1)..] });
+                    record.links.Add(new Links { name = label?.Split('|')[0] ?? string.Empty, link = bar < 0 ? target : target[(bar + 1)..] });
                 }
             }
 
