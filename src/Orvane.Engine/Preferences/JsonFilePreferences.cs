@@ -145,7 +145,8 @@ public sealed class JsonFilePreferences : IPreferences
                 values[key] = value;
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
+        // A key repeated inside a section surfaces as ArgumentException from the JSON object.
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or DecoderFallbackException)
         {
             Quarantine(ex.Message);
         }
