@@ -599,8 +599,17 @@ public static class Backgrounds
         }
 
         room.FloorBox(p, 300, 780, 880, 0.46f, 0.41f, Hex("#5a3a22"), Hex("#7a5234"));
-        p.Rect(330, 910, 750, 1000, Alpha(Hex("#3a2414"), 140));
-        p.Rect(300, 880, 780, 896, Hex("#8a6240"));
+        p.Rect(300, 880, 780, 900, Hex("#c8a040"));
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 330 + i * 112;
+            p.Stroke(Shapes.RoundRect(x, 930, x + 90, 1240, 6), Alpha(Hex("#8a6240"), 220), 6);
+            p.Rect(x + 8, 938, x + 82, 1232, Alpha(Hex("#3a2414"), 70));
+        }
+
+        p.RoundRect(470, 900, 610, 930, 4, Hex("#e2c070"));
+        p.Rect(480, 840, 600, 880, Hex("#2a1a10"));
+        p.RoundRect(500, 800, 580, 850, 20, Hex("#3a2618"));
         room.FloorBox(p, 150, 330, 1130, 0.5f, 0.45f, Hex("#6a4428"), Hex("#8a5a36"));
         room.FloorBox(p, 750, 930, 1130, 0.5f, 0.45f, Hex("#6a4428"), Hex("#8a5a36"));
         float ry = 1400;
