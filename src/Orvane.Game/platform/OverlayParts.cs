@@ -7,7 +7,7 @@ namespace Orvane.Platform;
 /// <summary>Small builders for the stand-ins' full-screen overlays and the debug panels.</summary>
 internal static class OverlayParts
 {
-    public static readonly Color Scrim = new(0.04f, 0.04f, 0.06f, 0.94f);
+    public static readonly Color Scrim = new(0.04f, 0.04f, 0.06f, 0.97f);
     public static readonly Color Card = new(0.16f, 0.17f, 0.21f);
     public static readonly Color Control = new(0.30f, 0.32f, 0.38f);
     public static readonly Color Accent = new(0.98f, 0.76f, 0.18f);
