@@ -10,12 +10,23 @@ namespace Orvane;
 /// </summary>
 public sealed class DebugLogFeed : Behaviour, ILogSink
 {
+    // Lines beyond this wait are dropped: a feed whose world no longer runs must not grow without end.
+    public const int MaxWaitingLines = 5000;
+
     // NOTE: the log calls Write on whatever thread logs (the analytics worker too); only the frame
     // step, on the main thread, touches the label.
     private readonly ConcurrentQueue<string> lines = new();
     private bool listening;
 
-    public void Write(LogLevel level, string message) => lines.Enqueue(level == LogLevel.Error ? "ERROR " + message : message);
+    public void Write(LogLevel level, string message)
+    {
+        if (GameObject.IsDestroyed || !ReferenceEquals(World.Current, World) || lines.Count >= MaxWaitingLines)
+        {
+            return;
+        }
+
+        lines.Enqueue(level == LogLevel.Error ? "ERROR " + message : message);
+    }
 
     protected override void OnCreate()
     {
