@@ -16,9 +16,13 @@ public sealed class Analytics : Behaviour
     public const string MenuEvent = "Menu";
     public const string TopUpEvent = "Top Up";
 
+    private readonly List<string> events = [];
     private IAnalyticsClient? _analyticsClient;
 
     public static Analytics instance { get; private set; } = null!;
+
+    /// <summary>Every event this object has sent, in order.</summary>
+    public IReadOnlyList<string> Events => events;
 
     /// <summary>Sends "App Launched First Time" while the first-launch flag is unset.</summary>
     public void AppLaunchedFirstTime()
@@ -75,5 +79,9 @@ public sealed class Analytics : Behaviour
     }
 
     // Before Init the process's client still takes the event, so an early caller loses nothing.
-    private void Send(string name) => (_analyticsClient ?? Sdk.Analytics).LogEvent(name);
+    private void Send(string name)
+    {
+        events.Add(name);
+        (_analyticsClient ?? Sdk.Analytics).LogEvent(name);
+    }
 }
