@@ -1,6 +1,7 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Sequences;
 using Orvane.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Services;
 
@@ -155,5 +156,30 @@ public class ReviewTests
         Assert.Equal(ReviewErrorCode.NoError, first.Error);
         Assert.Equal(ReviewErrorCode.InvalidRequest, again.Error);
         Assert.Null(local.Card);
+    }
+
+    [Fact]
+    public void FourthSceneOfTheGame_RequestsOneReview_AndLaunchesItWithTheToken()
+    {
+        using GameRun run = GameRun.Launch();
+        var review = (ScriptedReviewService)Sdk.Review;
+        run.Tap(run.Refs.WelcomeCloseButton);
+        for (int i = 0; i < 3; i++)
+        {
+            run.Choose(0);
+        }
+
+        Assert.Empty(review.Requests);
+        run.Choose(0);
+        ReviewToken token = review.NewToken();
+        review.Requests.Single().Complete(token);
+        run.Host.Step();
+
+        Assert.Same(token, review.Launches.Single().Token);
+        review.Launches.Single().Operation.Complete(ReviewErrorCode.NoError);
+        run.Host.Step();
+        Assert.Null(Review.instance.PlayReviewInfo);
+        run.Choose(0);
+        Assert.Single(review.Requests);
     }
 }
