@@ -8,6 +8,9 @@ public sealed class Rewarded : Behaviour
 {
     public static Rewarded instance { get; private set; } = null!;
 
+    /// <summary>True when an ad is loaded and can be shown now; never here, where no ad is ever loaded.</summary>
+    public bool IsAdReady => false;
+
     public void ShowDiamondAd() => Log.Error("Rewarded ad is not ready yet.");
 
     protected override void OnCreate()
