@@ -17,14 +17,14 @@ public class CostBadgeTests
         { 200, "+$ 200", "+200" },
         { -2, "\u2212$ 2", "\u22122" },
         { 1, "+$ 1", "+1" },
-        { -1000, "\u2212$ 1,000", "\u22121,000" },
-        { 1234567, "+$ 1,234,567", "+1,234,567" },
-        { int.MinValue, "\u2212$ 2,147,483,648", "\u22122,147,483,648" },
+        { -1000, "\u2212$ 1000", "\u22121000" },
+        { 1234567, "+$ 1234567", "+1234567" },
+        { int.MinValue, "\u2212$ 2147483648", "\u22122147483648" },
     };
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void BadgeTexts_SignTheAmount_WithTheMinusSign_AndGroupDigits(int amount, string money, string diamonds)
+    public void BadgeTexts_SignTheAmount_WithTheMinusSign(int amount, string money, string diamonds)
     {
         Assert.Equal(money, CostBadgeText.Money(amount));
         Assert.Equal(diamonds, CostBadgeText.Diamonds(amount));
@@ -64,7 +64,7 @@ public class CostBadgeTests
         { 2, null, "\u22122", false, false },
         { 3, null, "+1", false, false },
         { 4, null, null, false, false },
-        { 5, "\u2212$ 1,000", "\u221212", true, true },
+        { 5, "\u2212$ 1000", "\u221212", true, true },
     };
 
     [Theory]

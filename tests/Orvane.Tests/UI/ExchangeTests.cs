@@ -9,7 +9,7 @@ namespace Orvane.Tests.UI;
 
 public class ExchangeTests
 {
-    // Every choice of "wall" costs $ 1,000: a player without money gets over it only through the money panel.
+    // Every choice of "wall" costs $ 1000: a player without money gets over it only through the money panel.
     private static readonly string WallStory = Document(
         P("Start", "Home.", ("On", "wall")),
         P("wall", "The landlord wants rent.", ("Pay the rent", "paid"), ("Pay the deposit", "deposit")),
