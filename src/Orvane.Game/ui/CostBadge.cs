@@ -117,7 +117,6 @@ public sealed class CostBadge : Behaviour
         coloredFor = held;
         moneyText.Color = PartColor(held.Money, money);
         diamondsText.Color = PartColor(held.Diamonds, diamonds);
-        diamondIcon.Color = CostBadgeText.IsShort(held.Diamonds, diamonds) ? warningColor : Color.White;
     }
 
     private Color PartColor(int held, int amount)

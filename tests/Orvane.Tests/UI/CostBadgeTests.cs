@@ -127,7 +127,6 @@ public class CostBadgeTests
 
         Assert.Equal(lot.costColor, lot.moneyText.Color);
         Assert.Equal(agent.warningColor, agent.diamondsText.Color);
-        Assert.Equal(agent.warningColor, agent.diamondIcon.Color);
         Assert.Equal(Badge(run, 1).payColor, Badge(run, 1).moneyText.Color);
     }
 
