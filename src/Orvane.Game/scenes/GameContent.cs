@@ -11,6 +11,9 @@ public sealed class GameContent
 
     public GameSettings Settings { get; init; } = new();
 
+    /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Reads story.json, info.json and settings.json (with its environment overrides) from a content folder.</summary>
     public static GameContent FromFolder(string folder) => new()
     {

@@ -38,6 +38,9 @@ public sealed class GameRun : IDisposable
         LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(preferences);
         Sdk.Ads = new ScriptedAds();
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
         OrvaneGame.Install(host.World, new GameContent
         {
             StoryText = story ?? FixtureStory.Json,
