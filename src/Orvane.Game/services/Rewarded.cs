@@ -31,6 +31,9 @@ public sealed class Rewarded : Behaviour
     /// <summary>The ad loaded for the diamond placement, or null.</summary>
     internal IRewardedAd? LoadedAd => _rewardedAdDiamond;
 
+    /// <summary>True when an ad is loaded and the SDK says it can be shown now; changes nothing.</summary>
+    public bool IsAdReady => _rewardedAdDiamond is not null && Sdk.Ads.CanShowAd(_rewardedAdDiamond);
+
     private static Action<AdReward> RewardCallback => rewardCallback ??= GrantDiamond;
 
     /// <summary>
