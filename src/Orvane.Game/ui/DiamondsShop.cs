@@ -21,6 +21,13 @@ public sealed class DiamondsShop : Behaviour
     public void Open()
     {
         GameObject.SetActive(true);
+        Rewarded? rewarded = Service();
+        if (rewarded is not null && !rewarded.IsAdReady)
+        {
+            // After a failed load nothing asks for another while the control is disabled.
+            rewarded.LoadIfNone();
+        }
+
         Refresh();
     }
 
@@ -38,8 +45,10 @@ public sealed class DiamondsShop : Behaviour
 
     private void Refresh()
     {
-        bool ready = Rewarded.instance is { } rewarded && rewarded.IsAliveIn(World) && rewarded.IsAdReady;
+        bool ready = Service()?.IsAdReady ?? false;
         watchAdButton.SetAvailable(ready);
         adStatusText.GameObject.SetActive(!ready);
     }
+
+    private Rewarded? Service() => Rewarded.instance is { } rewarded && rewarded.IsAliveIn(World) ? rewarded : null;
 }

@@ -53,6 +53,29 @@ public class DiamondsPanelTests
     }
 
     [Fact]
+    public void OpeningThePanelAfterAFailedLoad_RequestsAnotherAd_SoTheDisabledControlCanBecomeReady()
+    {
+        using GameRun run = GameRun.Launch(ads: ads);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        ads.AnswerLoad(null, new AdError(3, "No fill."));
+        Assert.Empty(ads.PendingLoads);
+
+        run.Tap(run.Refs.DiamondsPlusButton);
+        Assert.Single(ads.PendingLoads);
+        run.Tap(run.Refs.DiamondsCloseButton);
+        run.Tap(run.Refs.DiamondsPlusButton);
+        Assert.Single(ads.PendingLoads);
+        AssertReady(run, false);
+
+        ads.AnswerLoad(new ScriptedRewardedAd(), null);
+        run.Host.Step();
+        AssertReady(run, true);
+        run.Tap(run.Refs.DiamondsCloseButton);
+        run.Tap(run.Refs.DiamondsPlusButton);
+        Assert.Empty(ads.PendingLoads);
+    }
+
+    [Fact]
     public void AClosedPanel_DoesNotAskTheSdk()
     {
         using GameRun run = GameRun.Launch(ads: ads);
