@@ -1,0 +1,48 @@
+using System.Text.Json.Nodes;
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Story.JSON;
+
+/// <summary>Holds the story document, assigned when the scene is set up. One lives for the whole run.</summary>
+public sealed class Loader : Behaviour
+{
+    public static Loader instance { get; private set; } = null!;
+
+    /// <summary>The story document's text, or null while none is assigned.</summary>
+    public string? textAsset { get; set; }
+
+    /// <summary>
+    /// The "passages" member of the document, parsed anew on every call; null when no document is
+    /// assigned or the document has no "passages". A document that is not JSON is a
+    /// <see cref="StoryFormatException"/>.
+    /// </summary>
+    public JsonNode? Load() => textAsset is null ? null : StoryJson.ParsePassagesNode(textAsset, info: false);
+
+    protected override void OnCreate()
+    {
+        if (instance is null || !instance.IsAliveIn(World))
+        {
+            instance = this;
+        }
+        else
+        {
+            DestroySelf();
+        }
+
+        MarkSurvive();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        textAsset = ((Loader)source).textAsset;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Orvane.Engine.Scenes;
+using Orvane.Story.JSON;
+
+namespace Orvane.Story.JSON.Info;
+
+/// <summary>Holds the info document (the screenplay descriptions), assigned when the scene is set up.</summary>
+public sealed class LoaderInfo : Behaviour
+{
+    public static LoaderInfo instance { get; private set; } = null!;
+
+    /// <summary>The info document's text, or null while none is assigned.</summary>
+    public string? textAsset { get; set; }
+
+    /// <summary>
+    /// The "passages" member of the document, parsed anew on every call; null when no document is
+    /// assigned or it has no "passages". A document that is not JSON is a <see cref="StoryFormatException"/>.
+    /// </summary>
+    public JsonNode? Load() => textAsset is null ? null : Parse(textAsset);
+
+    /// <summary>The "passages" member of an info document's text, as <see cref="Load"/> gives it.</summary>
+    public static JsonNode? Parse(string document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        return StoryJson.ParsePassagesNode(document, info: true);
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance is null || !instance.IsAliveIn(World))
+        {
+            instance = this;
+        }
+        else
+        {
+            DestroySelf();
+        }
+
+        MarkSurvive();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        textAsset = ((LoaderInfo)source).textAsset;
+    }
+}
