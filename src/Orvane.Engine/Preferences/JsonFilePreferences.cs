@@ -17,6 +17,7 @@ public sealed class JsonFilePreferences : IPreferences
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private bool writesHeldBack;
 
     private JsonFilePreferences(string path)
     {
@@ -58,8 +59,9 @@ public sealed class JsonFilePreferences : IPreferences
 
     public void Flush()
     {
-        if (!IsDirty && File.Exists(FilePath))
+        if (writesHeldBack || (!IsDirty && File.Exists(FilePath)))
         {
+            IsDirty = false;
             return;
         }
 
@@ -145,7 +147,8 @@ public sealed class JsonFilePreferences : IPreferences
                 values[key] = value;
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or IOException or DecoderFallbackException)
+        // A key repeated inside a section surfaces as ArgumentException from the JSON object.
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Quarantine(ex.Message);
         }
@@ -195,9 +198,11 @@ public sealed class JsonFilePreferences : IPreferences
             QuarantinedPath = aside;
             Log.Error($"The saved preferences could not be read ({reason}); kept them as '{aside}' and started from defaults.");
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The saved preferences could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults.");
+            // The unreadable file stays where it is, so saving over it would destroy it: keep this run in memory only.
+            writesHeldBack = true;
+            Log.Error($"The saved preferences could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults without saving.");
         }
 
         values.Clear();

@@ -64,6 +64,8 @@ public sealed class World
         var obj = new GameObject(this, name);
         if (parent is not null)
         {
+            // SetParent takes the object out of its current scene's roots, so it needs one first.
+            obj.Scene = parent.Scene;
             obj.SetParent(parent);
         }
         else

@@ -14,6 +14,8 @@ public sealed class Sequence : IAsyncOperation
     private readonly FrameClock clock;
     private Wait current;
     private double resumeAt;
+    private int waitFrame;
+    private bool stepping;
 
     internal Sequence(Behaviour host, IEnumerator<Wait> routine, FrameClock clock)
     {
@@ -40,7 +42,13 @@ public sealed class Sequence : IAsyncOperation
         }
 
         State = SequenceState.Stopped;
-        DisposeAll();
+
+        // Disposing an iterator from inside its own MoveNext would run its finally blocks mid-step;
+        // Advance disposes it once the step has returned.
+        if (!stepping)
+        {
+            DisposeAll();
+        }
     }
 
     internal bool IsReady()
@@ -48,7 +56,8 @@ public sealed class Sequence : IAsyncOperation
         switch (current.Kind)
         {
             case WaitKind.Frame:
-                return true;
+                // A frame wait set during this frame (a sequence started by a frame step) waits for the next one.
+                return clock.FrameCount > waitFrame;
             case WaitKind.Seconds:
                 return clock.Time >= resumeAt - 1e-6;
             case WaitKind.Operation:
@@ -76,19 +85,24 @@ public sealed class Sequence : IAsyncOperation
         {
             IEnumerator<Wait> top = stack.Peek();
             bool more;
+            stepping = true;
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception ex)
             {
+                stepping = false;
                 Faulted(ex);
                 return;
             }
 
+            stepping = false;
+
             // A step may have stopped its own sequence.
             if (State != SequenceState.Running)
             {
+                DisposeAll();
                 return;
             }
 
@@ -106,6 +120,7 @@ public sealed class Sequence : IAsyncOperation
             }
 
             current = top.Current;
+            waitFrame = clock.FrameCount;
             switch (current.Kind)
             {
                 case WaitKind.Nested:

@@ -103,6 +103,9 @@ public sealed class RectNode
         return new Rect(parent.X + left, parent.Y + parent.Height - (bottom + height), width, height);
     }
 
+    /// <summary>The owner's name, so that messages about a node (a failed tween completion) say which object.</summary>
+    public override string ToString() => Owner.Name;
+
     internal void CopyFrom(RectNode source)
     {
         AnchorMin = source.AnchorMin;

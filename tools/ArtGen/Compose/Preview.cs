@@ -24,12 +24,12 @@ public static class Preview
         float top = 1500 - figureHeight;
         using (SKBitmap l = PictureRenderer.Render(left))
         {
-            canvas.DrawBitmap(l, new SKRect(-120, top, -120 + 720 * scale, top + figureHeight));
+            canvas.DrawBitmap(l, new SKRect(-60, top, -60 + 720 * scale, top + figureHeight));
         }
 
         using (SKBitmap r = PictureRenderer.Render(right))
         {
-            canvas.DrawBitmap(r, new SKRect(1080 + 120 - 720 * scale, top, 1080 + 120, top + figureHeight));
+            canvas.DrawBitmap(r, new SKRect(1080 + 60 - 720 * scale, top, 1080 + 60, top + figureHeight));
         }
 
         p.Fill(Shapes.RoundRect(40, 1240, 1040, 1880, 36), new SKColor(12, 10, 24, 200));

@@ -94,6 +94,22 @@ public sealed class Room
         p.FillV(Quad(left, top, right, bottom, s0, s0), front, Tone.Shade(front, 0.12f));
     }
 
+    /// <summary>Screen y of the floor at a depth scale.</summary>
+    public float FloorY(float s) => Vanish.Y + (Front.Bottom - Vanish.Y) * s;
+
+    /// <summary>
+    /// A box standing on the floor, placed by where its front face should appear on screen at depth s0;
+    /// it reaches back to depth s1. Lift raises the bottom off the floor (shelves, wall cabinets).
+    /// </summary>
+    public void FloorBox(Painter p, float screenLeft, float screenRight, float screenTop, float s0, float s1, SKColor front,
+        SKColor? top = null, SKColor? side = null, float lift = 0f)
+    {
+        float l = Vanish.X + (screenLeft - Vanish.X) / s0;
+        float r = Vanish.X + (screenRight - Vanish.X) / s0;
+        float t = Vanish.Y + (screenTop - Vanish.Y) / s0;
+        Box(p, l, t, r, Front.Bottom - lift, s0, s1, front, top, side);
+    }
+
     /// <summary>Floor boards or tiles: lines running toward the vanishing point.</summary>
     public void FloorLines(Painter p, int count, SKColor color, float width)
     {

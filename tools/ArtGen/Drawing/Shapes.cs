@@ -48,6 +48,16 @@ public static class Shapes
         return Poly(pts);
     }
 
+    public static SKPath Heart(float cx, float cy, float size)
+    {
+        var path = new SKPath();
+        path.MoveTo(cx, cy + size * 0.9f);
+        path.CubicTo(cx - size * 1.3f, cy + size * 0.1f, cx - size * 0.9f, cy - size * 1.0f, cx, cy - size * 0.35f);
+        path.CubicTo(cx + size * 0.9f, cy - size * 1.0f, cx + size * 1.3f, cy + size * 0.1f, cx, cy + size * 0.9f);
+        path.Close();
+        return path;
+    }
+
     /// <summary>A smooth closed blob through the points (Catmull-Rom turned into cubic segments).</summary>
     public static SKPath Blob(params SKPoint[] points)
     {

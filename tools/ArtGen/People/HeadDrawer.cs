@@ -270,9 +270,9 @@ public static class HeadDrawer
             case HairStyle.Bold:
                 // An undercut on one side and a tall swept crest; the accent colour runs through it.
                 p.Fill(Shapes.Blob(P(Cx - 80f, 170f), P(Cx - 76f, 110f), P(Cx - 40f, 90f), P(Cx - 50f, 120f), P(Cx - 70f, 140f)), Tone.Alpha(Tone.Shade(c, 0.5f), 180));
-                p.Shaded(Shapes.Blob(P(Cx - 50f, 110f), P(Cx - 70f, 60f), P(Cx - 40f, 8f), P(Cx + 40f, -4f), P(Cx + 120f, 30f), P(Cx + 100f, 90f), P(Cx + 88f, 180f), P(Cx + 74f, 140f),
+                p.Shaded(Shapes.Blob(P(Cx - 50f, 110f), P(Cx - 72f, 66f), P(Cx - 40f, 28f), P(Cx + 40f, 20f), P(Cx + 118f, 46f), P(Cx + 100f, 96f), P(Cx + 88f, 180f), P(Cx + 74f, 140f),
                     P(Cx + 40f, 112f), P(Cx - 10f, 120f)), c);
-                p.Stroke(Shapes.Curve(P(Cx - 40f, 60f), P(Cx + 10f, 18f), P(Cx + 90f, 30f)), spec.HatAccent, 10f);
+                p.Stroke(Shapes.Curve(P(Cx - 40f, 66f), P(Cx + 10f, 38f), P(Cx + 90f, 46f)), spec.HatAccent, 10f);
                 p.Stroke(Shapes.Curve(P(Cx - 30f, 90f), P(Cx + 30f, 50f), P(Cx + 96f, 70f)), Tone.Alpha(spec.HatAccent, 170), 7f);
                 break;
         }

@@ -251,10 +251,12 @@ public static class PropDrawer
                 p.RoundRect(h.X - 46f, h.Y - 82f, h.X - 18f, h.Y - 68f, 3f, Tone.Shade(body, 0.2f));
                 break;
             case Prop.Trophy:
-                p.Shaded(Shapes.RoundRect(h.X - 30f, h.Y + 6f, h.X + 30f, h.Y + 36f, 4f), Tone.Hex("#2a2226"), 2f);
-                p.Shaded(Shapes.RoundRect(h.X - 12f, h.Y - 110f, h.X + 12f, h.Y + 8f, 8f), spec.Metal, 2f);
-                p.Shaded(Shapes.Circle(h.X, h.Y - 122f, 16f), spec.Metal, 2f);
-                p.Shaded(Shapes.Star(h.X, h.Y - 60f, 12f, 6f, 5), Tone.Lighten(spec.Metal, 0.4f), 0f);
+                // A star on a stem reads as an award even at thumbnail size.
+                p.Shaded(Shapes.RoundRect(h.X - 34f, h.Y + 14f, h.X + 34f, h.Y + 48f, 5f), Tone.Hex("#2a2226"), 2f);
+                p.Shaded(Shapes.Poly(P(h.X - 10f, h.Y + 16f), P(h.X + 10f, h.Y + 16f), P(h.X + 6f, h.Y - 80f), P(h.X - 6f, h.Y - 80f)), spec.Metal, 2f);
+                p.Light(h.X, h.Y - 120f, 90f, Tone.Alpha(Tone.Hex("#fff0a0"), 120));
+                p.Shaded(Shapes.Star(h.X, h.Y - 120f, 54f, 24f, 5), spec.Metal, 3f);
+                p.Stroke(Shapes.Curve(P(h.X - 14f, h.Y - 140f), P(h.X - 6f, h.Y - 152f), P(h.X, h.Y - 160f)), Tone.Alpha(SKColors.White, 200), 4f);
                 break;
             case Prop.Papers:
                 DrawPapers(p, h.X - s * 30f, h.Y - 40f);

@@ -56,7 +56,7 @@ public sealed class Skeleton
             ArmPose.Front => (sw + 14f, 560f, 84f, 640f),
             ArmPose.Chest => (sw + 18f, 560f, 96f, 500f),
             ArmPose.Hip => (sw + 80f, 505f, sw + 4f, 648f),
-            ArmPose.Raise => (sw + 95f, 330f, sw + 100f, 165f),
+            ArmPose.Raise => (sw + 80f, 350f, sw + 70f, 215f),
             ArmPose.Mouth => (sw + 45f, 480f, 120f, 300f),
             ArmPose.Ear => (sw + 30f, 468f, 88f, 252f),
             ArmPose.Show => (sw + 26f, 570f, sw - 16f, 446f),

@@ -2,7 +2,7 @@ using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 
-namespace Orvane.Tests.Engine;
+namespace Orvane.Tests.Engine.Scenes;
 
 public class LifecycleTests
 {
