@@ -264,7 +264,7 @@ public class LevelTableBuilderTests
     [Fact]
     public void Build_ReadsTheShippedStory()
     {
-        string story = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "story.json"));
+        string story = File.ReadAllText(Repository.Content("story.json"));
         LevelType[] table = LevelTableBuilder.Build(story);
         Assert.Equal("Start", table[0].name);
         Assert.All(table, r => Assert.False(r.text!.Contains("(set:"), $"received macro text in passage {r.name}"));
@@ -279,15 +279,4 @@ public class LevelTableBuilderTests
     }
 
     private static string InfoLinks(int count) => string.Concat(Enumerable.Range(1, count).Select(i => $"(set: $info_link= s{i})"));
-
-    private static string RepositoryRoot()
-    {
-        string? directory = AppContext.BaseDirectory;
-        while (directory is not null && !File.Exists(Path.Combine(directory, "Orvane.sln")))
-        {
-            directory = Path.GetDirectoryName(directory);
-        }
-
-        return directory ?? throw new InvalidOperationException("The repository root was not found above the test binaries.");
-    }
 }
