@@ -18,7 +18,7 @@ internal static class CultureText
         }
 
         OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        if (safe.Holds(needle) && safe.Holds(value.AsSpan(start)))
+        if (safe.Holds(needle.AsSpan()) && (safe.Holds(value) || safe.Holds(value.AsSpan(start))))
         {
             return value.IndexOf(needle, start, StringComparison.Ordinal);
         }
@@ -29,7 +29,7 @@ internal static class CultureText
     public static bool EndsWith(string value, string suffix)
     {
         OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        if (safe.Holds(suffix) && safe.Holds(value))
+        if (safe.Holds(suffix.AsSpan()) && safe.Holds(value))
         {
             return value.EndsWith(suffix, StringComparison.Ordinal);
         }
@@ -41,7 +41,7 @@ internal static class CultureText
     public static string DropTrailing(string value, char unit)
     {
         string suffix = unit.ToString();
-        if (OrdinalSafeChars.Current.Holds(value) && OrdinalSafeChars.Current.Holds(suffix))
+        if (OrdinalSafeChars.Current.Holds(value) && OrdinalSafeChars.Current.Holds(suffix.AsSpan()))
         {
             int end = value.Length;
             while (end > 0 && value[end - 1] == unit)

@@ -6,7 +6,7 @@ namespace Orvane.Story.JSON;
 /// The set macros of one text, found in one scan: for every story variable and every separator, where
 /// the first "(set: $" + variable + separator stands. <see cref="Slice"/> then gives what
 /// <see cref="StringExtensions.Slice"/> of that opening and ")" gives, without searching the whole text
-/// once per variable and form.
+/// once per variable and form. One instance serves a whole build, text after text.
 /// </summary>
 /// <remarks>
 /// Every occurrence of an opening "(set: $money = " is an occurrence of "(set: $", so the first one is at
@@ -72,17 +72,13 @@ internal sealed class MacroText
 
     private bool ordinal;
 
-    public MacroText(string text)
-    {
-        Text = text;
-        Scan();
-    }
+    public MacroText() => Scan();
 
-    public string Text { get; private set; }
+    public string Text { get; private set; } = string.Empty;
 
     public static string NameOf(int variable) => names[variable];
 
-    /// <summary>Starts over on a new text; nothing is done when it is the same string.</summary>
+    /// <summary>Starts over on a new text; nothing is done when it is the same string as before.</summary>
     public void Reset(string text)
     {
         if (!ReferenceEquals(text, Text))
@@ -92,22 +88,23 @@ internal sealed class MacroText
         }
     }
 
-    /// <summary>The value of the first macro of this variable and form up to the next ")", or null.</summary>
-    public string? Slice(int variable, int form)
+    /// <summary>
+    /// Where the value of the first macro of this variable and form stands in <see cref="Text"/>: up to
+    /// the next ")". False when there is no such macro or no ")" after it.
+    /// </summary>
+    public bool TryFind(int variable, int form, out int start, out int length)
     {
         if (!ordinal)
         {
-            return Text.Slice(openings[(variable * FormCount) + form], ")");
+            string? value = StringExtensions.SliceAt(Text, openings[(variable * FormCount) + form], ")", out start);
+            length = value?.Length ?? 0;
+            return value is not null;
         }
 
-        int start = valueStarts[(variable * FormCount) + form];
-        if (start < 0)
-        {
-            return null;
-        }
-
-        int end = Text.IndexOf(')', start);
-        return end < 0 ? null : Text[start..end];
+        start = valueStarts[(variable * FormCount) + form];
+        int end = start < 0 ? -1 : Text.IndexOf(')', start);
+        length = end - start;
+        return end >= 0;
     }
 
     private static int[][] BuildFirstLetterIndex()
@@ -169,7 +166,7 @@ internal sealed class MacroText
     {
         if (!ReferenceEquals(safe, checkedSet))
         {
-            checkedResult = openings.All(opening => safe.Holds(opening)) && safe.Holds(")");
+            checkedResult = openings.All(opening => safe.Holds(opening.AsSpan())) && safe.Holds(")".AsSpan());
             checkedSet = safe;
         }
 

@@ -27,6 +27,15 @@ internal sealed class OrdinalSafeChars
     [ThreadStatic]
     private static OrdinalSafeChars? lastSet;
 
+    [ThreadStatic]
+    private static string? lastText;
+
+    [ThreadStatic]
+    private static OrdinalSafeChars? lastTextSet;
+
+    [ThreadStatic]
+    private static bool lastTextHolds;
+
     private readonly SearchValues<char> members;
 
     private OrdinalSafeChars(string memberList)
@@ -61,6 +70,21 @@ internal sealed class OrdinalSafeChars
 
     /// <summary>True when every character of <paramref name="text"/> is a member.</summary>
     public bool Holds(ReadOnlySpan<char> text) => !text.ContainsAnyExcept(members);
+
+    /// <summary>As <see cref="Holds(ReadOnlySpan{char})"/>; the answer for the last text asked about is kept, as one text is asked about many times in a row.</summary>
+    public bool Holds(string text)
+    {
+        if (ReferenceEquals(text, lastText) && ReferenceEquals(this, lastTextSet))
+        {
+            return lastTextHolds;
+        }
+
+        bool holds = Holds(text.AsSpan());
+        lastText = text;
+        lastTextSet = this;
+        lastTextHolds = holds;
+        return holds;
+    }
 
     private static OrdinalSafeChars Verify(CompareInfo compareInfo)
     {

@@ -20,39 +20,33 @@ namespace Orvane.Exception;
 /// </remarks>
 internal static class SliceRemover
 {
+    private const string LinkOpening = "[[";
+    private const string LinkClosing = "]]";
+
+    /// <summary>True when the one-pass removal gives what the loop gives, for this text and these delimiters.</summary>
     public static bool Applies(string value, string leftSide, string rightSide)
     {
-        if (leftSide.Length == 0 || rightSide.Length == 0 || leftSide.AsSpan().ContainsAnyExcept(leftSide[0]) || PairOverlapsItself(leftSide, rightSide))
+        if (!Fits(leftSide, rightSide))
         {
             return false;
         }
 
         OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        return safe.Holds(leftSide) && safe.Holds(rightSide) && safe.Holds(value);
+        return safe.Holds(leftSide.AsSpan()) && safe.Holds(rightSide.AsSpan()) && safe.Holds(value);
     }
+
+    /// <summary>True when display text can be made in one buffer: groups, then link marks, then trailing line feeds.</summary>
+    public static bool AppliesToDisplay(string value, string groupOpening, string groupClosing) =>
+        Applies(value, groupOpening, groupClosing) && OrdinalSafeChars.Current.Holds("[[]]\n".AsSpan());
 
     public static string RemoveAll(string value, string leftSide, string rightSide)
     {
-        int first = value.IndexOf(leftSide, StringComparison.Ordinal);
-        if (first < 0)
-        {
-            return value;
-        }
-
-        int closing = value.IndexOf(rightSide, first + leftSide.Length, StringComparison.Ordinal);
-        if (closing < 0)
-        {
-            return value;
-        }
-
         char[] rented = ArrayPool<char>.Shared.Rent(value.Length);
         try
         {
-            Span<char> buffer = rented;
-            value.AsSpan(0, first).CopyTo(buffer);
-            int end = Reduce(value.AsSpan(closing + rightSide.Length), leftSide, rightSide, buffer, first);
-            end = CutSpans(buffer, first, end, leftSide, rightSide);
-            return new string(buffer[..end]);
+            value.CopyTo(rented);
+            int length = RemoveAll(rented, value.Length, leftSide, rightSide);
+            return length == value.Length ? value : new string(rented, 0, length);
         }
         finally
         {
@@ -60,22 +54,76 @@ internal static class SliceRemover
         }
     }
 
-    // Appends text to buffer[from..] while deleting every pair as it completes; returns the new end.
-    private static int Reduce(ReadOnlySpan<char> text, string leftSide, string rightSide, Span<char> buffer, int from)
+    /// <summary>Both removals and the trailing line feeds of display text, with one string made at the end.</summary>
+    public static string Display(string value, string groupOpening, string groupClosing)
+    {
+        char[] rented = ArrayPool<char>.Shared.Rent(value.Length);
+        try
+        {
+            value.CopyTo(rented);
+            int length = RemoveAll(rented, value.Length, groupOpening, groupClosing);
+            length = RemoveAll(rented, length, LinkOpening, LinkClosing);
+            while (length > 0 && rented[length - 1] == '\n')
+            {
+                length--;
+            }
+
+            // Only deletions happen, so an unchanged length is an unchanged text.
+            return length == value.Length ? value : new string(rented, 0, length);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(rented);
+        }
+    }
+
+    /// <summary>The removal on buffer[..length], in place; returns the new length.</summary>
+    public static int RemoveAll(Span<char> buffer, int length, string leftSide, string rightSide)
+    {
+        ReadOnlySpan<char> text = buffer[..length];
+        int first = text.IndexOf(leftSide);
+        if (first < 0)
+        {
+            return length;
+        }
+
+        int closing = text[(first + leftSide.Length)..].IndexOf(rightSide);
+        if (closing < 0)
+        {
+            return length;
+        }
+
+        closing += first + leftSide.Length;
+
+        // Reading runs ahead of writing, so the rest can be reduced onto itself.
+        int end = Reduce(buffer, closing + rightSide.Length, length, leftSide, rightSide, first);
+        return CutSpans(buffer, first, end, leftSide, rightSide);
+    }
+
+    private static bool Fits(string leftSide, string rightSide) =>
+        leftSide.Length > 0 && rightSide.Length > 0 && !leftSide.AsSpan().ContainsAnyExcept(leftSide[0]) && !PairOverlapsItself(leftSide, rightSide);
+
+    // Moves buffer[read..end] to buffer[from..] while deleting every pair as it completes; returns the new end.
+    private static int Reduce(Span<char> buffer, int read, int end, string leftSide, string rightSide, int from)
     {
         int pairLength = leftSide.Length + rightSide.Length;
         char last = rightSide[^1];
-        int end = from;
-        foreach (char c in text)
+        int write = from;
+        while (read < end)
         {
-            buffer[end++] = c;
-            if (c == last && end - from >= pairLength && EndsWithPair(buffer[..end], leftSide, rightSide))
+            // Only the closing's last character can complete a pair; copy up to it in one go.
+            int next = buffer[read..end].IndexOf(last);
+            int run = next < 0 ? end - read : next + 1;
+            buffer.Slice(read, run).CopyTo(buffer[write..]);
+            read += run;
+            write += run;
+            if (next >= 0 && write - from >= pairLength && EndsWithPair(buffer[..write], leftSide, rightSide))
             {
-                end -= pairLength;
+                write -= pairLength;
             }
         }
 
-        return end;
+        return write;
     }
 
     // Removes every span from an opening through the first closing after it, left to right, in place.

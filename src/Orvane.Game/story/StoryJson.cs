@@ -15,24 +15,6 @@ internal static class StoryJson
 
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
-    public static JsonDocument ParseDocument(string text, bool info)
-    {
-        string json = WithoutByteOrderMark(text);
-        try
-        {
-            return JsonDocument.Parse(json.AsMemory(), documentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw SyntaxFault(json, e, info);
-        }
-        catch (ArgumentException e)
-        {
-            // Text that is not valid UTF-16 (a lone surrogate) cannot become UTF-8 for the reader.
-            throw new StoryFormatException("the document is not valid text: " + e.Message, info, innerException: e);
-        }
-    }
-
     /// <summary>The "passages" member as a node tree, or null when the document has none.</summary>
     public static JsonNode? ParsePassagesNode(string text, bool info)
     {
@@ -107,10 +89,10 @@ internal static class StoryJson
         _ => "nothing",
     };
 
-    private static string WithoutByteOrderMark(string text) =>
+    public static string WithoutByteOrderMark(string text) =>
         text.Length > 0 && text[0] == ByteOrderMark ? text[1..] : text;
 
-    private static StoryFormatException SyntaxFault(string json, JsonException e, bool info)
+    public static StoryFormatException SyntaxFault(string json, JsonException e, bool info)
     {
         string reason = e.Message;
         foreach (string tail in new[] { " Path:", " LineNumber:" })

@@ -13,14 +13,10 @@ namespace Orvane.Exception;
 public static class StringExtensions
 {
     /// <summary>The whole text as a 32-bit integer in the current culture's integer format, or null.</summary>
-    public static int? ToInt(this string? value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.CurrentCulture, out int result) ? result : null;
+    public static int? ToInt(this string? value) => value is null ? null : ToInt(value.AsSpan());
 
     /// <summary>The whole text as a 64-bit real in the current culture's number format, or null.</summary>
-    public static double? ToDouble(this string? value) =>
-        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double result)
-            ? result
-            : null;
+    public static double? ToDouble(this string? value) => value is null ? null : ToDouble(value.AsSpan());
 
     /// <summary>The text between the first <paramref name="left"/> and the first <paramref name="right"/> after it, or null.</summary>
     public static string? Substring(this string value, string left, string right)
@@ -71,20 +67,10 @@ public static class StringExtensions
     }
 
     /// <summary>Passage text to display text: no parenthesised groups, no link marks, no trailing line feeds.</summary>
-    public static string ConfigureGameText(this string value)
-    {
-        string result = RemoveSlices(value, "(", ")");
-        result = RemoveSlices(result, "[[", "]]");
-        return CultureText.DropTrailing(result, '\n');
-    }
+    public static string ConfigureGameText(this string value) => Configure(value, "(", ")");
 
     /// <summary>As <see cref="ConfigureGameText"/>, but only set macros go; other parenthesised text stays.</summary>
-    public static string ConfigureIfLevels(this string value)
-    {
-        string result = RemoveSlices(value, "(set:", ")");
-        result = RemoveSlices(result, "[[", "]]");
-        return CultureText.DropTrailing(result, '\n');
-    }
+    public static string ConfigureIfLevels(this string value) => Configure(value, "(set:", ")");
 
     /// <summary>Drops trailing line feeds, then trailing tabs; a line feed before the tabs stays.</summary>
     public static string RemoveNewLines(this string value)
@@ -150,6 +136,27 @@ public static class StringExtensions
         ArgumentNullException.ThrowIfNull(value);
         return TextLayout.Height(value, width, font);
     }
+
+    private static string Configure(string value, string groupOpening, string groupClosing)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (SliceRemover.AppliesToDisplay(value, groupOpening, groupClosing))
+        {
+            return SliceRemover.Display(value, groupOpening, groupClosing);
+        }
+
+        string result = RemoveSlices(value, groupOpening, groupClosing);
+        result = RemoveSlices(result, "[[", "]]");
+        return CultureText.DropTrailing(result, '\n');
+    }
+
+    /// <summary><see cref="ToInt(string?)"/> of a part of a text.</summary>
+    internal static int? ToInt(ReadOnlySpan<char> value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.CurrentCulture, out int result) ? result : null;
+
+    /// <summary><see cref="ToDouble(string?)"/> of a part of a text.</summary>
+    internal static double? ToDouble(ReadOnlySpan<char> value) =>
+        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double result) ? result : null;
 
     /// <summary>The literal removal loop, for delimiters the one-pass remover does not cover and for text it cannot search ordinally.</summary>
     internal static string RemoveSlicesStepByStep(string value, string leftSide, string rightSide)

@@ -122,7 +122,7 @@ public class LevelTableBuilderTests
         ["{\"passages\": [{\"name\": \"A\", \"text\": null}]}", "passage \"A\" (#0): the passage has no \"text\" member"],
         ["{\"passages\": [{\"name\": \"A\", \"text\": 5}]}", "passage \"A\" (#0): member \"text\" is a number, not a string"],
         ["{\"passages\": [{\"name\": 5, \"text\": \"\"}]}", "passage #0: member \"name\" is a number, not a string"],
-        ["{\"passages\": [{\"name\": \"A\", \"text\": \"\", \"text\": \"\"}]}", "passage #0: member \"text\" is written twice"],
+        ["{\"passages\": [{\"name\": \"A\", \"text\": \"\", \"text\": \"\"}]}", "passage \"A\" (#0): member \"text\" is written twice"],
         ["{\"passages\": [{\"text\": \"\"}, {\"name\": \"B\", \"text\": \"\", \"links\": {}}]}", "passage \"B\" (#1): member \"links\" is an object, not an array"],
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [\"x\"]}]}", "passage \"B\" (#0): link #0 is a string, not an object"],
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"link\": \"x\"}]}]}", "passage \"B\" (#0): link #0 has no \"name\""],
