@@ -28,7 +28,7 @@ public static class LevelTableBuilder
 
     private static LevelType BuildRecord(StoryReader.Passage passage, MacroText macros)
     {
-        var context = new Passage(passage.Name, passage.Index);
+        var context = new Origin(passage.Name, passage.Index);
         if (passage.MemberFault is not null)
         {
             throw new StoryFormatException(passage.MemberFault, passageName: passage.Name, passageIndex: passage.Index);
@@ -45,7 +45,7 @@ public static class LevelTableBuilder
         return record;
     }
 
-    private static LevelType ReadMacros(string text, MacroText macros, Passage passage)
+    private static LevelType ReadMacros(string text, MacroText macros, Origin passage)
     {
         macros.Reset(text);
         int money = LoadValue(macros, MacroText.Money, 0, passage);
@@ -108,7 +108,7 @@ public static class LevelTableBuilder
     }
 
     /// <summary>A text variable with its double quotes removed, as the record keeps it.</summary>
-    private static string LoadText(MacroText text, int variable, Passage passage) =>
+    private static string LoadText(MacroText text, int variable, Origin passage) =>
         LoadValue(text, variable, string.Empty, passage, withoutQuotes: true);
 
     /// <summary>
@@ -116,7 +116,7 @@ public static class LevelTableBuilder
     /// then the tight form, then the bare form. The kind of <typeparamref name="T"/> decides the
     /// conversion; "rating" is read as a real.
     /// </summary>
-    private static T LoadValue<T>(MacroText text, int variable, T defaultValue, Passage passage, bool withoutQuotes = false)
+    private static T LoadValue<T>(MacroText text, int variable, T defaultValue, Origin passage, bool withoutQuotes = false)
     {
         if (text.TryFind(variable, MacroText.Spaced, out int start, out int length))
         {
@@ -143,7 +143,7 @@ public static class LevelTableBuilder
     }
 
     // False only for a rating that does not read as a real; the other kinds cannot fall back and fail here.
-    private static bool TryConvert<T>(MacroText text, int start, int length, int variable, Passage passage, bool withoutQuotes, out T result)
+    private static bool TryConvert<T>(MacroText text, int start, int length, int variable, Origin passage, bool withoutQuotes, out T result)
     {
         ReadOnlySpan<char> value = text.Text.AsSpan(start, length);
         if (variable == MacroText.Rating)
@@ -178,7 +178,7 @@ public static class LevelTableBuilder
         throw new InvalidOperationException($"No story variable is of kind {typeof(T).Name}.");
     }
 
-    private static StoryFormatException NotAReal(string value, int variable, Passage passage) =>
+    private static StoryFormatException NotAReal(string value, int variable, Origin passage) =>
         Fault(passage, variable, value, $"is not a number in the current culture ({CultureName()})");
 
     private static string WithoutQuotes(string value) => value.Contains('"') ? WithoutQuotes(value.AsSpan()) : value;
@@ -206,7 +206,7 @@ public static class LevelTableBuilder
     }
 
     // The problem follows the quoted value: "abc" is not a whole number.
-    private static StoryFormatException Fault(Passage passage, int variable, string value, string problem) =>
+    private static StoryFormatException Fault(Origin passage, int variable, string value, string problem) =>
         new($"{StoryFormatException.Quote(value)} {problem}", passageName: passage.Name, passageIndex: passage.Index, variable: MacroText.NameOf(variable), value: value);
 
     private static string CultureName()
@@ -215,5 +215,5 @@ public static class LevelTableBuilder
         return name.Length == 0 ? "invariant" : name;
     }
 
-    private readonly record struct Passage(string? Name, int Index);
+    private readonly record struct Origin(string? Name, int Index);
 }
