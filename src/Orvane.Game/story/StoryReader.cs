@@ -9,6 +9,8 @@ namespace Orvane.Story.JSON;
 /// One forward pass over a story document with a streaming JSON reader: the members the builder needs
 /// of each passage, and nothing kept of the rest. Faults of a passage's own members are collected while
 /// reading and raised by the builder in reading order (name and text first, choices after the macros).
+/// Before any fault is raised the rest of the document is read, so that text that is not JSON is
+/// always reported as such, with its line and column.
 /// </summary>
 internal static class StoryReader
 {
@@ -81,6 +83,7 @@ internal static class StoryReader
 
             if (seenPassages)
             {
+                SkipToEnd(ref reader);
                 throw new StoryFormatException("the document holds \"passages\" twice");
             }
 
@@ -114,7 +117,17 @@ internal static class StoryReader
                 throw new StoryFormatException($"the passage is {Describe(kind)}, not an object", passageIndex: index);
             }
 
-            onPassage(ReadPassage(ref reader, index), state);
+            Passage passage = ReadPassage(ref reader, index);
+            try
+            {
+                onPassage(passage, state);
+            }
+            catch (StoryFormatException)
+            {
+                SkipToEnd(ref reader);
+                throw;
+            }
+
             index++;
         }
     }

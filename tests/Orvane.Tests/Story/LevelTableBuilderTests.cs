@@ -130,6 +130,11 @@ public class LevelTableBuilderTests
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"name\": [], \"link\": \"x\"}]}]}", "passage \"B\" (#0): link #0: member \"name\" is an array, not a string"],
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"name\": \"a\", \"name\": \"b\", \"link\": \"x\"}]}]}", "passage \"B\" (#0): link #0: member \"name\" is written twice"],
         ["\uFEFF{\"passages\": [}", "line 1, column 15: not valid JSON"],
+
+        // Text that is not JSON is reported as such, even after a passage with a fault of its own.
+        ["{\"passages\": [{\"text\": \"(set: $money = x)\"}, {\"text\": 1}, [", "line 1, column 60: not valid JSON"],
+        ["{\"passages\": [5, {]}", "line 1, column 19: not valid JSON"],
+        ["[1, 2", "line 1, column 6: not valid JSON"],
     ];
 
     [Theory]
