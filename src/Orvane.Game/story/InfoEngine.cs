@@ -58,7 +58,7 @@ public sealed class InfoEngine
 
         if (passages is not JsonArray list)
         {
-            throw new StoryFormatException($"\"passages\" is {StoryJson.Describe(passages.GetValueKind())}, not an array", infoDocument: true);
+            throw new StoryFormatException($"\"passages\" is {DocumentJson.Describe(passages.GetValueKind())}, not an array", infoDocument: true);
         }
 
         for (int index = 0; index < list.Count; index++)
@@ -66,19 +66,19 @@ public sealed class InfoEngine
             if (list[index] is not JsonObject passage)
             {
                 throw new StoryFormatException(
-                    $"the passage is {StoryJson.Describe(list[index]?.GetValueKind() ?? JsonValueKind.Null)}, not an object",
+                    $"the passage is {DocumentJson.Describe(list[index]?.GetValueKind() ?? JsonValueKind.Null)}, not an object",
                     infoDocument: true,
                     passageIndex: index);
             }
 
-            JsonNode? textNode = StoryJson.NodeMember(passage, "text", true, null, index);
-            string? name = StoryJson.NodeText(StoryJson.NodeMember(passage, "name", true, null, index), "name", true, null, index);
+            JsonNode? textNode = DocumentJson.NodeMember(passage, "text", true, null, index);
+            string? name = DocumentJson.NodeText(DocumentJson.NodeMember(passage, "name", true, null, index), "name", true, null, index);
             if (!string.Equals(name, nameLink, StringComparison.Ordinal))
             {
                 continue;
             }
 
-            string text = StoryJson.NodeText(textNode, "text", true, name, index)
+            string text = DocumentJson.NodeText(textNode, "text", true, name, index)
                 ?? throw new StoryFormatException("the passage has no \"text\" member", infoDocument: true, passageName: name, passageIndex: index);
             AddEntries(text, name, index);
         }

@@ -16,7 +16,7 @@ public sealed class Loader : Behaviour
     /// assigned or the document has no "passages". A document that is not JSON is a
     /// <see cref="StoryFormatException"/>.
     /// </summary>
-    public JsonNode? Load() => textAsset is null ? null : StoryJson.ParsePassagesNode(textAsset, info: false);
+    public JsonNode? Load() => textAsset is null ? null : DocumentJson.ParsePassagesNode(textAsset, info: false);
 
     protected override void OnCreate()
     {

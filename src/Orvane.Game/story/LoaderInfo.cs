@@ -22,7 +22,7 @@ public sealed class LoaderInfo : Behaviour
     public static JsonNode? Parse(string document)
     {
         ArgumentNullException.ThrowIfNull(document);
-        return StoryJson.ParsePassagesNode(document, info: true);
+        return DocumentJson.ParsePassagesNode(document, info: true);
     }
 
     protected override void OnCreate()

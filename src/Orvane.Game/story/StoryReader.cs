@@ -27,7 +27,7 @@ internal static class StoryReader
     /// </summary>
     public static void Read<TState>(string document, TState state, Action<Passage, TState> onPassage)
     {
-        string json = StoryJson.WithoutByteOrderMark(document);
+        string json = DocumentJson.WithoutByteOrderMark(document);
         byte[] utf8 = Utf8(json, out int length);
         try
         {
@@ -36,7 +36,7 @@ internal static class StoryReader
         }
         catch (JsonException e)
         {
-            throw StoryJson.SyntaxFault(json, e, info: false);
+            throw DocumentJson.SyntaxFault(json, e, info: false);
         }
         finally
         {
@@ -68,7 +68,7 @@ internal static class StoryReader
         {
             JsonTokenType kind = reader.TokenType;
             SkipToEnd(ref reader);
-            throw StoryJson.NotAnObjectRoot(Kind(kind), info: false);
+            throw DocumentJson.NotAnObjectRoot(Kind(kind), info: false);
         }
 
         bool seenPassages = false;
@@ -294,7 +294,7 @@ internal static class StoryReader
         }
     }
 
-    private static string Describe(JsonTokenType kind) => StoryJson.Describe(Kind(kind));
+    private static string Describe(JsonTokenType kind) => DocumentJson.Describe(Kind(kind));
 
     private static JsonValueKind Kind(JsonTokenType token) => token switch
     {

@@ -9,7 +9,7 @@ namespace Orvane.Story.JSON;
 /// JSON (a syntax error, a member of the wrong type, a member written twice) into a
 /// <see cref="StoryFormatException"/> that says where.
 /// </summary>
-internal static class StoryJson
+internal static class DocumentJson
 {
     private const char ByteOrderMark = '\uFEFF';
 
