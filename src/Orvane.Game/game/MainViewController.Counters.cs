@@ -1,0 +1,88 @@
+using System.Globalization;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+
+namespace Orvane.Story.ViewController.MainVC;
+
+/// <summary>The five counters and their HUD texts. Additions wrap around as 32-bit integers.</summary>
+public sealed partial class MainViewController
+{
+    private static readonly Color red = new(1, 0, 0, 1);
+    private static readonly Color yellow = new(1, 235f / 255f, 4f / 255f, 1);
+    private static readonly Color green = new(0, 1, 0, 1);
+
+    public void AddMoney(int count)
+    {
+        money = unchecked(money + count);
+        mediator?.SetMoney(IntText(money));
+    }
+
+    /// <summary>
+    /// A grant of diamonds outside a transition (the first-launch gift, the ad's diamond, the HUD and the
+    /// debug grants). It reaches the stored diamonds at once, so quitting before the next scene keeps it.
+    /// </summary>
+    public void AddDiamonds(int count)
+    {
+        ChangeDiamonds(count);
+        // Added to the stored value, not overwritten by the total: a charge of a transition still running
+        // must reach the store only with that transition's save.
+        SavedData.instance.Diamonds = unchecked(SavedData.instance.Diamonds + count);
+    }
+
+    public void AddAudience(int count)
+    {
+        audience = unchecked(audience + count);
+        mediator?.SetAudience(IntText(audience));
+    }
+
+    public void AddSubscribers(int count)
+    {
+        int sum = unchecked(subscribers + count);
+        subscribers = sum < 0 ? 0 : sum;
+        mediator?.SetSubscribers(IntText(subscribers));
+    }
+
+    public void AddRating(float count)
+    {
+        rating += count;
+        Color color;
+        if (rating < 0)
+        {
+            rating = 0;
+            color = red;
+        }
+        else if (rating < 25)
+        {
+            color = red;
+        }
+        else if (rating < 50)
+        {
+            color = yellow;
+        }
+        else
+        {
+            if (rating > 100)
+            {
+                rating = 100;
+            }
+
+            color = green;
+        }
+
+        mediator?.SetRating(RatingText(rating), color);
+    }
+
+    public void AdDiamondPaid() => AddDiamonds(1);
+
+    /// <summary>The float's general form with at most seven significant digits: 0.1 + 0.6 shows as 0.7.</summary>
+    internal static string RatingText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+
+    internal static string IntText(int value) => value.ToString(CultureInfo.CurrentCulture);
+
+    /// <summary>Changes the diamonds in memory only; the transition's save stores them.</summary>
+    private void ChangeDiamonds(int count)
+    {
+        diamonds = unchecked(diamonds + count);
+        mediator?.SetDiamonds(IntText(diamonds));
+    }
+}

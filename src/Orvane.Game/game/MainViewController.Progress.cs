@@ -1,0 +1,139 @@
+using Orvane.Engine.Logging;
+using Orvane.Engine.Sequences;
+using Orvane.Story.JSON;
+
+namespace Orvane.Story.ViewController.MainVC;
+
+/// <summary>Restore, save, restart and the first-choice shortcut.</summary>
+public sealed partial class MainViewController
+{
+    /// <summary>Shows the saved passage without applying its costs or stats; saves nothing, counts nothing.</summary>
+    public IEnumerator<Wait> LoadLevel()
+    {
+        SavedData saved = SavedData.instance;
+        yield return Wait.Run(SettingBackground(GetBackgroundKey(saved.Background)));
+        backgroundName = saved.Background;
+        yield return Wait.Run(SettingCharacter(GetCharacterKey(saved.Character)));
+        SetMainText();
+        SetNameText();
+        SetCells();
+        yield return Wait.Frame;
+        actionPanel.StartSequence(actionPanel.SetHeightDelay());
+        characterNamePanel.StartSequence(characterNamePanel.SetWidthDelay());
+        mediator.SetMoney(IntText(money));
+        mediator.SetDiamonds(IntText(diamonds));
+        mediator.SetAudience(IntText(audience));
+        AddSubscribers(0);
+        AddRating(0);
+    }
+
+    /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
+    public void SaveLevel()
+    {
+        SavedData saved = SavedData.instance;
+        saved.Level = level.name ?? string.Empty;
+        if (IsSet(level.background))
+        {
+            saved.Background = level.background!;
+        }
+
+        if (IsSet(level.office))
+        {
+            saved.Office = level.office!;
+        }
+
+        if (IsSet(level.character))
+        {
+            saved.Character = level.character!;
+        }
+
+        if (IsSet(level.clothes))
+        {
+            saved.Clothes = level.clothes!;
+        }
+
+        if (IsSet(level.screenwriter))
+        {
+            saved.Screenwriter = level.screenwriter!;
+        }
+
+        if (IsSet(level.director))
+        {
+            saved.Director = level.director!;
+        }
+
+        if (IsSet(level.male_actor))
+        {
+            saved.Male_actor = level.male_actor!;
+        }
+
+        if (IsSet(level.editor))
+        {
+            saved.Editor = level.editor!;
+        }
+
+        if (IsSet(level.female_actor))
+        {
+            saved.Female_actor = level.female_actor!;
+        }
+
+        saved.SpeakingCharacter = level.speaking_character ?? string.Empty;
+        saved.Money = money;
+        saved.Diamonds = diamonds;
+        saved.Audience = audience;
+        saved.Subscribers = subscribers;
+        saved.Rating = rating;
+    }
+
+    /// <summary>Begins the story again at "Start"; the diamonds stay.</summary>
+    public void Restart()
+    {
+        if (IsBusy)
+        {
+            Log.Info("Ignored the restart: the scene is still changing.");
+            return;
+        }
+
+        if (StoryError is not null)
+        {
+            Log.Error("Ignored the restart: the story cannot be played.");
+            return;
+        }
+
+        currentLevel = startLevel;
+        SavedData.instance.RemoveData();
+        money = 0;
+        rating = 0;
+        audience = 0;
+        subscribers = 0;
+        AddMoney(0);
+        AddAudience(0);
+        AddSubscribers(0);
+        AddRating(0);
+        transition = StartSequence(SetLevel());
+    }
+
+    /// <summary>Follows the first choice of the passage on screen without a transition (a test control).</summary>
+    public void ButtonTap()
+    {
+        if (IsBusy)
+        {
+            Log.Info("Ignored the first-choice control: the scene is still changing.");
+            return;
+        }
+
+        Links? first = Current.links?.FirstOrDefault();
+        if (first is null || Find(first.link) is null)
+        {
+            Log.Error($"The first-choice control found no passage to go to from \"{currentLevel}\".");
+            return;
+        }
+
+        currentLevel = first.link;
+        StartSequence(SettingBackground(GetBackgroundKey(string.Empty)));
+        StartSequence(SettingCharacter(GetCharacterKey(string.Empty)));
+        SetMainText();
+    }
+
+    private static bool IsSet(string? value) => !string.IsNullOrEmpty(value);
+}

@@ -1,0 +1,95 @@
+using Orvane.Engine.Loading;
+using Orvane.Engine.Sequences;
+using Orvane.Story.JSON;
+
+namespace Orvane.Story.ViewController.MainVC;
+
+/// <summary>Turns passage variables into picture keys, loads the pictures and names the speaker.</summary>
+public sealed partial class MainViewController
+{
+    private const string officeKey = "office";
+
+    private static readonly string[] officeTiers = ["cheap_office", "medium_office", "expensive_office"];
+
+    /// <summary>The background key: the argument, or the passage's own when it is empty; "office" resolves to the office tier.</summary>
+    internal string GetBackgroundKey(string backgroundKey)
+    {
+        string key = backgroundKey.Length == 0 ? Current.background ?? string.Empty : backgroundKey;
+        if (!string.Equals(key, officeKey, StringComparison.Ordinal))
+        {
+            return key;
+        }
+
+        string office = Current.office ?? string.Empty;
+        if (office.Length == 0)
+        {
+            return SavedData.instance.Office;
+        }
+
+        return officeTiers.Contains(office, StringComparer.Ordinal) ? office : officeKey;
+    }
+
+    /// <summary>
+    /// The character key. With an argument (the restore), a role resolves to the hired tier. Without one
+    /// (transitions), the passage decides: a role shows the tier the passage hires, else the hired one;
+    /// no character keeps the one last requested.
+    /// </summary>
+    internal string GetCharacterKey(string characterKey)
+    {
+        if (characterKey.Length > 0)
+        {
+            return StaffRole.Of(characterKey)?.Hired(SavedData.instance) ?? characterKey;
+        }
+
+        string passageCharacter = Current.character ?? string.Empty;
+        if (passageCharacter.Length == 0)
+        {
+            return characterName ?? string.Empty;
+        }
+
+        StaffRole? role = StaffRole.Of(passageCharacter);
+        if (role is null)
+        {
+            return passageCharacter;
+        }
+
+        string? hiredHere = role.PassageField(Current);
+        return hiredHere is not null && role.Tiers.Contains(hiredHere, StringComparer.Ordinal)
+            ? hiredHere
+            : role.Hired(SavedData.instance);
+    }
+
+    /// <summary>Loads the background (none for the empty key) and starts the presenter's change without waiting for it.</summary>
+    private IEnumerator<Wait> SettingBackground(string backgroundKey)
+    {
+        if (backgroundKey.Length == 0)
+        {
+            yield break;
+        }
+
+        PictureLoad load = World.Services.Pictures.Load(backgroundKey);
+        yield return Wait.For(load);
+        if (load.Succeeded)
+        {
+            backgroundSprite = load.Picture;
+        }
+
+        StartSequence(background.SetBackground(backgroundSprite));
+    }
+
+    /// <summary>Loads the character picture (a failed load keeps the previous one) and waits for the slide-in.</summary>
+    private IEnumerator<Wait> SettingCharacter(string characterKey)
+    {
+        characterName = characterKey;
+        PictureLoad load = World.Services.Pictures.Load(characterKey);
+        yield return Wait.For(load);
+        if (load.Succeeded)
+        {
+            characterSprite = load.Picture;
+        }
+
+        yield return Wait.Run(character.SetCharacterInScreen(characterSprite, characterKey));
+    }
+
+    private void SetNameText() => nameText.Text = SpeakerNames.Of(Current.character);
+}

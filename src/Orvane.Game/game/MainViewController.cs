@@ -1,0 +1,163 @@
+using Orvane.Engine.Loading;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+using Orvane.UI;
+
+namespace Orvane.Story.ViewController.MainVC;
+
+/// <summary>
+/// The game controller: the player's counters, the passage on screen, restore and save, the scene
+/// transition, the stage keys and the debug tools (one file per concern). It survives scene loads;
+/// the game scene hands it its presenters anew each time it is created and then calls <see cref="Init"/>.
+/// </summary>
+public sealed partial class MainViewController : Behaviour
+{
+    public const string startLevel = "Start";
+
+    public Mediator mediator = null!;
+    public ActionPanel actionPanel = null!;
+    public CharacterNamePanel characterNamePanel = null!;
+    public Character character = null!;
+    public Background background = null!;
+    public Label mainText = null!;
+    public Label nameText = null!;
+    public SceneActions sceneActions = null!;
+    public MoneyShop moneyShop = null!;
+    public DiamondsShop diamondsShop = null!;
+    public Screenplay screenplay = null!;
+    public StoryErrorPanel storyErrorPanel = null!;
+
+    /// <summary>The record reached by the last completed transition; the source of every save.</summary>
+    public LevelType level = new();
+
+    /// <summary>The passage on screen, or the one a running transition is moving to.</summary>
+    public string currentLevel = startLevel;
+
+    public Picture? backgroundSprite;
+    public Picture? characterSprite;
+    public string? backgroundName;
+    public string? characterName;
+
+    public int money;
+    public int diamonds;
+    public int audience;
+    public int subscribers;
+    public float rating;
+    public int scenesCount;
+    public bool isReview;
+
+    private Sequence? restore;
+    private Sequence? transition;
+
+    public static MainViewController instance { get; private set; } = null!;
+
+    /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
+    public string? StoryError { get; private set; }
+
+    /// <summary>True while the restore or a transition runs; choices, picks and restarts are ignored then.</summary>
+    public bool IsBusy => restore is { IsDone: false } || transition is { IsDone: false };
+
+    /// <summary>Reports the set-up, gives the first-launch gift once and shows the saved passage.</summary>
+    public void Init()
+    {
+        Analytics.instance.MainVC();
+        if (StoryError is not null)
+        {
+            storyErrorPanel.Show(StoryError);
+            return;
+        }
+
+        FirstStart();
+        isReview = SavedData.instance.Review == 1;
+        restore = StartSequence(LoadLevel());
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance is null || !instance.IsAliveIn(World))
+        {
+            instance = this;
+        }
+        else
+        {
+            DestroySelf();
+        }
+
+        MarkSurvive();
+    }
+
+    protected override void OnSceneStart()
+    {
+        SavedData saved = SavedData.instance;
+        StoryError = null;
+        try
+        {
+            LevelEngine.instance.currentLevel = saved.Level;
+            LevelEngine.instance.SetUpText();
+        }
+        catch (System.Exception ex)
+        {
+            StoryError = $"The story could not be read.\n\n{ex.Message}";
+        }
+
+        currentLevel = saved.Level;
+        money = saved.Money;
+        diamonds = saved.Diamonds;
+        audience = saved.Audience;
+        subscribers = saved.Subscribers;
+        rating = saved.Rating;
+        scenesCount = 0;
+        CheckStory(saved);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    private void CheckStory(SavedData saved)
+    {
+        if (StoryError is null && Find(startLevel) is null)
+        {
+            StoryError = $"The story has no passage named \"{startLevel}\", where every game begins. Add one, or rename the first passage.";
+        }
+
+        if (StoryError is not null)
+        {
+            Log.Error(StoryError);
+            return;
+        }
+
+        if (Find(currentLevel) is null)
+        {
+            // The story changed since the save: go on from the beginning with the counters kept.
+            Log.Error($"The saved passage \"{currentLevel}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
+            currentLevel = startLevel;
+            saved.Level = startLevel;
+        }
+    }
+
+    private void FirstStart()
+    {
+        if (SavedData.instance.LaunchFirstTime != 0)
+        {
+            return;
+        }
+
+        AddDiamonds(10);
+        mediator.OpenFirstLaunchPanel();
+        SavedData.instance.LaunchFirstTime = 1;
+    }
+
+    /// <summary>The record of this name, or null; also null while no level table exists (the build failed).</summary>
+    private static LevelType? Find(string? name) => SavedData.instance.levels is null ? null : LevelType.NextLevel(name);
+
+    /// <summary>The passage named by <see cref="currentLevel"/>; every step looks it up again.</summary>
+    private LevelType Current => Find(currentLevel) ?? level;
+}

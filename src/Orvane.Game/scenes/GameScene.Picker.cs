@@ -1,0 +1,73 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+public static partial class GameScene
+{
+    private const float PickerAwayY = -2000;
+
+    /// <summary>
+    /// The screenplay picker: a full-screen panel waiting below the screen. The poster sits in the rows'
+    /// top inset (500 while a picture is shown); the template row is the first row; Back and Pick below.
+    /// </summary>
+    private static Screenplay BuildPicker(World world, GameObject root, GameSceneRefs refs)
+    {
+        GameObject panel = UiKit.Stretch(world, "ScreenplayPicker", root);
+        panel.Rect.AnchoredY = PickerAwayY;
+        UiKit.Fill(panel, Theme.Window);
+
+        GameObject title = UiKit.Place(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(960, 80));
+        UiKit.Text(title, "Screenplay", Theme.Title, Theme.Accent, TextAlign.Center, VerticalAlign.Middle);
+
+        GameObject rows = UiKit.Stretch(world, "Rows", panel, 0, 140, 0, 240);
+        rows.ClipChildren = true;
+        VerticalLayout column = rows.AddBehaviour<VerticalLayout>();
+        column.TopInset = 50;
+        column.LeftInset = 60;
+        column.RightInset = 60;
+        column.Spacing = 14;
+
+        GameObject row = UiKit.Row(world, "Row", rows);
+        UiKit.Fill(row, Theme.Row, 20);
+        VerticalLayout rowColumn = row.AddBehaviour<VerticalLayout>();
+        rowColumn.TopInset = 18;
+        rowColumn.BottomInset = 18;
+        rowColumn.LeftInset = 28;
+        rowColumn.RightInset = 28;
+        rowColumn.Spacing = 6;
+        rowColumn.FitHeight = true;
+        ScreenplayCell template = row.AddBehaviour<ScreenplayCell>();
+        template.name = UiKit.FlowText(world, "Name", row, string.Empty, Theme.Small, Theme.Accent);
+        template.text = UiKit.FlowText(world, "Text", row, string.Empty, Theme.Caption, Theme.Text);
+
+        GameObject pictureObject = UiKit.Place(world, "Picture", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(300, 450));
+        Image picture = pictureObject.AddBehaviour<Image>();
+        picture.PreserveAspect = true;
+        picture.HideWithoutPicture = true;
+        picture.Shown = false;
+
+        Screenplay screenplay = panel.AddBehaviour<Screenplay>();
+        screenplay.screenplay = panel.Rect;
+        screenplay.cellsPanel = column;
+        screenplay.screenplayCell = template;
+        screenplay.screenplayImage = picture;
+
+        refs.PickerBackButton = BottomButton(world, panel, "BackButton", "Back", screenplay.Back, left: true);
+        refs.PickerPickButton = BottomButton(world, panel, "PickButton", "Choose this", screenplay.Pick, left: false);
+        refs.Picker = screenplay;
+        refs.PickerRows = column;
+        refs.PickerPicture = picture;
+        return screenplay;
+    }
+
+    private static Button BottomButton(World world, GameObject panel, string name, string caption, Action onTap, bool left)
+    {
+        Button button = UiKit.CaptionButton(world, name, panel, caption, onTap, left ? Theme.Choice : Theme.Accent, left ? Theme.Text : Theme.AccentDark);
+        button.GameObject.Rect.Place(new Vector2(left ? 0 : 1, 0), new Vector2(left ? 0 : 1, 0), new Vector2(left ? 60 : -60, 60), new Vector2(440, 130));
+        button.GameObject.GetBehaviour<SizeFitter>()!.Enabled = false;
+        return button;
+    }
+}

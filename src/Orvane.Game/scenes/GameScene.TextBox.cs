@@ -1,0 +1,80 @@
+using System.Numerics;
+using Assets.Scripts.Story.ViewController;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+public static partial class GameScene
+{
+    public const int ChoiceCount = 6;
+
+    /// <summary>
+    /// The translucent box at the bottom: padding, passage text, gap, the choice column, padding. The
+    /// action panel fits its height to exactly those five parts; the name plate sits on its top edge.
+    /// </summary>
+    private static TextBoxParts BuildTextBox(World world, GameObject root, GameSceneRefs refs)
+    {
+        GameObject box = UiKit.Place(world, "TextBox", root, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 420));
+        UiKit.Fill(box, Theme.TextBox, 36);
+        ActionPanel actionPanel = box.AddBehaviour<ActionPanel>();
+
+        GameObject content = UiKit.Stretch(world, "Content", box);
+        VerticalLayout column = content.AddBehaviour<VerticalLayout>();
+        column.LeftInset = 44;
+        column.RightInset = 44;
+        GameObject topPad = UiKit.Row(world, "TopPad", content, 64);
+        Label mainText = UiKit.FlowText(world, "MainText", content, string.Empty, Theme.Body, Theme.Text);
+        GameObject gap = UiKit.Row(world, "Gap", content, 28);
+        GameObject choices = UiKit.Row(world, "Choices", content);
+        VerticalLayout choiceColumn = choices.AddBehaviour<VerticalLayout>();
+        choiceColumn.Spacing = 18;
+        choiceColumn.FitHeight = true;
+        GameObject bottomPad = UiKit.Row(world, "BottomPad", content, 44);
+        actionPanel.sceneActionChilds = [topPad.Rect, mainText.GameObject.Rect, gap.Rect, choices.Rect, bottomPad.Rect];
+
+        var cells = new Cell[ChoiceCount];
+        var buttons = new Button[ChoiceCount];
+        for (int i = 0; i < ChoiceCount; i++)
+        {
+            Button button = UiKit.CaptionButton(world, $"ChoiceButton{i + 1}", choices, string.Empty, null);
+            Cell cell = button.GameObject.AddBehaviour<Cell>();
+            cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
+            button.OnTap = cell.SetLevel;
+            button.GameObject.SetActive(false);
+            cells[i] = cell;
+            buttons[i] = button;
+        }
+
+        SceneActions sceneActions = box.AddBehaviour<SceneActions>();
+        sceneActions.cellsButtons = cells;
+
+        CharacterNamePanel namePanel = BuildNamePlate(world, box, refs);
+        refs.TextBox = box;
+        refs.MainText = mainText;
+        refs.ChoiceButtons = buttons;
+        return new TextBoxParts(actionPanel, namePanel, sceneActions);
+    }
+
+    private static CharacterNamePanel BuildNamePlate(World world, GameObject box, GameSceneRefs refs)
+    {
+        GameObject plate = UiKit.Place(world, "NamePlate", box, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(240, 84));
+        UiKit.Fill(plate, Theme.Accent, 42);
+        GameObject nameObject = UiKit.Place(world, "NameText", plate, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(240, 84));
+        Label name = UiKit.Text(nameObject, "...", Theme.Caption, Theme.AccentDark, TextAlign.Center, VerticalAlign.Middle);
+        name.Wrap = false;
+        SizeFitter fitter = nameObject.AddBehaviour<SizeFitter>();
+        fitter.Content = name;
+        fitter.FitWidth = true;
+        fitter.Padding = new Vector2(64, 0);
+        fitter.MinSize = new Vector2(160, 84);
+        CharacterNamePanel panel = plate.AddBehaviour<CharacterNamePanel>();
+        panel.sceneActionChilds = [nameObject.Rect];
+        refs.NamePlate = plate;
+        refs.NameText = name;
+        return panel;
+    }
+
+    private sealed record TextBoxParts(ActionPanel ActionPanel, CharacterNamePanel NamePanel, SceneActions SceneActions);
+}

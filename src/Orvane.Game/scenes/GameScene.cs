@@ -1,0 +1,109 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+/// <summary>
+/// The game scene for the 1080x1920 portrait screen: the stage (background, two character slots), the
+/// text box with the name plate, passage text and choice buttons, the top bar, the screenplay picker,
+/// the menu, the currency panels, the welcome panel and the author error screen. The only place that
+/// wires presenters to their labels and images; the wiring object comes last, so every presenter exists
+/// when it starts the game controller.
+/// </summary>
+public static partial class GameScene
+{
+    public const string RootName = "GameScene";
+
+    public static void Build(World world)
+    {
+        GameObject root = UiKit.Stretch(world, RootName, null);
+        GameSceneRefs refs = root.AddBehaviour<GameSceneRefs>();
+        UiKit.Fill(root, Theme.Backdrop);
+
+        (Background background, Character character) = BuildStage(world, root, refs);
+        TextBoxParts box = BuildTextBox(world, root, refs);
+        Mediator mediator = BuildHud(world, root, refs);
+        Screenplay screenplay = BuildPicker(world, root, refs);
+        foreach (Assets.Scripts.Story.ViewController.Cell cell in box.SceneActions.cellsButtons)
+        {
+            cell.screenplay = screenplay;
+        }
+
+        BuildMenu(world, root, refs, mediator);
+        MoneyShop moneyShop = BuildMoneyPanel(world, root, refs, mediator);
+        DiamondsShop diamondsShop = BuildDiamondsPanel(world, root, refs, mediator);
+        mediator.moneyShop = moneyShop;
+        mediator.diamondsShop = diamondsShop;
+        mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
+        StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
+
+        DependencyInjector wiring = world.Create("Wiring", root).AddBehaviour<DependencyInjector>();
+        wiring.mediator = mediator;
+        wiring.actionPanel = box.ActionPanel;
+        wiring.characterNamePanel = box.NamePanel;
+        wiring.character = character;
+        wiring.background = background;
+        wiring.mainText = refs.MainText;
+        wiring.nameText = refs.NameText;
+        wiring.sceneActions = box.SceneActions;
+        wiring.moneyShop = moneyShop;
+        wiring.diamondsShop = diamondsShop;
+        wiring.screenplay = screenplay;
+        wiring.storyErrorPanel = errorPanel;
+    }
+
+    private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)
+    {
+        GameObject stage = UiKit.Stretch(world, "Stage", root);
+
+        // Wider than the screen, so the pan of a background change never shows an edge.
+        GameObject backgroundPanel = UiKit.Place(world, "Background", stage, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 1920));
+        Image backgroundImage = backgroundPanel.AddBehaviour<Image>();
+        backgroundImage.PreserveAspect = true;
+        backgroundImage.Cover = true;
+        backgroundImage.HideWithoutPicture = true;
+        Background background = backgroundPanel.AddBehaviour<Background>();
+        background.background = backgroundImage;
+
+        GameObject characters = UiKit.Stretch(world, "Characters", stage);
+        Character character = characters.AddBehaviour<Character>();
+        character.left = Slot(world, "LeftSlot", characters, Character.leftXPositionBehindScreen);
+        character.right = Slot(world, "RightSlot", characters, Character.rightXPositionBehindScreen);
+
+        refs.BackgroundImage = backgroundImage;
+        refs.LeftSlot = character.left;
+        refs.RightSlot = character.right;
+        return (background, character);
+    }
+
+    /// <summary>A character slot standing on the lower half of the screen, starting off stage.</summary>
+    private static Image Slot(World world, string name, GameObject parent, float offStageX)
+    {
+        GameObject slot = UiKit.Place(world, name, parent, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(offStageX, 330), new Vector2(720, 1280));
+        Image image = slot.AddBehaviour<Image>();
+        image.PreserveAspect = true;
+        image.HideWithoutPicture = true;
+        return image;
+    }
+
+    private static StoryErrorPanel BuildErrorScreen(World world, GameObject root, GameSceneRefs refs)
+    {
+        GameObject screen = UiKit.Stretch(world, "ErrorScreen", root);
+        UiKit.Fill(screen, Theme.Error);
+        screen.Modal = true;
+        GameObject column = UiKit.Stretch(world, "Column", screen, 72, 200, 72, 120);
+        VerticalLayout layout = column.AddBehaviour<VerticalLayout>();
+        layout.Spacing = 40;
+        UiKit.FlowText(world, "Title", column, "The story cannot start", Theme.Title, Theme.Accent);
+        Label text = UiKit.FlowText(world, "ErrorText", column, string.Empty, Theme.Small, Theme.Text);
+        UiKit.FlowText(world, "Hint", column, "Fix the story document and start the game again.", Theme.Small, Theme.Muted);
+        StoryErrorPanel panel = screen.AddBehaviour<StoryErrorPanel>();
+        panel.errorText = text;
+        screen.SetActive(false);
+        refs.ErrorScreen = screen;
+        refs.ErrorText = text;
+        return panel;
+    }
+}

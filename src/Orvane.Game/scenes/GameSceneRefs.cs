@@ -1,0 +1,75 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+/// <summary>
+/// The named objects of the game scene, for the desktop host (keys, Esc) and for tests that play
+/// through the interface. Set by the layout; <c>world.FindBehaviour&lt;GameSceneRefs&gt;()</c> finds it.
+/// </summary>
+public sealed class GameSceneRefs : Behaviour
+{
+    public Button[] ChoiceButtons { get; set; } = [];
+    public Label MainText { get; set; } = null!;
+    public Label NameText { get; set; } = null!;
+    public Label MoneyText { get; set; } = null!;
+    public Label DiamondsText { get; set; } = null!;
+    public Label AudienceText { get; set; } = null!;
+    public Label SubscribersText { get; set; } = null!;
+    public Label RatingText { get; set; } = null!;
+    public Image BackgroundImage { get; set; } = null!;
+    public Image LeftSlot { get; set; } = null!;
+    public Image RightSlot { get; set; } = null!;
+    public GameObject TextBox { get; set; } = null!;
+    public GameObject NamePlate { get; set; } = null!;
+    public Button MoneyButton { get; set; } = null!;
+    public Button DiamondsPlusButton { get; set; } = null!;
+    public Button MenuButton { get; set; } = null!;
+    public GameObject MenuPanel { get; set; } = null!;
+    public Button RestartButton { get; set; } = null!;
+    public Button TermsButton { get; set; } = null!;
+    public Button PrivacyButton { get; set; } = null!;
+    public Button WatchAdButton { get; set; } = null!;
+    public Button CloseMenuButton { get; set; } = null!;
+    public GameObject MoneyPanel { get; set; } = null!;
+    public Button MoneyCloseButton { get; set; } = null!;
+    public GameObject DiamondsPanel { get; set; } = null!;
+    public Button DiamondsCloseButton { get; set; } = null!;
+    public GameObject WelcomePanel { get; set; } = null!;
+    public Button WelcomeCloseButton { get; set; } = null!;
+    public Screenplay Picker { get; set; } = null!;
+    public VerticalLayout PickerRows { get; set; } = null!;
+    public Image PickerPicture { get; set; } = null!;
+    public Button PickerBackButton { get; set; } = null!;
+    public Button PickerPickButton { get; set; } = null!;
+    public GameObject ErrorScreen { get; set; } = null!;
+    public Label ErrorText { get; set; } = null!;
+
+    /// <summary>The choice buttons on screen now, top to bottom (the desktop's number keys tap them).</summary>
+    public IReadOnlyList<Button> VisibleChoiceButtons => ChoiceButtons.Where(b => b.GameObject.ActiveInHierarchy).ToArray();
+
+    /// <summary>True while the screenplay picker is open (it takes every tap then).</summary>
+    public bool PickerOpen => Picker.screenplay.Owner.Modal;
+
+    /// <summary>Closes the topmost open panel (welcome, currency panels, menu, picker); false when none is open.</summary>
+    public bool CloseTopmostPanel()
+    {
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, CloseMenuButton })
+        {
+            if (close.GameObject.ActiveInHierarchy)
+            {
+                close.Tap();
+                return true;
+            }
+        }
+
+        if (PickerOpen)
+        {
+            PickerBackButton.Tap();
+            return true;
+        }
+
+        return false;
+    }
+}

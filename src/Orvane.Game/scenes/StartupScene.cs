@@ -1,0 +1,47 @@
+using Orvane.Ad;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+using Orvane.Story.JSON.Info;
+using Orvane.Story.ViewController.MainVC;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+/// <summary>
+/// The start-up scene: the "Services" root with the data holders, the long-lived services, the game
+/// controller and Bootstrap (which keeps the root alive), and the splash background as its own root.
+/// All of them are created before any scene-start step runs, so the saved data exists when Analytics
+/// starts, and Analytics and the controller have started long before the game scene is loaded.
+/// </summary>
+public static class StartupScene
+{
+    public const string ServicesName = "Services";
+    public const string SplashName = "Splash";
+
+    public static void Build(World world, GameContent content)
+    {
+        GameObject services = world.Create(ServicesName);
+        world.Create(nameof(SavedData), services).AddBehaviour<SavedData>();
+        world.Create(nameof(Loader), services).AddBehaviour<Loader>().textAsset = content.StoryText;
+        world.Create(nameof(LoaderInfo), services).AddBehaviour<LoaderInfo>().textAsset = content.InfoText;
+        world.Create(nameof(LevelEngine), services).AddBehaviour<LevelEngine>();
+        world.Create(nameof(Analytics), services).AddBehaviour<Analytics>();
+        world.Create(nameof(Facebook), services).AddBehaviour<Facebook>();
+        world.Create(nameof(Review), services).AddBehaviour<Review>();
+        world.Create(nameof(Rewarded), services).AddBehaviour<Rewarded>();
+        world.Create(nameof(MainViewController), services).AddBehaviour<MainViewController>();
+
+        GameObject splash = UiKit.Stretch(world, SplashName, null);
+        Image image = splash.AddBehaviour<Image>();
+        image.Color = Color.White;
+        image.PreserveAspect = true;
+        image.Cover = true;
+        image.HideWithoutPicture = true;
+        PictureByKey loader = splash.AddBehaviour<PictureByKey>();
+        loader.image = image;
+        loader.key = "splash";
+
+        world.Create(nameof(Bootstrap), services).AddBehaviour<Bootstrap>().background = splash.Rect;
+    }
+}

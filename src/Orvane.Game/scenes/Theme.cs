@@ -1,0 +1,27 @@
+using Orvane.Engine.UI;
+
+namespace Orvane.Scenes;
+
+/// <summary>The colours and type sizes of the game's interface.</summary>
+internal static class Theme
+{
+    public static readonly Color Backdrop = new(0.07f, 0.07f, 0.1f);
+    public static readonly Color TextBox = new(0.03f, 0.04f, 0.08f, 0.84f);
+    public static readonly Color Bar = new(0.03f, 0.04f, 0.08f, 0.74f);
+    public static readonly Color Pill = new(0f, 0f, 0f, 0.38f);
+    public static readonly Color Accent = new(0.97f, 0.75f, 0.26f);
+    public static readonly Color AccentDark = new(0.15f, 0.1f, 0.02f);
+    public static readonly Color Choice = new(0.17f, 0.2f, 0.35f);
+    public static readonly Color ChoiceBorder = new(0.97f, 0.75f, 0.26f, 0.55f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    public static readonly Color Window = new(0.08f, 0.09f, 0.15f);
+    public static readonly Color Row = new(1f, 1f, 1f, 0.07f);
+    public static readonly Color Error = new(0.16f, 0.03f, 0.04f);
+    public static readonly Color Text = Color.White;
+    public static readonly Color Muted = new(0.8f, 0.82f, 0.88f);
+
+    public const float Body = 44f;
+    public const float Caption = 40f;
+    public const float Title = 56f;
+    public const float Small = 36f;
+}

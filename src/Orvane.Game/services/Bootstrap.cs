@@ -1,0 +1,70 @@
+using Orvane.Engine.Logging;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.Tweens;
+using Orvane.Engine.UI;
+using Orvane.Platform;
+
+namespace Orvane;
+
+/// <summary>
+/// The start-up object: keeps its parent (the long-lived services) alive, sets the frame rate, starts the
+/// advertising SDK without waiting for it, zooms the start-up background for 3 s and loads the game.
+/// </summary>
+public sealed class Bootstrap : Behaviour
+{
+    public const string gameScene = "Game";
+
+    private static Action<IReadOnlyDictionary<string, AdapterState>>? statusHandler;
+
+    /// <summary>The start-up screen's background: the target of the zoom.</summary>
+    public RectNode background = null!;
+
+    private static Action<IReadOnlyDictionary<string, AdapterState>> StatusHandler => statusHandler ??= OnAdapterStatus;
+
+    /// <summary>Zooms the background, then loads the game scene; done when the scene has loaded.</summary>
+    public Sequence StartGame() => StartSequence(LoadGame());
+
+    protected override void OnCreate() => StartSequence(StartUp());
+
+    private static void OnAdapterStatus(IReadOnlyDictionary<string, AdapterState> status)
+    {
+        foreach ((string adapter, AdapterState state) in status)
+        {
+            switch (state)
+            {
+                case AdapterState.NotReady:
+                    Log.Info($"Adapter: {adapter} not ready.");
+                    break;
+                case AdapterState.Ready:
+                    Log.Info($"Adapter: {adapter} is initialized.");
+                    break;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> StartUp()
+    {
+        World.MarkSurvive(GameObject.Parent ?? GameObject);
+        World.Clock.TargetFrameRate = 60;
+        IAdsSdk? ads = Sdk.Ads;
+        if (ads is null)
+        {
+            // Without an advertising SDK the game still starts; only the rewarded ad is off.
+            Log.Error("No advertising SDK is installed; rewarded ads are off.");
+        }
+        else
+        {
+            ads.RaiseAdEventsOnMainThread = true;
+            ads.Initialize(StatusHandler);
+        }
+
+        yield return Wait.For(StartGame());
+    }
+
+    private IEnumerator<Wait> LoadGame()
+    {
+        yield return Wait.For(background.TweenScale(1.1f, 3f));
+        yield return Wait.For(World.LoadSceneAsync(gameScene));
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.Tweens;
+using Orvane.Engine.UI;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// The panel that holds the passage text and the choice buttons: it fits its height to the parts listed
+/// in <see cref="sceneActionChilds"/> and slides away while the background changes.
+/// </summary>
+public sealed class ActionPanel : Behaviour
+{
+    private const float awayY = -2000f;
+
+    public RectNode[] sceneActionChilds = [];
+
+    private RectNode Panel => GameObject.Rect;
+
+    public void SetHeigth() => StartSequence(SetHeightDelay());
+
+    /// <summary>One frame later (after the layout has measured the new content), tweens the height to the parts' summed set heights.</summary>
+    public IEnumerator<Wait> SetHeightDelay()
+    {
+        yield return Wait.Frame;
+        float height = 0;
+        foreach (RectNode part in sceneActionChilds)
+        {
+            height += part.Height;
+        }
+
+        Panel.TweenSize(new Vector2(Panel.Width, height), 0.2f);
+    }
+
+    /// <summary>Slides out (0.5 s), waits 2 s, slides back (0.5 s). Tweens already running are left alone.</summary>
+    public void AnimPanel()
+    {
+        Panel.TweenAnchorY(awayY, 0.5f).OnComplete(() => Panel.TweenAnchorY(0f, 0.5f).SetDelay(2f));
+    }
+}

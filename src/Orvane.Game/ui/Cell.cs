@@ -1,0 +1,48 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+using Orvane.Story.ViewController.MainVC;
+using Orvane.UI;
+
+namespace Assets.Scripts.Story.ViewController;
+
+/// <summary>One choice button: a plain choice moves the story on, a screenplay choice opens the picker.</summary>
+public sealed class Cell : Behaviour
+{
+    public enum CellType
+    {
+        Default = 0,
+        Info_Link = 1,
+    }
+
+    public Label cellText = null!;
+
+    public Screenplay screenplay = null!;
+
+    public string link = string.Empty;
+
+    public string info_link = string.Empty;
+
+    public CellType cellType;
+
+    public void SetData(Links link, string info_link, CellType cellType)
+    {
+        cellText.Text = link.name;
+        this.link = link.link;
+        this.info_link = info_link;
+        this.cellType = cellType;
+    }
+
+    /// <summary>The button's tap handler.</summary>
+    public void SetLevel()
+    {
+        if (cellType == CellType.Info_Link)
+        {
+            screenplay.Open(link, info_link);
+        }
+        else
+        {
+            MainViewController.instance.SetLevel(link);
+        }
+    }
+}

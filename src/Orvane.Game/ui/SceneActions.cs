@@ -1,0 +1,40 @@
+using Assets.Scripts.Story.ViewController;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Scenes;
+using Orvane.Story.JSON;
+
+namespace Orvane.UI;
+
+/// <summary>Fills the choice buttons of a passage; the first k choices of a passage with k info links are screenplay choices.</summary>
+public sealed class SceneActions : Behaviour
+{
+    public Cell[] cellsButtons = [];
+
+    public void SetCells(Links[] links, string[]? info_links)
+    {
+        foreach (Cell cell in cellsButtons)
+        {
+            cell.GameObject.SetActive(false);
+        }
+
+        if (links.Length > cellsButtons.Length)
+        {
+            Log.Error($"A passage has {links.Length} choices but the screen has {cellsButtons.Length} buttons; the choices after the {cellsButtons.Length}th are not shown.");
+        }
+
+        int shown = Math.Min(links.Length, cellsButtons.Length);
+        for (int i = 0; i < shown; i++)
+        {
+            Cell cell = cellsButtons[i];
+            cell.GameObject.SetActive(true);
+            if (info_links is not null && i < info_links.Length)
+            {
+                cell.SetData(links[i], info_links[i], Cell.CellType.Info_Link);
+            }
+            else
+            {
+                cell.SetData(links[i], string.Empty, Cell.CellType.Default);
+            }
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Orvane.Tests.Support;
+using static Orvane.Tests.Support.StoryJson;
+
+namespace Orvane.Tests.Game;
+
+/// <summary>While the restore or a transition runs, further choices, picks and restarts are ignored.</summary>
+public class BusyGuardTests
+{
+    private static readonly string Story = Document(
+        P("Start", "Home.(set: $background = \"cheap_apt\")(set: $character = \"you\")", ("Go out", "street"), ("Read", "pick")),
+        P("street", "Street.(set: $background = \"street\")(set: $character = \"dara_quill\")(set: $audience = 5)(set: $rating = 3)(set: $money = 10)", ("Home", "Start")),
+        P("pick", "Pick one.(set: $info_link= info_a)", ("Script A", "street")),
+        P("a", "A.(set: $background = \"cafe\")(set: $audience = 1)"),
+        P("b", "B.(set: $background = \"film_set\")(set: $audience = 10)"),
+        P("c", "C.(set: $background = \"cinema\")(set: $audience = 100)"));
+
+    private static readonly string Info = StoryJson.Info(("info_a", "(set: $Title= A)"));
+
+    [Fact]
+    public void DoubleTapOnAChoice_AppliesThePassageOnce()
+    {
+        using GameRun run = GameRun.Launch(Story, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        var button = run.Refs.VisibleChoiceButtons[0];
+
+        run.Tap(button);
+        run.Tap(button);
+        run.Settle();
+
+        Assert.Equal((5, 3f, 10), (run.Controller.audience, run.Controller.rating, run.Controller.money));
+        Assert.Equal(1, run.Controller.scenesCount);
+        Assert.Equal(5, run.Saved.Audience);
+        Assert.Contains("Ignored the choice of \"street\": the scene is still changing.", run.Log.Messages);
+    }
+
+    [Fact]
+    public void RestartAndPickDuringATransition_AreIgnored()
+    {
+        using GameRun run = GameRun.Launch(Story, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Choose(1);
+        run.Choose(0);
+        Assert.True(run.Refs.PickerOpen, "received a closed picker, expected it open");
+        run.Host.RunSeconds(0.7);
+
+        run.Tap(run.Refs.PickerPickButton);
+        run.Controller.Restart();
+        run.Controller.SetLevel("street");
+        run.Settle();
+
+        Assert.Equal("street", run.Controller.currentLevel);
+        Assert.Equal(5, run.Controller.audience);
+        Assert.Equal(2, run.Controller.scenesCount);
+        Assert.Contains("Ignored the restart: the scene is still changing.", run.Log.Messages);
+        Assert.Contains("Ignored the choice of \"street\": the scene is still changing.", run.Log.Messages);
+    }
+
+    [Fact]
+    public void ChoiceDuringTheRestore_IsIgnored()
+    {
+        using GameRun run = GameRun.Launch(Story, Info, settle: false);
+        Assert.True(run.Controller.IsBusy, "received an idle controller right after the game scene loaded, expected the restore running");
+
+        run.Controller.SetLevel("street");
+        run.Settle();
+
+        Assert.Equal("Start", run.Controller.currentLevel);
+        Assert.Equal(0, run.Controller.scenesCount);
+    }
+
+    [Fact]
+    public void DebugWalk_WaitsForEachTransition_VisitingEveryPassageOnceInTableOrder()
+    {
+        using GameRun run = GameRun.Launch(Story, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        var saves = new List<string>();
+        string last = run.Saved.Level;
+
+        run.Controller.StartDebug();
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            run.Host.Step();
+            if (run.Controller.scenesCount > saves.Count)
+            {
+                saves.Add(run.Saved.Level);
+            }
+        }
+
+        Assert.Equal(["Start", "street", "pick", "a", "b", "c"], saves);
+        Assert.Equal(6, run.Controller.scenesCount);
+        // Every passage's audience once: Start 0, street 5, pick 0, a 1, b 10, c 100.
+        Assert.Equal(116, run.Controller.audience);
+        Assert.Equal(100000000 + 10, run.Controller.money);
+        Assert.Equal(100010, run.Saved.Diamonds);
+        Assert.NotEqual(last, run.Saved.Level);
+    }
+}

@@ -1,0 +1,68 @@
+using Orvane.Engine.Headless;
+using Orvane.Engine.Scenes;
+using Orvane.Platform;
+using Orvane.Scenes;
+using Orvane.Tests.Support;
+
+namespace Orvane.Tests.Services;
+
+public class BootstrapTests
+{
+    [Fact]
+    public void StartUp_LogsEachAdapterInMapOrder_AndLoadsTheGameAfterTheThreeSecondZoom()
+    {
+        var ads = new ScriptedAds
+        {
+            Status = new Dictionary<string, AdapterState> { ["NetA"] = AdapterState.Ready, ["NetB"] = AdapterState.NotReady, ["NetC"] = (AdapterState)7 },
+        };
+        (HeadlessHost host, LogCapture log) = Start(ads);
+        using (log)
+        {
+            Assert.Equal(["Adapter: NetA is initialized.", "Adapter: NetB not ready."], log.Messages.Where(m => m.StartsWith("Adapter: ", StringComparison.Ordinal)));
+            Assert.Equal(true, ads.FlagAtInitialize);
+            Assert.Equal(1, ads.InitializeCalls);
+            Assert.Equal(60, host.World.Clock.TargetFrameRate);
+            GameObject splash = host.World.Roots.First(r => r.Name == StartupScene.SplashName);
+
+            host.RunSeconds(2.9);
+            Assert.Null(host.World.FindBehaviour<GameSceneRefs>());
+            Assert.True(splash.Rect.Scale > 1.05f, $"received splash scale {splash.Rect.Scale}, expected the zoom well under way");
+
+            host.RunSeconds(0.2);
+            Assert.NotNull(host.World.FindBehaviour<GameSceneRefs>());
+            Assert.True(splash.IsDestroyed, "received the splash alive after the game loaded, expected it replaced");
+            GameObject services = host.World.Roots.First(r => r.Name == StartupScene.ServicesName);
+            Assert.False(services.IsDestroyed, "received the services destroyed by the scene load, expected them to survive");
+            Assert.Equal(
+                ["SavedData", "Loader", "LoaderInfo", "LevelEngine", "Analytics", "Facebook", "Review", "Rewarded", "MainViewController", "Bootstrap"],
+                services.Children.Select(c => c.Name));
+            Assert.Equal(["App Launched First Time", "App Launched", "Main VC did load"], Analytics.instance.Events);
+        }
+    }
+
+    [Fact]
+    public void StartUp_WithAnSdkThatNeverAnswers_OrNoSdkAtAll_StillLoadsTheGame()
+    {
+        foreach (IAdsSdk? ads in new IAdsSdk?[] { new ScriptedAds(), null })
+        {
+            (HeadlessHost host, LogCapture log) = Start(ads);
+            using (log)
+            {
+                host.RunSeconds(3.1);
+                Assert.NotNull(host.World.FindBehaviour<GameSceneRefs>());
+                Assert.Equal(ads is null ? 1 : 0, log.Errors.Count(e => e.Contains("advertising", StringComparison.Ordinal)));
+            }
+        }
+    }
+
+    private static (HeadlessHost, LogCapture) Start(IAdsSdk? ads)
+    {
+        LogCapture log = HeadlessHost.CaptureLog();
+        var host = new HeadlessHost();
+        host.World.Clock.TargetFrameRate = 30;
+        Sdk.Ads = ads!;
+        OrvaneGame.Install(host.World, new GameContent { StoryText = FixtureStory.Json, InfoText = FixtureStory.InfoJson });
+        host.World.LoadScene(OrvaneGame.StartupSceneKey);
+        return (host, log);
+    }
+}

@@ -1,0 +1,99 @@
+using Orvane.Engine.Headless;
+using Orvane.Engine.Preferences;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Platform;
+using Orvane.Scenes;
+using Orvane.Story.JSON;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.Tests.Support;
+
+/// <summary>
+/// One launch of the whole game on the headless host: the start-up scene, its 3 s zoom, the game scene
+/// and the restore, exactly as a player starts it. Taps go through the UI tree.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private GameRun(HeadlessHost host, LogCapture log)
+    {
+        Host = host;
+        Log = log;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LogCapture Log { get; }
+
+    public World World => Host.World;
+
+    public GameSceneRefs Refs => World.FindBehaviour<GameSceneRefs>() ?? throw new InvalidOperationException("The game scene is not loaded.");
+
+    public MainViewController Controller => MainViewController.instance;
+
+    public SavedData Saved => SavedData.instance;
+
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true)
+    {
+        LogCapture log = HeadlessHost.CaptureLog();
+        var host = new HeadlessHost(preferences);
+        Sdk.Ads = new ScriptedAds();
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
+        OrvaneGame.Install(host.World, new GameContent
+        {
+            StoryText = story ?? FixtureStory.Json,
+            InfoText = info ?? FixtureStory.InfoJson,
+            Settings = new GameSettings(),
+        });
+        host.World.LoadScene(OrvaneGame.StartupSceneKey);
+        var run = new GameRun(host, log);
+        if (!host.RunUntil(() => host.World.FindBehaviour<GameSceneRefs>() is not null, 10))
+        {
+            throw new InvalidOperationException("The game scene did not load within 10 s of start.");
+        }
+
+        if (settle)
+        {
+            run.Settle();
+        }
+
+        return run;
+    }
+
+    /// <summary>Runs frames until no restore or transition runs and the panels have finished moving.</summary>
+    public void Settle(double maxSeconds = 30)
+    {
+        if (!Host.RunUntil(() => !Controller.IsBusy && World.Tweens.ActiveCount == 0, maxSeconds))
+        {
+            throw new InvalidOperationException($"The game did not settle within {maxSeconds} s.");
+        }
+
+        Host.Step(2);
+    }
+
+    /// <summary>Taps the visible choice button at this index, as a player would, and waits for the scene to settle.</summary>
+    public void Choose(int index)
+    {
+        IReadOnlyList<Button> visible = Refs.VisibleChoiceButtons;
+        Assert.True(index < visible.Count, $"received {visible.Count} visible choices, expected more than {index}");
+        Host.Tap(visible[index].GameObject);
+        Settle();
+    }
+
+    public void Tap(Button button)
+    {
+        Host.Tap(button.GameObject);
+    }
+
+    public string[] ChoiceCaptions => Refs.VisibleChoiceButtons.Select(b => b.GameObject.GetBehaviourInChildren<Label>()!.Text).ToArray();
+
+    /// <summary>The error lines logged during this run.</summary>
+    public IReadOnlyList<string> Errors => Log.Errors.ToList();
+
+    /// <summary>Ends the run as a quit does: the preferences are made durable.</summary>
+    public void Quit() => World.FlushPreferences();
+
+    public void Dispose() => Log.Dispose();
+}
