@@ -68,7 +68,7 @@ internal sealed class AdOverlay : Behaviour
         {
             raise();
         }
-        catch (Exception ex)
+        catch (System.Exception ex)
         {
             Log.Error($"An advertisement event handler failed: {ex}");
         }

@@ -211,7 +211,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         {
             await WorkAsync().ConfigureAwait(false);
         }
-        catch (Exception ex)
+        catch (System.Exception ex)
         {
             Log.Error($"Analytics: the worker stopped: {ex}");
         }
@@ -294,7 +294,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         {
             return;
         }
-        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        catch (System.Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
         {
             failure = ex is OperationCanceledException ? "timed out" : ex.Message;
         }
@@ -320,7 +320,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
 
             text = File.ReadAllText(OutboxPath, Encoding.UTF8);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Analytics: could not read the outbox: {ex.Message}");
             return;
@@ -410,7 +410,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // They stay in memory and go with the next send or the next rewrite.
                 Log.Error($"Analytics: could not write {lines.Count} events to the outbox: {ex.Message}");
@@ -435,7 +435,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
 
             File.Move(temp, OutboxPath, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Analytics: could not rewrite the outbox: {ex.Message}");
         }

@@ -25,13 +25,30 @@ public sealed class Rewarded : Behaviour
     private readonly string _adUnitDiamondId = GameSettings.Current.RewardedAdUnitId;
     private IRewardedAd? _rewardedAdDiamond;
     private Action<IRewardedAd?, AdError?>? loadCallback;
+    private int loadsWaiting;
 
     public static Rewarded instance { get; private set; } = null!;
 
     /// <summary>The ad loaded for the diamond placement, or null.</summary>
     internal IRewardedAd? LoadedAd => _rewardedAdDiamond;
 
+    /// <summary>True when an ad is loaded and the SDK says it can be shown now; changes nothing.</summary>
+    public bool IsAdReady => _rewardedAdDiamond is not null && Sdk.Ads.CanShowAd(_rewardedAdDiamond);
+
     private static Action<AdReward> RewardCallback => rewardCallback ??= GrantDiamond;
+
+    /// <summary>
+    /// Requests an ad when none is loaded and no request is waiting. A failed load is not retried, and a
+    /// control that is disabled while no ad is ready would otherwise never ask again; the diamonds panel
+    /// calls this when it opens.
+    /// </summary>
+    public void LoadIfNone()
+    {
+        if (_rewardedAdDiamond is null && loadsWaiting == 0)
+        {
+            LoadDiamodAd();
+        }
+    }
 
     /// <summary>
     /// Shows the loaded ad when the SDK says it can be shown, else logs that it is not ready; either way a
@@ -118,11 +135,13 @@ public sealed class Rewarded : Behaviour
         DestroyAd(ref _rewardedAdDiamond);
         Log.Info("Loading rewarded ad.");
         AdRequest request = Sdk.Ads.CreateAdRequest();
+        loadsWaiting++;
         Sdk.Ads.LoadRewardedAd(_adUnitDiamondId, request, loadCallback ??= OnAdLoaded);
     }
 
     private void OnAdLoaded(IRewardedAd? ad, AdError? error)
     {
+        loadsWaiting = Math.Max(0, loadsWaiting - 1);
         if (error is not null)
         {
             Log.Error("Rewarded ad failed to load an ad with error : " + error);

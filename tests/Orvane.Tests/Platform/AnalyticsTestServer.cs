@@ -90,7 +90,7 @@ internal sealed class AnalyticsTestServer : IDisposable
             {
                 context = await current.GetContextAsync();
             }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (System.Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {
                 return;
             }
@@ -99,7 +99,7 @@ internal sealed class AnalyticsTestServer : IDisposable
             {
                 Handle(context);
             }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException)
+            catch (System.Exception ex) when (ex is HttpListenerException or ObjectDisposedException or IOException)
             {
                 // The client went away mid-answer; it will send again.
             }

@@ -71,7 +71,7 @@ public sealed class LocalAnalyticsClientTests : IDisposable
             return File.ReadAllLines(OutboxPath).Where(l => l.Length > 0)
                 .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToList();
         }
-        catch (Exception ex) when (ex is IOException or JsonException)
+        catch (System.Exception ex) when (ex is IOException or JsonException)
         {
             return null;
         }
@@ -263,7 +263,7 @@ public sealed class LocalAnalyticsClientTests : IDisposable
                     held.Add(await silent.AcceptTcpClientAsync());
                 }
             }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+            catch (System.Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
             }
         });
