@@ -1,17 +1,19 @@
+using System.Text.Json.Nodes;
+using Orvane.Story.JSON.Info;
+
 namespace Orvane.Story.JSON.Checking;
 
-/// <summary>
-/// The info document read as the screenplay picker reads it: the entries of every passage of one name,
-/// in document order, and the fault that stops the reading.
-/// </summary>
+/// <summary>The info document's passages by name, read through the info catalogue as the screenplay picker reads them.</summary>
 internal sealed class InfoPassages
 {
-    private const string open = "(set: $";
-
     private readonly Dictionary<string, List<RawPassage>> byName = new(StringComparer.Ordinal);
+    private readonly IReadOnlyList<RawPassage> passages;
+    private readonly JsonNode? parsed;
 
-    public InfoPassages(IReadOnlyList<RawPassage> passages)
+    public InfoPassages(IReadOnlyList<RawPassage> passages, JsonNode? parsed)
     {
+        this.passages = passages;
+        this.parsed = parsed;
         foreach (RawPassage passage in passages)
         {
             if (passage.Name is { } name)
@@ -33,70 +35,23 @@ internal sealed class InfoPassages
     public RawPassage First(string name) => byName[name][0];
 
     /// <summary>
-    /// The entries of the info passages named <paramref name="name"/> as (name, value) pairs, and the
-    /// fault the picker would stop at: a passage without text, or an entry name seen before.
+    /// The entries of the info passages named <paramref name="name"/>, as the catalogue lists them, and
+    /// the fault it stops at with the passage at fault.
     /// </summary>
-    public (List<(string Name, string Value)> Entries, string? Fault) Read(string name)
+    public (List<(string Name, string Value)> Entries, StoryFormatException? Fault, RawPassage At) Read(string name)
     {
-        var entries = new List<(string, string)>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (RawPassage passage in byName.GetValueOrDefault(name) ?? [])
+        var engine = new InfoEngine();
+        StoryFormatException? fault = null;
+        try
         {
-            if (passage.Text is not { } text)
-            {
-                return (entries, "has no \"text\"; the picker fails on it");
-            }
-
-            foreach (string entry in EntryNames(text))
-            {
-                string value = Value(text, entry);
-                entries.Add((entry, value));
-                if (!seen.Add(entry))
-                {
-                    return (entries, $"entry \"{entry}\" stands twice; the picker fails on the second");
-                }
-            }
+            engine.SetUpText(name, parsed);
+        }
+        catch (StoryFormatException e)
+        {
+            fault = e;
         }
 
-        return (entries, null);
-    }
-
-    /// <summary>The text after each opening, found ignoring case, up to the next "="; the next search starts at that "=".</summary>
-    private static IEnumerable<string> EntryNames(string text)
-    {
-        int at = 0;
-        while (at < text.Length)
-        {
-            int start = text.IndexOf(open, at, StringComparison.OrdinalIgnoreCase);
-            if (start < 0)
-            {
-                yield break;
-            }
-
-            int from = start + open.Length;
-            int end = text.IndexOf('=', from);
-            if (end < 0)
-            {
-                yield break;
-            }
-
-            yield return text[from..end];
-            at = end;
-        }
-    }
-
-    /// <summary>The value of the exact tight-form entry, up to the next ")"; "0" when there is none.</summary>
-    private static string Value(string text, string entry)
-    {
-        string opening = open + entry + "= ";
-        int at = text.IndexOf(opening, StringComparison.Ordinal);
-        if (at < 0)
-        {
-            return "0";
-        }
-
-        int start = at + opening.Length;
-        int end = text.IndexOf(')', start);
-        return end < 0 ? "0" : text[start..end];
+        RawPassage at = fault?.PassageIndex is int index && index < passages.Count ? passages[index] : First(name);
+        return ([.. engine.Indicator.Zip(engine.Value)], fault, at);
     }
 }

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
+using Orvane.Story.JSON.Info;
 using Orvane.Scenes;
 
 namespace Orvane.Story.JSON.Checking;
@@ -18,10 +20,22 @@ public static class StoryChecker
         var findings = new List<Finding>();
         RawDocument story = RawDocument.Parse(input.StoryFile, input.StoryJson);
         RawDocument? info = input.InfoJson is null ? null : RawDocument.Parse(input.InfoFile, input.InfoJson);
-        InfoPassages? infoPassages = info is null || info.NotJson is not null ? null : new InfoPassages(info.Passages);
+        InfoPassages? infoPassages = null;
         if (info?.NotJson is { } infoNotJson)
         {
             findings.Add(infoNotJson);
+        }
+        else if (info is not null)
+        {
+            try
+            {
+                JsonNode? parsed = LoaderInfo.Parse(input.InfoJson!);
+                infoPassages = new InfoPassages(info.Passages, parsed);
+            }
+            catch (StoryFormatException e)
+            {
+                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Message));
+            }
         }
 
         if (story.NotJson is { } notJson)
@@ -32,6 +46,11 @@ public static class StoryChecker
 
         var context = new Context(input, story, findings);
         context.Build();
+        if (context.Unreadable)
+        {
+            return new CheckResult(findings, [], story.Passages.Count);
+        }
+
         context.CheckNames();
         context.CheckChoices(infoPassages);
         context.CheckReach();
@@ -74,6 +93,9 @@ public static class StoryChecker
 
         private string File => input.StoryFile;
 
+        /// <summary>True when the builder finds the text is not JSON; nothing else can be checked then.</summary>
+        public bool Unreadable { get; private set; }
+
         /// <summary>Reads the whole story as the game does; after a failed build, each passage alone, to find every fault.</summary>
         public void Build()
         {
@@ -81,7 +103,7 @@ public static class StoryChecker
             faulty = new bool[passages.Count];
             try
             {
-                LevelType[] table = InterimLevelReader.Build(input.StoryJson);
+                LevelType[] table = LevelTableBuilder.Build(input.StoryJson);
                 for (int i = 0; i < passages.Count && i < table.Length; i++)
                 {
                     records[i] = table[i];
@@ -89,7 +111,12 @@ public static class StoryChecker
 
                 return;
             }
-            catch (System.Exception e) when (e is not OutOfMemoryException)
+            catch (StoryFormatException e) when (e.Line is not null)
+            {
+                findings.Add(new Finding(FindingKind.NotJson, Severity.Error, File, e.Problem) { Line = (int)e.Line, Column = (int)(e.Column ?? 0) });
+                Unreadable = true;
+            }
+            catch (StoryFormatException e)
             {
                 bool found = false;
                 foreach (RawPassage passage in passages)
@@ -97,15 +124,15 @@ public static class StoryChecker
                     string single = passage.AsDocument();
                     try
                     {
-                        records[passage.Index] = InterimLevelReader.Build(single).Single();
+                        records[passage.Index] = LevelTableBuilder.Build(single).Single();
                     }
-                    catch (System.Exception fault) when (fault is not OutOfMemoryException)
+                    catch (StoryFormatException fault)
                     {
                         found = true;
                         faulty[passage.Index] = true;
                         records[passage.Index] = LinksOnly(passage);
                         string line = passage.Line > 0 ? $" (line {passage.Line})" : string.Empty;
-                        Add(FindingKind.BuildFault, Severity.Error, passage, $"the level table cannot be built: {fault.Message}{line}");
+                        Add(FindingKind.BuildFault, Severity.Error, passage, $"the level table cannot be built: {Problem(fault)}{line}");
                     }
                 }
 
@@ -238,13 +265,14 @@ public static class StoryChecker
                 }
             }
 
+            var reported = new HashSet<(int, string)>();
             foreach (string name in info.Names)
             {
                 RawPassage first = info.First(name);
-                (List<(string Name, string Value)> entries, string? fault) = info.Read(name);
-                if (fault is not null)
+                (List<(string Name, string Value)> entries, StoryFormatException? fault, RawPassage at) = info.Read(name);
+                if (fault is not null && reported.Add((at.Index, fault.Message)))
                 {
-                    AddInfo(FindingKind.InfoFault, Severity.Error, first, fault);
+                    AddInfo(FindingKind.InfoFault, Severity.Error, at, Problem(fault) + "; the screenplay picker fails on it");
                 }
                 else if (entries.Count == 0 && linked.Contains(name))
                 {
@@ -319,6 +347,10 @@ public static class StoryChecker
                 Add(FindingKind.UnusedInfoLink, Severity.Warning, passages[at], $"info link {names} belongs to no choice: the passage has {Count(links.Count, "choice", "choices")}, and the n-th info link opens the n-th");
             }
         }
+
+        /// <summary>What the builder or the catalogue found, without the passage, which the finding names itself.</summary>
+        private static string Problem(StoryFormatException fault) =>
+            fault.Variable is { } variable ? $"{(fault.InfoDocument ? "entry" : "variable")} {StoryFormatException.Quote(variable)}: {fault.Problem}" : fault.Problem;
 
         private static string Count(int n, string one, string many) => n == 1 ? $"{n} {one}" : $"{n} {many}";
 

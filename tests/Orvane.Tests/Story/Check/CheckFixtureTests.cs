@@ -19,6 +19,7 @@ public class CheckFixtureTests
     [InlineData("not_json", FindingKind.NotJson, Severity.Error, null)]
     [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "rent")]
     [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "office")]
+    [InlineData("member_twice", FindingKind.BuildFault, Severity.Error, "ending_home")]
     [InlineData("missing_target", FindingKind.MissingTarget, Severity.Error, "Start")]
     [InlineData("missing_start", FindingKind.MissingStart, Severity.Error, null)]
     [InlineData("too_many_choices", FindingKind.TooManyChoices, Severity.Error, "Start")]
@@ -60,7 +61,7 @@ public class CheckFixtureTests
         CheckResult result = CheckFixture.Run("build_fault");
         string[] faulty = [.. result.Findings.Where(f => f.Kind == FindingKind.BuildFault).Select(f => f.Passage ?? "?")];
         Assert.True(faulty.SequenceEqual(["rent", "office"]), $"received {string.Join(", ", faulty)}, expected rent, office");
-        Assert.Contains("$money \"lots\"", result.Findings[0].Message, StringComparison.Ordinal);
+        Assert.Contains("variable \"money\": \"lots\"", result.Findings[0].Message, StringComparison.Ordinal);
         Assert.Contains("(line 17)", result.Findings[0].Message, StringComparison.Ordinal);
     }
 
