@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
-using Orvane.Story.JSON.Info;
 using Orvane.Scenes;
+using Orvane.Story.JSON.Info;
 
 namespace Orvane.Story.JSON.Checking;
 
