@@ -1,3 +1,4 @@
+using Orvane.Desktop.Commands;
 using Orvane.Desktop.Play;
 
 namespace Orvane.Desktop;
@@ -7,11 +8,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string command = args.Length > 0 ? args[0] : string.Empty;
         TextWriter stdout = Console.Out;
         TextWriter stderr = Console.Error;
-        return command switch
+        return args.FirstOrDefault() switch
         {
+            "levels" => LevelsCommand.Run(args[1..], stdout, stderr),
+            "info" => InfoCommand.Run(args[1..], stdout, stderr),
+            "check" => CheckCommand.Run(args[1..], stdout, stderr),
             _ => PlayCommand.Run(args, stdout, stderr),
         };
     }

@@ -152,7 +152,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             {
                 complete = backend.Upload(entry.Decoded!, ref budget, out handle);
             }
-            catch (Exception ex)
+            catch (System.Exception ex)
             {
                 uploads.Dequeue();
                 incoming -= entry.Decoded!.Bytes;
@@ -290,7 +290,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
                 decodedQueue.Enqueue((entry, backend.Decode(path), null));
             }
-            catch (Exception ex)
+            catch (System.Exception ex)
             {
                 decodedQueue.Enqueue((entry, null, $"{path} could not be decoded: {ex.Message}"));
             }

@@ -11,14 +11,18 @@ internal static class GameSession
     /// <summary>The text files the fonts must cover, relative to the content folder.</summary>
     public static readonly string[] TextDocuments = ["story.json", "info.json"];
 
-    public static void Start(World world, string contentDir, PlayOptions options)
+    /// <summary>Installs the local platform stand-ins and the game, then loads the start-up scene. Call <see cref="Stop"/> at quit.</summary>
+    public static void Start(World world, string contentDir, string dataDir, PlayOptions options)
     {
-        GameContent content = GameContent.FromFolder(contentDir);
-        content = new GameContent { StoryText = content.StoryText, InfoText = content.InfoText, Settings = content.Settings, Debug = options.Debug };
-        Sdk.Ads = new OfflineAdsSdk();
+        GameContent read = GameContent.FromFolder(contentDir);
+        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = read.Settings, Debug = options.Debug };
+        LocalPlatform.Install(world, content.Settings, dataDir);
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);
     }
+
+    /// <summary>Ends the platform stand-ins' work (the analytics session); what is unsent stays in the outbox.</summary>
+    public static void Stop() => LocalPlatform.Shutdown();
 
     /// <summary>The code points the fonts need: the base set plus those of the content's documents.</summary>
     public static SortedSet<int> Coverage(string contentDir)

@@ -51,7 +51,7 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     private int Loop()
     {
-        GameSession.Start(world, context.ContentDir, context.Options);
+        GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
         var watch = Stopwatch.StartNew();
         double last = 0;
@@ -77,6 +77,7 @@ internal sealed class HeadlessRunner : IScriptTarget
 
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
+        GameSession.Stop();
         return script is { Failures: > 0 } ? 4 : 0;
     }
 }

@@ -22,6 +22,13 @@ internal static class KeyActions
         }
 
         world.Input.QueueKey(key);
+
+        // While a debug text field has the keyboard, digits are typed and Esc leaves the field.
+        if (Orvane.DebugTextField.Focused is not null)
+        {
+            return null;
+        }
+
         if (key is >= Key.Digit1 and <= Key.Digit9)
         {
             return GameControls.Choose(world, key - Key.Digit1 + 1);

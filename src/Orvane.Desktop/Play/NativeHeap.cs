@@ -23,7 +23,7 @@ internal static partial class NativeHeap
         {
             _ = mallopt(MmapThreshold, 256 * 1024);
         }
-        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        catch (System.Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
         {
             // Not the GNU C library: its own defaults stand.
         }

@@ -70,7 +70,7 @@ public static class PlayCommand
             Directory.CreateDirectory(dataDir);
             fileLog = OpenLog(dataDir);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             stderr.WriteLine($"orvane: cannot use the data folder {dataDir}: {ex.Message}");
             return 1;

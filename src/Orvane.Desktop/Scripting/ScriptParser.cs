@@ -17,7 +17,7 @@ public static class ScriptParser
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"{path}: cannot read the script: {ex.Message}");
         }

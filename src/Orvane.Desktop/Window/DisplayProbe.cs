@@ -39,7 +39,7 @@ internal static partial class DisplayProbe
             NativeLibrary.Free(gl);
             return null;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        catch (System.Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the X11 client library (libX11.so.6) is not installed";
         }

@@ -6,6 +6,7 @@ using Orvane.Desktop.Scripting;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
+using Orvane.Platform;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Window;
@@ -28,6 +29,7 @@ internal sealed class WindowHost : IScriptTarget
     private World world = null!;
     private WindowSettings settings;
     private bool fullscreen;
+    private bool shown = true;
     private Vector2 pressedAt = new(-1, -1);
     private Letterbox letterbox;
 
@@ -94,7 +96,7 @@ internal sealed class WindowHost : IScriptTarget
         world = new World(
             new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
-        GameSession.Start(world, context.ContentDir, context.Options);
+        GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
 
         var watch = Stopwatch.StartNew();
@@ -111,6 +113,7 @@ internal sealed class WindowHost : IScriptTarget
             }
 
             RememberWindowedSize();
+            ReportShown();
             letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
             ReadInput();
             script?.Advance(delta);
@@ -149,6 +152,7 @@ internal sealed class WindowHost : IScriptTarget
 
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
+        GameSession.Stop();
         SaveSettings();
         Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
@@ -207,6 +211,18 @@ internal sealed class WindowHost : IScriptTarget
         }
     }
 
+    /// <summary>Tells the platform layer when the window is minimised and when it is back, as a phone reports its app hidden and shown.</summary>
+    private void ReportShown()
+    {
+        bool shown = !Raylib.IsWindowMinimized();
+        if (shown != this.shown)
+        {
+            this.shown = shown;
+            Log.Info(shown ? "The window is shown again." : "The window is minimised.");
+            LocalPlatform.SetGameShown(shown);
+        }
+    }
+
     private void ToggleFullscreen()
     {
         Raylib.ToggleBorderlessWindowed();
@@ -235,7 +251,7 @@ internal sealed class WindowHost : IScriptTarget
         {
             settings.Save(SettingsPath);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The window settings could not be saved to {SettingsPath}: {ex.Message}");
         }
@@ -272,7 +288,7 @@ internal sealed class WindowHost : IScriptTarget
                         Log.Error($"The screenshot could not be written to {full}.");
                     }
                 }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
                     Log.Error($"The screenshot could not be written to {full}: {ex.Message}");
                 }

@@ -35,7 +35,7 @@ public sealed record WindowSettings
             WindowSettings read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path)) ?? new WindowSettings();
             return read.Sanitized();
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"The window settings in {path} could not be read ({ex.Message}); using the defaults.");
             return new WindowSettings();

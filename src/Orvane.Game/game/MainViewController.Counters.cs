@@ -29,6 +29,12 @@ public sealed partial class MainViewController
         SavedData.instance.Diamonds = unchecked(SavedData.instance.Diamonds + count);
     }
 
+    /// <summary>
+    /// Stores a money change made outside a transition (an exchange of the money panel, after
+    /// <see cref="AddMoney"/> has shown it) at once, added to the stored value as <see cref="AddDiamonds"/> does.
+    /// </summary>
+    public void StoreMoneyChange(int count) => SavedData.instance.Money = unchecked(SavedData.instance.Money + count);
+
     public void AddAudience(int count)
     {
         audience = unchecked(audience + count);

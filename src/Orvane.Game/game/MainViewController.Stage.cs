@@ -7,26 +7,11 @@ namespace Orvane.Story.ViewController.MainVC;
 /// <summary>Turns passage variables into picture keys, loads the pictures and names the speaker.</summary>
 public sealed partial class MainViewController
 {
-    private const string officeKey = "office";
-
-    private static readonly string[] officeTiers = ["cheap_office", "medium_office", "expensive_office"];
-
     /// <summary>The background key: the argument, or the passage's own when it is empty; "office" resolves to the office tier.</summary>
     internal string GetBackgroundKey(string backgroundKey)
     {
         string key = backgroundKey.Length == 0 ? Current.background ?? string.Empty : backgroundKey;
-        if (!string.Equals(key, officeKey, StringComparison.Ordinal))
-        {
-            return key;
-        }
-
-        string office = Current.office ?? string.Empty;
-        if (office.Length == 0)
-        {
-            return SavedData.instance.Office;
-        }
-
-        return officeTiers.Contains(office, StringComparer.Ordinal) ? office : officeKey;
+        return StageKeys.BackgroundKey(key, Current.office, SavedData.instance.Office);
     }
 
     /// <summary>
@@ -36,27 +21,10 @@ public sealed partial class MainViewController
     /// </summary>
     internal string GetCharacterKey(string characterKey)
     {
-        if (characterKey.Length > 0)
-        {
-            return StaffRole.Of(characterKey)?.Hired(SavedData.instance) ?? characterKey;
-        }
-
-        string passageCharacter = Current.character ?? string.Empty;
-        if (passageCharacter.Length == 0)
-        {
-            return characterName ?? string.Empty;
-        }
-
-        StaffRole? role = StaffRole.Of(passageCharacter);
-        if (role is null)
-        {
-            return passageCharacter;
-        }
-
-        string? hiredHere = role.PassageField(Current);
-        return hiredHere is not null && role.Tiers.Contains(hiredHere, StringComparer.Ordinal)
-            ? hiredHere
-            : role.Hired(SavedData.instance);
+        SavedData saved = SavedData.instance;
+        return characterKey.Length > 0
+            ? StageKeys.SavedCharacterKey(characterKey, role => role.SavedChoice(saved))
+            : StageKeys.CharacterKey(Current, role => role.SavedChoice(saved), characterName);
     }
 
     /// <summary>Loads the background (none for the empty key) and starts the presenter's change without waiting for it.</summary>
@@ -91,5 +59,5 @@ public sealed partial class MainViewController
         yield return Wait.Run(character.SetCharacterInScreen(characterSprite, characterKey));
     }
 
-    private void SetNameText() => nameText.Text = SpeakerNames.Of(Current.character);
+    private void SetNameText() => nameText.Text = StageKeys.SpeakerName(Current.character);
 }

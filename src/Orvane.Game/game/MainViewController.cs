@@ -150,7 +150,7 @@ public sealed partial class MainViewController : Behaviour
             return;
         }
 
-        AddDiamonds(10);
+        AddDiamonds(Economy.FirstLaunchGift);
         mediator.OpenFirstLaunchPanel();
         SavedData.instance.LaunchFirstTime = 1;
     }

@@ -11,7 +11,7 @@ public sealed class GameContent
 
     public GameSettings Settings { get; init; } = new();
 
-    /// <summary>The host was started with --debug: show the debug tools and the on-screen log.</summary>
+    /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
     /// <summary>Reads story.json, info.json and settings.json (with its environment overrides) from a content folder.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.UI;
@@ -34,10 +35,23 @@ public static partial class GameScene
     {
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "MoneyPanel", root, WindowWidth);
         MoneyShop shop = layer.AddBehaviour<MoneyShop>();
+        shop.mediator = mediator;
         UiKit.FlowText(world, "Title", window, "Money", Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "MoneyPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, "This choice costs more than you have. Play on: other choices bring money in.", Theme.Small, Theme.Muted, TextAlign.Center);
-        refs.MoneyCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close, Theme.Accent, Theme.AccentDark);
+        UiKit.FlowText(world, "Hint", window, "Trade diamonds for money:", Theme.Small, Theme.Muted, TextAlign.Center);
+        var exchanges = new ShopButton[Economy.Exchanges.Count];
+        for (int i = 0; i < exchanges.Length; i++)
+        {
+            Exchange offer = Economy.Exchanges[i];
+            int index = i;
+            string caption = $"Get $ {offer.Money.ToString(CultureInfo.InvariantCulture)} for {offer.Diamonds} diamonds";
+            exchanges[i] = ShopControl(world, $"ExchangeButton{i + 1}", window, caption, () => shop.Exchange(index));
+        }
+
+        shop.exchangeButtons = exchanges;
+        refs.ExchangeButtons = exchanges.Select(e => e.button).ToArray();
+        refs.DiamondsLinkButton = UiKit.CaptionButton(world, "DiamondsLinkButton", window, "Get more diamonds", mediator.OpenDiamondsShop);
+        refs.MoneyCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
         mediator.moneyText = [refs.MoneyText, counter];
         refs.MoneyPanel = layer;
         return shop;
@@ -47,13 +61,33 @@ public static partial class GameScene
     {
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "DiamondsPanel", root, WindowWidth);
         DiamondsShop shop = layer.AddBehaviour<DiamondsShop>();
+        shop.mediator = mediator;
         UiKit.FlowText(world, "Title", window, "Diamonds", Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "DiamondsPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, "Diamonds open special choices. Watch an ad from the menu to earn one.", Theme.Small, Theme.Muted, TextAlign.Center);
-        refs.DiamondsCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close, Theme.Accent, Theme.AccentDark);
+        UiKit.FlowText(world, "Hint", window, "Diamonds open special choices, and the money panel trades them for money.", Theme.Small, Theme.Muted, TextAlign.Center);
+        shop.watchAdButton = ShopControl(world, "WatchAdPanelButton", window, $"Watch an ad for {Economy.DiamondsPerAd} diamond", shop.WatchAd);
+        shop.adStatusText = UiKit.FlowText(world, "AdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
+        refs.DiamondsWatchAdButton = shop.watchAdButton.button;
+        refs.AdStatusText = shop.adStatusText;
+        refs.DiamondsCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
         mediator.diamondsText = [refs.DiamondsText, counter];
         refs.DiamondsPanel = layer;
         return shop;
+    }
+
+    /// <summary>A gold panel control that greys out while it is unavailable.</summary>
+    private static ShopButton ShopControl(World world, string name, GameObject window, string caption, Action onTap)
+    {
+        Button button = UiKit.CaptionButton(world, name, window, caption, onTap, Theme.Accent, Theme.AccentDark);
+        ShopButton control = button.GameObject.AddBehaviour<ShopButton>();
+        control.button = button;
+        control.look = button.GameObject.GetBehaviour<Image>()!;
+        control.caption = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
+        control.fillColor = Theme.Accent;
+        control.textColor = Theme.AccentDark;
+        control.disabledFillColor = Theme.Disabled;
+        control.disabledTextColor = Theme.DisabledText;
+        return control;
     }
 
     private static GameObject BuildWelcomePanel(World world, GameObject root, GameSceneRefs refs, Mediator mediator)

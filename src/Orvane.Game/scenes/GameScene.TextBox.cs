@@ -41,6 +41,7 @@ public static partial class GameScene
             Button button = UiKit.CaptionButton(world, $"ChoiceButton{i + 1}", choices, string.Empty, null);
             Cell cell = button.GameObject.AddBehaviour<Cell>();
             cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
+            cell.costBadge = BuildCostBadge(world, button.GameObject);
             button.OnTap = cell.SetLevel;
             button.GameObject.SetActive(false);
             cells[i] = cell;
@@ -55,6 +56,37 @@ public static partial class GameScene
         refs.MainText = mainText;
         refs.ChoiceButtons = buttons;
         return new TextBoxParts(actionPanel, namePanel, sceneActions);
+    }
+
+    /// <summary>The badge at the right end of a choice button, after its caption; hidden until a choice costs or pays.</summary>
+    private static CostBadge BuildCostBadge(World world, GameObject button)
+    {
+        GameObject badgeObject = UiKit.Place(world, "CostBadge", button, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(0, 60));
+        UiKit.Fill(badgeObject, Theme.Pill, 30);
+        Label money = UiKit.Text(world.Create("MoneyBadgeText", badgeObject), string.Empty, Theme.Badge, Theme.Accent, TextAlign.Left, VerticalAlign.Middle);
+        money.Wrap = false;
+        Label diamonds = UiKit.Text(world.Create("DiamondsBadgeText", badgeObject), string.Empty, Theme.Badge, Theme.Accent, TextAlign.Left, VerticalAlign.Middle);
+        diamonds.Wrap = false;
+        GameObject iconObject = world.Create("DiamondBadgeIcon", badgeObject);
+        iconObject.Rect.Height = 40;
+        Image icon = iconObject.AddBehaviour<Image>();
+        icon.PreserveAspect = true;
+        icon.HideWithoutPicture = true;
+        PictureByKey loader = iconObject.AddBehaviour<PictureByKey>();
+        loader.image = icon;
+        loader.key = "icon_diamond";
+
+        CostBadge badge = badgeObject.AddBehaviour<CostBadge>();
+        badge.moneyText = money;
+        badge.diamondsText = diamonds;
+        badge.diamondIcon = icon;
+        badge.caption = button.Child("Caption")!.Rect;
+        badge.buttonFitter = button.GetBehaviour<SizeFitter>()!;
+        badge.costColor = Theme.Accent;
+        badge.payColor = Theme.Gain;
+        badge.warningColor = Theme.Warning;
+        badgeObject.SetActive(false);
+        return badge;
     }
 
     private static CharacterNamePanel BuildNamePlate(World world, GameObject box, GameSceneRefs refs)

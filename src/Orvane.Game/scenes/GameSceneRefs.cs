@@ -34,8 +34,13 @@ public sealed class GameSceneRefs : Behaviour
     public Button CloseMenuButton { get; set; } = null!;
     public GameObject MoneyPanel { get; set; } = null!;
     public Button MoneyCloseButton { get; set; } = null!;
+    /// <summary>The money panel's exchanges, in the order of <see cref="Economy.Exchanges"/>.</summary>
+    public Button[] ExchangeButtons { get; set; } = [];
+    public Button DiamondsLinkButton { get; set; } = null!;
     public GameObject DiamondsPanel { get; set; } = null!;
     public Button DiamondsCloseButton { get; set; } = null!;
+    public Button DiamondsWatchAdButton { get; set; } = null!;
+    public Label AdStatusText { get; set; } = null!;
     public GameObject WelcomePanel { get; set; } = null!;
     public Button WelcomeCloseButton { get; set; } = null!;
     public Screenplay Picker { get; set; } = null!;

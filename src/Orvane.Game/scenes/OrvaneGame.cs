@@ -16,6 +16,11 @@ public static class OrvaneGame
     {
         GameSettings.Current = content.Settings;
         world.RegisterScene(StartupSceneKey, w => StartupScene.Build(w, content));
-        world.RegisterScene(GameSceneKey, GameScene.Build);
+        world.RegisterScene(GameSceneKey, w =>
+        {
+            GameScene.Build(w);
+            GameObject sceneRoot = w.FindBehaviour<GameSceneRefs>(includeInactive: true)!.GameObject.Root;
+            DebugLayout.Build(w, sceneRoot, content.Debug);
+        });
     }
 }

@@ -27,6 +27,7 @@ public static class StartupScene
         world.Create(nameof(LoaderInfo), services).AddBehaviour<LoaderInfo>().textAsset = content.InfoText;
         world.Create(nameof(LevelEngine), services).AddBehaviour<LevelEngine>();
         world.Create(nameof(Analytics), services).AddBehaviour<Analytics>();
+        world.Create(nameof(Facebook), services).AddBehaviour<Facebook>();
         world.Create(nameof(Review), services).AddBehaviour<Review>();
         world.Create(nameof(Rewarded), services).AddBehaviour<Rewarded>();
         world.Create(nameof(MainViewController), services).AddBehaviour<MainViewController>();

@@ -1,37 +1,45 @@
-using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
+using Orvane.Platform;
 using Orvane.Story.JSON;
 
 namespace Orvane;
 
 /// <summary>
-/// Product analytics: named events, no properties. This local form logs each event and keeps the list;
-/// the client library behind it comes with the services.
+/// Reports the player's activity to the product-analytics service: the two launch events when the client
+/// starts, then one event each for the controller's set-up, the menu control and the money panel.
 /// </summary>
 public sealed class Analytics : Behaviour
 {
+    public const string AppLaunchedFirstTimeEvent = "App Launched First Time";
+    public const string AppLaunchedEvent = "App Launched";
+    public const string MainVCEvent = "Main VC did load";
+    public const string MenuEvent = "Menu";
+    public const string TopUpEvent = "Top Up";
+
     private readonly List<string> events = [];
+    private IAnalyticsClient? _analyticsClient;
 
     public static Analytics instance { get; private set; } = null!;
 
-    /// <summary>Every event sent since this object started, in order.</summary>
+    /// <summary>Every event this object has sent, in order.</summary>
     public IReadOnlyList<string> Events => events;
 
+    /// <summary>Sends "App Launched First Time" while the first-launch flag is unset.</summary>
     public void AppLaunchedFirstTime()
     {
         if (SavedData.instance.LaunchFirstTime == 0)
         {
-            Send("App Launched First Time");
+            Send(AppLaunchedFirstTimeEvent);
         }
     }
 
-    public void AppLaunched() => Send("App Launched");
+    public void AppLaunched() => Send(AppLaunchedEvent);
 
-    public void MainVC() => Send("Main VC did load");
+    public void MainVC() => Send(MainVCEvent);
 
-    public void MainMenu() => Send("Menu");
+    public void MainMenu() => Send(MenuEvent);
 
-    public void TopUp() => Send("Top Up");
+    public void TopUp() => Send(TopUpEvent);
 
     protected override void OnSceneStart()
     {
@@ -41,6 +49,7 @@ public sealed class Analytics : Behaviour
         }
         else
         {
+            // A second object must not send the launch events again.
             DestroySelf();
             return;
         }
@@ -49,15 +58,30 @@ public sealed class Analytics : Behaviour
         Init();
     }
 
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
     private void Init()
     {
+        GameSettings settings = GameSettings.Current;
+        _analyticsClient = Sdk.Analytics;
+        _analyticsClient.SetServerAddress(settings.AnalyticsServerAddress);
+        _analyticsClient.SetLogging(true);
+        _analyticsClient.SetSessionTracking(true);
+        _analyticsClient.Initialize(settings.AnalyticsApiKey);
         AppLaunchedFirstTime();
         AppLaunched();
     }
 
+    // Before Init the process's client still takes the event, so an early caller loses nothing.
     private void Send(string name)
     {
         events.Add(name);
-        Log.Info($"Analytics event: {name}");
+        (_analyticsClient ?? Sdk.Analytics).LogEvent(name);
     }
 }

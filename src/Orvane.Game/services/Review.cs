@@ -1,26 +1,44 @@
-using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
+using Orvane.Platform;
 
 namespace Orvane;
 
 /// <summary>
-/// The store review prompt. This local form runs the request and the launch on a stand-in service whose
-/// operations are done at once; the real service comes with the services.
+/// Asks the store's review service to show its rating card. The game controller decides when; whatever
+/// the service answers, the game goes on unchanged and is told nothing.
 /// </summary>
 public sealed class Review : Behaviour
 {
+    private IReviewClient? _reviewManager;
+    private ReviewToken? _playReviewInfo;
+
     public static Review instance { get; private set; } = null!;
 
+    /// <summary>The token of the run in progress, held from a successful request until the launch is done.</summary>
+    internal ReviewToken? PlayReviewInfo => _playReviewInfo;
+
+    /// <summary>Starts <see cref="ReviewInfo"/> on this object and returns at once.</summary>
     public void StartReviewInfo() => StartSequence(ReviewInfo());
 
+    /// <summary>
+    /// The review run as a timed sequence: request a flow, and only when that ends without error, launch it
+    /// and wait until the service has finished with the card. Nothing is logged, retried or reported.
+    /// </summary>
     public IEnumerator<Wait> ReviewInfo()
     {
-        IAsyncOperation request = new Completed();
+        _reviewManager ??= Sdk.Review.CreateClient();
+        ReviewOperation<ReviewToken> request = _reviewManager.RequestReviewFlow();
         yield return Wait.For(request);
-        IAsyncOperation launch = new Completed();
+        if (request.Error != ReviewErrorCode.NoError || request.Result is null)
+        {
+            yield break;
+        }
+
+        _playReviewInfo = request.Result;
+        ReviewOperation launch = _reviewManager.LaunchReviewFlow(_playReviewInfo);
         yield return Wait.For(launch);
-        Log.Info("Review flow finished.");
+        _playReviewInfo = null;
     }
 
     protected override void OnCreate()
@@ -32,13 +50,22 @@ public sealed class Review : Behaviour
         else
         {
             DestroySelf();
+            return;
         }
 
         MarkSurvive();
     }
 
-    private sealed class Completed : IAsyncOperation
+    protected override void OnSceneStart()
     {
-        public bool IsDone => true;
+        _reviewManager = Sdk.Review.CreateClient();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
     }
 }

@@ -1,56 +1,110 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orvane.Exception;
+using Orvane.Story.JSON;
 
 namespace Orvane.Story.JSON.Info;
 
-// Temporary stand-in until the story-data branch lands; that branch's file replaces this one.
-
-/// <summary>The entries of one info passage: names, values and a map.</summary>
+/// <summary>
+/// The entries of one info passage, as two parallel lists (names and values) and as a map. The
+/// screenplay picker makes one per opening and calls <see cref="SetUpText(string)"/> once.
+/// </summary>
 public sealed class InfoEngine
 {
+    private const string Opening = "(set: $";
+
+    /// <summary>The entry values, in text order.</summary>
     public List<string> Value { get; } = [];
 
+    /// <summary>The entry names; item i names <see cref="Value"/> item i.</summary>
     public List<string> Indicator { get; } = [];
 
+    /// <summary>Entry name to entry value.</summary>
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Fills the collections from every info passage named <paramref name="nameLink"/> in the document of
+    /// <see cref="LoaderInfo.instance"/>. Without a loader or a document it throws
+    /// <see cref="InvalidOperationException"/>; a fault of the document, or an entry name given twice,
+    /// throws <see cref="StoryFormatException"/> with the collections filled up to that point.
+    /// </summary>
     public void SetUpText(string nameLink)
     {
+        LoaderInfo loader = LoaderInfo.instance;
+        if (loader is null || loader.GameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException("There is no LoaderInfo to read the info document from.");
+        }
+
+        if (loader.textAsset is null)
+        {
+            throw new InvalidOperationException("The LoaderInfo has no info document assigned.");
+        }
+
+        SetUpText(nameLink, loader.Load());
+    }
+
+    /// <summary>As <see cref="SetUpText(string)"/>, from a "passages" node such as <see cref="LoaderInfo.Parse"/> gives.</summary>
+    public void SetUpText(string nameLink, JsonNode? passages)
+    {
+        ArgumentNullException.ThrowIfNull(nameLink);
         Value.Clear();
         Indicator.Clear();
         Values.Clear();
-        JsonNode passages = LoaderInfo.instance.Load() ?? throw new StoryFormatException("No info document.");
-        foreach (JsonNode? passage in passages.AsArray())
+        if (passages is null)
         {
-            if (passage?["name"]?.GetValue<string>() != nameLink)
+            return;
+        }
+
+        if (passages is not JsonArray list)
+        {
+            throw new StoryFormatException($"\"passages\" is {DocumentJson.Describe(passages.GetValueKind())}, not an array", infoDocument: true);
+        }
+
+        for (int index = 0; index < list.Count; index++)
+        {
+            if (list[index] is not JsonObject passage)
+            {
+                throw new StoryFormatException(
+                    $"the passage is {DocumentJson.Describe(list[index]?.GetValueKind() ?? JsonValueKind.Null)}, not an object",
+                    infoDocument: true,
+                    passageIndex: index);
+            }
+
+            JsonNode? textNode = DocumentJson.NodeMember(passage, "text", true, null, index);
+            string? name = DocumentJson.NodeText(DocumentJson.NodeMember(passage, "name", true, null, index), "name", true, null, index);
+            if (!string.Equals(name, nameLink, StringComparison.Ordinal))
             {
                 continue;
             }
 
-            string text = passage["text"]?.GetValue<string>() ?? throw new StoryFormatException($"info passage \"{nameLink}\": no text");
-            int at = 0;
-            while ((at = text.IndexOf("(set: $", at, StringComparison.OrdinalIgnoreCase)) >= 0)
+            string text = DocumentJson.NodeText(textNode, "text", true, name, index)
+                ?? throw new StoryFormatException("the passage has no \"text\" member", infoDocument: true, passageName: name, passageIndex: index);
+            AddEntries(text, name, index);
+        }
+    }
+
+    private void AddEntries(string text, string? passageName, int index)
+    {
+        foreach (string entry in text.Substrings(Opening, "=", StringComparison.OrdinalIgnoreCase))
+        {
+            string value = LoadValue(text, entry);
+            Value.Add(value);
+            Indicator.Add(entry);
+            if (!Values.TryAdd(entry, value))
             {
-                int start = at + 7;
-                int eq = text.IndexOf('=', start);
-                if (eq < 0)
-                {
-                    break;
-                }
-
-                string name = text[start..eq];
-                string open = "(set: $" + name + "= ";
-                int v = text.IndexOf(open, StringComparison.Ordinal);
-                int close = v < 0 ? -1 : text.IndexOf(')', v + open.Length);
-                string value = close < 0 ? "0" : text[(v + open.Length)..close];
-                Value.Add(value);
-                Indicator.Add(name);
-                if (!Values.TryAdd(name, value))
-                {
-                    throw new StoryFormatException($"info passage \"{nameLink}\": entry \"{name}\" appears twice");
-                }
-
-                at = eq;
+                throw new StoryFormatException(
+                    "the entry is given twice",
+                    infoDocument: true,
+                    passageName: passageName,
+                    passageIndex: index,
+                    variable: entry,
+                    value: value);
             }
         }
     }
+
+    // Only the tight form gives a value, taken verbatim; an entry without one reads as the number 0.
+    private static string LoadValue(string text, string valueType) =>
+        text.Slice(Opening + valueType + "= ", ")") ?? 0.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

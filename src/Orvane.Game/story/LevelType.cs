@@ -29,6 +29,10 @@ public sealed class LevelType
     public int diamonds;
     public List<Links>? links;
 
-    /// <summary>The first record of the level table with this name, or null. The table must exist.</summary>
-    public static LevelType? NextLevel(string? name) => SavedData.instance.FindLevel(name);
+    /// <summary>
+    /// The first record of the level table with this name (compared ordinally), or null. It answers
+    /// from the name index built with the table; the table must exist.
+    /// </summary>
+    public static LevelType? NextLevel(string? name) =>
+        (SavedData.instance ?? throw new InvalidOperationException("There is no SavedData object holding a level table.")).FindLevel(name);
 }

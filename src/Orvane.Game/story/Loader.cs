@@ -3,16 +3,20 @@ using Orvane.Engine.Scenes;
 
 namespace Orvane.Story.JSON;
 
-// Temporary stand-in until the story-data branch lands; that branch's file replaces this one.
-
-/// <summary>Holds the story document.</summary>
+/// <summary>Holds the story document, assigned when the scene is set up. One lives for the whole run.</summary>
 public sealed class Loader : Behaviour
 {
     public static Loader instance { get; private set; } = null!;
 
+    /// <summary>The story document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
 
-    public JsonNode? Load() => textAsset is null ? null : JsonNode.Parse(textAsset)?["passages"];
+    /// <summary>
+    /// The "passages" member of the document, parsed anew on every call; null when no document is
+    /// assigned or the document has no "passages". A document that is not JSON is a
+    /// <see cref="StoryFormatException"/>.
+    /// </summary>
+    public JsonNode? Load() => textAsset is null ? null : DocumentJson.ParsePassagesNode(textAsset, info: false);
 
     protected override void OnCreate()
     {
@@ -26,5 +30,19 @@ public sealed class Loader : Behaviour
         }
 
         MarkSurvive();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        textAsset = ((Loader)source).textAsset;
     }
 }

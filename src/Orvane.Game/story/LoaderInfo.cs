@@ -1,18 +1,29 @@
 using System.Text.Json.Nodes;
 using Orvane.Engine.Scenes;
+using Orvane.Story.JSON;
 
 namespace Orvane.Story.JSON.Info;
 
-// Temporary stand-in until the story-data branch lands; that branch's file replaces this one.
-
-/// <summary>Holds the info document.</summary>
+/// <summary>Holds the info document (the screenplay descriptions), assigned when the scene is set up.</summary>
 public sealed class LoaderInfo : Behaviour
 {
     public static LoaderInfo instance { get; private set; } = null!;
 
+    /// <summary>The info document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
 
-    public JsonNode? Load() => textAsset is null ? null : JsonNode.Parse(textAsset)?["passages"];
+    /// <summary>
+    /// The "passages" member of the document, parsed anew on every call; null when no document is
+    /// assigned or it has no "passages". A document that is not JSON is a <see cref="StoryFormatException"/>.
+    /// </summary>
+    public JsonNode? Load() => textAsset is null ? null : Parse(textAsset);
+
+    /// <summary>The "passages" member of an info document's text, as <see cref="Load"/> gives it.</summary>
+    public static JsonNode? Parse(string document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        return DocumentJson.ParsePassagesNode(document, info: true);
+    }
 
     protected override void OnCreate()
     {
@@ -26,5 +37,19 @@ public sealed class LoaderInfo : Behaviour
         }
 
         MarkSurvive();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null!;
+        }
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        textAsset = ((LoaderInfo)source).textAsset;
     }
 }

@@ -25,12 +25,21 @@ public sealed class Cell : Behaviour
 
     public CellType cellType;
 
+    /// <summary>The badge with what the target passage costs or pays; the layout may leave it out.</summary>
+    public CostBadge? costBadge;
+
     public void SetData(Links link, string info_link, CellType cellType)
     {
         cellText.Text = link.name;
         this.link = link.link;
         this.info_link = info_link;
         this.cellType = cellType;
+        if (costBadge is not null)
+        {
+            // A screenplay choice costs what its target costs too: the picker's pick goes through the same gate.
+            LevelType? target = SavedData.instance?.levels is null ? null : LevelType.NextLevel(link.link);
+            costBadge.Show(target?.money ?? 0, target?.diamonds ?? 0);
+        }
     }
 
     /// <summary>The button's tap handler.</summary>

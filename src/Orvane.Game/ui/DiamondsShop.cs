@@ -1,11 +1,54 @@
+using Orvane.Ad;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
 
 namespace Orvane.UI;
 
-/// <summary>The diamonds panel: open while its object is active.</summary>
+/// <summary>
+/// The diamonds panel: open while its object is active. Offers one diamond for a rewarded ad; the
+/// control is available only while an ad is ready, and a line says so while none is.
+/// </summary>
 public sealed class DiamondsShop : Behaviour
 {
-    public void Open() => GameObject.SetActive(true);
+    public const string noAdText = "No ad is ready yet";
+
+    public Mediator mediator = null!;
+
+    public ShopButton watchAdButton = null!;
+
+    public Label adStatusText = null!;
+
+    public void Open()
+    {
+        GameObject.SetActive(true);
+        Rewarded? rewarded = Service();
+        if (rewarded is not null && !rewarded.IsAdReady)
+        {
+            // After a failed load nothing asks for another while the control is disabled.
+            rewarded.LoadIfNone();
+        }
+
+        Refresh();
+    }
 
     public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The control's tap: shows the ad (its reward adds the diamond), then waits for the next one.</summary>
+    public void WatchAd()
+    {
+        mediator.AddRewardedDimond();
+        Refresh();
+    }
+
+    // Ads load in the background; nothing announces one, so ask while the panel is open.
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
+    {
+        bool ready = Service()?.IsAdReady ?? false;
+        watchAdButton.SetAvailable(ready);
+        adStatusText.GameObject.SetActive(!ready);
+    }
+
+    private Rewarded? Service() => Rewarded.instance is { } rewarded && rewarded.IsAliveIn(World) ? rewarded : null;
 }

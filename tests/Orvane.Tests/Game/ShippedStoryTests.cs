@@ -17,6 +17,9 @@ public class ShippedStoryTests
         using LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(new MemoryPreferences());
         Sdk.Ads = new ScriptedAds();
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
         OrvaneGame.Install(host.World, GameContent.FromFolder(content));
         host.World.LoadScene(OrvaneGame.StartupSceneKey);
         Assert.True(host.RunUntil(() => host.World.FindBehaviour<GameSceneRefs>() is not null && !MainViewController.instance.IsBusy, 10));

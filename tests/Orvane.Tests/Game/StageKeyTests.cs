@@ -1,3 +1,4 @@
+using Orvane.Story.JSON;
 using Orvane.Story.ViewController.MainVC;
 using Orvane.Tests.Support;
 using static Orvane.Tests.Support.StoryJson;
@@ -123,7 +124,7 @@ public class StageKeyTests
     [InlineData(null, "...")]
     public void SpeakerName_FromTheCharacterValue(string? character, string expected)
     {
-        Assert.Equal(expected, SpeakerNames.Of(character));
+        Assert.Equal(expected, StageKeys.SpeakerName(character));
     }
 
     [Fact]

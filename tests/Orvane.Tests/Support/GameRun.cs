@@ -33,11 +33,15 @@ public sealed class GameRun : IDisposable
 
     public SavedData Saved => SavedData.instance;
 
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true)
+    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load.</summary>
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(preferences);
-        Sdk.Ads = new ScriptedAds();
+        Sdk.Ads = ads ?? new ScriptedAds();
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
         OrvaneGame.Install(host.World, new GameContent
         {
             StoryText = story ?? FixtureStory.Json,

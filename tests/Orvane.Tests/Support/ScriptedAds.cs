@@ -23,4 +23,21 @@ public sealed class ScriptedAds : IAdsSdk
             onStatus(Status);
         }
     }
+
+    // The rewarded-ad operations: requests are recorded and never answered, so no ad is ever ready.
+    public AdRequest CreateAdRequest() => new();
+
+    public void LoadRewardedAd(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded)
+    {
+    }
+
+    public bool CanShowAd(IRewardedAd ad) => false;
+
+    public void ShowRewardedAd(IRewardedAd ad, Action<AdReward> onReward)
+    {
+    }
+
+    public void DestroyRewardedAd(IRewardedAd ad)
+    {
+    }
 }

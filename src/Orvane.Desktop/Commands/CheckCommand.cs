@@ -1,0 +1,129 @@
+using Orvane.Engine.Loading;
+using Orvane.Story.JSON.Checking;
+
+namespace Orvane.Desktop.Commands;
+
+/// <summary>
+/// <c>check [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game will read it and
+/// prints compiler-style findings, the economy of each ending and a summary line. Omitted arguments
+/// mean the shipped content. Exit code 1 when there is an error, 2 for a usage mistake, else 0.
+/// </summary>
+public static class CheckCommand
+{
+    private const string usage = "usage: Orvane.Desktop check [STORY.json [INFO.json [PICTURES]]]";
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args is ["--help" or "-h"])
+        {
+            stdout.WriteLine(usage);
+            return 0;
+        }
+
+        if (args.Length > 3 || args.Any(a => a.StartsWith('-')))
+        {
+            stderr.WriteLine(usage);
+            return 2;
+        }
+
+        string? content = ShippedContent();
+        var extra = new List<Finding>();
+        (string storyFile, string? storyPath) = Source(args, 0, content, "story.json");
+        (string infoFile, string? infoPath) = Source(args, 1, content, "info.json");
+        (string picturesFile, string? picturesPath) = Source(args, 2, content, "pictures");
+
+        string? storyJson = Read(storyFile, storyPath, extra);
+        if (storyJson is null)
+        {
+            var nothing = new CheckResult(extra, [], 0);
+            WriteAll(stdout, nothing);
+            return 1;
+        }
+
+        string? infoJson = Read(infoFile, infoPath, extra);
+        IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
+        CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
+        {
+            InfoFile = infoFile,
+            InfoJson = infoJson,
+            PicturesFile = picturesFile,
+            Pictures = pictures,
+        });
+        result = result with { Findings = [.. extra, .. result.Findings] };
+        WriteAll(stdout, result);
+        return result.Errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The content folder the game reads: the copy beside the program, else the repository's, found by
+    /// walking up from the program and from the working folder.
+    /// </summary>
+    internal static string? ShippedContent()
+    {
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (File.Exists(Path.Combine(beside, "story.json")))
+        {
+            return beside;
+        }
+
+        foreach (string from in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (DirectoryInfo? dir = new(from); dir is not null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")) && File.Exists(Path.Combine(candidate, "story.json")))
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The name findings use and the path to read: the argument as given, else the shipped file.</summary>
+    private static (string File, string? Path) Source(string[] args, int at, string? content, string shipped) =>
+        at < args.Length ? (args[at], args[at]) : (shipped, content is null ? null : Path.Combine(content, shipped));
+
+    private static string? Read(string file, string? path, List<Finding> extra)
+    {
+        if (path is null)
+        {
+            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, "the shipped content was not found; name the file to check"));
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, $"cannot be read: {e.Message}"));
+            return null;
+        }
+    }
+
+    /// <summary>The keys of the catalogue: the names of the folder's PNG files that are picture keys.</summary>
+    private static HashSet<string>? Pictures(string file, string? path, List<Finding> extra)
+    {
+        if (path is null || !Directory.Exists(path))
+        {
+            extra.Add(new Finding(FindingKind.MissingPicture, Severity.Error, file, "no such folder; the picture checks are skipped"));
+            return null;
+        }
+
+        return [.. Directory.EnumerateFiles(path, "*.png")
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .Where(PictureKeys.IsValid)];
+    }
+
+    private static void WriteAll(TextWriter stdout, CheckResult result)
+    {
+        foreach (string line in result.Lines())
+        {
+            stdout.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Orvane.Story.JSON;
+
+namespace Orvane.Desktop.Commands;
+
+/// <summary>The level table as the "levels" command prints it: one object per record, fields in record order.</summary>
+internal static class LevelTableJson
+{
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+
+        // The output is read by authors in a terminal, not embedded in a page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string Write(IReadOnlyList<LevelType> table)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartArray();
+            foreach (LevelType record in table)
+            {
+                WriteRecord(writer, record);
+            }
+
+            writer.WriteEndArray();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// Writes a real so that it reads back as the same 32-bit value (the shortest such text). JSON has no
+    /// numbers for the non-finite values a culture's own symbols can produce, so those are strings.
+    /// </summary>
+    public static void WriteReal(Utf8JsonWriter writer, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumber(name, value);
+        }
+        else
+        {
+            writer.WriteString(name, float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static void WriteRecord(Utf8JsonWriter writer, LevelType record)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("text", record.text);
+        writer.WriteString("name", record.name);
+        writer.WriteString("pid", record.pid);
+        writer.WriteString("character", record.character);
+        writer.WriteString("clothes", record.clothes);
+        writer.WriteString("speaking_character", record.speaking_character);
+        writer.WriteNumber("audience", record.audience);
+        writer.WriteNumber("subscribers", record.subscribers);
+        WriteReal(writer, "rating", record.rating);
+        writer.WriteNumber("money", record.money);
+        writer.WritePropertyName("info_link");
+        if (record.info_link is null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            writer.WriteStartArray();
+            foreach (string link in record.info_link)
+            {
+                writer.WriteStringValue(link);
+            }
+
+            writer.WriteEndArray();
+        }
+
+        writer.WriteString("background", record.background);
+        writer.WriteString("type", record.type);
+        writer.WriteString("availableIf", record.availableIf);
+        writer.WriteString("screenwriter", record.screenwriter);
+        writer.WriteString("director", record.director);
+        writer.WriteString("male_actor", record.male_actor);
+        writer.WriteString("office", record.office);
+        writer.WriteString("editor", record.editor);
+        writer.WriteString("female_actor", record.female_actor);
+        writer.WriteNumber("diamonds", record.diamonds);
+        writer.WritePropertyName("links");
+        if (record.links is null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            writer.WriteStartArray();
+            foreach (Links link in record.links)
+            {
+                writer.WriteStartObject();
+                writer.WriteString("name", link.name);
+                writer.WriteString("link", link.link);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndArray();
+        }
+
+        writer.WriteEndObject();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.UI;
+
+namespace Orvane.Platform;
+
+/// <summary>The review stand-in's rating card: five stars and "Not now" over a dimmed game.</summary>
+internal sealed class RatingCard : Behaviour
+{
+    public const string ObjectName = "Rating card";
+
+    // Long enough to see the chosen stars light up before the card goes.
+    private const double ThanksSeconds = 0.6;
+
+    private readonly List<Image> stars = [];
+    private Action<int> onClosed = null!;
+    private Label title = null!;
+    private bool closing;
+
+    public IReadOnlyList<Image> Stars => stars;
+
+    public Button NotNowButton { get; private set; } = null!;
+
+    public static RatingCard Open(World world, Action<int> onClosed)
+    {
+        GameObject root = OverlayParts.FullScreenRoot(world, ObjectName, new Color(0, 0, 0, 0.6f));
+        var card = root.AddBehaviour<RatingCard>();
+        card.onClosed = onClosed;
+        var centre = new Vector2(0.5f, 0.5f);
+        GameObject panel = OverlayParts.Panel(world, root, "Card", centre, Vector2.Zero, new Vector2(900, 620), OverlayParts.Card, 36);
+        var top = new Vector2(0.5f, 1f);
+        card.title = OverlayParts.Text(world, panel, "Title", "Enjoying Orvane?", 60, top, new Vector2(0, -90), new Vector2(820, 90));
+        OverlayParts.Text(world, panel, "Prompt", "Tap a star to rate it.", 42, top, new Vector2(0, -190), new Vector2(820, 70));
+        for (int i = 1; i <= 5; i++)
+        {
+            int given = i;
+            Button star = OverlayParts.Button(world, panel, $"Star{i}", i.ToString(CultureInfo.InvariantCulture), centre, new Vector2((i - 3) * 150, -10), new Vector2(120, 120), () => card.Rate(given), 48);
+            Image image = star.GameObject.GetBehaviour<Image>()!;
+            image.CornerRadius = 60;
+            image.BorderColor = OverlayParts.Accent;
+            image.BorderWidth = 6;
+            card.stars.Add(image);
+        }
+
+        card.NotNowButton = OverlayParts.Button(world, panel, "NotNow", "Not now", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110), card.Dismiss);
+        return card;
+    }
+
+    public void Rate(int given)
+    {
+        if (closing)
+        {
+            return;
+        }
+
+        closing = true;
+        for (int i = 0; i < stars.Count; i++)
+        {
+            stars[i].Color = i < given ? OverlayParts.Accent : OverlayParts.Control;
+        }
+
+        title.Text = "Thank you!";
+        StartSequence(CloseSoon(given));
+    }
+
+    /// <summary>"Not now": closes the card without a rating.</summary>
+    public void Dismiss()
+    {
+        if (!closing)
+        {
+            Finish(0);
+        }
+    }
+
+    private IEnumerator<Wait> CloseSoon(int given)
+    {
+        yield return Wait.Seconds(ThanksSeconds);
+        Finish(given);
+    }
+
+    private void Finish(int given)
+    {
+        if (GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        closing = true;
+        DestroySelf();
+        onClosed(given);
+    }
+}

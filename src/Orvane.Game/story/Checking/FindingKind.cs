@@ -1,0 +1,50 @@
+namespace Orvane.Story.JSON.Checking;
+
+/// <summary>What a finding is about; tests and tools match on it rather than on the wording.</summary>
+public enum FindingKind
+{
+    /// <summary>The document is not JSON at all.</summary>
+    NotJson,
+
+    /// <summary>A passage that makes the level table build fail.</summary>
+    BuildFault,
+
+    /// <summary>A choice whose target names no passage.</summary>
+    MissingTarget,
+
+    /// <summary>No passage is named "Start".</summary>
+    MissingStart,
+
+    /// <summary>More choices than the game has buttons.</summary>
+    TooManyChoices,
+
+    /// <summary>A screenplay choice whose info link names no info passage.</summary>
+    MissingInfoPassage,
+
+    /// <summary>An info passage the picker cannot read (a repeated entry name, no text, no entries).</summary>
+    InfoFault,
+
+    /// <summary>A picture key the game will request that the catalogue lacks.</summary>
+    MissingPicture,
+
+    /// <summary>A passage no path from "Start" reaches.</summary>
+    Unreachable,
+
+    /// <summary>A later passage of a name already taken; it is never found.</summary>
+    DuplicateName,
+
+    /// <summary>A set macro for a variable the game does not read.</summary>
+    UnknownVariable,
+
+    /// <summary>A macro in a form the game ignores.</summary>
+    IgnoredMacro,
+
+    /// <summary>A passage without choices that is not an ending.</summary>
+    DeadEnd,
+
+    /// <summary>A reachable passage whose choices all cost money or diamonds.</summary>
+    CostWall,
+
+    /// <summary>Info links that no choice of the passage uses.</summary>
+    UnusedInfoLink,
+}

@@ -1,0 +1,7 @@
+namespace Orvane.Story.JSON.Checking;
+
+public enum Severity
+{
+    Warning,
+    Error,
+}

@@ -1,0 +1,391 @@
+using System.Text.Json.Nodes;
+using Orvane.Engine.Loading;
+using Orvane.Scenes;
+using Orvane.Story.JSON.Info;
+
+namespace Orvane.Story.JSON.Checking;
+
+/// <summary>
+/// Checks a story, its info document and the picture catalogue the way the game will use them, and
+/// reports what an author must fix (errors) or should look at (warnings), with the economy of each
+/// ending. An ending is a passage tagged "ending" or whose name starts with "ending".
+/// </summary>
+public static class StoryChecker
+{
+    private const string startName = "Start";
+    private const string endingMark = "ending";
+
+    public static CheckResult Check(CheckInput input)
+    {
+        var findings = new List<Finding>();
+        RawDocument story = RawDocument.Parse(input.StoryFile, input.StoryJson);
+        RawDocument? info = input.InfoJson is null ? null : RawDocument.Parse(input.InfoFile, input.InfoJson);
+        InfoPassages? infoPassages = null;
+        if (info?.NotJson is { } infoNotJson)
+        {
+            findings.Add(infoNotJson);
+        }
+        else if (info is not null)
+        {
+            try
+            {
+                JsonNode? parsed = LoaderInfo.Parse(input.InfoJson!);
+                infoPassages = new InfoPassages(info.Passages, parsed);
+            }
+            catch (StoryFormatException e)
+            {
+                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Message));
+            }
+        }
+
+        if (story.NotJson is { } notJson)
+        {
+            findings.Insert(0, notJson);
+            return new CheckResult(findings, [], 0);
+        }
+
+        var context = new Context(input, story, findings);
+        context.Build();
+        if (context.Unreadable)
+        {
+            return new CheckResult(findings, [], story.Passages.Count);
+        }
+
+        context.CheckNames();
+        context.CheckChoices(infoPassages);
+        context.CheckReach();
+        context.CheckMacros();
+        if (infoPassages is not null)
+        {
+            context.CheckInfo(infoPassages);
+        }
+
+        if (input.Pictures is not null)
+        {
+            context.CheckPictures();
+        }
+
+        List<EndingEconomy> economy = context.Economy();
+        IReadOnlyList<Finding> ordered = [.. findings
+            .Select((f, order) => (f, order))
+            .OrderBy(x => x.f.File == input.StoryFile ? 0 : 1)
+            .ThenBy(x => x.f.PassageIndex ?? -1)
+            .ThenBy(x => x.order)
+            .Select(x => x.f)];
+        return new CheckResult(ordered, economy, story.Passages.Count);
+    }
+
+    /// <summary>True for a passage tagged "ending" or whose name starts with "ending".</summary>
+    internal static bool IsEnding(RawPassage passage) =>
+        passage.Tags.Contains(endingMark, StringComparer.Ordinal)
+        || (passage.Name?.StartsWith(endingMark, StringComparison.Ordinal) ?? false);
+
+    private sealed class Context(CheckInput input, RawDocument story, List<Finding> findings)
+    {
+        private readonly IReadOnlyList<RawPassage> passages = story.Passages;
+        private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
+        private readonly HashSet<int> infoImageRequests = [];
+        private LevelType?[] records = [];
+        private bool[] faulty = [];
+        private int[][] targets = [];
+        private bool[] reachable = [];
+        private int start = -1;
+
+        private string File => input.StoryFile;
+
+        /// <summary>True when the builder finds the text is not JSON; nothing else can be checked then.</summary>
+        public bool Unreadable { get; private set; }
+
+        /// <summary>Reads the whole story as the game does; after a failed build, each passage alone, to find every fault.</summary>
+        public void Build()
+        {
+            records = new LevelType?[passages.Count];
+            faulty = new bool[passages.Count];
+            try
+            {
+                LevelType[] table = LevelTableBuilder.Build(input.StoryJson);
+                for (int i = 0; i < passages.Count && i < table.Length; i++)
+                {
+                    records[i] = table[i];
+                }
+
+                return;
+            }
+            catch (StoryFormatException e) when (e.Line is not null)
+            {
+                findings.Add(new Finding(FindingKind.NotJson, Severity.Error, File, e.Problem) { Line = (int)e.Line, Column = (int)(e.Column ?? 0) });
+                Unreadable = true;
+            }
+            catch (StoryFormatException e)
+            {
+                bool found = false;
+                foreach (RawPassage passage in passages)
+                {
+                    string single = passage.AsDocument();
+                    try
+                    {
+                        records[passage.Index] = LevelTableBuilder.Build(single).Single();
+                    }
+                    catch (StoryFormatException fault)
+                    {
+                        found = true;
+                        faulty[passage.Index] = true;
+                        records[passage.Index] = LinksOnly(passage);
+                        string line = passage.Line > 0 ? $" (line {passage.Line})" : string.Empty;
+                        Add(FindingKind.BuildFault, Severity.Error, passage, $"the level table cannot be built: {Problem(fault)}{line}");
+                    }
+                }
+
+                if (!found)
+                {
+                    findings.Add(new Finding(FindingKind.BuildFault, Severity.Error, File, $"the level table cannot be built: {e.Message}"));
+                }
+            }
+        }
+
+        public void CheckNames()
+        {
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i]?.name is not { } name)
+                {
+                    continue;
+                }
+
+                if (byName.TryGetValue(name, out int earlier))
+                {
+                    string line = passages[earlier].Line > 0 ? $" (line {passages[earlier].Line})" : string.Empty;
+                    Add(FindingKind.DuplicateName, Severity.Warning, passages[i], $"a passage of this name stands earlier{line}; this one is never found");
+                }
+                else
+                {
+                    byName[name] = i;
+                }
+            }
+
+            if (!byName.TryGetValue(startName, out start))
+            {
+                start = -1;
+                findings.Add(new Finding(FindingKind.MissingStart, Severity.Error, File, $"no passage is named \"{startName}\"; the story begins there"));
+            }
+        }
+
+        public void CheckChoices(InfoPassages? info)
+        {
+            targets = new int[passages.Count][];
+            for (int i = 0; i < passages.Count; i++)
+            {
+                List<Links> links = records[i]?.links ?? [];
+                var next = new List<int>();
+                foreach (Links link in links)
+                {
+                    if (byName.TryGetValue(link.link, out int target))
+                    {
+                        next.Add(target);
+                    }
+                    else
+                    {
+                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice \"{link.name}\" leads to \"{link.link}\", which names no passage");
+                    }
+                }
+
+                targets[i] = [.. next];
+                if (links.Count > GameScene.ChoiceCount)
+                {
+                    int lost = links.Count - GameScene.ChoiceCount;
+                    Add(FindingKind.TooManyChoices, Severity.Error, passages[i], $"{links.Count} choices, but the game has {GameScene.ChoiceCount} buttons; the last {Count(lost, "never shows", "never show")}");
+                }
+
+                if (!faulty[i])
+                {
+                    CheckInfoLinks(i, links, records[i]?.info_link ?? [], info);
+                }
+            }
+        }
+
+        public void CheckReach()
+        {
+            reachable = new bool[passages.Count];
+            if (start >= 0)
+            {
+                var work = new Queue<int>([start]);
+                reachable[start] = true;
+                while (work.TryDequeue(out int at))
+                {
+                    foreach (int next in targets[at].Where(n => !reachable[n]))
+                    {
+                        reachable[next] = true;
+                        work.Enqueue(next);
+                    }
+                }
+            }
+
+            for (int i = 0; i < passages.Count; i++)
+            {
+                string? name = records[i]?.name;
+                bool duplicate = name is not null && byName[name] != i;
+                if (!reachable[i] && !duplicate && start >= 0)
+                {
+                    Add(FindingKind.Unreachable, Severity.Warning, passages[i], name is null
+                        ? "has no name, so no choice can lead to it"
+                        : $"no path from \"{startName}\" reaches it");
+                }
+
+                if (records[i] is { } record && record.links?.Count is null or 0 && !IsEnding(passages[i]))
+                {
+                    Add(FindingKind.DeadEnd, Severity.Warning, passages[i], $"has no choices and is not an ending; give it a choice, or tag it \"{endingMark}\"");
+                }
+
+                if (reachable[i] && !faulty[i] && targets[i].Length > 0 && targets[i].All(t => Costs(records[t])))
+                {
+                    Add(FindingKind.CostWall, Severity.Warning, passages[i], "every choice costs money or diamonds; a player who cannot pay gets on only through the currency panels");
+                }
+            }
+        }
+
+        public void CheckMacros()
+        {
+            foreach (RawPassage passage in passages)
+            {
+                foreach ((FindingKind kind, string message) in MacroScanner.Scan(passage.Text ?? string.Empty))
+                {
+                    Add(kind, Severity.Warning, passage, message);
+                }
+            }
+        }
+
+        public void CheckInfo(InfoPassages info)
+        {
+            var linked = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (!faulty[i] && records[i] is { } record)
+                {
+                    linked.UnionWith((record.info_link ?? []).Take(record.links?.Count ?? 0));
+                }
+            }
+
+            var reported = new HashSet<(int, string)>();
+            foreach (string name in info.Names)
+            {
+                RawPassage first = info.First(name);
+                (List<(string Name, string Value)> entries, StoryFormatException? fault, RawPassage at) = info.Read(name);
+                if (fault is not null && reported.Add((at.Index, fault.Message)))
+                {
+                    AddInfo(FindingKind.InfoFault, Severity.Error, at, Problem(fault) + "; the screenplay picker fails on it");
+                }
+                else if (entries.Count == 0 && linked.Contains(name))
+                {
+                    AddInfo(FindingKind.InfoFault, Severity.Error, first, "has no entries; the screenplay picker has nothing to show");
+                }
+
+                if (input.Pictures is null)
+                {
+                    continue;
+                }
+
+                // The first entry is always a row; any later "Image" entry is the picture to show.
+                foreach ((string entry, string value) in entries.Skip(1))
+                {
+                    if (entry == "Image" && !HasPicture(value) && infoImageRequests.Add(first.Index))
+                    {
+                        AddInfo(FindingKind.MissingPicture, Severity.Error, first, MissingPictureMessage(value, "its Image entry", 1));
+                    }
+                }
+            }
+        }
+
+        public void CheckPictures()
+        {
+            if (start < 0)
+            {
+                return;
+            }
+
+            LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
+            List<PictureRequest> requests = StageKeyFlow.Requests(usable, targets, start);
+            foreach (IGrouping<string, PictureRequest> key in requests.Where(r => !HasPicture(r.Key)).GroupBy(r => r.Key, StringComparer.Ordinal))
+            {
+                PictureRequest first = key.MinBy(r => r.Passage)!;
+                int asking = key.Select(r => r.Passage).Distinct().Count();
+                Add(FindingKind.MissingPicture, Severity.Error, passages[first.Passage], MissingPictureMessage(key.Key, first.Purpose, asking));
+            }
+        }
+
+        /// <summary>The economy of each ending; none while the level table does not build, as the game cannot start then.</summary>
+        public List<EndingEconomy> Economy()
+        {
+            if (start < 0 || faulty.Any(f => f) || findings.Any(f => f.Kind == FindingKind.BuildFault))
+            {
+                return [];
+            }
+
+            List<int> endings = [.. Enumerable.Range(0, passages.Count)
+                .Where(i => records[i]?.name is { } name && byName[name] == i && IsEnding(passages[i]))];
+            LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
+            return EconomyPlanner.Plan(usable, targets, start, endings);
+        }
+
+        private void CheckInfoLinks(int at, List<Links> links, string[] infoLinks, InfoPassages? info)
+        {
+            int used = Math.Min(links.Count, infoLinks.Length);
+            if (info is not null)
+            {
+                for (int j = 0; j < used; j++)
+                {
+                    if (!info.Has(infoLinks[j]))
+                    {
+                        Add(FindingKind.MissingInfoPassage, Severity.Error, passages[at], $"choice \"{links[j].name}\" opens the screenplay picker on \"{infoLinks[j]}\", which names no passage of {input.InfoFile}");
+                    }
+                }
+            }
+
+            string[] unused = [.. infoLinks.Skip(used).Except(infoLinks.Take(used), StringComparer.Ordinal).Distinct(StringComparer.Ordinal)];
+            if (unused.Length > 0)
+            {
+                string names = string.Join(", ", unused.Select(u => $"\"{u}\""));
+                Add(FindingKind.UnusedInfoLink, Severity.Warning, passages[at], $"info link {names} belongs to no choice: the passage has {Count(links.Count, "choice", "choices")}, and the n-th info link opens the n-th");
+            }
+        }
+
+        /// <summary>What the builder or the catalogue found, without the passage, which the finding names itself.</summary>
+        private static string Problem(StoryFormatException fault) =>
+            fault.Variable is { } variable ? $"{(fault.InfoDocument ? "entry" : "variable")} {StoryFormatException.Quote(variable)}: {fault.Problem}" : fault.Problem;
+
+        private static string Count(int n, string one, string many) => n == 1 ? $"{n} {one}" : $"{n} {many}";
+
+        private bool HasPicture(string key) => PictureKeys.IsValid(key) && input.Pictures!.Contains(key);
+
+        private static string MissingPictureMessage(string key, string purpose, int asking)
+        {
+            string more = asking > 1 ? $"; {asking} passages ask for it" : string.Empty;
+            return PictureKeys.IsValid(key)
+                ? $"picture \"{key}\" ({purpose}) is not in the catalogue{more}"
+                : $"picture key \"{key}\" ({purpose}) can never load: keys are letters, digits, \"_\" and \"-\"{more}";
+        }
+
+        private static bool Costs(LevelType? target) => target is not null && (target.money < 0 || target.diamonds < 0);
+
+        /// <summary>A passage the builder rejects still has its choices, so that what lies behind it is not reported as unreachable.</summary>
+        private static LevelType LinksOnly(RawPassage passage)
+        {
+            var record = new LevelType { name = passage.Name, links = [] };
+            foreach ((string? label, string? target) in passage.Links())
+            {
+                if (target is not null)
+                {
+                    int bar = target.IndexOf('|', StringComparison.Ordinal);
+                    record.links.Add(new Links { name = label?.Split('|')[0] ?? string.Empty, link = bar < 0 ? target : target[(bar + 1)..] });
+                }
+            }
+
+            return record;
+        }
+
+        private void Add(FindingKind kind, Severity severity, RawPassage passage, string message) =>
+            findings.Add(new Finding(kind, severity, File, message) { Passage = passage.Name, PassageIndex = passage.Index });
+
+        private void AddInfo(FindingKind kind, Severity severity, RawPassage passage, string message) =>
+            findings.Add(new Finding(kind, severity, input.InfoFile, message) { Passage = passage.Name, PassageIndex = passage.Index });
+    }
+}

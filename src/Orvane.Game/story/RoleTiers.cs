@@ -1,0 +1,33 @@
+namespace Orvane.Story.JSON;
+
+/// <summary>
+/// A staff role hired at one of three tiers: the <c>character</c> value that stands for it (also the
+/// passage variable that hires it), its tier picture keys in the order they are tested, and the cheap
+/// tier that stands in while nothing is hired.
+/// </summary>
+public sealed record RoleTiers(string Role, IReadOnlyList<string> Tiers, string CheapTier)
+{
+    /// <summary>The passage's own hire for this role: its variable of the role's name, or null.</summary>
+    public string? HiredIn(LevelType passage) => Role switch
+    {
+        "screenwriter" => passage.screenwriter,
+        "director" => passage.director,
+        "male_actor" => passage.male_actor,
+        "editor" => passage.editor,
+        "female_actor" => passage.female_actor,
+        _ => null,
+    };
+
+    /// <summary>The saved choice of this role, as the store holds it (the empty text after a restart).</summary>
+    public string SavedChoice(SavedData saved) => Role switch
+    {
+        "screenwriter" => saved.Screenwriter,
+        "director" => saved.Director,
+        "male_actor" => saved.Male_actor,
+        "editor" => saved.Editor,
+        "female_actor" => saved.Female_actor,
+        _ => string.Empty,
+    };
+
+    public bool IsTier(string? key) => key is not null && Tiers.Contains(key, StringComparer.Ordinal);
+}

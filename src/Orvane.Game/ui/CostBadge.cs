@@ -1,0 +1,131 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// The small badge at the right end of a choice button: what the choice's target passage charges or
+/// pays in money and diamonds, so the player knows before tapping. A part the player cannot cover shows
+/// in the warning colour (the button stays tappable: the cost gate opens the panel). Hidden when the
+/// target costs and pays nothing. The caption gives up the badge's width on its right.
+/// </summary>
+public sealed class CostBadge : Behaviour
+{
+    private const float padding = 18f;
+    private const float partGap = 22f;
+    private const float iconGap = 6f;
+    private const float captionGap = 14f;
+
+    public Label moneyText = null!;
+
+    public Label diamondsText = null!;
+
+    public Image diamondIcon = null!;
+
+    /// <summary>The caption beside the badge, stretched inside the button.</summary>
+    public RectNode caption = null!;
+
+    /// <summary>The button's fitter, whose horizontal padding must match the caption's insets.</summary>
+    public SizeFitter buttonFitter = null!;
+
+    public Color costColor = Color.White;
+
+    public Color payColor = Color.White;
+
+    public Color warningColor = Color.White;
+
+    private int money;
+    private int diamonds;
+    private (int Money, int Diamonds)? coloredFor;
+    private (Vector2 Position, Vector2 Size, Vector2 Padding)? captionBase;
+
+    /// <summary>The target's money and diamonds (negative to charge), as last shown.</summary>
+    public (int Money, int Diamonds) Amounts => (money, diamonds);
+
+    /// <summary>Shows the amounts of a choice's target and makes room for them beside the caption.</summary>
+    public void Show(int money, int diamonds)
+    {
+        this.money = money;
+        this.diamonds = diamonds;
+        moneyText.Text = CostBadgeText.Money(money);
+        diamondsText.Text = CostBadgeText.Diamonds(diamonds);
+        bool any = money != 0 || diamonds != 0;
+        GameObject.SetActive(any);
+        float width = any ? Arrange() : 0;
+        Reserve(width);
+        coloredFor = null;
+        Recolor();
+    }
+
+    public void Hide() => Show(0, 0);
+
+    // Counters change outside the choice list (an exchange, an ad's diamond, a charge), so follow them.
+    protected override void OnFrame() => Recolor();
+
+    /// <summary>Lays the parts out from the left and sizes the badge; returns its width.</summary>
+    private float Arrange()
+    {
+        float height = GameObject.Rect.Height;
+        float x = padding;
+        moneyText.GameObject.SetActive(money != 0);
+        if (money != 0)
+        {
+            float w = moneyText.PreferredWidth();
+            moneyText.GameObject.Rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(w, height));
+            x += w + partGap;
+        }
+
+        bool showDiamonds = diamonds != 0;
+        diamondsText.GameObject.SetActive(showDiamonds);
+        diamondIcon.GameObject.SetActive(showDiamonds);
+        if (showDiamonds)
+        {
+            float w = diamondsText.PreferredWidth();
+            diamondsText.GameObject.Rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(w, height));
+            x += w + iconGap;
+            float icon = diamondIcon.GameObject.Rect.Height;
+            diamondIcon.GameObject.Rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(icon, icon));
+            x += icon + partGap;
+        }
+
+        float width = x - partGap + padding;
+        GameObject.Rect.Width = width;
+        return width;
+    }
+
+    private void Reserve(float width)
+    {
+        captionBase ??= (caption.AnchoredPosition, caption.SizeDelta, buttonFitter.Padding);
+        (Vector2 position, Vector2 size, Vector2 fitterPadding) = captionBase.Value;
+        float extra = width > 0 ? width + captionGap : 0;
+        caption.AnchoredPosition = position with { X = position.X - (extra / 2) };
+        caption.SizeDelta = size with { X = size.X - extra };
+        buttonFitter.Padding = fitterPadding with { X = fitterPadding.X + extra };
+    }
+
+    private void Recolor()
+    {
+        MainViewController? controller = MainViewController.instance;
+        (int Money, int Diamonds) held = controller is null ? (0, 0) : (controller.money, controller.diamonds);
+        if (coloredFor == held)
+        {
+            return;
+        }
+
+        coloredFor = held;
+        moneyText.Color = PartColor(held.Money, money);
+        diamondsText.Color = PartColor(held.Diamonds, diamonds);
+    }
+
+    private Color PartColor(int held, int amount)
+    {
+        if (CostBadgeText.IsShort(held, amount))
+        {
+            return warningColor;
+        }
+
+        return amount > 0 ? payColor : costColor;
+    }
+}

@@ -1,0 +1,121 @@
+using Orvane.Desktop.Commands;
+using Orvane.Tests.Story.Check;
+
+namespace Orvane.Tests.Desktop.Commands;
+
+public sealed class CheckCommandTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-check-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private (int Code, string[] Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = CheckCommand.Run(args, stdout, stderr);
+        return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
+    }
+
+    /// <summary>A copy of a fixture with its catalogue as a folder of (empty) PNG files.</summary>
+    private (string Story, string Info, string Pictures) Copy(string fixture)
+    {
+        string from = Path.Combine(CheckFixture.Folder(), fixture);
+        string story = Path.Combine(dir, "story.json");
+        string info = Path.Combine(dir, "info.json");
+        string pictures = Path.Combine(dir, "pictures");
+        File.Copy(Path.Combine(from, "story.json"), story);
+        File.Copy(Path.Combine(from, "info.json"), info);
+        Directory.CreateDirectory(pictures);
+        foreach (string key in File.ReadAllLines(Path.Combine(from, "pictures.txt")).Where(k => k.Length > 0))
+        {
+            File.WriteAllBytes(Path.Combine(pictures, key + ".png"), []);
+        }
+
+        return (story, info, pictures);
+    }
+
+    [Fact]
+    public void CleanContent_ExitsWith0_AndPrintsTheEconomyAndTheSummary()
+    {
+        (string story, string info, string pictures) = Copy("clean");
+        (int code, string[] lines, string err) = Run(story, info, pictures);
+        Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
+        Assert.True(lines.SequenceEqual(CheckFixture.Expected("clean")), $"received\n{string.Join('\n', lines)}\nexpected the fixture's transcript");
+        Assert.Empty(err);
+    }
+
+    [Fact]
+    public void AnError_ExitsWith1_AndNamesTheFileAsGiven()
+    {
+        (string story, string info, string pictures) = Copy("missing_picture");
+        (int code, string[] lines, _) = Run(story, info, pictures);
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        Assert.StartsWith(story + ": passage \"take_office\": error: ", lines[0], StringComparison.Ordinal);
+        Assert.Equal("check: 5 passages, 3 errors, 0 warnings", lines[^1]);
+    }
+
+    [Fact]
+    public void WarningsOnly_ExitWith0()
+    {
+        File.WriteAllText(Path.Combine(dir, "story.json"), StoryText.Of(StoryText.P("Start", "", "attic"), StoryText.P("attic", "(set: $moneyy = 5)")));
+        string info = Path.Combine(dir, "info.json");
+        File.WriteAllText(info, "{\"passages\": []}");
+        Directory.CreateDirectory(Path.Combine(dir, "pictures"));
+        foreach (string key in new[] { "cheap_apt", "you" })
+        {
+            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), []);
+        }
+
+        (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"), info, Path.Combine(dir, "pictures"));
+        Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
+        Assert.Equal("check: 2 passages, 0 errors, 2 warnings", lines[^1]);
+    }
+
+    [Fact]
+    public void UnreadableStory_IsAnError_WithASummary()
+    {
+        (int code, string[] lines, _) = Run(Path.Combine(dir, "nothing.json"));
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        Assert.Contains("nothing.json: error: cannot be read", lines[0], StringComparison.Ordinal);
+        Assert.Equal("check: 0 passages, 1 error, 0 warnings", lines[^1]);
+    }
+
+    [Fact]
+    public void MissingPictureFolder_IsOneError_AndSkipsThePictureChecks()
+    {
+        (string story, string info, _) = Copy("clean");
+        (int code, string[] lines, _) = Run(story, info, Path.Combine(dir, "no-such-folder"));
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        Assert.Single(lines, l => l.Contains(": error: ", StringComparison.Ordinal));
+        Assert.Contains("no-such-folder: error: no such folder", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a.json", "b.json", "pictures", "extra")]
+    [InlineData("--verbose")]
+    public void UsageMistake_ExitsWith2_OnStandardError(params string[] args)
+    {
+        (int code, string[] lines, string err) = Run(args);
+        Assert.True(code == 2, $"received exit {code}, expected 2");
+        Assert.Empty(lines);
+        Assert.StartsWith("usage: ", err, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_PrintsTheUsage()
+    {
+        (int code, string[] lines, _) = Run("--help");
+        Assert.True(code == 0, $"received exit {code}, expected 0");
+        Assert.StartsWith("usage: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NoArguments_ChecksTheShippedContent()
+    {
+        Assert.NotNull(CheckCommand.ShippedContent());
+        (_, string[] lines, _) = Run();
+        Assert.Matches(@"^check: \d+ passages, ", lines[^1]);
+        Assert.DoesNotContain(lines, l => l.Contains("shipped content was not found", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,75 @@
+using Orvane.Desktop.Commands;
+
+namespace Orvane.Tests.Desktop.Commands;
+
+public sealed class InfoCommandTests : IDisposable
+{
+    private const string Info = """
+        {"passages": [
+          {"name": "s1", "text": "(set: $Title= The Last Reel)(set: $Image= poster_last_reel)(set: $Budget= 1,5)"},
+          {"name": "twice", "text": "(set: $A= 1)(set: $A= 2)"}
+        ]}
+        """;
+
+    private readonly TempFiles files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void Info_PrintsTheNamesAndValuesOfThePassage()
+    {
+        CommandRun run = CommandRun.Of(InfoCommand.Run, "--culture", "de-DE", files.Write("info.json", Info), "s1");
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode} ({run.Stderr}), expected 0");
+        string expected = """
+            {
+              "Indicator": [
+                "Title",
+                "Image",
+                "Budget"
+              ],
+              "Value": [
+                "The Last Reel",
+                "poster_last_reel",
+                "1,5"
+              ]
+            }
+
+            """;
+        Assert.Equal(expected, run.Stdout);
+    }
+
+    [Fact]
+    public void Info_OfAnUnknownPassage_PrintsEmptyLists()
+    {
+        CommandRun run = CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "nowhere");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("{\n  \"Indicator\": [],\n  \"Value\": []\n}\n", run.Stdout);
+    }
+
+    [Fact]
+    public void Info_WithAnEntryNameTwice_PrintsOnlyTheErrorAndExitsWith2()
+    {
+        CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "twice")
+            .AssertFailure("info.json: error: info passage \"twice\" (#1): entry \"A\": the entry is given twice");
+    }
+
+    [Fact]
+    public void Info_OnAMissingFile_PrintsOneLineAndExitsWith2()
+    {
+        CommandRun.Of(InfoCommand.Run, Path.Combine(files.Folder, "missing.json"), "s1").AssertFailure("info: error: cannot read");
+    }
+
+    [Fact]
+    public void Info_OnTextThatIsNotJson_NamesTheLineAndColumn()
+    {
+        CommandRun.Of(InfoCommand.Run, files.Write("info.json", "{\"passages\": [\n  x]}"), "s1").AssertFailure("line 2, column 3: not valid JSON");
+    }
+
+    [Fact]
+    public void Info_WithoutThePassageName_PrintsTheUsageAndExitsWith2()
+    {
+        CommandRun run = CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info));
+        run.AssertFailure("expected 2 argument(s), received 1");
+        Assert.Contains(InfoCommand.Usage, run.Stderr);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orvane.Desktop.Commands;
+
+namespace Orvane.Tests.Desktop.Commands;
+
+public sealed class LevelsCommandTests : IDisposable
+{
+    private const string Story = """
+        {"passages": [
+          {"name": "Start", "pid": "1", "text": "You sign the lease.(set: $money = -500)(set: $office = \"cheap_office\")(set: $rating = 0.7)[[Go]]",
+           "links": [{"name": "Hire her|hire_editor", "link": "Hire her|hire_editor"}]},
+          {"name": "pick", "text": "(set: $type = screenplay)(set: $type = left)(set: $info_link= s1)(set: $rating = 0,5)"}
+        ]}
+        """;
+
+    private static readonly string[] Keys =
+    [
+        "text", "name", "pid", "character", "clothes", "speaking_character", "audience", "subscribers", "rating", "money", "info_link",
+        "background", "type", "availableIf", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds", "links",
+    ];
+
+    private readonly TempFiles files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void Levels_PrintsOneObjectPerPassage_WithExactlyTheKeysInOrder()
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode} ({run.Stderr}), expected 0");
+        Assert.Equal(string.Empty, run.Stderr);
+
+        JsonArray table = JsonNode.Parse(run.Stdout)!.AsArray();
+        Assert.Equal(2, table.Count);
+        Assert.All(table, record => Assert.Equal(Keys, record!.AsObject().Select(p => p.Key)));
+
+        JsonObject start = table[0]!.AsObject();
+        Assert.Equal("You sign the lease.", (string?)start["text"]);
+        Assert.Null(start["pid"]);
+        Assert.Equal(JsonValueKind.Number, start["money"]!.GetValueKind());
+        Assert.Equal(-500, (int)start["money"]!);
+        Assert.Equal("cheap_office", (string?)start["office"]);
+        Assert.Equal("""[{"name":"Hire her","link":"hire_editor"}]""", start["links"]!.ToJsonString());
+
+        JsonObject pick = table[1]!.AsObject();
+        Assert.Equal("left", (string?)pick["type"]);
+        Assert.Equal("""["s1"]""", pick["info_link"]!.ToJsonString());
+        Assert.Equal("[]", pick["links"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void Levels_WritesARatingThatReadsBackAsTheSameFloat()
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
+        Assert.Contains("\"rating\": 0.7,", run.Stdout);
+        JsonNode rating = JsonNode.Parse(run.Stdout)![0]!["rating"]!;
+        Assert.Equal(JsonValueKind.Number, rating.GetValueKind());
+        Assert.Equal(0.7f, rating.GetValue<float>());
+    }
+
+    [Theory]
+    [InlineData("en-US", 5f)]
+    [InlineData("de-DE", 0.5f)]
+    public void Levels_ReadsNumbersInTheCultureAskedFor(string culture, float expected)
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", culture, files.Write("story.json", Story));
+        Assert.Equal(expected, JsonNode.Parse(run.Stdout)![1]!["rating"]!.GetValue<float>());
+    }
+
+    [Fact]
+    public void Levels_WithoutCulture_UsesTheCurrentOne_AndLeavesItAsItWas()
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", Story));
+            Assert.Equal(0.5f, JsonNode.Parse(run.Stdout)![1]!["rating"]!.GetValue<float>());
+            CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
+            Assert.Equal("de-DE", CultureInfo.CurrentCulture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void Levels_WritesNullForAnAbsentText()
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", """{"passages": [{"text": "unnamed"}]}"""));
+        Assert.Contains("\"name\": null,", run.Stdout);
+    }
+
+    [Fact]
+    public void Levels_WritesARatingThatNoJsonNumberHolds_AsAString()
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", """{"passages": [{"text": "(set: $rating = NaN)"}]}"""));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("NaN", (string?)JsonNode.Parse(run.Stdout)![0]!["rating"]);
+    }
+
+    [Theory]
+    [InlineData("""{"passages": [{"name": "Hire", "text": "(set: $money = abc)"}]}""", "story.json: error: passage \"Hire\" (#0): variable \"money\": \"abc\" is not a whole number")]
+    [InlineData("{\"passages\": [\n{\"text\": }]}", "story.json: error: line 2, column 10: not valid JSON")]
+    [InlineData("""{"passages": [{"name": "x"}]}""", "passage \"x\" (#0): the passage has no \"text\" member")]
+    public void Levels_OnABrokenStory_PrintsOnlyTheErrorAndExitsWith2(string story, string expected)
+    {
+        CommandRun.Of(LevelsCommand.Run, files.Write("story.json", story)).AssertFailure(expected);
+    }
+
+    [Fact]
+    public void Levels_OnAMissingFile_PrintsOneLineAndExitsWith2()
+    {
+        CommandRun.Of(LevelsCommand.Run, Path.Combine(files.Folder, "missing.json")).AssertFailure("levels: error: cannot read");
+    }
+
+    [Fact]
+    public void Levels_OnAFolderInsteadOfAFile_PrintsOneLineAndExitsWith2()
+    {
+        CommandRun.Of(LevelsCommand.Run, files.Folder).AssertFailure("levels: error: cannot read");
+    }
+
+    [Fact]
+    public void Levels_OnAFileThatIsNotUtf8_PrintsOneLineAndExitsWith2()
+    {
+        string path = files.WriteBytes("latin1.json", [(byte)'{', 0xE9, (byte)'}']);
+        CommandRun.Of(LevelsCommand.Run, path).AssertFailure("not valid UTF-8");
+    }
+
+    [Fact]
+    public void Levels_ReadsAFileWithAByteOrderMark()
+    {
+        string path = files.WriteBytes("bom.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"passages": [{"text": "x"}]}""")]);
+        Assert.Equal(0, CommandRun.Of(LevelsCommand.Run, path).ExitCode);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "expected 1 argument(s), received 0")]
+    [InlineData(new[] { "a.json", "b.json" }, "expected 1 argument(s), received 2")]
+    [InlineData(new[] { "--culture" }, "--culture needs a culture name")]
+    [InlineData(new[] { "--culture", "xx-NOWHERE", "a.json" }, "unknown culture \"xx-NOWHERE\"")]
+    [InlineData(new[] { "--verbose", "a.json" }, "unknown option \"--verbose\"")]
+    public void Levels_WithWrongArguments_PrintsTheUsageAndExitsWith2(string[] args, string expected)
+    {
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, args);
+        run.AssertFailure(expected);
+        Assert.Contains(LevelsCommand.Usage, run.Stderr);
+    }
+}

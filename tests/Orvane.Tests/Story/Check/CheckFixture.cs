@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using Orvane.Story.JSON.Checking;
+
+namespace Orvane.Tests.Story.Check;
+
+/// <summary>
+/// One fixture folder: story.json, optionally info.json and pictures.txt (the catalogue's keys, one a
+/// line; without it the picture checks are skipped), and expected.txt, the report.
+/// </summary>
+internal static class CheckFixture
+{
+    public static string Folder() => Path.Combine(Path.GetDirectoryName(ThisFile())!, "Fixtures");
+
+    public static IEnumerable<string> Names() =>
+        Directory.EnumerateDirectories(Folder()).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal);
+
+    public static CheckResult Run(string name)
+    {
+        string dir = Path.Combine(Folder(), name);
+        string info = Path.Combine(dir, "info.json");
+        string pictures = Path.Combine(dir, "pictures.txt");
+        return StoryChecker.Check(new CheckInput("story.json", File.ReadAllText(Path.Combine(dir, "story.json")))
+        {
+            InfoJson = File.Exists(info) ? File.ReadAllText(info) : null,
+            Pictures = File.Exists(pictures)
+                ? File.ReadAllLines(pictures).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal)
+                : null,
+        });
+    }
+
+    public static string[] Expected(string name) =>
+        File.ReadAllLines(Path.Combine(Folder(), name, "expected.txt"));
+
+    // Called from here, so the compiler fills in this file's path, whoever asks for the folder.
+    private static string ThisFile([CallerFilePath] string source = "") => source;
+}

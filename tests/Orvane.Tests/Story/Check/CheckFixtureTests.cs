@@ -1,0 +1,74 @@
+using Orvane.Story.JSON.Checking;
+
+namespace Orvane.Tests.Story.Check;
+
+public class CheckFixtureTests
+{
+    public static TheoryData<string> Fixtures => [.. CheckFixture.Names()];
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public void Report_MatchesTheFixturesTranscript(string fixture)
+    {
+        string[] received = [.. CheckFixture.Run(fixture).Lines()];
+        string[] expected = CheckFixture.Expected(fixture);
+        Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
+    }
+
+    [Theory]
+    [InlineData("not_json", FindingKind.NotJson, Severity.Error, null)]
+    [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "rent")]
+    [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "office")]
+    [InlineData("member_twice", FindingKind.BuildFault, Severity.Error, "ending_home")]
+    [InlineData("missing_target", FindingKind.MissingTarget, Severity.Error, "Start")]
+    [InlineData("missing_start", FindingKind.MissingStart, Severity.Error, null)]
+    [InlineData("too_many_choices", FindingKind.TooManyChoices, Severity.Error, "Start")]
+    [InlineData("missing_info_passage", FindingKind.MissingInfoPassage, Severity.Error, "Start")]
+    [InlineData("info_fault", FindingKind.InfoFault, Severity.Error, "info_a")]
+    [InlineData("info_fault", FindingKind.InfoFault, Severity.Error, "info_c")]
+    [InlineData("missing_picture", FindingKind.MissingPicture, Severity.Error, "take_office")]
+    [InlineData("missing_picture", FindingKind.MissingPicture, Severity.Error, "hire")]
+    [InlineData("missing_picture", FindingKind.MissingPicture, Severity.Error, "info_a")]
+    [InlineData("unreachable", FindingKind.Unreachable, Severity.Warning, "attic")]
+    [InlineData("duplicate_name", FindingKind.DuplicateName, Severity.Warning, "ending_home")]
+    [InlineData("unknown_variable", FindingKind.UnknownVariable, Severity.Warning, "work")]
+    [InlineData("ignored_macro", FindingKind.IgnoredMacro, Severity.Warning, "work")]
+    [InlineData("spaced_info_link", FindingKind.IgnoredMacro, Severity.Warning, "Start")]
+    [InlineData("dead_end", FindingKind.DeadEnd, Severity.Warning, "wait")]
+    [InlineData("cost_wall", FindingKind.CostWall, Severity.Warning, "Start")]
+    [InlineData("unused_info_link", FindingKind.UnusedInfoLink, Severity.Warning, "Start")]
+    public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
+    {
+        CheckResult result = CheckFixture.Run(fixture);
+        string received = string.Join("; ", result.Findings.Select(f => $"{f.Kind} {f.Severity} {f.Passage}"));
+        Assert.True(result.Findings.Any(f => f.Kind == kind && f.Severity == severity && f.Passage == passage), $"received {received}, expected {kind} {severity} {passage}");
+        Assert.True(result.Findings.All(f => f.Kind == kind), $"received {received}, expected only {kind}");
+    }
+
+    [Fact]
+    public void CleanStory_PrintsTheEconomyAndTheSummaryOnly()
+    {
+        CheckResult result = CheckFixture.Run("clean");
+        Assert.Empty(result.Findings);
+        string[] lines = [.. result.Lines()];
+        Assert.All(lines[..^1], line => Assert.StartsWith("economy: ", line, StringComparison.Ordinal));
+        Assert.Equal("check: 3 passages, 0 errors, 0 warnings", lines[^1]);
+    }
+
+    [Fact]
+    public void EveryFaultOfABrokenBuild_IsReported_NotOnlyTheFirst()
+    {
+        CheckResult result = CheckFixture.Run("build_fault");
+        string[] faulty = [.. result.Findings.Where(f => f.Kind == FindingKind.BuildFault).Select(f => f.Passage ?? "?")];
+        Assert.True(faulty.SequenceEqual(["rent", "office"]), $"received {string.Join(", ", faulty)}, expected rent, office");
+        Assert.Contains("variable \"money\": \"lots\"", result.Findings[0].Message, StringComparison.Ordinal);
+        Assert.Contains("(line 17)", result.Findings[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NotJson_GivesLineAndColumnOfTheFault()
+    {
+        Finding finding = CheckFixture.Run("not_json").Findings[0];
+        Assert.True((finding.Line, finding.Column) == (3, 22), $"received {finding.Line}:{finding.Column}, expected 3:22");
+    }
+}
