@@ -24,8 +24,9 @@ public sealed class WindowedRunTests : IDisposable
         string last = Path.Combine(dir, "last.png");
         string resumed = Path.Combine(dir, "resumed.png");
 
-        DesktopProcess run1 = Play(data, [StartWait, $"screenshot {first}", CloseWelcome, .. Choices(5), $"screenshot {last}", "quit"], headless: false);
+        DesktopProcess run1 = Play(data, [StartWait, $"screenshot {first}", CloseWelcome, .. Choices(5, firstLaunch: true), $"screenshot {last}", "quit"], headless: false);
         Assert.True(run1.ExitCode == 0, $"received exit code {run1.ExitCode}, expected 0; stderr:\n{run1.Stderr}");
+        Assert.False(run1.Stderr.Contains("Ignored the choice", StringComparison.Ordinal), $"received a choice the game ignored, expected every one of the five to be played; stderr:\n{run1.Stderr}");
         AssertNotBlank(first);
         AssertNotBlank(last);
         string afterFive = SavedPassage(data);
@@ -37,13 +38,20 @@ public sealed class WindowedRunTests : IDisposable
 
         // Resuming is right when five choices, a relaunch and one more choice end where six choices in one go end.
         string reference = Path.Combine(dir, "reference");
-        DesktopProcess straight = Play(reference, [StartWait, CloseWelcome, .. Choices(6), "quit"], headless: true);
+        DesktopProcess straight = Play(reference, [StartWait, CloseWelcome, .. Choices(6, firstLaunch: true), "quit"], headless: true);
         Assert.True(straight.ExitCode == 0, $"received exit code {straight.ExitCode}, expected 0; stderr:\n{straight.Stderr}");
         Assert.Equal(SavedPassage(reference), SavedPassage(data));
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "received no window.json in the data folder, expected the window's size to be remembered");
     }
 
-    public static string[] Choices(int count) => [.. Enumerable.Range(0, count).SelectMany(_ => new[] { "choose 1", ChoiceWait })];
+    /// <summary>
+    /// Takes the first choice <paramref name="count"/> times. After the fourth scene of a first launch the
+    /// game asks for a review; the card is dismissed so that the story goes on.
+    /// </summary>
+    public static string[] Choices(int count, bool firstLaunch = false) =>
+        [.. Enumerable.Range(1, count).SelectMany(i => i == 4 && firstLaunch
+            ? new[] { "choose 1", ChoiceWait, "tap NotNow", "wait 1" }
+            : new[] { "choose 1", ChoiceWait })];
 
     public static string SavedPassage(string dataDir) => JsonFilePreferences.Open(dataDir).GetString("level", "Start");
 
