@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Orvane.Tests.Desktop;
@@ -98,6 +99,36 @@ public sealed class DesktopProcess : IDisposable
         process.WaitForExit();
     }
 
+    /// <summary>Asks the program to stop (SIGTERM), as a session ending or a service manager does, and waits for it.</summary>
+    public bool Terminate(TimeSpan timeout)
+    {
+        const int sigterm = 15;
+        _ = kill(process.Id, sigterm);
+        return process.WaitForExit(timeout);
+    }
+
+    /// <summary>Waits until standard error holds <paramref name="text"/>; false when the program ends or the time runs out first.</summary>
+    public bool WaitForStderr(string text, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            if (Stderr.Contains(text, StringComparison.Ordinal))
+            {
+                return true;
+            }
+
+            if (process.HasExited)
+            {
+                return Stderr.Contains(text, StringComparison.Ordinal);
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         Kill();
@@ -116,4 +147,7 @@ public sealed class DesktopProcess : IDisposable
             into.AppendLine(line);
         }
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -76,4 +76,18 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains($"{script}:2: tap NoSuchButton: no pressable button named 'NoSuchButton' is on screen", run.Stderr);
         Assert.Contains($"{script}:3: choose 9: there is no choice 9 on screen", run.Stderr);
     }
+
+    [Fact]
+    public void Headless_StopsCleanlyOnSigterm_WithThePreferencesOnDisk()
+    {
+        string data = Path.Combine(dir, "data");
+        using DesktopProcess run = DesktopProcess.Start(["--headless", "--data-dir", data]);
+        Assert.True(run.WaitForStderr("Main VC did load", TimeSpan.FromSeconds(30)), $"received no game scene within 30 s, expected the game to start; stderr:\n{run.Stderr}");
+
+        Assert.True(run.Terminate(TimeSpan.FromSeconds(20)), "received no exit within 20 s of SIGTERM, expected the program to stop");
+        Assert.Equal(0, run.ExitCode);
+
+        // The first-launch gift is written at once, so the store on disk holds it.
+        Assert.Equal(10, Orvane.Engine.Preferences.JsonFilePreferences.Open(data).GetInt("diamonds", 0));
+    }
 }

@@ -44,6 +44,21 @@ public sealed class WindowedRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "received no window.json in the data folder, expected the window's size to be remembered");
     }
 
+    [DisplayFact]
+    public void Window_StopsCleanlyOnSigterm_RememberingItsSize()
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), """{"width": 600, "height": 800, "fullscreen": false}""");
+        using DesktopProcess run = DesktopProcess.Start(["--data-dir", data]);
+        Assert.True(run.WaitForStderr("Main VC did load", TimeSpan.FromSeconds(30)), $"received no game scene within 30 s, expected the game to start; stderr:\n{run.Stderr}");
+
+        Assert.True(run.Terminate(TimeSpan.FromSeconds(20)), "received no exit within 20 s of SIGTERM, expected the window to close");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(new Orvane.Desktop.Window.WindowSettings { Width = 600, Height = 800 }, Orvane.Desktop.Window.WindowSettings.Load(Path.Combine(data, "window.json")));
+        Assert.Equal(10, Orvane.Engine.Preferences.JsonFilePreferences.Open(data).GetInt("diamonds", 0));
+    }
+
     /// <summary>
     /// Takes the first choice <paramref name="count"/> times. After the fourth scene of a first launch the
     /// game asks for a review; the card is dismissed so that the story goes on.
