@@ -20,6 +20,9 @@ internal sealed class WindowHost : IScriptTarget
 {
     private const double SlowFrameMs = 25;
 
+    // Frames an unchanged screen waits before it is presented again: a quarter of a second at 60 Hz.
+    private const int RepresentFrames = 15;
+
     // Room for the pictures of a few scenes at once (a background is 8 MB); older textures are read again when needed.
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
 
@@ -105,6 +108,8 @@ internal sealed class WindowHost : IScriptTarget
         double previousStart = 0;
         double delta = 1.0 / 60;
         bool closed = false;
+        Letterbox presented = default;
+        int framesSincePresent = 0;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -123,10 +128,24 @@ internal sealed class WindowHost : IScriptTarget
             bool rendered = compositor.Render(world);
             double drawn = watch.Elapsed.TotalMilliseconds;
 
-            Raylib.BeginDrawing();
-            compositor.Compose(letterbox);
-            TakeScreenshots();
-            Raylib.EndDrawing();
+            // An unchanged screen is shown again only now and then (a window uncovered on a desktop
+            // without a compositor needs its pixels again); in between, only input is read.
+            bool present = rendered || screenshots.Count > 0 || letterbox != presented || framesSincePresent >= RepresentFrames;
+            if (present)
+            {
+                Raylib.BeginDrawing();
+                compositor.Compose(letterbox);
+                TakeScreenshots();
+                Raylib.EndDrawing();
+                presented = letterbox;
+                framesSincePresent = 0;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+                framesSincePresent++;
+            }
+
             fonts.EndFrame();
 
             double workEnd = watch.Elapsed.TotalMilliseconds;
