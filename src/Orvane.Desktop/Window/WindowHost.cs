@@ -18,8 +18,6 @@ namespace Orvane.Desktop.Window;
 /// </summary>
 internal sealed class WindowHost : IScriptTarget
 {
-    private const double SlowFrameMs = 25;
-
     // Frames an unchanged screen waits before it is presented again: a quarter of a second at 60 Hz.
     private const int RepresentFrames = 15;
 
@@ -150,15 +148,15 @@ internal sealed class WindowHost : IScriptTarget
 
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, rendered);
-            if (context.Options.Stats && workEnd - frameStart > SlowFrameMs)
+            // Kept for the summary rather than logged: in --debug the log is on screen, and lines about
+            // slow frames would make the frames slower still.
+            int frame = world.Clock.FrameCount;
+            int pending = pictures.Pending;
+            context.Stats.NoteSlow(workEnd - frameStart, () => FormattableString.Invariant(
+                $"frame {frame}, input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}, {pending} pictures pending"));
+            if (frame % 600 == 0)
             {
-                Log.Info(FormattableString.Invariant(
-                    $"Slow frame {world.Clock.FrameCount}: {workEnd - frameStart:0.0} ms (input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}), {pictures.Pending} pictures pending."));
-            }
-
-            if (context.Options.Stats && world.Clock.FrameCount % 600 == 0)
-            {
-                Log.Info($"Frame {world.Clock.FrameCount}: resident {MemoryInfo.Resident().Current / 1048576.0:0.0} MB, textures {pictures.TextureBytes / 1048576.0:0.0} MB.");
+                context.Stats.SampleResident();
             }
 
             Pace(watch, frameStart);
