@@ -152,8 +152,11 @@ internal sealed class WindowHost : IScriptTarget
             // slow frames would make the frames slower still.
             int frame = world.Clock.FrameCount;
             int pending = pictures.Pending;
+            int gen0 = GC.CollectionCount(0);
+            int gen1 = GC.CollectionCount(1);
+            int gen2 = GC.CollectionCount(2);
             context.Stats.NoteSlow(workEnd - frameStart, () => FormattableString.Invariant(
-                $"frame {frame}, input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}, {pending} pictures pending"));
+                $"frame {frame}, input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}, {pending} pictures pending, collections {gen0}/{gen1}/{gen2}"));
             if (frame % 600 == 0)
             {
                 context.Stats.SampleResident();
