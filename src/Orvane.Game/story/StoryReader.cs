@@ -35,14 +35,19 @@ internal static class StoryReader
         string json = DocumentJson.WithoutByteOrderMark(document);
         byte[] utf8 = Utf8(json, out int length);
         var scratch = new Scratch();
+        var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
         try
         {
-            var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
             ReadRoot(ref reader, state, onPassage, scratch);
         }
         catch (JsonException e)
         {
             throw DocumentJson.SyntaxFault(json, e, info: false);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string escape that is no text, such as a lone surrogate "\uD800", fails only when read.
+            throw DocumentJson.TextFault(utf8.AsSpan(0, length), reader.TokenStartIndex, e, info: false);
         }
         finally
         {
