@@ -9,6 +9,8 @@ public sealed class FrameStats
     private readonly List<double> workMs = [];
     private readonly List<double> intervalMs = [];
     private readonly List<double> renderedMs = [];
+    private readonly List<(double Ms, string What)> slowest = [];
+    private long residentMax;
 
     public int Frames => workMs.Count;
 
@@ -16,6 +18,25 @@ public sealed class FrameStats
     public long? ResidentAtEnd { get; private set; }
 
     public void RecordResidentAtEnd() => ResidentAtEnd = MemoryInfo.Resident().Current;
+
+    /// <summary>Samples the resident memory now; the largest sample is reported.</summary>
+    public void SampleResident() => residentMax = Math.Max(residentMax, MemoryInfo.Resident().Current);
+
+    /// <summary>Keeps a frame among the ten slowest, with what it spent its time on.</summary>
+    public void NoteSlow(double ms, Func<string> describe)
+    {
+        if (slowest.Count == 10 && ms <= slowest[^1].Ms)
+        {
+            return;
+        }
+
+        slowest.Add((ms, describe()));
+        slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+        if (slowest.Count > 10)
+        {
+            slowest.RemoveAt(10);
+        }
+    }
 
     /// <summary>Milliseconds from process start to the end of the first frame, once there was one.</summary>
     public double? FirstFrameMs { get; private set; }
@@ -69,7 +90,11 @@ public sealed class FrameStats
             ? string.Create(c, $"stats: first frame {first:0} ms after process start")
             : "stats: no frame was run");
         (long rss, long peak) = MemoryInfo.Resident();
-        output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
+        output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, largest sample while running {Math.Max(residentMax, ResidentAtEnd ?? 0) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
+        foreach ((double ms, string what) in slowest)
+        {
+            output.WriteLine(string.Create(c, $"stats: slow frame {ms:0.0} ms: {what}"));
+        }
 
         string Line(string name, IReadOnlyList<double> v) => string.Create(
             c,

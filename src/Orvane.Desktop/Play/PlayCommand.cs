@@ -64,6 +64,15 @@ public static class PlayCommand
             return 1;
         }
 
+        foreach (string document in GameSession.TextDocuments)
+        {
+            if (!File.Exists(Path.Combine(contentDir, document)))
+            {
+                stderr.WriteLine($"orvane: the content folder {contentDir} has no {document}");
+                return 1;
+            }
+        }
+
         FileLogSink fileLog;
         try
         {

@@ -171,8 +171,9 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         RlFont fallback = Raylib.GetFontDefault();
         fonts = [fallback];
-        metrics = [MetricsOf(fallback)];
-        metrics = [new GlyphMetrics(metrics[0].BaseSize, AdvancesOf(fallback), spacing: 0.1f)];
+
+        // The bitmap font's glyphs touch; the library itself spaces them a tenth of the size apart.
+        metrics = [new GlyphMetrics(fallback.BaseSize, AdvancesOf(fallback), spacing: 0.1f)];
         builtIn = true;
     }
 

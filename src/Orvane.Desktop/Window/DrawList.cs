@@ -10,8 +10,16 @@ namespace Orvane.Desktop.Window;
 /// </summary>
 internal sealed class DrawList : IRenderer
 {
+    private readonly Stack<Rect> clips = new();
+    private readonly Rect screen;
     private List<Command> commands = [];
     private List<Command> rendered = [];
+
+    /// <param name="screen">The virtual screen: text lines wholly outside it, or outside the clip they are drawn in, are left out.</param>
+    public DrawList(Rect screen)
+    {
+        this.screen = screen;
+    }
 
     private enum Kind
     {
@@ -25,7 +33,11 @@ internal sealed class DrawList : IRenderer
 
     public int Count => commands.Count;
 
-    public void Begin() => commands.Clear();
+    public void Begin()
+    {
+        commands.Clear();
+        clips.Clear();
+    }
 
     public void FillRect(Rect rect, Color color, float cornerRadius) => commands.Add(new(Kind.Fill, rect, color, cornerRadius, 0, null));
 
@@ -33,11 +45,33 @@ internal sealed class DrawList : IRenderer
 
     public void DrawPicture(Picture picture, Rect destination, Color tint) => commands.Add(new(Kind.Picture, destination, tint, 0, 0, picture));
 
-    public void DrawText(string text, float x, float y, float fontSize, Color color) => commands.Add(new(Kind.Text, new Rect(x, y, 0, 0), color, fontSize, 0, text));
+    public void DrawText(string text, float x, float y, float fontSize, Color color)
+    {
+        // A long scrolled text (the on-screen log) has most of its lines out of view; they cost nothing then.
+        Rect visible = clips.Count > 0 ? clips.Peek() : screen;
+        if (y > visible.Bottom || y + (fontSize * Text.GlyphMetrics.LineSpacing) < visible.Y)
+        {
+            return;
+        }
 
-    public void PushClip(Rect rect) => commands.Add(new(Kind.Clip, rect, default, 0, 0, null));
+        commands.Add(new(Kind.Text, new Rect(x, y, 0, 0), color, fontSize, 0, text));
+    }
 
-    public void PopClip() => commands.Add(new(Kind.Unclip, default, default, 0, 0, null));
+    public void PushClip(Rect rect)
+    {
+        clips.Push(clips.Count > 0 ? RaylibRenderer.Intersect(clips.Peek(), rect) : RaylibRenderer.Intersect(screen, rect));
+        commands.Add(new(Kind.Clip, rect, default, 0, 0, null));
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Pop();
+        }
+
+        commands.Add(new(Kind.Unclip, default, default, 0, 0, null));
+    }
 
     /// <summary>True when this frame draws exactly what the last rendered frame drew.</summary>
     public bool SameAsRendered() => commands.Count == rendered.Count && commands.SequenceEqual(rendered);

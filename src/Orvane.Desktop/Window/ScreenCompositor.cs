@@ -24,7 +24,7 @@ internal sealed class ScreenCompositor : IDisposable
     private readonly RaylibFonts fonts;
     private readonly PictureCatalogue pictures;
     private readonly RaylibRenderer renderer;
-    private readonly DrawList drawList = new();
+    private readonly DrawList drawList = new(new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height));
     private readonly RenderTexture2D target;
     private int fontVersion;
     private int pictureVersion;

@@ -18,7 +18,8 @@ namespace Orvane.Desktop.Window;
 /// </summary>
 internal sealed class WindowHost : IScriptTarget
 {
-    private const double SlowFrameMs = 25;
+    // Frames an unchanged screen waits before it is presented again: a quarter of a second at 60 Hz.
+    private const int RepresentFrames = 15;
 
     // Room for the pictures of a few scenes at once (a background is 8 MB); older textures are read again when needed.
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
@@ -105,6 +106,8 @@ internal sealed class WindowHost : IScriptTarget
         double previousStart = 0;
         double delta = 1.0 / 60;
         bool closed = false;
+        Letterbox presented = default;
+        int framesSincePresent = 0;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -123,23 +126,37 @@ internal sealed class WindowHost : IScriptTarget
             bool rendered = compositor.Render(world);
             double drawn = watch.Elapsed.TotalMilliseconds;
 
-            Raylib.BeginDrawing();
-            compositor.Compose(letterbox);
-            TakeScreenshots();
-            Raylib.EndDrawing();
+            // An unchanged screen is shown again only now and then (a window uncovered on a desktop
+            // without a compositor needs its pixels again); in between, only input is read.
+            bool present = rendered || screenshots.Count > 0 || letterbox != presented || framesSincePresent >= RepresentFrames;
+            if (present)
+            {
+                Raylib.BeginDrawing();
+                compositor.Compose(letterbox);
+                TakeScreenshots();
+                Raylib.EndDrawing();
+                presented = letterbox;
+                framesSincePresent = 0;
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+                framesSincePresent++;
+            }
+
             fonts.EndFrame();
 
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, rendered);
-            if (context.Options.Stats && workEnd - frameStart > SlowFrameMs)
+            // Kept for the summary rather than logged: in --debug the log is on screen, and lines about
+            // slow frames would make the frames slower still.
+            int frame = world.Clock.FrameCount;
+            int pending = pictures.Pending;
+            context.Stats.NoteSlow(workEnd - frameStart, () => FormattableString.Invariant(
+                $"frame {frame}, input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}, {pending} pictures pending"));
+            if (frame % 600 == 0)
             {
-                Log.Info(FormattableString.Invariant(
-                    $"Slow frame {world.Clock.FrameCount}: {workEnd - frameStart:0.0} ms (input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}), {pictures.Pending} pictures pending."));
-            }
-
-            if (context.Options.Stats && world.Clock.FrameCount % 600 == 0)
-            {
-                Log.Info($"Frame {world.Clock.FrameCount}: resident {MemoryInfo.Resident().Current / 1048576.0:0.0} MB, textures {pictures.TextureBytes / 1048576.0:0.0} MB.");
+                context.Stats.SampleResident();
             }
 
             Pace(watch, frameStart);

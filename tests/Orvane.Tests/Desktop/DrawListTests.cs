@@ -12,7 +12,7 @@ public class DrawListTests
     [Fact]
     public void SameAsRendered_HoldsOnlyForTheSameCommandsInTheSameOrder()
     {
-        var list = new DrawList();
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
         var target = new RecordingRenderer();
 
         Frame(list, "Hello", 0);
@@ -36,7 +36,7 @@ public class DrawListTests
     [Fact]
     public void Replay_PlaysEveryCommandInOrder()
     {
-        var list = new DrawList();
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
         var target = new RecordingRenderer();
 
         Frame(list, "Hello", 0);
@@ -52,6 +52,28 @@ public class DrawListTests
                 "unclip",
             ],
             target.Calls);
+    }
+
+    [Fact]
+    public void DrawText_LeavesOutLinesWhollyOutsideTheClipOrTheScreen()
+    {
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
+        var target = new RecordingRenderer();
+
+        list.Begin();
+        list.PushClip(new Rect(0, 100, 1080, 200));
+        foreach (float y in new[] { 0f, 45f, 60f, 250f, 299f, 301f })
+        {
+            list.DrawText($"in clip at {y}", 0, y, 40, Color.White);
+        }
+
+        list.PopClip();
+        list.DrawText("below the screen", 0, 1930, 40, Color.White);
+        list.DrawText("at the bottom", 0, 1900, 40, Color.White);
+        list.Replay(target);
+
+        // A 40 px line is 50 px tall: at 45 it ends before the clip's top at 100, at 60 it reaches into it.
+        Assert.Equal(["clip", "in clip at 60", "in clip at 250", "in clip at 299", "unclip", "at the bottom"], target.Calls.Select(c => c.StartsWith("clip", StringComparison.Ordinal) ? "clip" : c.Replace("text ", string.Empty, StringComparison.Ordinal)));
     }
 
     private static void Frame(DrawList list, string text, float x)

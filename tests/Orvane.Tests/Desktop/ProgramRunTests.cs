@@ -33,6 +33,19 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void AContentFolderWithoutTheStory_IsRefusedInOneLine()
+    {
+        string content = Path.Combine(dir, "content");
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "info.json"), "{}");
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--content", content, "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"orvane: the content folder {content} has no story.json", run.Stderr.Trim());
+    }
+
+    [Fact]
     public void AScriptWithAFault_NamesItsLineAndExits2BeforeStarting()
     {
         string script = Path.Combine(dir, "bad.txt");

@@ -45,6 +45,24 @@ public sealed class WindowedRunTests : IDisposable
     }
 
     [DisplayFact]
+    public void F11_TogglesFullscreen_AndTheNextLaunchStartsThatWay()
+    {
+        string data = Path.Combine(dir, "data");
+        string windowed = Path.Combine(dir, "windowed.png");
+        string full = Path.Combine(dir, "full.png");
+
+        DesktopProcess run1 = Play(data, ["wait 1", $"screenshot {windowed}", "key F11", "wait 1", "quit"], headless: false);
+        Assert.True(run1.ExitCode == 0, $"received exit code {run1.ExitCode}, expected 0; stderr:\n{run1.Stderr}");
+        Assert.Equal(new Orvane.Desktop.Window.WindowSettings { Width = 540, Height = 960, Fullscreen = true }, Orvane.Desktop.Window.WindowSettings.Load(Path.Combine(data, "window.json")));
+
+        DesktopProcess run2 = Play(data, ["wait 1", $"screenshot {full}", "quit"], headless: false);
+        Assert.True(run2.ExitCode == 0, $"received exit code {run2.ExitCode}, expected 0; stderr:\n{run2.Stderr}");
+        Assert.Equal((540, 960), ImageSize(windowed));
+        (int w, int h) = ImageSize(full);
+        Assert.True(w > 540 && h > 960, $"received a {w}x{h} window on the second launch, expected the whole screen");
+    }
+
+    [DisplayFact]
     public void Window_StopsCleanlyOnSigterm_RememberingItsSize()
     {
         string data = Path.Combine(dir, "data");
@@ -76,6 +94,14 @@ public sealed class WindowedRunTests : IDisposable
         File.WriteAllLines(path, script);
         string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : []];
         return DesktopProcess.Run(args, TimeSpan.FromSeconds(120));
+    }
+
+    private static (int Width, int Height) ImageSize(string path)
+    {
+        Assert.True(File.Exists(path), $"received no file {path}, expected a screenshot");
+        Image image = Raylib.LoadImage(path);
+        Raylib.UnloadImage(image);
+        return (image.Width, image.Height);
     }
 
     /// <summary>A screenshot of one colour (a black or an empty window) fails; the pixels are sampled on a grid.</summary>
