@@ -72,7 +72,15 @@ internal static class DocumentJson
             throw WrongKind(member, kind, "a string", info, passageName, passageIndex);
         }
 
-        return node.GetValue<string>();
+        try
+        {
+            return node.GetValue<string>();
+        }
+        catch (InvalidOperationException e)
+        {
+            // A string escape that is no text, such as a lone surrogate, fails only when read.
+            throw new StoryFormatException($"member {StoryFormatException.Quote(member)} holds an escape that is not valid text (a lone surrogate)", info, passageName, passageIndex, innerException: e);
+        }
     }
 
     public static StoryFormatException WrongKind(string member, JsonValueKind kind, string expected, bool info, string? passageName, int? passageIndex) =>
@@ -107,6 +115,16 @@ internal static class DocumentJson
         long? line = e.LineNumber + 1;
         long? column = e.LineNumber is { } lineIndex && e.BytePositionInLine is { } bytes ? ColumnOf(json, lineIndex, bytes) : null;
         return new StoryFormatException("not valid JSON: " + reason, info, line: line, column: column, innerException: e);
+    }
+
+    /// <summary>A string member that holds no valid text, reported at the line and column where it starts.</summary>
+    public static StoryFormatException TextFault(ReadOnlySpan<byte> utf8, long tokenStart, System.Exception e, bool info)
+    {
+        ReadOnlySpan<byte> before = utf8[..(int)Math.Clamp(tokenStart, 0, utf8.Length)];
+        int lastFeed = before.LastIndexOf((byte)'\n');
+        long line = before.Count((byte)'\n') + 1;
+        long column = System.Text.Encoding.UTF8.GetCharCount(before[(lastFeed + 1)..]) + 1;
+        return new StoryFormatException("a string holds an escape that is not valid text (a lone surrogate)", info, line: line, column: column, innerException: e);
     }
 
     // The reader counts bytes of UTF-8 within a line; authors count characters.

@@ -21,12 +21,12 @@ public static class LevelTableBuilder
     public static LevelType[] Build(string document)
     {
         ArgumentNullException.ThrowIfNull(document);
-        var table = new List<LevelType>();
-        StoryReader.Read(document, (Table: table, Macros: new MacroText()), static (passage, state) => state.Table.Add(BuildRecord(passage, state.Macros)));
-        return [.. table];
+        var state = new BuildState();
+        StoryReader.Read(document, state, static (passage, state) => state.Table.Add(BuildRecord(passage, state)));
+        return [.. state.Table];
     }
 
-    private static LevelType BuildRecord(StoryReader.Passage passage, MacroText macros)
+    private static LevelType BuildRecord(StoryReader.Passage passage, BuildState state)
     {
         var context = new Origin(passage.Name, passage.Index);
         if (passage.MemberFault is not null)
@@ -34,7 +34,8 @@ public static class LevelTableBuilder
             throw new StoryFormatException(passage.MemberFault, passageName: passage.Name, passageIndex: passage.Index);
         }
 
-        LevelType record = ReadMacros(passage.Text!, macros, context);
+        state.Macros.Reset(passage.Text!, passage.TextLength);
+        LevelType record = ReadMacros(state, context);
         if (passage.LinksFault is not null)
         {
             throw new StoryFormatException(passage.LinksFault, passageName: passage.Name, passageIndex: passage.Index);
@@ -45,40 +46,40 @@ public static class LevelTableBuilder
         return record;
     }
 
-    private static LevelType ReadMacros(string text, MacroText macros, Origin passage)
+    // Reads in a fixed order, which decides which fault of a passage is reported.
+    private static LevelType ReadMacros(BuildState state, Origin passage)
     {
-        macros.Reset(text);
-        int money = LoadValue(macros, MacroText.Money, 0, passage);
-        int audience = LoadValue(macros, MacroText.Audience, 0, passage);
-        float rating = LoadValue(macros, MacroText.Rating, 0f, passage);
-        int subscribers = LoadValue(macros, MacroText.Subscribers, 0, passage);
-        string character = LoadText(macros, MacroText.Character, passage);
-        string clothes = LoadText(macros, MacroText.Clothes, passage);
-        string speakingCharacter = LoadText(macros, MacroText.SpeakingCharacter, passage);
-        string background = LoadText(macros, MacroText.Background, passage);
-        string firstType = LoadText(macros, MacroText.Type, passage);
+        MacroText macros = state.Macros;
+        StringPool pool = state.Pool;
+        int money = LoadWhole(macros, MacroText.Money, passage);
+        int audience = LoadWhole(macros, MacroText.Audience, passage);
+        float rating = LoadReal(macros, MacroText.Rating, passage);
+        int subscribers = LoadWhole(macros, MacroText.Subscribers, passage);
+        string character = LoadText(macros, MacroText.Character, passage, pool);
+        string clothes = LoadText(macros, MacroText.Clothes, passage, pool);
+        string speakingCharacter = LoadText(macros, MacroText.SpeakingCharacter, passage, pool);
+        string background = LoadText(macros, MacroText.Background, passage, pool);
+        string firstType = LoadText(macros, MacroText.Type, passage, pool);
 
         // The first type macro leaves the working text, so that a second one can be read; its quotes
         // stay until the choice between the two is made.
-        string working = text.RemoveSlice("(set: $type", ")");
-        macros.Reset(working);
-        string secondType = LoadValue(macros, MacroText.Type, string.Empty, passage);
-        string type = firstType == "screenplay" && secondType.Length > 0 ? WithoutQuotes(secondType) : firstType;
+        macros.RemoveSlice("(set: $type", ")");
+        bool second = FindText(macros, MacroText.Type, passage, out int start, out int length);
+        string type = firstType == "screenplay" && second && length > 0 ? pool.WithoutQuotes(macros.Span.Slice(start, length)) : firstType;
 
-        List<string>? infoLinks = null;
-        string infoLink = LoadValue(macros, MacroText.InfoLink, string.Empty, passage);
-        for (int count = 0; infoLink.Length > 0; count++)
+        int infoLinks = 0;
+        for (int count = 0; FindText(macros, MacroText.InfoLink, passage, out start, out length) && length > 0; count++)
         {
-            (infoLinks ??= []).Add(WithoutQuotes(infoLink));
-
-            // Removes this macro and every identical one, so the next read finds the next value.
-            working = working.RemoveSlice(InfoLinkOpening, infoLink + ")");
-            macros.Reset(working);
-            infoLink = LoadValue(macros, MacroText.InfoLink, string.Empty, passage);
-            if (count + 1 >= MaxInfoLinks)
+            if (count >= MaxInfoLinks)
             {
                 break;
             }
+
+            ReadOnlySpan<char> infoLink = macros.Span.Slice(start, length);
+            state.InfoLinks[infoLinks++] = pool.WithoutQuotes(infoLink);
+
+            // Removes this macro and every identical one, so the next read finds the next value.
+            macros.RemoveSlice(InfoLinkOpening, string.Concat(infoLink, ")"));
         }
 
         return new LevelType
@@ -92,118 +93,108 @@ public static class LevelTableBuilder
             speaking_character = speakingCharacter,
             background = background,
             type = type,
-            info_link = infoLinks is null ? [] : [.. infoLinks],
-            screenwriter = LoadText(macros, MacroText.Screenwriter, passage),
-            director = LoadText(macros, MacroText.Director, passage),
-            male_actor = LoadText(macros, MacroText.MaleActor, passage),
-            office = LoadText(macros, MacroText.Office, passage),
-            editor = LoadText(macros, MacroText.Editor, passage),
-            female_actor = LoadText(macros, MacroText.FemaleActor, passage),
-            diamonds = LoadValue(macros, MacroText.Diamonds, 0, passage),
-            availableIf = working.Contains("(available if", StringComparison.Ordinal)
-                ? working.Slice("(available if rating= ", ")") ?? string.Empty
+            info_link = infoLinks == 0 ? [] : state.InfoLinks.AsSpan(0, infoLinks).ToArray(),
+            screenwriter = LoadText(macros, MacroText.Screenwriter, passage, pool),
+            director = LoadText(macros, MacroText.Director, passage, pool),
+            male_actor = LoadText(macros, MacroText.MaleActor, passage, pool),
+            office = LoadText(macros, MacroText.Office, passage, pool),
+            editor = LoadText(macros, MacroText.Editor, passage, pool),
+            female_actor = LoadText(macros, MacroText.FemaleActor, passage, pool),
+            diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
+            availableIf = macros.Contains("(available if")
+                ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty
                 : string.Empty,
-            text = working.ConfigureGameText(),
+            text = macros.DisplayText(),
         };
     }
 
-    /// <summary>A text variable with its double quotes removed, as the record keeps it.</summary>
-    private static string LoadText(MacroText text, int variable, Origin passage) =>
-        LoadValue(text, variable, string.Empty, passage, withoutQuotes: true);
+    // The value of one variable: the spaced form counts first, then any "to" form gives the default,
+    // then the tight form, then the bare form.
 
-    /// <summary>
-    /// The value of one variable: the spaced form counts first, then any "to" form gives the default,
-    /// then the tight form, then the bare form. The kind of <typeparamref name="T"/> decides the
-    /// conversion; "rating" is read as a real.
-    /// </summary>
-    private static T LoadValue<T>(MacroText text, int variable, T defaultValue, Origin passage, bool withoutQuotes = false)
+    /// <summary>A whole-number variable; 0 when it is not set.</summary>
+    private static int LoadWhole(MacroText text, int variable, Origin passage)
     {
         if (text.TryFind(variable, MacroText.Spaced, out int start, out int length))
         {
-            return TryConvert(text, start, length, variable, passage, withoutQuotes, out T value) ? value : throw NotAReal(text.Text.Substring(start, length), variable, passage);
+            return Whole(text, start, length, variable, passage);
         }
 
         if (text.TryFind(variable, MacroText.To, out _, out _))
         {
-            return defaultValue;
+            return 0;
         }
 
-        // A tight rating that is no number falls through to the bare form.
-        if (text.TryFind(variable, MacroText.Tight, out start, out length) && TryConvert(text, start, length, variable, passage, withoutQuotes, out T tightValue))
+        if (text.TryFind(variable, MacroText.Tight, out start, out length) || text.TryFind(variable, MacroText.Bare, out start, out length))
         {
-            return tightValue;
+            return Whole(text, start, length, variable, passage);
         }
 
-        if (text.TryFind(variable, MacroText.Bare, out start, out length) && TryConvert(text, start, length, variable, passage, withoutQuotes, out T bareValue))
-        {
-            return bareValue;
-        }
-
-        return defaultValue;
+        return 0;
     }
 
-    // False only for a rating that does not read as a real; the other kinds cannot fall back and fail here.
-    private static bool TryConvert<T>(MacroText text, int start, int length, int variable, Origin passage, bool withoutQuotes, out T result)
+    /// <summary>A real variable ("rating"); 0 when it is not set. A tight value that is no number falls through to the bare form.</summary>
+    private static float LoadReal(MacroText text, int variable, Origin passage)
     {
-        ReadOnlySpan<char> value = text.Text.AsSpan(start, length);
-        if (variable == MacroText.Rating)
+        if (text.TryFind(variable, MacroText.Spaced, out int start, out int length))
         {
-            if (typeof(T) != typeof(float))
-            {
-                throw new InvalidOperationException("\"rating\" is read as a real.");
-            }
-
-            double? parsed = StringExtensions.ToDouble(value);
-            result = parsed is { } number ? (T)(object)(float)number : default!;
-            return parsed is not null;
+            return StringExtensions.ToDouble(text.Span.Slice(start, length)) is { } number
+                ? (float)number
+                : throw NotAReal(text.Span.Slice(start, length).ToString(), variable, passage);
         }
 
-        int? whole = StringExtensions.ToInt(value);
-        if (typeof(T) == typeof(int))
+        if (text.TryFind(variable, MacroText.To, out _, out _))
         {
-            result = whole is { } number
-                ? (T)(object)number
-                : throw Fault(passage, variable, value.ToString(), "is not a whole number");
-            return true;
+            return 0f;
         }
 
-        if (typeof(T) == typeof(string))
+        if (text.TryFind(variable, MacroText.Tight, out start, out length) && StringExtensions.ToDouble(text.Span.Slice(start, length)) is { } tight)
         {
-            result = whole is null
-                ? (T)(object)(withoutQuotes ? WithoutQuotes(value) : value.ToString())
-                : throw Fault(passage, variable, value.ToString(), "is a number, but this variable takes a text");
-            return true;
+            return (float)tight;
         }
 
-        throw new InvalidOperationException($"No story variable is of kind {typeof(T).Name}.");
+        if (text.TryFind(variable, MacroText.Bare, out start, out length) && StringExtensions.ToDouble(text.Span.Slice(start, length)) is { } bare)
+        {
+            return (float)bare;
+        }
+
+        return 0f;
+    }
+
+    /// <summary>A text variable with its double quotes removed, as the record keeps it; empty when it is not set.</summary>
+    private static string LoadText(MacroText text, int variable, Origin passage, StringPool pool) =>
+        FindText(text, variable, passage, out int start, out int length) ? pool.WithoutQuotes(text.Span.Slice(start, length)) : string.Empty;
+
+    /// <summary>Where the value of a text variable stands, as it is written; false when it is not set.</summary>
+    private static bool FindText(MacroText text, int variable, Origin passage, out int start, out int length)
+    {
+        if (text.TryFind(variable, MacroText.Spaced, out start, out length))
+        {
+            return IsText(text, start, length, variable, passage);
+        }
+
+        if (text.TryFind(variable, MacroText.To, out _, out _))
+        {
+            return false;
+        }
+
+        return (text.TryFind(variable, MacroText.Tight, out start, out length) || text.TryFind(variable, MacroText.Bare, out start, out length))
+            && IsText(text, start, length, variable, passage);
+    }
+
+    private static int Whole(MacroText text, int start, int length, int variable, Origin passage)
+    {
+        ReadOnlySpan<char> value = text.Span.Slice(start, length);
+        return StringExtensions.ToInt(value) ?? throw Fault(passage, variable, value.ToString(), "is not a whole number");
+    }
+
+    private static bool IsText(MacroText text, int start, int length, int variable, Origin passage)
+    {
+        ReadOnlySpan<char> value = text.Span.Slice(start, length);
+        return StringExtensions.ToInt(value) is null ? true : throw Fault(passage, variable, value.ToString(), "is a number, but this variable takes a text");
     }
 
     private static StoryFormatException NotAReal(string value, int variable, Origin passage) =>
         Fault(passage, variable, value, $"is not a number in the current culture ({CultureName()})");
-
-    private static string WithoutQuotes(string value) => value.Contains('"') ? WithoutQuotes(value.AsSpan()) : value;
-
-    // Every double-quote character goes (an ordinal replace-all by the empty text).
-    private static string WithoutQuotes(ReadOnlySpan<char> value)
-    {
-        int quotes = value.Count('"');
-        if (quotes == 0)
-        {
-            return value.ToString();
-        }
-
-        Span<char> kept = value.Length - quotes <= 256 ? stackalloc char[value.Length - quotes] : new char[value.Length - quotes];
-        int at = 0;
-        foreach (char c in value)
-        {
-            if (c != '"')
-            {
-                kept[at++] = c;
-            }
-        }
-
-        return kept.ToString();
-    }
 
     // The problem follows the quoted value: "abc" is not a whole number.
     private static StoryFormatException Fault(Origin passage, int variable, string value, string problem) =>
@@ -216,4 +207,16 @@ public static class LevelTableBuilder
     }
 
     private readonly record struct Origin(string? Name, int Index);
+
+    /// <summary>What one build works with, passage after passage.</summary>
+    private sealed class BuildState
+    {
+        public readonly List<LevelType> Table = [];
+
+        public readonly MacroText Macros = new();
+
+        public readonly StringPool Pool = new();
+
+        public readonly string[] InfoLinks = new string[MaxInfoLinks];
+    }
 }

@@ -13,6 +13,12 @@ namespace Orvane.Story.JSON;
 /// the first "(set: $" that is followed by "money = ". That holds for ordinal search; when the text or
 /// the openings hold characters that a culture-aware search may treat differently, every read falls
 /// back to <see cref="StringExtensions.Slice"/> itself.
+/// <para>
+/// The text is either a string or, when it searches ordinally, a caller's buffer that the removals
+/// change in place, so that no string is made of it until the display text. The operations give what
+/// the string operations of <see cref="StringExtensions"/> give; an operation whose delimiters would not
+/// search ordinally turns the buffer into a string first.
+/// </para>
 /// </remarks>
 internal sealed class MacroText
 {
@@ -72,20 +78,125 @@ internal sealed class MacroText
 
     private bool ordinal;
 
+    private string? text = string.Empty;
+
+    private char[]? buffer;
+
+    private int bufferLength;
+
     public MacroText() => Scan();
 
-    public string Text { get; private set; } = string.Empty;
+    /// <summary>The current text.</summary>
+    public ReadOnlySpan<char> Span => text is not null ? text.AsSpan() : buffer.AsSpan(0, bufferLength);
 
     public static string NameOf(int variable) => names[variable];
 
     /// <summary>Starts over on a new text; nothing is done when it is the same string as before.</summary>
-    public void Reset(string text)
+    public void Reset(string value)
     {
-        if (!ReferenceEquals(text, Text))
+        if (!ReferenceEquals(value, text))
         {
-            Text = text;
+            text = value;
+            buffer = null;
             Scan();
         }
+    }
+
+    /// <summary>
+    /// Starts over on the text in <paramref name="chars"/>[..<paramref name="length"/>], which the
+    /// removals then change in place; a text that does not search ordinally becomes a string.
+    /// </summary>
+    public void Reset(char[] chars, int length)
+    {
+        OrdinalSafeChars safe = OrdinalSafeChars.Current;
+        if (!safe.Holds(chars.AsSpan(0, length)) || !SafeOpenings(safe))
+        {
+            Reset(new string(chars, 0, length));
+            return;
+        }
+
+        text = null;
+        buffer = chars;
+        bufferLength = length;
+        Scan();
+    }
+
+    /// <summary><see cref="StringExtensions.RemoveSlice"/> of the current text, which it replaces.</summary>
+    public void RemoveSlice(string leftSide, string rightSide)
+    {
+        if (!InBuffer(leftSide, rightSide))
+        {
+            Reset(text!.RemoveSlice(leftSide, rightSide));
+            return;
+        }
+
+        Span<char> chars = buffer.AsSpan(0, bufferLength);
+        int found = chars.IndexOf(leftSide);
+        int start = found + leftSide.Length;
+        int end = found < 0 ? -1 : chars[start..].IndexOf(rightSide);
+        if (end < 0)
+        {
+            return;
+        }
+
+        // The slice goes, then every opening directly followed by the closing, left to right.
+        chars[(start + end)..].CopyTo(chars[start..]);
+        int length = bufferLength - end;
+        int read = 0;
+        int write = 0;
+        for (int pair = IndexOfPair(chars[..length], leftSide, rightSide, 0); pair >= 0; pair = IndexOfPair(chars[..length], leftSide, rightSide, read))
+        {
+            chars[read..pair].CopyTo(chars[write..]);
+            write += pair - read;
+            read = pair + leftSide.Length + rightSide.Length;
+        }
+
+        chars[read..length].CopyTo(chars[write..]);
+        length = write + (length - read);
+        if (length != bufferLength)
+        {
+            bufferLength = length;
+            Scan();
+        }
+    }
+
+    /// <summary>Whether the current text holds <paramref name="value"/> (an ordinal test).</summary>
+    public bool Contains(string value) => Span.Contains(value, StringComparison.Ordinal);
+
+    /// <summary><see cref="StringExtensions.Slice"/> of the current text, the result taken from the pool.</summary>
+    public string? Slice(string from, string to, StringPool pool)
+    {
+        if (!InBuffer(from, to))
+        {
+            string? slice = text!.Slice(from, to);
+            return slice is null ? null : pool.Get(slice);
+        }
+
+        ReadOnlySpan<char> chars = Span;
+        int found = chars.IndexOf(from);
+        int start = found + from.Length;
+        int end = found < 0 ? -1 : chars[start..].IndexOf(to);
+        return end < 0 ? null : pool.Get(chars.Slice(start, end));
+    }
+
+    /// <summary><see cref="StringExtensions.ConfigureGameText"/> of the current text; the text is spent afterwards.</summary>
+    public string DisplayText()
+    {
+        if (!InBuffer("()", "[[]]\n"))
+        {
+            return text!.ConfigureGameText();
+        }
+
+        int length = SliceRemover.RemoveAll(buffer, bufferLength, "(", ")");
+        length = SliceRemover.RemoveAll(buffer, length, "[[", "]]");
+        while (length > 0 && buffer![length - 1] == '\n')
+        {
+            length--;
+        }
+
+        string display = new(buffer!, 0, length);
+        Reset(string.Empty);
+        return display;
     }
 
     /// <summary>
@@ -96,15 +207,55 @@ internal sealed class MacroText
     {
         if (!ordinal)
         {
-            string? value = StringExtensions.SliceAt(Text, openings[(variable * FormCount) + form], ")", out start);
+            string? value = StringExtensions.SliceAt(text!, openings[(variable * FormCount) + form], ")", out start);
             length = value?.Length ?? 0;
             return value is not null;
         }
 
         start = valueStarts[(variable * FormCount) + form];
-        int end = start < 0 ? -1 : Text.IndexOf(')', start);
-        length = end - start;
-        return end >= 0;
+        length = start < 0 ? -1 : Span[start..].IndexOf(')');
+        return length >= 0;
+    }
+
+    private static int IndexOfPair(ReadOnlySpan<char> chars, string leftSide, string rightSide, int from)
+    {
+        while (from <= chars.Length)
+        {
+            int found = chars[from..].IndexOf(leftSide);
+            if (found < 0)
+            {
+                return -1;
+            }
+
+            found += from;
+            if (chars[(found + leftSide.Length)..].StartsWith(rightSide))
+            {
+                return found;
+            }
+
+            from = found + 1;
+        }
+
+        return -1;
+    }
+
+    // True when the text is a buffer and the delimiters search ordinally; a buffer whose delimiters
+    // would not becomes a string, for the string operation to handle.
+    private bool InBuffer(string first, string second)
+    {
+        if (buffer is null)
+        {
+            return false;
+        }
+
+        OrdinalSafeChars safe = OrdinalSafeChars.Current;
+        if (safe.Holds(first.AsSpan()) && safe.Holds(second.AsSpan()))
+        {
+            return true;
+        }
+
+        Reset(new string(buffer, 0, bufferLength));
+        return false;
     }
 
     private static int[][] BuildFirstLetterIndex()
@@ -121,25 +272,25 @@ internal sealed class MacroText
     private void Scan()
     {
         OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        ordinal = safe.Holds(Text) && SafeOpenings(safe);
+        ordinal = buffer is not null || (safe.Holds(text!) && SafeOpenings(safe));
         if (!ordinal)
         {
             return;
         }
 
         Array.Fill(valueStarts, -1);
-        string text = Text;
-        for (int at = text.IndexOf(Opening, StringComparison.Ordinal); at >= 0; at = text.IndexOf(Opening, at + 1, StringComparison.Ordinal))
+        ReadOnlySpan<char> chars = Span;
+        for (int at = chars.IndexOf(Opening); at >= 0; at = NextOpening(chars, at))
         {
             int nameStart = at + Opening.Length;
-            if (nameStart >= text.Length || text[nameStart] >= byFirstLetter.Length)
+            if (nameStart >= chars.Length || chars[nameStart] >= byFirstLetter.Length)
             {
                 continue;
             }
 
-            foreach (int variable in byFirstLetter[text[nameStart]])
+            foreach (int variable in byFirstLetter[chars[nameStart]])
             {
-                ReadOnlySpan<char> rest = text.AsSpan(nameStart);
+                ReadOnlySpan<char> rest = chars[nameStart..];
                 string name = names[variable];
                 if (rest.StartsWith(name, StringComparison.Ordinal))
                 {
@@ -147,6 +298,12 @@ internal sealed class MacroText
                 }
             }
         }
+    }
+
+    private static int NextOpening(ReadOnlySpan<char> text, int at)
+    {
+        int next = text[(at + 1)..].IndexOf(Opening);
+        return next < 0 ? -1 : next + at + 1;
     }
 
     private void Record(int variable, ReadOnlySpan<char> afterName, int separatorStart)

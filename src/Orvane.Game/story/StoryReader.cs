@@ -18,8 +18,13 @@ internal static class StoryReader
 
     private static readonly JsonReaderOptions options = new() { MaxDepth = 64 };
 
-    /// <summary>What one passage holds: its name, text and choices, or what is wrong with them.</summary>
-    public readonly record struct Passage(int Index, string? Name, string? Text, List<Links>? Links, string? MemberFault, string? LinksFault);
+    /// <summary>
+    /// What one passage holds: its name, text and choices, or what is wrong with them. The text stands in
+    /// Text[..TextLength] (Text is null when the passage has none); that buffer is the reader's scratch
+    /// space, which the callback may change and the next passage overwrites, so no string is made of text
+    /// that is only read.
+    /// </summary>
+    public readonly record struct Passage(int Index, string? Name, char[]? Text, int TextLength, List<Links>? Links, string? MemberFault, string? LinksFault);
 
     /// <summary>
     /// Calls <paramref name="onPassage"/> for every passage in document order. A document that is not
@@ -29,18 +34,25 @@ internal static class StoryReader
     {
         string json = DocumentJson.WithoutByteOrderMark(document);
         byte[] utf8 = Utf8(json, out int length);
+        var scratch = new Scratch();
+        var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
         try
         {
-            var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
-            ReadRoot(ref reader, state, onPassage);
+            ReadRoot(ref reader, state, onPassage, scratch);
         }
         catch (JsonException e)
         {
             throw DocumentJson.SyntaxFault(json, e, info: false);
         }
+        catch (InvalidOperationException e)
+        {
+            // A string escape that is no text, such as a lone surrogate "\uD800", fails only when read.
+            throw DocumentJson.TextFault(utf8.AsSpan(0, length), reader.TokenStartIndex, e, info: false);
+        }
         finally
         {
             ArrayPool<byte>.Shared.Return(utf8);
+            scratch.Return();
         }
     }
 
@@ -61,7 +73,7 @@ internal static class StoryReader
         }
     }
 
-    private static void ReadRoot<TState>(ref Utf8JsonReader reader, TState state, Action<Passage, TState> onPassage)
+    private static void ReadRoot<TState>(ref Utf8JsonReader reader, TState state, Action<Passage, TState> onPassage, Scratch scratch)
     {
         reader.Read();
         if (reader.TokenType != JsonTokenType.StartObject)
@@ -91,7 +103,7 @@ internal static class StoryReader
             reader.Read();
             if (reader.TokenType == JsonTokenType.StartArray)
             {
-                ReadPassages(ref reader, state, onPassage);
+                ReadPassages(ref reader, state, onPassage, scratch);
             }
             else if (reader.TokenType != JsonTokenType.Null)
             {
@@ -105,7 +117,7 @@ internal static class StoryReader
         reader.Read();
     }
 
-    private static void ReadPassages<TState>(ref Utf8JsonReader reader, TState state, Action<Passage, TState> onPassage)
+    private static void ReadPassages<TState>(ref Utf8JsonReader reader, TState state, Action<Passage, TState> onPassage, Scratch scratch)
     {
         int index = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
@@ -117,7 +129,7 @@ internal static class StoryReader
                 throw new StoryFormatException($"the passage is {Describe(kind)}, not an object", passageIndex: index);
             }
 
-            Passage passage = ReadPassage(ref reader, index);
+            Passage passage = ReadPassage(ref reader, index, scratch);
             try
             {
                 onPassage(passage, state);
@@ -132,10 +144,11 @@ internal static class StoryReader
         }
     }
 
-    private static Passage ReadPassage(ref Utf8JsonReader reader, int index)
+    private static Passage ReadPassage(ref Utf8JsonReader reader, int index, Scratch scratch)
     {
         string? name = null;
-        string? text = null;
+        char[]? text = null;
+        int textLength = 0;
         List<Links>? links = null;
         string? memberFault = null;
         string? linksFault = null;
@@ -154,13 +167,13 @@ internal static class StoryReader
             {
                 memberFault ??= Twice("text", ref hasText);
                 reader.Read();
-                text = ReadText(ref reader, "text", ref memberFault);
+                text = ReadText(ref reader, "text", ref memberFault, scratch, out textLength);
             }
             else if (reader.ValueTextEquals("links"u8))
             {
                 memberFault ??= Twice("links", ref hasLinks);
                 reader.Read();
-                links = ReadLinks(ref reader, ref linksFault);
+                links = ReadLinks(ref reader, ref linksFault, scratch);
             }
             else
             {
@@ -174,10 +187,10 @@ internal static class StoryReader
             memberFault ??= "the passage has no \"text\" member";
         }
 
-        return new Passage(index, name, text, links, memberFault, linksFault);
+        return new Passage(index, name, text, textLength, links, memberFault, linksFault);
     }
 
-    private static List<Links>? ReadLinks(ref Utf8JsonReader reader, ref string? fault)
+    private static List<Links>? ReadLinks(ref Utf8JsonReader reader, ref string? fault, Scratch scratch)
     {
         if (reader.TokenType == JsonTokenType.Null)
         {
@@ -195,13 +208,12 @@ internal static class StoryReader
         int number = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
-            string where = "link #" + number.ToString(CultureInfo.InvariantCulture);
             if (reader.TokenType != JsonTokenType.StartObject)
             {
-                fault ??= $"{where} is {Describe(reader.TokenType)}, not an object";
+                fault ??= $"{Where(number)} is {Describe(reader.TokenType)}, not an object";
                 reader.Skip();
             }
-            else if (ReadLink(ref reader, where, ref fault) is { } link)
+            else if (ReadLink(ref reader, number, ref fault, scratch) is { } link)
             {
                 links.Add(link);
             }
@@ -212,7 +224,9 @@ internal static class StoryReader
         return links;
     }
 
-    private static Links? ReadLink(ref Utf8JsonReader reader, string where, ref string? fault)
+    private static string Where(int number) => "link #" + number.ToString(CultureInfo.InvariantCulture);
+
+    private static Links? ReadLink(ref Utf8JsonReader reader, int number, ref string? fault, Scratch scratch)
     {
         string? label = null;
         string? target = null;
@@ -225,13 +239,13 @@ internal static class StoryReader
             {
                 linkFault ??= Twice("name", ref hasLabel);
                 reader.Read();
-                label = ReadText(ref reader, "name", ref linkFault);
+                label = ReadPart(ref reader, "name", ref linkFault, scratch, beforeBar: true);
             }
             else if (reader.ValueTextEquals("link"u8))
             {
                 linkFault ??= Twice("link", ref hasTarget);
                 reader.Read();
-                target = ReadText(ref reader, "link", ref linkFault);
+                target = ReadPart(ref reader, "link", ref linkFault, scratch, beforeBar: false);
             }
             else
             {
@@ -243,18 +257,12 @@ internal static class StoryReader
         linkFault ??= label is null ? "has no \"name\"" : target is null ? "has no \"link\"" : null;
         if (linkFault is not null)
         {
+            string where = Where(number);
             fault ??= linkFault.StartsWith("has ", StringComparison.Ordinal) ? $"{where} {linkFault}" : $"{where}: {linkFault}";
             return null;
         }
 
-        // The label is what stands before the first bar, the target what stands after it.
-        int labelBar = label!.IndexOf('|');
-        int targetBar = target!.IndexOf('|');
-        return new Links
-        {
-            name = labelBar < 0 ? label : label[..labelBar],
-            link = targetBar < 0 ? target : target[(targetBar + 1)..],
-        };
+        return new Links { name = label!, link = target! };
     }
 
     // A string member as text, null for a null member; any other kind is a fault.
@@ -270,6 +278,67 @@ internal static class StoryReader
                 fault ??= $"member \"{member}\" is {Describe(reader.TokenType)}, not a string";
                 reader.Skip();
                 return null;
+        }
+    }
+
+    // As ReadText, into the scratch text buffer; null when the member is not a string.
+    private static char[]? ReadText(ref Utf8JsonReader reader, string member, ref string? fault, Scratch scratch, out int length)
+    {
+        length = 0;
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            ReadText(ref reader, member, ref fault);
+            return null;
+        }
+
+        length = scratch.Copy(ref reader, ref scratch.Text);
+        return scratch.Text;
+    }
+
+    // A choice's label is what stands before its first bar, its target what stands after it; one
+    // string is made of the part kept.
+    private static string? ReadPart(ref Utf8JsonReader reader, string member, ref string? fault, Scratch scratch, bool beforeBar)
+    {
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            return ReadText(ref reader, member, ref fault);
+        }
+
+        if (!reader.ValueSpan.Contains((byte)'|') && !reader.ValueIsEscaped)
+        {
+            return reader.GetString();
+        }
+
+        ReadOnlySpan<char> value = scratch.Part.AsSpan(0, scratch.Copy(ref reader, ref scratch.Part));
+        int bar = value.IndexOf('|');
+        return (bar < 0 ? value : beforeBar ? value[..bar] : value[(bar + 1)..]).ToString();
+    }
+
+    /// <summary>Buffers for string members, rented for one read of a document.</summary>
+    private sealed class Scratch
+    {
+        public char[] Text = ArrayPool<char>.Shared.Rent(1024);
+
+        public char[] Part = ArrayPool<char>.Shared.Rent(256);
+
+        /// <summary>The current string token into the buffer (grown when needed); returns its length.</summary>
+        public int Copy(ref Utf8JsonReader reader, ref char[] buffer)
+        {
+            // Unescaping only shortens, and a UTF-8 byte never makes more than one UTF-16 unit.
+            int most = reader.HasValueSequence ? checked((int)reader.ValueSequence.Length) : reader.ValueSpan.Length;
+            if (buffer.Length < most)
+            {
+                ArrayPool<char>.Shared.Return(buffer);
+                buffer = ArrayPool<char>.Shared.Rent(most);
+            }
+
+            return reader.CopyString(buffer);
+        }
+
+        public void Return()
+        {
+            ArrayPool<char>.Shared.Return(Text);
+            ArrayPool<char>.Shared.Return(Part);
         }
     }
 

@@ -93,6 +93,7 @@ public class InfoEngineTests
         ["{\"passages\": [], \"passages\": []}", "an object holds the same member twice"],
         ["[1]", "the document is an array, not a JSON object"],
         ["{\"passages\": [\n{]}", "line 2, column 2: not valid JSON"],
+        ["{\"passages\": [{\"name\": \"s1\", \"text\": \"\\uD800\"}]}", "info passage \"s1\" (#0)"],
     ];
 
     [Theory]

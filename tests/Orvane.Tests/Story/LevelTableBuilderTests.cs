@@ -176,6 +176,16 @@ public class LevelTableBuilderTests
         Assert.Equal("passage \"Hire\" (#1): variable \"money\": \"abc\" is not a whole number", fault.Message);
     }
 
+    [Theory]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"a\\uD800b\"}]}")]
+    [InlineData("{\"passages\": [{\"name\": \"\\uDC00\", \"text\": \"a\"}]}")]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"a\", \"links\": [{\"name\": \"x\\uD800|y\", \"link\": \"Start\"}]}]}")]
+    public void Build_AStringEscapeThatIsNoText_IsAStoryFault_WithItsLine(string document)
+    {
+        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(document));
+        Assert.True(fault.Line == 1 && fault.Column > 1, $"received line {fault.Line} column {fault.Column}, expected line 1 and a column");
+    }
+
     [Fact]
     public void Build_FaultMessage_OfARating_NamesTheCulture()
     {
