@@ -12,11 +12,10 @@ namespace Orvane.Engine.Preferences;
 /// one complete set of values: those of the last flush. A file that cannot be read is renamed aside
 /// (never deleted) and the store starts empty.
 /// </summary>
-public sealed class JsonFilePreferences : IPreferences
+public sealed class JsonFilePreferences : PreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private bool writesHeldBack;
 
     private JsonFilePreferences(string path)
@@ -25,8 +24,6 @@ public sealed class JsonFilePreferences : IPreferences
     }
 
     public string FilePath { get; }
-
-    public bool IsDirty { get; private set; }
 
     /// <summary>Where an unreadable file was moved on open, if one was.</summary>
     public string? QuarantinedPath { get; private set; }
@@ -40,24 +37,7 @@ public sealed class JsonFilePreferences : IPreferences
         return store;
     }
 
-    public int GetInt(string key, int defaultValue) =>
-        values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue) =>
-        values.TryGetValue(key, out object? v) && v is float f ? f : defaultValue;
-
-    public string GetString(string key, string defaultValue) =>
-        values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, value);
-
-    public void SetFloat(string key, float value) => Set(key, value);
-
-    public void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value)));
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public void Flush()
+    public override void Flush()
     {
         if (writesHeldBack || (!IsDirty && File.Exists(FilePath)))
         {
@@ -78,20 +58,13 @@ public sealed class JsonFilePreferences : IPreferences
         IsDirty = false;
     }
 
-    private void Set(string key, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        values[key] = value;
-        IsDirty = true;
-    }
-
     private byte[] Serialize()
     {
         var root = new JsonObject();
         var ints = new JsonObject();
         var floats = new JsonObject();
         var strings = new JsonObject();
-        foreach ((string key, object value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach ((string key, object value) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             switch (value)
             {
@@ -144,7 +117,7 @@ public sealed class JsonFilePreferences : IPreferences
 
             foreach ((string key, object value) in loaded)
             {
-                values[key] = value;
+                Values[key] = value;
             }
         }
         // A key repeated inside a section surfaces as ArgumentException from the JSON object.
@@ -205,6 +178,6 @@ public sealed class JsonFilePreferences : IPreferences
             Log.Error($"The saved preferences could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults without saving.");
         }
 
-        values.Clear();
+        Values.Clear();
     }
 }
