@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
@@ -36,7 +35,7 @@ internal sealed class RatingCard : Behaviour
         for (int i = 1; i <= 5; i++)
         {
             int given = i;
-            Button star = OverlayParts.Button(world, panel, $"Star{i}", i.ToString(CultureInfo.InvariantCulture), centre, new Vector2((i - 3) * 150, -10), new Vector2(120, 120), () => card.Rate(given), 48);
+            Button star = OverlayParts.Button(world, panel, $"Star{i}", "\u2605", centre, new Vector2((i - 3) * 150, -10), new Vector2(120, 120), () => card.Rate(given), 48);
             Image image = star.GameObject.GetBehaviour<Image>()!;
             image.CornerRadius = 60;
             image.BorderColor = OverlayParts.Accent;
