@@ -51,6 +51,17 @@ public sealed class Sequence : IAsyncOperation
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until the sequence can step on its own: 0 for a frame wait, the time left on a
+    /// timed wait, null for a wait on a condition or an operation, which only checking can tell.
+    /// </summary>
+    internal double? SecondsToNextStep() => current.Kind switch
+    {
+        WaitKind.Frame => 0,
+        WaitKind.Seconds => Math.Max(0, resumeAt - clock.Time),
+        _ => null,
+    };
+
     internal bool IsReady()
     {
         switch (current.Kind)

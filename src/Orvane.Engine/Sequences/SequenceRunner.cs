@@ -54,6 +54,24 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until a running sequence can step on its own, infinity for none; waits on a
+    /// condition or an operation count as <paramref name="checkEvery"/>.
+    /// </summary>
+    internal double SecondsToNextStep(double checkEvery)
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (Sequence s in running)
+        {
+            if (!s.IsDone)
+            {
+                soonest = Math.Min(soonest, s.SecondsToNextStep() ?? checkEvery);
+            }
+        }
+
+        return soonest;
+    }
+
     internal void Tick()
     {
         // A time scale of 0 stands every sequence still, frame waits included.
