@@ -24,15 +24,24 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private static readonly int[] MeasureSizes = [32, 48, 64, 96];
 
     // Atlases kept at once; a resized window leaves sizes behind, the least recently drawn go first.
-    private const int AtlasLimit = 8;
+    private const int AtlasLimit = 16;
+
+    // Frames in a row a size must be drawn before it gets its own atlas: text whose size is animated
+    // passes through a new size every frame, and is drawn meanwhile from the nearest atlas, scaled.
+    private const int SteadyFrames = 3;
 
     private readonly FontFace? face;
     private readonly SortedSet<int> codepoints;
     private readonly HashSet<int> known = [];
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly List<RlFont> retired = [];
+    private readonly Dictionary<int, (long Frame, int Streak)> wanted = [];
+    private HashSet<int> standIns = [];
+    private HashSet<int> lastStandIns = [];
     private GlyphMetrics[] metrics = [];
     private long frame;
+    private bool madeThisFrame;
+    private bool drew;
 
     /// <param name="path">The TrueType or OpenType file, or null for the library's built-in bitmap font.</param>
     /// <param name="codepoints">The code points the atlases hold from the start.</param>
@@ -76,6 +85,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     public void Draw(string text, float x, float y, float fontSize, RlColor color, Letterbox window)
     {
         Cover(text);
+        drew = true;
         GlyphMetrics m = metrics[MeasureIndex(fontSize)];
         float scale = window.Scale;
         float pixels = fontSize * scale;
@@ -102,10 +112,52 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
     }
 
-    /// <summary>Frees atlases replaced during the frame; the host calls it after the frame is presented.</summary>
+    /// <summary>
+    /// Makes the atlases the last frame drew from a stand-in; the host calls it when the screen has
+    /// stopped moving, before it sleeps. True when any was made: the screen must be drawn again.
+    /// </summary>
+    public bool Settle()
+    {
+        bool made = false;
+        foreach (int size in lastStandIns)
+        {
+            if (face is not null && !atlases.ContainsKey(size))
+            {
+                Make(size);
+                made = true;
+            }
+        }
+
+        lastStandIns.Clear();
+        if (made)
+        {
+            Version++;
+        }
+
+        return made;
+    }
+
+    /// <summary>Frees atlases replaced during the frame; the host calls it after every frame. Frames count only when they drew.</summary>
     public void EndFrame()
     {
-        frame++;
+        if (drew)
+        {
+            drew = false;
+            frame++;
+            (lastStandIns, standIns) = (standIns, lastStandIns);
+            standIns.Clear();
+        }
+
+        madeThisFrame = false;
+        if (wanted.Count > 64)
+        {
+            // Sizes passed through long ago are forgotten.
+            foreach (int size in wanted.Where(w => w.Value.Frame < frame - 2).Select(w => w.Key).ToArray())
+            {
+                wanted.Remove(size);
+            }
+        }
+
         foreach (RlFont font in retired)
         {
             Unload(font);
@@ -147,21 +199,58 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         if (!atlases.TryGetValue(size, out Atlas? atlas))
         {
-            if (atlases.Count >= AtlasLimit)
+            // A size drawn frame after frame gets its own atlas (one new atlas a frame at most); until
+            // then, and for sizes passed through in an animation, the nearest atlas is scaled to it.
+            int streak = wanted.TryGetValue(size, out (long Frame, int Streak) w) && w.Frame >= frame - 1 ? w.Streak + (w.Frame < frame ? 1 : 0) : 1;
+            wanted[size] = (frame, streak);
+            Atlas? nearest = Nearest(size);
+            if (nearest is not null && (streak < SteadyFrames || madeThisFrame))
             {
-                Atlas oldest = atlases.Values.MinBy(a => a.LastDrawn)!;
-                retired.Add(oldest.Font);
-                atlases.Remove(oldest.Size);
+                nearest.LastDrawn = frame;
+                standIns.Add(size);
+                return (nearest.Font, pixels);
             }
 
-            atlas = new Atlas(size, face.Rasterise(size, codepoints));
-            atlases[size] = atlas;
+            atlas = Make(size);
+            madeThisFrame = true;
         }
 
         atlas.LastDrawn = frame;
 
         // An atlas the library could not make draws with its built-in font, at the measured places.
         return atlas.Font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? (atlas.Font, pixels) : (atlas.Font, size);
+    }
+
+    /// <summary>The atlas closest in scale to <paramref name="size"/>, a larger one first (scaled down stays sharp); null when none is held.</summary>
+    private Atlas? Nearest(int size)
+    {
+        Atlas? best = null;
+        float bestCost = float.MaxValue;
+        foreach (Atlas a in atlases.Values)
+        {
+            float ratio = a.Size >= size ? a.Size / (float)size : 1.5f * size / a.Size;
+            if (ratio < bestCost)
+            {
+                bestCost = ratio;
+                best = a;
+            }
+        }
+
+        return best;
+    }
+
+    private Atlas Make(int size)
+    {
+        if (atlases.Count >= AtlasLimit)
+        {
+            Atlas oldest = atlases.Values.MinBy(a => a.LastDrawn)!;
+            retired.Add(oldest.Font);
+            atlases.Remove(oldest.Size);
+        }
+
+        var atlas = new Atlas(size, face!.Rasterise(size, codepoints));
+        atlases[size] = atlas;
+        return atlas;
     }
 
     private void Cover(string text)

@@ -178,7 +178,13 @@ internal sealed class WindowHost : IScriptTarget
                 JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
             }
 
+            // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
+            if (sleep > 0 && fonts.Settle())
+            {
+                sleep = 0;
+            }
+
             if (waker is not null && sleep > 2.0 / Math.Max(1, world.Clock.TargetFrameRate))
             {
                 // Nothing moves: sleep in the window library's event wait until input, a timer, or a wake from another thread.
