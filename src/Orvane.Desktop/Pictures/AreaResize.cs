@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Orvane.Desktop.Pictures;
 
 /// <summary>
@@ -12,6 +14,20 @@ public static class AreaResize
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(newWidth, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(newHeight, 1);
+        var result = new byte[newWidth * newHeight * 4];
+        Shrink(source, width, height, result, newWidth, newHeight);
+        return result;
+    }
+
+    /// <summary>
+    /// As <see cref="Shrink(ReadOnlySpan{byte}, int, int, int, int)"/>, into <paramref name="destination"/>.
+    /// The working rows live outside the managed heap: a picture's worth of them would be a large
+    /// object each time, kept by the collector long after.
+    /// </summary>
+    public static unsafe void Shrink(ReadOnlySpan<byte> source, int width, int height, Span<byte> destination, int newWidth, int newHeight)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(newWidth, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(newHeight, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(newWidth, width);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(newHeight, height);
         if (source.Length < width * height * 4)
@@ -19,11 +35,37 @@ public static class AreaResize
             throw new ArgumentException("fewer bytes than the size says", nameof(source));
         }
 
+        if (destination.Length < newWidth * newHeight * 4)
+        {
+            throw new ArgumentException("fewer bytes than the new size needs", nameof(destination));
+        }
+
         (int First, float[] Weights)[] columns = Spans(width, newWidth);
         (int First, float[] Weights)[] rows = Spans(height, newHeight);
 
         // Across first, into premultiplied floats; then down, back to bytes.
-        var across = new float[newWidth * height * 4];
+        nuint count = (nuint)newWidth * (nuint)height * 4;
+        float* memory = (float*)NativeMemory.Alloc(count, sizeof(float));
+        try
+        {
+            Pass(source, width, height, new Span<float>(memory, (int)count), destination, newWidth, columns, rows);
+        }
+        finally
+        {
+            NativeMemory.Free(memory);
+        }
+    }
+
+    private static void Pass(
+        ReadOnlySpan<byte> source,
+        int width,
+        int height,
+        Span<float> across,
+        Span<byte> result,
+        int newWidth,
+        (int First, float[] Weights)[] columns,
+        (int First, float[] Weights)[] rows)
+    {
         for (int y = 0; y < height; y++)
         {
             ReadOnlySpan<byte> row = source.Slice(y * width * 4, width * 4);
@@ -48,7 +90,6 @@ public static class AreaResize
             }
         }
 
-        var result = new byte[newWidth * newHeight * 4];
         int q = 0;
         foreach ((int first, float[] weights) in rows)
         {
@@ -66,19 +107,15 @@ public static class AreaResize
                 }
 
                 // a is the covered alpha times 255 summed over unit area; colours divide by it back out.
-                if (a > 0)
-                {
-                    result[q] = ToByte(r / a);
-                    result[q + 1] = ToByte(g / a);
-                    result[q + 2] = ToByte(b / a);
-                }
+                bool seen = a > 0;
+                result[q] = seen ? ToByte(r / a) : (byte)0;
+                result[q + 1] = seen ? ToByte(g / a) : (byte)0;
+                result[q + 2] = seen ? ToByte(b / a) : (byte)0;
 
                 result[q + 3] = ToByte(a);
                 q += 4;
             }
         }
-
-        return result;
     }
 
     /// <summary>For each new pixel along one axis: the first old pixel it covers and the share of its area each covered pixel has.</summary>

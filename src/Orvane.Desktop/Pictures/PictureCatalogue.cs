@@ -9,7 +9,8 @@ namespace Orvane.Desktop.Pictures;
 /// finished on the main thread in <see cref="Pump"/>, which uploads at most <see cref="UploadBudgetBytes"/>
 /// a frame so that a large background is spread over a few frames instead of stalling one. One
 /// <see cref="Picture"/> per key, kept for good; a failure is kept too and logged once per key.
-/// Textures beyond <see cref="TextureBudgetBytes"/> are released, least recently drawn first; the
+/// Textures beyond <see cref="TextureBudgetBytes"/> (less in a window smaller than the layout, see
+/// <see cref="BudgetNowBytes"/>) are released, least recently drawn first; the
 /// picture stays the same object and is read again when it is loaded or drawn again. Pictures are read
 /// at the size they are drawn at (never above their own): the window's scale times how much larger
 /// than its own size the layout draws the picture, or a picture of the same size, once seen. When the
@@ -67,7 +68,16 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         private set => Volatile.Write(ref drawScale, value);
     }
 
+    /// <summary>The texture budget for pictures read at their own size.</summary>
     public long TextureBudgetBytes { get; }
+
+    /// <summary>
+    /// The budget at the current draw scale: pictures read smaller hold fewer bytes, so the same scenes
+    /// fit in less; it shrinks with the pixels drawn, to a quarter at least.
+    /// </summary>
+    public long BudgetNowBytes => TextureBudgetBytes == long.MaxValue
+        ? long.MaxValue
+        : (long)(TextureBudgetBytes * Math.Clamp(DrawScale * DrawScale, 0.25f, 1f));
 
     /// <summary>The bytes the uploaded textures hold now.</summary>
     public long TextureBytes { get; private set; }
@@ -298,7 +308,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
     private void EvictOverBudget()
     {
-        while (TextureBytes + incoming > TextureBudgetBytes)
+        while (TextureBytes + incoming > BudgetNowBytes)
         {
             // Only pictures not drawn in the last frame go: what is on screen stays.
             Entry? oldest = null;

@@ -50,10 +50,10 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         {
             int w = Math.Max(1, (int)MathF.Round(image.Width * scale));
             int h = Math.Max(1, (int)MathF.Round(image.Height * scale));
-            byte[] shrunk = AreaResize.Shrink(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, w, h);
+            Image small = Raylib.GenImageColor(w, h, Color.Blank);
+            AreaResize.Shrink(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, new Span<byte>(small.Data, w * h * 4), w, h);
             Raylib.UnloadImage(image);
-            image = Raylib.GenImageColor(w, h, Color.Blank);
-            shrunk.CopyTo(new Span<byte>(image.Data, shrunk.Length));
+            image = small;
         }
 
         return new Decoded(image, width, height) { Opaque = opaque, Crop = crop };

@@ -57,7 +57,8 @@ internal sealed class ScreenCompositor
             drawList.Invalidate();
         }
 
-        if (drawList.SameAsRendered())
+        // Forced, an empty frame is drawn too: the first one, before anything has loaded, clears the window.
+        if (!force && drawList.SameAsRendered())
         {
             // Pictures on screen stay in memory even on frames that need no drawing.
             drawList.MarkPictures(pictures);

@@ -53,6 +53,10 @@ internal sealed class WindowHost : IScriptTarget
     {
         RaylibLog.Install();
 
+        // The game's and the engine's code compiles on a background thread while the window opens (the
+        // main thread waits on the display then), so that building the first scene finds most of it done.
+        JitWarmup.Start(typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
+
         // Found while the window opens: the font file (fontconfig runs as a process) and the code points the content needs.
         Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
         Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
@@ -137,7 +141,6 @@ internal sealed class WindowHost : IScriptTarget
         double slept = 0;
         bool closed = false;
         bool force = true;
-        bool warming = false;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -171,13 +174,6 @@ internal sealed class WindowHost : IScriptTarget
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
             NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
-            if (!warming && drawn)
-            {
-                // The rest of the code is compiled once the first frame is up, off its critical path.
-                warming = true;
-                JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
-            }
-
             // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
             if (sleep > 0 && fonts.Settle())

@@ -216,6 +216,30 @@ public sealed class PictureCatalogueTests : IDisposable
         Assert.Equal(2, backend.Decodes);
     }
 
+    [Fact]
+    public void TheTextureBudget_ShrinksWithTheDrawScale_ToAQuarterAtLeast()
+    {
+        // Room for two 100x100 pictures at full size (80,000 bytes); at half size a quarter of that, which still holds two.
+        foreach (string key in new[] { "a", "b", "c" })
+        {
+            WritePicture(key, 100, 100);
+        }
+
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true, textureBudgetBytes: 80_000);
+        catalogue.SetDrawScale(0.5f);
+        Assert.Equal(20_000, catalogue.BudgetNowBytes);
+        catalogue.SetDrawScale(0.1f);
+        Assert.Equal(20_000, catalogue.BudgetNowBytes);
+        catalogue.SetDrawScale(0.5f);
+
+        Loaded(catalogue, "a");
+        Loaded(catalogue, "b");
+        Loaded(catalogue, "c");
+        catalogue.Pump();
+        Assert.Equal((1, 20_000L), (catalogue.Evictions, catalogue.TextureBytes));
+    }
+
     private static Picture Loaded(PictureCatalogue catalogue, string key)
     {
         PictureLoad load = catalogue.Load(key);
