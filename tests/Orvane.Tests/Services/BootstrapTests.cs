@@ -61,6 +61,9 @@ public class BootstrapTests
         var host = new HeadlessHost();
         host.World.Clock.TargetFrameRate = 30;
         Sdk.Ads = ads!;
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
         OrvaneGame.Install(host.World, new GameContent { StoryText = FixtureStory.Json, InfoText = FixtureStory.InfoJson });
         host.World.LoadScene(OrvaneGame.StartupSceneKey);
         return (host, log);
