@@ -45,6 +45,11 @@ public class BootstrapTests
     {
         foreach (IAdsSdk? ads in new IAdsSdk?[] { new ScriptedAds(), null })
         {
+            if (ads is null)
+            {
+                Strict.ExpectError("advertising");
+            }
+
             (HeadlessHost host, LogCapture log) = Start(ads);
             using (log)
             {
