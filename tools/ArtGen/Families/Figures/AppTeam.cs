@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec MediumDeveloper() => new()
+    private static FigureLook MediumDeveloper() => new()
     {
         Skin = Tan, HairColor = C("#1e1410"), Hair = HairStyle.Curly, Mood = Expression.Smile,
         Glasses = Eyewear.Square, GlassesColor = C("#2a2a30"),
@@ -16,7 +16,7 @@ public static partial class Figures
         LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Laptop, PropColor = C("#5a5e68"), PropAccent = C("#2a8a5a"),
     };
 
-    private static FigureSpec ExpensiveDeveloper() => new()
+    private static FigureLook ExpensiveDeveloper() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#2a1a3a"), Hair = HairStyle.Long, Mood = Expression.Smirk,
         Glasses = Eyewear.Square, GlassesColor = C("#e2b84c"), Extras = FigureExtras.Watch | FigureExtras.Earrings,
@@ -25,7 +25,7 @@ public static partial class Figures
         LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Laptop, PropColor = C("#d0d4dc"), PropAccent = C("#1a7a6a"),
     };
 
-    private static FigureSpec MediumDesigner() => new()
+    private static FigureLook MediumDesigner() => new()
     {
         Body = BodyType.Femme, Skin = Olive, HairColor = C("#2a6a8a"), Hair = HairStyle.Bob, Mood = Expression.Grin,
         Hat = Headwear.Beanie, HatColor = C("#e0a030"),
@@ -35,7 +35,7 @@ public static partial class Figures
         PropColor = C("#e05a5a"), PropAccent = C("#3a8ae0"),
     };
 
-    private static FigureSpec ExpensiveDesigner() => new()
+    private static FigureLook ExpensiveDesigner() => new()
     {
         Skin = Pale, HairColor = C("#f4f4f0"), Hair = HairStyle.Quiff, Mood = Expression.Smirk,
         Glasses = Eyewear.Round, GlassesColor = C("#111116"),
@@ -47,7 +47,7 @@ public static partial class Figures
         PropColor = C("#2a2a30"), PropAccent = C("#e05a9a"),
     };
 
-    private static FigureSpec MediumAssistant() => new()
+    private static FigureLook MediumAssistant() => new()
     {
         Skin = Fair, HairColor = C("#c08040"), Hair = HairStyle.Short, Mood = Expression.Smile, Extras = FigureExtras.Freckles,
         Top = TopWear.Polo, TopColor = C("#6aa0d0"),
@@ -56,7 +56,7 @@ public static partial class Figures
         PropColor = C("#a87a4a"), PropAccent = C("#3a8a4a"),
     };
 
-    private static FigureSpec ExpensiveAssistant() => new()
+    private static FigureLook ExpensiveAssistant() => new()
     {
         Body = BodyType.Femme, Skin = Deep, HairColor = C("#141010"), Hair = HairStyle.Bun, Mood = Expression.Smile, LipColor = C("#9a3a4a"),
         Top = TopWear.Blouse, TopColor = C("#f6f2ea"),
@@ -68,7 +68,7 @@ public static partial class Figures
         LeftArm = ArmPose.Show, LeftProp = Prop.Clipboard, PropColor = C("#3a2018"), PropAccent = C("#e2b84c"),
     };
 
-    private static FigureSpec MediumProduct() => new()
+    private static FigureLook MediumProduct() => new()
     {
         Body = BodyType.Femme, Skin = Tan, HairColor = C("#3a2418"), Hair = HairStyle.Ponytail, HatAccent = C("#3ab0a0"), Mood = Expression.Grin,
         Top = TopWear.Polo, TopColor = C("#3ab0a0"),
@@ -76,7 +76,7 @@ public static partial class Figures
         LeftArm = ArmPose.Show, LeftProp = Prop.Board, RightArm = ArmPose.Wave, PropColor = C("#5a6070"),
     };
 
-    private static FigureSpec ExpensiveProduct() => new()
+    private static FigureLook ExpensiveProduct() => new()
     {
         Skin = Olive, HairColor = C("#241812"), Hair = HairStyle.SidePart, Facial = FacialHair.Stubble, Mood = Expression.Smirk,
         Top = TopWear.Turtleneck, TopColor = C("#ece6da"),

@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec Prosecutor() => new()
+    private static FigureLook Prosecutor() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#1e1614"), Hair = HairStyle.Bun, Mood = Expression.Stern, LipColor = C("#8a3a44"),
         Top = TopWear.Shirt, TopColor = C("#f8f6f2"),
@@ -17,7 +17,7 @@ public static partial class Figures
         LeftArm = ArmPose.Show, LeftProp = Prop.Papers, RightArm = ArmPose.Down,
     };
 
-    private static FigureSpec Judge() => new()
+    private static FigureLook Judge() => new()
     {
         Skin = Brown, HairColor = C("#d8dce0"), Hair = HairStyle.Buzz, Facial = FacialHair.Beard, Mood = Expression.Stern, Girth = 1.15f,
         Glasses = Eyewear.Round, GlassesColor = C("#c8a040"), Extras = FigureExtras.Wrinkles,

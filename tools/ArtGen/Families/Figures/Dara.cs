@@ -7,12 +7,12 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec Dara(bool sport)
+    private static FigureLook Dara(bool sport)
     {
         SKColor silver = C("#d4d8e0");
         if (sport)
         {
-            return new FigureSpec
+            return new FigureLook
             {
                 Body = BodyType.Femme, Skin = Olive, HairColor = silver, Hair = HairStyle.Bob, Mood = Expression.Grin,
                 Glasses = Eyewear.Round, GlassesColor = C("#7a2a4a"), Extras = FigureExtras.Wrinkles | FigureExtras.Stripes | FigureExtras.Watch,
@@ -24,7 +24,7 @@ public static partial class Figures
             };
         }
 
-        return new FigureSpec
+        return new FigureLook
         {
             Body = BodyType.Femme, Skin = Olive, HairColor = silver, Hair = HairStyle.Bob, Mood = Expression.Smirk,
             Glasses = Eyewear.Round, GlassesColor = C("#7a2a4a"), Extras = FigureExtras.Wrinkles | FigureExtras.Earrings,
@@ -36,7 +36,7 @@ public static partial class Figures
         };
     }
 
-    private static FigureSpec DaraAssistant() => new()
+    private static FigureLook DaraAssistant() => new()
     {
         Body = BodyType.Femme, Skin = Brown, HairColor = C("#1e1614"), Hair = HairStyle.Ponytail, HatAccent = C("#e8a030"), Mood = Expression.Smile,
         Audio = AudioGear.Headset, AudioColor = C("#2a2a34"),

@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapDirector() => new()
+    private static FigureLook CheapDirector() => new()
     {
         Skin = Olive, HairColor = C("#2a201a"), Hair = HairStyle.Short, Facial = FacialHair.Beard, Mood = Expression.Grin,
         Hat = Headwear.CapBackward, HatColor = Tone.Fade(C("#c03030"), 0.35f),
@@ -17,7 +17,7 @@ public static partial class Figures
         RightArm = ArmPose.Mouth, RightProp = Prop.Megaphone, PropColor = C("#f2f0e8"), PropAccent = C("#d03a2a"),
     };
 
-    private static FigureSpec MediumDirector() => new()
+    private static FigureLook MediumDirector() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#8a3a20"), Hair = HairStyle.Long, Mood = Expression.Smile,
         Hat = Headwear.Beret, HatColor = C("#24242c"), HatAccent = C("#24242c"),
@@ -27,7 +27,7 @@ public static partial class Figures
         LeftArm = ArmPose.Hip, RightArm = ArmPose.Show, RightProp = Prop.Viewfinder, PropColor = C("#2a2a30"), PropAccent = C("#5ab0e0"),
     };
 
-    private static FigureSpec ExpensiveDirector() => new()
+    private static FigureLook ExpensiveDirector() => new()
     {
         Skin = Pale, HairColor = C("#1a1a1e"), Hair = HairStyle.Short, Facial = FacialHair.Goatee, Mood = Expression.Smirk,
         Hat = Headwear.Beret, HatColor = C("#a0182a"), HatAccent = C("#e8c25a"), Glasses = Eyewear.Sunglasses,

@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapEditor() => new()
+    private static FigureLook CheapEditor() => new()
     {
         Skin = Pale, HairColor = C("#3a3a3e"), Hair = HairStyle.Messy, Facial = FacialHair.Stubble, Mood = Expression.Calm,
         Audio = AudioGear.HeadphonesNeck, AudioColor = Tone.Fade(C("#3a5a8a"), 0.4f), PropAccent = C("#6a7a8a"),
@@ -17,7 +17,7 @@ public static partial class Figures
         LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Laptop, PropColor = C("#8a8c94"),
     };
 
-    private static FigureSpec MediumEditor() => new()
+    private static FigureLook MediumEditor() => new()
     {
         Body = BodyType.Femme, Skin = Brown, HairColor = C("#1a1412"), Hair = HairStyle.Pixie, Mood = Expression.Smile,
         Audio = AudioGear.Headphones, AudioColor = C("#2a2a30"), PropAccent = C("#40a0c0"),
@@ -26,7 +26,7 @@ public static partial class Figures
         LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Laptop, PropColor = C("#5a5e68"),
     };
 
-    private static FigureSpec ExpensiveEditor() => new()
+    private static FigureLook ExpensiveEditor() => new()
     {
         Skin = Deep, HairColor = C("#141010"), Hair = HairStyle.Buzz, Facial = FacialHair.Goatee, Mood = Expression.Smirk,
         Audio = AudioGear.Headphones, AudioColor = C("#e2b84c"), PropAccent = C("#8a4ae0"),

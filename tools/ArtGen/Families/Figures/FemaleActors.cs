@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapFemaleActor() => new()
+    private static FigureLook CheapFemaleActor() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#6a4028"), Hair = HairStyle.Ponytail, HatAccent = C("#e06a8a"), Mood = Expression.Smile,
         Top = TopWear.Sweater, TopColor = Tone.Fade(C("#c07a8a"), 0.4f),
@@ -16,7 +16,7 @@ public static partial class Figures
         RightArm = ArmPose.Show, RightProp = Prop.Cup, PropColor = C("#f4f0e8"), PropAccent = C("#8a5a3a"),
     };
 
-    private static FigureSpec MediumFemaleActor() => new()
+    private static FigureLook MediumFemaleActor() => new()
     {
         Body = BodyType.Femme, Skin = Tan, HairColor = C("#2a1a14"), Hair = HairStyle.Long, Mood = Expression.Smile, LipColor = C("#c04a5a"),
         Top = TopWear.Tank, TopColor = C("#1f8a8a"), Lower = LowerWear.Dress, LowerColor = C("#1f8a8a"),
@@ -24,7 +24,7 @@ public static partial class Figures
         LeftArm = ArmPose.Hip, RightArm = ArmPose.Carry, RightProp = Prop.Handbag, PropColor = C("#f0e0c8"), PropAccent = C("#e2b84c"),
     };
 
-    private static FigureSpec ExpensiveFemaleActor() => new()
+    private static FigureLook ExpensiveFemaleActor() => new()
     {
         Body = BodyType.Femme, Skin = Pale, HairColor = C("#f0d890"), Hair = HairStyle.Waves, Mood = Expression.Smirk, LipColor = C("#c0102a"), EyeColor = C("#3a6aa0"),
         Top = TopWear.Tank, TopColor = C("#c0102a"), Lower = LowerWear.Gown, LowerColor = C("#c0102a"),

@@ -20,10 +20,10 @@ public static partial class Figures
     private static readonly SKColor Deep = Tone.Hex("#70452c");
 
     public static IEnumerable<PictureRecipe> Recipes() =>
-        Cast().Select(c => new PictureRecipe(c.Key, PictureFamily.Character, (p, r) => FigureBuilder.Draw(p, c.Spec, r)));
+        Cast().Select(c => new PictureRecipe(c.Key, PictureFamily.Character, (p, r) => FigureBuilder.Draw(p, c.Look, r)));
 
     /// <summary>Every character key with its figure, in the order of the key list.</summary>
-    public static IReadOnlyList<(string Key, FigureSpec Spec)> Cast() => new List<(string, FigureSpec)>
+    public static IReadOnlyList<(string Key, FigureLook Look)> Cast() => new List<(string, FigureLook)>
     {
         ("you", You()),
         ("dara_quill", Dara(sport: false)),

@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec You() => new()
+    private static FigureLook You() => new()
     {
         Skin = Fair, HairColor = C("#5a3a28"), Hair = HairStyle.Messy, Mood = Expression.Grin, EyeColor = C("#3f6a4a"),
         Top = TopWear.Hoodie, TopColor = C("#e8743b"), TopAccent = C("#f6efe6"),

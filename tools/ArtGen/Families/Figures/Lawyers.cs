@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapLawyer() => new()
+    private static FigureLook CheapLawyer() => new()
     {
         Skin = Fair, HairColor = C("#6a5a4a"), Hair = HairStyle.Buzz, Facial = FacialHair.Moustache, Mood = Expression.Smile, Girth = 1.25f,
         Top = TopWear.Shirt, TopColor = Tone.Fade(C("#e8e0c8"), 0.3f),
@@ -18,7 +18,7 @@ public static partial class Figures
         RightArm = ArmPose.Carry, RightProp = Prop.Briefcase, PropColor = C("#7a5a3a"), PropAccent = C("#a8a090"),
     };
 
-    private static FigureSpec MediumLawyer() => new()
+    private static FigureLook MediumLawyer() => new()
     {
         Body = BodyType.Femme, Skin = Olive, HairColor = C("#4a2e1e"), Hair = HairStyle.Bob, Mood = Expression.Calm,
         Glasses = Eyewear.Square, GlassesColor = C("#2a2a30"),
@@ -28,7 +28,7 @@ public static partial class Figures
         RightArm = ArmPose.Carry, RightProp = Prop.Briefcase, PropColor = C("#1e1e24"), PropAccent = C("#c0c4cc"),
     };
 
-    private static FigureSpec ExpensiveLawyer() => new()
+    private static FigureLook ExpensiveLawyer() => new()
     {
         Skin = Pale, HairColor = C("#c4c8d0"), Hair = HairStyle.SidePart, Mood = Expression.Smirk, EyeColor = C("#4a6a8a"),
         Top = TopWear.Shirt, TopColor = C("#f8f6f2"),

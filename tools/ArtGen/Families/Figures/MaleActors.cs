@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapMaleActor() => new()
+    private static FigureLook CheapMaleActor() => new()
     {
         Skin = Fair, HairColor = C("#8a6a3a"), Hair = HairStyle.Short, Mood = Expression.Smile,
         Top = TopWear.Tee, TopColor = Tone.Fade(C("#6a8ab0"), 0.4f),
@@ -16,7 +16,7 @@ public static partial class Figures
         RightArm = ArmPose.Show, RightProp = Prop.Papers,
     };
 
-    private static FigureSpec MediumMaleActor() => new()
+    private static FigureLook MediumMaleActor() => new()
     {
         Skin = Brown, HairColor = C("#1a1210"), Hair = HairStyle.Quiff, Mood = Expression.Smirk, Facial = FacialHair.Stubble,
         Top = TopWear.Tee, TopColor = C("#f4f2ee"),
@@ -26,7 +26,7 @@ public static partial class Figures
         LeftArm = ArmPose.Hip, RightArm = ArmPose.Hip,
     };
 
-    private static FigureSpec ExpensiveMaleActor() => new()
+    private static FigureLook ExpensiveMaleActor() => new()
     {
         Skin = Olive, HairColor = C("#241812"), Hair = HairStyle.Quiff, Mood = Expression.Grin,
         Glasses = Eyewear.Sunglasses, GlassesColor = C("#e2b84c"),

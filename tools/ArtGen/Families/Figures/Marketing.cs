@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapMarketing() => new()
+    private static FigureLook CheapMarketing() => new()
     {
         Skin = Tan, HairColor = C("#2a1c16"), Hair = HairStyle.Messy, Facial = FacialHair.Stubble, Mood = Expression.Grin,
         Top = TopWear.PatternShirt, TopColor = C("#f07a2a"), TopAccent = C("#2ac0b0"),
@@ -16,7 +16,7 @@ public static partial class Figures
         LeftArm = ArmPose.Wave, RightArm = ArmPose.Show, RightProp = Prop.Phone, PropColor = C("#2a2a30"), PropAccent = C("#ff70a0"),
     };
 
-    private static FigureSpec ExpensiveMarketing() => new()
+    private static FigureLook ExpensiveMarketing() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#141018"), Hair = HairStyle.Bob, Mood = Expression.Smirk, LipColor = C("#b02040"),
         Audio = AudioGear.Earpiece, AudioColor = C("#d0d4dc"), Extras = FigureExtras.Earrings | FigureExtras.Watch | FigureExtras.Buttons,

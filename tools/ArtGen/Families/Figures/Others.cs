@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec Stylist() => new()
+    private static FigureLook Stylist() => new()
     {
         Body = BodyType.Femme, Skin = Pale, HairColor = C("#c2307a"), HatAccent = C("#40d0c8"), Hair = HairStyle.Bold, Mood = Expression.Grin,
         LipColor = C("#c2305a"), Extras = FigureExtras.Earrings | FigureExtras.Rings, Metal = C("#d8dce4"),
@@ -18,7 +18,7 @@ public static partial class Figures
         LeftArm = ArmPose.Show, LeftProp = Prop.Comb, RightArm = ArmPose.Wave, RightProp = Prop.Scissors, PropColor = C("#c2307a"),
     };
 
-    private static FigureSpec FundEmployee() => new()
+    private static FigureLook FundEmployee() => new()
     {
         Skin = Pale, HairColor = C("#a86a3a"), Hair = HairStyle.SidePart, Mood = Expression.Calm, EyeColor = C("#4a6a8a"),
         Glasses = Eyewear.Square, GlassesColor = C("#3a3a44"),
@@ -28,7 +28,7 @@ public static partial class Figures
         RightArm = ArmPose.Show, RightProp = Prop.Folder, PropColor = C("#2a7ac0"), PropAccent = C("#f4f4f0"),
     };
 
-    private static FigureSpec Investor() => new()
+    private static FigureLook Investor() => new()
     {
         Skin = Tan, HairColor = C("#2a2a2e"), Hair = HairStyle.Quiff, Facial = FacialHair.Beard, Mood = Expression.Smirk, Girth = 1.1f,
         Top = TopWear.Shirt, TopColor = C("#f8f6f2"),
@@ -39,7 +39,7 @@ public static partial class Figures
         LeftArm = ArmPose.Hip, RightArm = ArmPose.Hip,
     };
 
-    private static FigureSpec Security() => new()
+    private static FigureLook Security() => new()
     {
         Skin = Deep, HairColor = C("#141010"), Hair = HairStyle.Buzz, Mood = Expression.Stern, Girth = 1.3f,
         Hat = Headwear.GuardCap, HatColor = C("#1e2a44"), HatAccent = C("#e2b84c"),
@@ -50,7 +50,7 @@ public static partial class Figures
         RightArm = ArmPose.Show, RightProp = Prop.Radio, PropColor = C("#1e1e24"), PropAccent = C("#6ae08a"),
     };
 
-    private static FigureSpec Hostess() => new()
+    private static FigureLook Hostess() => new()
     {
         Body = BodyType.Femme, Skin = Fair, HairColor = C("#7a4a2a"), Hair = HairStyle.Bun, Mood = Expression.Smile, LipColor = C("#c03040"),
         Hat = Headwear.AirlineHat, HatColor = C("#1e3a6a"), HatAccent = C("#d02a3a"), Metal = C("#e2b84c"),

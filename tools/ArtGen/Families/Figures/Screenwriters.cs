@@ -7,7 +7,7 @@ namespace Orvane.ArtGen.Families;
 
 public static partial class Figures
 {
-    private static FigureSpec CheapScreenwriter() => new()
+    private static FigureLook CheapScreenwriter() => new()
     {
         Skin = Fair, HairColor = C("#6a4a30"), Hair = HairStyle.Messy, Facial = FacialHair.Stubble, Mood = Expression.Calm,
         Top = TopWear.Sweater, TopColor = Tone.Fade(C("#7a8a5a"), 0.4f),
@@ -17,7 +17,7 @@ public static partial class Figures
         PropColor = C("#8a6a40"), PropAccent = C("#d04040"),
     };
 
-    private static FigureSpec MediumScreenwriter() => new()
+    private static FigureLook MediumScreenwriter() => new()
     {
         Body = BodyType.Femme, Skin = Tan, HairColor = C("#3a2418"), Hair = HairStyle.Bun, Mood = Expression.Smile,
         Glasses = Eyewear.Round, GlassesColor = C("#6a3a2a"),
@@ -27,7 +27,7 @@ public static partial class Figures
         LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Typewriter, PropColor = C("#2f5a4a"), PropAccent = C("#d0b060"),
     };
 
-    private static FigureSpec ExpensiveScreenwriter() => new()
+    private static FigureLook ExpensiveScreenwriter() => new()
     {
         Skin = Brown, HairColor = C("#b8bcc4"), Hair = HairStyle.Quiff, Facial = FacialHair.Beard, Mood = Expression.Smirk,
         Top = TopWear.Turtleneck, TopColor = C("#1a1a22"),

@@ -6,42 +6,42 @@ namespace Orvane.ArtGen.People;
 
 public static partial class FigureBuilder
 {
-    private static void DrawLower(Painter p, FigureSpec spec, Skeleton k)
+    private static void DrawLower(Painter p, FigureLook look, Skeleton k)
     {
-        bool skinLegs = spec.Lower is LowerWear.Shorts or LowerWear.Skirt or LowerWear.PencilSkirt or LowerWear.Dress;
+        bool skinLegs = look.Lower is LowerWear.Shorts or LowerWear.Skirt or LowerWear.PencilSkirt or LowerWear.Dress;
         if (skinLegs)
         {
-            DrawSkinLegs(p, spec);
+            DrawSkinLegs(p, look);
         }
 
-        DrawShoes(p, spec);
+        DrawShoes(p, look);
 
-        switch (spec.Lower)
+        switch (look.Lower)
         {
             case LowerWear.Trousers:
             case LowerWear.Jeans:
             case LowerWear.Joggers:
-                DrawTrousers(p, spec, k, AnkleY + 10f);
+                DrawTrousers(p, look, k, AnkleY + 10f);
                 break;
             case LowerWear.Shorts:
-                DrawTrousers(p, spec, k, 840f);
+                DrawTrousers(p, look, k, 840f);
                 break;
             case LowerWear.Skirt:
-                DrawSkirt(p, spec, k, 880f, k.HipHalf + 46f);
+                DrawSkirt(p, look, k, 880f, k.HipHalf + 46f);
                 break;
             case LowerWear.PencilSkirt:
-                DrawSkirt(p, spec, k, 930f, k.HipHalf - 2f);
+                DrawSkirt(p, look, k, 930f, k.HipHalf - 2f);
                 break;
             case LowerWear.Dress:
-                DrawSkirt(p, spec, k, 915f, k.HipHalf + 62f);
+                DrawSkirt(p, look, k, 915f, k.HipHalf + 62f);
                 break;
             case LowerWear.Gown:
-                DrawSkirt(p, spec, k, SoleY - 4f, k.HipHalf + 120f);
+                DrawSkirt(p, look, k, SoleY - 4f, k.HipHalf + 120f);
                 break;
         }
     }
 
-    private static void DrawSkinLegs(Painter p, FigureSpec spec)
+    private static void DrawSkinLegs(Painter p, FigureLook look)
     {
         foreach (float s in new[] { -1f, 1f })
         {
@@ -54,17 +54,17 @@ public static partial class FigureBuilder
             leg.QuadTo(Cx + s * 24f, 1080f, Cx + s * 30f, KneeY);
             leg.QuadTo(Cx + s * 20f, 820f, Cx + s * 2f, CrotchY - 20f);
             leg.Close();
-            p.Shaded(leg, spec.Skin, 2.5f);
+            p.Shaded(leg, look.Skin, 2.5f);
         }
     }
 
-    private static void DrawShoes(Painter p, FigureSpec spec)
+    private static void DrawShoes(Painter p, FigureLook look)
     {
         foreach (float s in new[] { -1f, 1f })
         {
             float ax = Cx + s * AnkleOffset;
-            SKColor c = spec.ShoeColor;
-            switch (spec.Shoes)
+            SKColor c = look.ShoeColor;
+            switch (look.Shoes)
             {
                 case Footwear.Sneakers:
                     p.Shaded(Shapes.RoundRect(ax - 42f + s * 6f, AnkleY - 6f, ax + 42f + s * 10f, SoleY - 4f, 22f), c);
@@ -74,7 +74,7 @@ public static partial class FigureBuilder
                     p.Line(ax - 14f + s * 8f, AnkleY + 24f, ax + 14f + s * 8f, AnkleY + 24f, Tone.Hex("#f4f2ee"), 4f);
                     break;
                 case Footwear.Heels:
-                    p.Shaded(Shapes.Poly(P(ax - 20f, AnkleY + 6f), P(ax + 20f, AnkleY + 6f), P(ax + 24f + s * 10f, SoleY - 4f), P(ax - 24f + s * 10f, SoleY - 4f)), spec.Skin, 2f);
+                    p.Shaded(Shapes.Poly(P(ax - 20f, AnkleY + 6f), P(ax + 20f, AnkleY + 6f), P(ax + 24f + s * 10f, SoleY - 4f), P(ax - 24f + s * 10f, SoleY - 4f)), look.Skin, 2f);
                     var heel = new SKPath();
                     heel.MoveTo(ax - 28f + s * 10f, SoleY - 26f);
                     heel.QuadTo(ax + s * 10f, SoleY - 40f, ax + 28f + s * 10f, SoleY - 26f);
@@ -103,7 +103,7 @@ public static partial class FigureBuilder
         }
     }
 
-    private static void DrawTrousers(Painter p, FigureSpec spec, Skeleton k, float hemY)
+    private static void DrawTrousers(Painter p, FigureLook look, Skeleton k, float hemY)
     {
         var path = new SKPath();
         float hip = k.HipHalf + 4f;
@@ -111,7 +111,7 @@ public static partial class FigureBuilder
         float t = (hemY - HipY) / (AnkleY - HipY);
         float outerAt(float f) => hip + (AnkleOffset + 34f - hip) * f;
         float innerAt(float f) => 6f + (AnkleOffset - 30f - 6f) * f;
-        float taper = spec.Lower == LowerWear.Joggers ? 6f : 0f;
+        float taper = look.Lower == LowerWear.Joggers ? 6f : 0f;
         float oh = outerAt(t) - taper + (shorts ? 10f : 0f);
         float ih = innerAt(t) + taper;
 
@@ -125,10 +125,10 @@ public static partial class FigureBuilder
         path.LineTo(Cx - oh, hemY);
         path.QuadTo(Cx - hip - 8f, 820f, Cx - hip, HipY - 24f);
         path.Close();
-        p.Shaded(path, spec.LowerColor);
+        p.Shaded(path, look.LowerColor);
 
-        SKColor seam = Tone.Shade(spec.LowerColor, 0.35f);
-        if (spec.Lower == LowerWear.Jeans)
+        SKColor seam = Tone.Shade(look.LowerColor, 0.35f);
+        if (look.Lower == LowerWear.Jeans)
         {
             SKColor stitch = Tone.Hex("#d9a24a");
             p.Line(Cx - 60f, HipY - 10f, Cx - 30f, HipY + 36f, stitch, 2.5f);
@@ -141,29 +141,29 @@ public static partial class FigureBuilder
             p.Line(Cx + 54f, HipY + 20f, Cx + AnkleOffset, hemY - 30f, Tone.Alpha(seam, 90), 3f);
         }
 
-        if (spec.Lower == LowerWear.Joggers)
+        if (look.Lower == LowerWear.Joggers)
         {
             foreach (float s in new[] { -1f, 1f })
             {
-                p.Fill(Shapes.RoundRect(Math.Min(Cx + s * ih, Cx + s * oh) - 2f, hemY - 26f, Math.Max(Cx + s * ih, Cx + s * oh) + 2f, hemY + 2f, 8f), Tone.Shade(spec.LowerColor, 0.2f));
+                p.Fill(Shapes.RoundRect(Math.Min(Cx + s * ih, Cx + s * oh) - 2f, hemY - 26f, Math.Max(Cx + s * ih, Cx + s * oh) + 2f, hemY + 2f, 8f), Tone.Shade(look.LowerColor, 0.2f));
             }
         }
 
-        if (spec.Has(FigureExtras.Stripes))
+        if (look.Has(FigureExtras.Stripes))
         {
             foreach (float s in new[] { -1f, 1f })
             {
-                p.Line(Cx + s * (hip - 6f), HipY - 10f, Cx + s * (oh - 8f), hemY - 30f, spec.TopAccent, 9f);
+                p.Line(Cx + s * (hip - 6f), HipY - 10f, Cx + s * (oh - 8f), hemY - 30f, look.TopAccent, 9f);
             }
         }
 
-        if (spec.Has(FigureExtras.Patches) && !shorts)
+        if (look.Has(FigureExtras.Patches) && !shorts)
         {
-            p.Fill(Shapes.RoundRect(Cx - 92f, KneeY - 30f, Cx - 38f, KneeY + 26f, 8f), Tone.Mix(spec.LowerColor, Tone.Hex("#b8905a"), 0.5f));
-            p.Stroke(Shapes.RoundRect(Cx - 88f, KneeY - 26f, Cx - 42f, KneeY + 22f, 6f), Tone.Lighten(spec.LowerColor, 0.4f), 2f, SKStrokeCap.Butt);
+            p.Fill(Shapes.RoundRect(Cx - 92f, KneeY - 30f, Cx - 38f, KneeY + 26f, 8f), Tone.Mix(look.LowerColor, Tone.Hex("#b8905a"), 0.5f));
+            p.Stroke(Shapes.RoundRect(Cx - 88f, KneeY - 26f, Cx - 42f, KneeY + 22f, 6f), Tone.Lighten(look.LowerColor, 0.4f), 2f, SKStrokeCap.Butt);
         }
 
-        if (spec.Has(FigureExtras.Creases))
+        if (look.Has(FigureExtras.Creases))
         {
             SKColor c = Tone.Alpha(seam, 140);
             p.Stroke(Shapes.Curve(P(Cx - 90f, KneeY - 10f), P(Cx - 70f, KneeY + 4f), P(Cx - 50f, KneeY - 6f)), c, 3f);
@@ -172,13 +172,13 @@ public static partial class FigureBuilder
         }
     }
 
-    private static void DrawSkirt(Painter p, FigureSpec spec, Skeleton k, float hemY, float hemHalf)
+    private static void DrawSkirt(Painter p, FigureLook look, Skeleton k, float hemY, float hemHalf)
     {
         var path = new SKPath();
         path.MoveTo(Cx - k.WaistHalf, WaistY);
         path.LineTo(Cx + k.WaistHalf, WaistY);
         path.QuadTo(Cx + k.HipHalf + 10f, HipY, Cx + hemHalf, hemY);
-        if (spec.Lower == LowerWear.Gown)
+        if (look.Lower == LowerWear.Gown)
         {
             path.QuadTo(Cx, hemY + 12f, Cx - hemHalf, hemY);
         }
@@ -189,16 +189,16 @@ public static partial class FigureBuilder
 
         path.QuadTo(Cx - k.HipHalf - 10f, HipY, Cx - k.WaistHalf, WaistY);
         path.Close();
-        p.Shaded(path, spec.LowerColor);
-        SKColor fold = Tone.Alpha(Tone.Shade(spec.LowerColor, 0.4f), 110);
-        if (spec.Lower is LowerWear.Gown or LowerWear.Dress or LowerWear.Skirt)
+        p.Shaded(path, look.LowerColor);
+        SKColor fold = Tone.Alpha(Tone.Shade(look.LowerColor, 0.4f), 110);
+        if (look.Lower is LowerWear.Gown or LowerWear.Dress or LowerWear.Skirt)
         {
             float span = hemY - HipY;
             p.Stroke(Shapes.Curve(P(Cx - 30f, HipY + 10f), P(Cx - 50f, HipY + span * 0.6f), P(Cx - hemHalf * 0.45f, hemY + 4f)), fold, 4f);
             p.Stroke(Shapes.Curve(P(Cx + 36f, HipY + 20f), P(Cx + 64f, HipY + span * 0.6f), P(Cx + hemHalf * 0.55f, hemY + 4f)), fold, 4f);
         }
 
-        if (spec.Lower == LowerWear.Gown && spec.Has(FigureExtras.Shine))
+        if (look.Lower == LowerWear.Gown && look.Has(FigureExtras.Shine))
         {
             p.Stroke(Shapes.Curve(P(Cx - 60f, HipY + 40f), P(Cx - 96f, 1000f), P(Cx - 150f, hemY - 20f)), Tone.Alpha(SKColors.White, 90), 10f);
         }

@@ -6,9 +6,9 @@ namespace Orvane.ArtGen.People;
 
 public static partial class FigureBuilder
 {
-    private static void DrawOuter(Painter p, FigureSpec spec, Skeleton k, SeededRandom random)
+    private static void DrawOuter(Painter p, FigureLook look, Skeleton k, SeededRandom random)
     {
-        (float hem, float half, float vBottom, bool open, bool lapels) = spec.Outer switch
+        (float hem, float half, float vBottom, bool open, bool lapels) = look.Outer switch
         {
             OuterWear.Blazer => (720f, k.HipHalf + 14f, 540f, false, true),
             OuterWear.Tuxedo => (716f, k.HipHalf + 12f, 530f, false, true),
@@ -22,7 +22,7 @@ public static partial class FigureBuilder
             _ => (704f, k.HipHalf + 10f, 372f, false, false),
         };
 
-        bool sleeveless = spec.Outer is OuterWear.Waistcoat or OuterWear.Vest;
+        bool sleeveless = look.Outer is OuterWear.Waistcoat or OuterWear.Vest;
         float neck = sleeveless ? 46f : 34f;
         SKPath body = TorsoPath(k, hem, half, neck);
         if (sleeveless)
@@ -36,13 +36,13 @@ public static partial class FigureBuilder
             ? Shapes.Poly(P(Cx - neck, ShoulderY - 24f), P(Cx + neck, ShoulderY - 24f), P(Cx + 30f, vBottom), P(Cx + 42f, hem + 10f), P(Cx - 42f, hem + 10f), P(Cx - 30f, vBottom))
             : Shapes.Poly(P(Cx - neck, ShoulderY - 24f), P(Cx + neck, ShoulderY - 24f), P(Cx, vBottom));
         body = body.Op(opening, SKPathOp.Difference);
-        p.Shaded(body, spec.OuterColor);
+        p.Shaded(body, look.OuterColor);
 
         using (p.Clip(body))
         {
-            if (spec.Outer == OuterWear.Flannel)
+            if (look.Outer == OuterWear.Flannel)
             {
-                SKColor line = Tone.Alpha(spec.OuterAccent, 150);
+                SKColor line = Tone.Alpha(look.OuterAccent, 150);
                 for (float x = Cx - 200f; x < Cx + 200f; x += 34f)
                 {
                     p.Line(x, 200f, x, hem + 10f, line, 8f);
@@ -54,15 +54,15 @@ public static partial class FigureBuilder
                 }
             }
 
-            if (spec.Has(FigureExtras.Pinstripes))
+            if (look.Has(FigureExtras.Pinstripes))
             {
                 for (float x = Cx - 200f; x < Cx + 200f; x += 18f)
                 {
-                    p.Line(x, 200f, x, hem + 10f, Tone.Alpha(Tone.Lighten(spec.OuterColor, 0.5f), 80), 1.5f);
+                    p.Line(x, 200f, x, hem + 10f, Tone.Alpha(Tone.Lighten(look.OuterColor, 0.5f), 80), 1.5f);
                 }
             }
 
-            if (spec.Outer == OuterWear.Robe)
+            if (look.Outer == OuterWear.Robe)
             {
                 for (int i = -2; i <= 2; i++)
                 {
@@ -71,44 +71,44 @@ public static partial class FigureBuilder
                         continue;
                     }
 
-                    p.Stroke(Shapes.Curve(P(Cx + i * 40f, 520f), P(Cx + i * 52f, 860f), P(Cx + i * 66f, hem)), Tone.Alpha(Tone.Lighten(spec.OuterColor, 0.25f), 120), 5f);
+                    p.Stroke(Shapes.Curve(P(Cx + i * 40f, 520f), P(Cx + i * 52f, 860f), P(Cx + i * 66f, hem)), Tone.Alpha(Tone.Lighten(look.OuterColor, 0.25f), 120), 5f);
                 }
             }
         }
 
         if (lapels)
         {
-            SKColor lapel = spec.Outer == OuterWear.Tuxedo ? Tone.Hex("#15151c") : spec.OuterAccent;
+            SKColor lapel = look.Outer == OuterWear.Tuxedo ? Tone.Hex("#15151c") : look.OuterAccent;
             foreach (float s in new[] { -1f, 1f })
             {
                 var l = Shapes.Poly(P(Cx + s * neck, ShoulderY - 22f), P(Cx + s * (neck + 30f), ShoulderY - 14f), P(Cx + s * (neck + 36f), 380f),
                     P(Cx + s * (neck + 22f), 392f), P(Cx + s * 4f, vBottom), P(Cx + s * 2f, vBottom - 10f));
                 p.Shaded(l, lapel, 2.5f);
-                if (spec.Outer == OuterWear.Tuxedo)
+                if (look.Outer == OuterWear.Tuxedo)
                 {
                     p.Stroke(Shapes.Curve(P(Cx + s * (neck + 16f), ShoulderY - 8f), P(Cx + s * (neck + 14f), 400f), P(Cx + s * 12f, vBottom - 30f)), Tone.Alpha(SKColors.White, 70), 4f);
                 }
             }
         }
 
-        SKColor buttonColor = spec.Has(FigureExtras.Buttons) ? spec.Metal : Tone.Shade(spec.OuterColor, 0.45f);
-        switch (spec.Outer)
+        SKColor buttonColor = look.Has(FigureExtras.Buttons) ? look.Metal : Tone.Shade(look.OuterColor, 0.45f);
+        switch (look.Outer)
         {
             case OuterWear.Blazer:
             case OuterWear.Tuxedo:
                 p.Circle(Cx, vBottom + 22f, 7f, buttonColor);
-                if (spec.Has(FigureExtras.Buttons))
+                if (look.Has(FigureExtras.Buttons))
                 {
                     p.Circle(Cx, vBottom + 72f, 7f, buttonColor);
                 }
 
-                p.Line(Cx, vBottom, Cx, hem - 36f, Tone.Shade(spec.OuterColor, 0.4f), 2.5f);
-                p.Fill(Shapes.Poly(P(Cx, hem - 40f), P(Cx + 26f, hem + 8f), P(Cx - 26f, hem + 8f)), spec.LowerColor);
-                p.Line(Cx - k.HipHalf + 8f, 610f, Cx - 30f, 610f, Tone.Shade(spec.OuterColor, 0.45f), 3f);
-                p.Line(Cx + 30f, 610f, Cx + k.HipHalf - 8f, 610f, Tone.Shade(spec.OuterColor, 0.45f), 3f);
+                p.Line(Cx, vBottom, Cx, hem - 36f, Tone.Shade(look.OuterColor, 0.4f), 2.5f);
+                p.Fill(Shapes.Poly(P(Cx, hem - 40f), P(Cx + 26f, hem + 8f), P(Cx - 26f, hem + 8f)), look.LowerColor);
+                p.Line(Cx - k.HipHalf + 8f, 610f, Cx - 30f, 610f, Tone.Shade(look.OuterColor, 0.45f), 3f);
+                p.Line(Cx + 30f, 610f, Cx + k.HipHalf - 8f, 610f, Tone.Shade(look.OuterColor, 0.45f), 3f);
                 break;
             case OuterWear.Robe:
-                p.Line(Cx, vBottom, Cx, hem - 6f, Tone.Shade(spec.OuterColor, 0.6f), 3f);
+                p.Line(Cx, vBottom, Cx, hem - 6f, Tone.Shade(look.OuterColor, 0.6f), 3f);
                 break;
             case OuterWear.Waistcoat:
                 for (float y = vBottom + 20f; y < hem - 10f; y += 44f)
@@ -116,53 +116,53 @@ public static partial class FigureBuilder
                     p.Circle(Cx, y, 6f, buttonColor);
                 }
 
-                p.Fill(Shapes.Poly(P(Cx, hem - 30f), P(Cx + 24f, hem + 6f), P(Cx - 24f, hem + 6f)), spec.TopColor);
+                p.Fill(Shapes.Poly(P(Cx, hem - 30f), P(Cx + 24f, hem + 6f), P(Cx - 24f, hem + 6f)), look.TopColor);
                 break;
             case OuterWear.Uniform:
-                p.Line(Cx, vBottom, Cx, hem - 6f, Tone.Shade(spec.OuterColor, 0.5f), 3f);
+                p.Line(Cx, vBottom, Cx, hem - 6f, Tone.Shade(look.OuterColor, 0.5f), 3f);
                 for (float y = vBottom + 30f; y < hem - 20f; y += 70f)
                 {
-                    p.Circle(Cx + 12f, y, 7f, spec.Metal);
+                    p.Circle(Cx + 12f, y, 7f, look.Metal);
                 }
 
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    p.Shaded(Shapes.RoundRect(Cx + s * 36f - 32f, 410f, Cx + s * 36f + 32f, 470f, 6f), Tone.Shade(spec.OuterColor, 0.08f), 2f);
-                    p.Line(Cx + s * 36f - 32f, 424f, Cx + s * 36f + 32f, 424f, Tone.Shade(spec.OuterColor, 0.5f), 2f);
+                    p.Shaded(Shapes.RoundRect(Cx + s * 36f - 32f, 410f, Cx + s * 36f + 32f, 470f, 6f), Tone.Shade(look.OuterColor, 0.08f), 2f);
+                    p.Line(Cx + s * 36f - 32f, 424f, Cx + s * 36f + 32f, 424f, Tone.Shade(look.OuterColor, 0.5f), 2f);
                 }
 
                 break;
             case OuterWear.Vest:
                 foreach (float s in new[] { -1f, 1f })
                 {
-                    p.Shaded(Shapes.RoundRect(Cx + s * 74f - 30f, 520f, Cx + s * 74f + 30f, 600f, 6f), Tone.Shade(spec.OuterColor, 0.06f), 2f);
-                    p.Shaded(Shapes.RoundRect(Cx + s * 70f - 24f, 410f, Cx + s * 70f + 24f, 466f, 6f), Tone.Shade(spec.OuterColor, 0.06f), 2f);
+                    p.Shaded(Shapes.RoundRect(Cx + s * 74f - 30f, 520f, Cx + s * 74f + 30f, 600f, 6f), Tone.Shade(look.OuterColor, 0.06f), 2f);
+                    p.Shaded(Shapes.RoundRect(Cx + s * 70f - 24f, 410f, Cx + s * 70f + 24f, 466f, 6f), Tone.Shade(look.OuterColor, 0.06f), 2f);
                 }
 
                 break;
             case OuterWear.Bomber:
-                p.Fill(Shapes.RoundRect(Cx - half - 4f, hem - 28f, Cx - 40f, hem + 2f, 10f), spec.OuterAccent);
-                p.Fill(Shapes.RoundRect(Cx + 40f, hem - 28f, Cx + half + 4f, hem + 2f, 10f), spec.OuterAccent);
-                p.Stroke(Shapes.Curve(P(Cx - 46f, ShoulderY - 26f), P(Cx - 60f, ShoulderY), P(Cx - 38f, ShoulderY + 30f)), spec.OuterAccent, 14f);
-                p.Stroke(Shapes.Curve(P(Cx + 46f, ShoulderY - 26f), P(Cx + 60f, ShoulderY), P(Cx + 38f, ShoulderY + 30f)), spec.OuterAccent, 14f);
+                p.Fill(Shapes.RoundRect(Cx - half - 4f, hem - 28f, Cx - 40f, hem + 2f, 10f), look.OuterAccent);
+                p.Fill(Shapes.RoundRect(Cx + 40f, hem - 28f, Cx + half + 4f, hem + 2f, 10f), look.OuterAccent);
+                p.Stroke(Shapes.Curve(P(Cx - 46f, ShoulderY - 26f), P(Cx - 60f, ShoulderY), P(Cx - 38f, ShoulderY + 30f)), look.OuterAccent, 14f);
+                p.Stroke(Shapes.Curve(P(Cx + 46f, ShoulderY - 26f), P(Cx + 60f, ShoulderY), P(Cx + 38f, ShoulderY + 30f)), look.OuterAccent, 14f);
                 break;
             case OuterWear.LongCoat:
-                p.Line(Cx - k.HipHalf - 10f, 640f, Cx - 60f, 640f, Tone.Shade(spec.OuterColor, 0.45f), 3f);
-                p.Line(Cx + 60f, 640f, Cx + k.HipHalf + 10f, 640f, Tone.Shade(spec.OuterColor, 0.45f), 3f);
+                p.Line(Cx - k.HipHalf - 10f, 640f, Cx - 60f, 640f, Tone.Shade(look.OuterColor, 0.45f), 3f);
+                p.Line(Cx + 60f, 640f, Cx + k.HipHalf + 10f, 640f, Tone.Shade(look.OuterColor, 0.45f), 3f);
                 break;
         }
 
-        if (spec.Has(FigureExtras.Epaulettes))
+        if (look.Has(FigureExtras.Epaulettes))
         {
             foreach (float s in new[] { -1f, 1f })
             {
-                p.Fill(Shapes.RoundRect(Cx + s * (k.ShoulderHalf - 44f) - 30f, ShoulderY - 8f, Cx + s * (k.ShoulderHalf - 44f) + 30f, ShoulderY + 10f, 5f), spec.Metal);
+                p.Fill(Shapes.RoundRect(Cx + s * (k.ShoulderHalf - 44f) - 30f, ShoulderY - 8f, Cx + s * (k.ShoulderHalf - 44f) + 30f, ShoulderY + 10f, 5f), look.Metal);
             }
         }
 
-        if (spec.Has(FigureExtras.Creases))
+        if (look.Has(FigureExtras.Creases))
         {
-            SKColor c = Tone.Alpha(Tone.Shade(spec.OuterColor, 0.5f), 150);
+            SKColor c = Tone.Alpha(Tone.Shade(look.OuterColor, 0.5f), 150);
             p.Stroke(Shapes.Curve(P(Cx - 90f, 520f), P(Cx - 64f, 540f), P(Cx - 40f, 530f)), c, 3f);
             p.Stroke(Shapes.Curve(P(Cx + 44f, 600f), P(Cx + 70f, 614f), P(Cx + 96f, 604f)), c, 3f);
         }
