@@ -6,6 +6,9 @@ public enum FindingKind
     /// <summary>The document is not JSON at all.</summary>
     NotJson,
 
+    /// <summary>A file or folder of the content that cannot be read at all.</summary>
+    CannotRead,
+
     /// <summary>A passage that makes the level table build fail.</summary>
     BuildFault,
 

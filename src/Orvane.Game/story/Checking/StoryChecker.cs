@@ -35,7 +35,11 @@ public static class StoryChecker
             }
             catch (StoryFormatException e)
             {
-                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Message));
+                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Line is null ? e.Message : e.Problem)
+                {
+                    Line = (int)(e.Line ?? 0),
+                    Column = (int)(e.Column ?? 0),
+                });
             }
         }
 
@@ -459,9 +463,13 @@ public static class StoryChecker
         }
 
         private void Add(FindingKind kind, Severity severity, RawPassage passage, string message) =>
-            findings.Add(new Finding(kind, severity, File, message) { Passage = passage.Name, PassageIndex = passage.Index });
+            findings.Add(At(new Finding(kind, severity, File, message), passage));
 
         private void AddInfo(FindingKind kind, Severity severity, RawPassage passage, string message) =>
-            findings.Add(new Finding(kind, severity, input.InfoFile, message) { Passage = passage.Name, PassageIndex = passage.Index });
+            findings.Add(At(new Finding(kind, severity, input.InfoFile, message), passage));
+
+        /// <summary>A finding about a passage points at the place where the passage begins.</summary>
+        private static Finding At(Finding finding, RawPassage passage) =>
+            finding with { Passage = passage.Name, PassageIndex = passage.Index, Line = passage.Line, Column = passage.Column };
     }
 }
