@@ -18,6 +18,7 @@ public sealed partial class FileLogSinkTests : IDisposable
     [Fact]
     public void Lines_AreAppendedTimeStamped_AcrossReopens_AndThroughTheLog()
     {
+        Strict.ExpectError("fourth");
         string path = Path.Combine(folder.Path, "logs", "orvane.log");
         DateTime before = DateTime.UtcNow.AddMilliseconds(-1);
         using (var sink = new FileLogSink(path))
