@@ -28,6 +28,11 @@ public static class FindingCodes
         FindingKind.DeadEnd => "dead-end",
         FindingKind.CostWall => "cost-wall",
         FindingKind.UnusedInfoLink => "unused-info-link",
+        FindingKind.EndingWithoutTitle => "ending-without-title",
+        FindingKind.EndingWithChoices => "ending-with-choices",
+        FindingKind.StrayTitle => "stray-title",
+        FindingKind.ActTags => "act-tags",
+        FindingKind.ActTitle => "act-title",
     };
 #pragma warning restore CS8524
 }

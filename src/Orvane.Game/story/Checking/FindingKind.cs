@@ -50,4 +50,19 @@ public enum FindingKind
 
     /// <summary>Info links that no choice of the passage uses.</summary>
     UnusedInfoLink,
+
+    /// <summary>An ending without a title for its card.</summary>
+    EndingWithoutTitle,
+
+    /// <summary>A passage tagged as an ending that has choices, so its card never shows.</summary>
+    EndingWithChoices,
+
+    /// <summary>An ending or act title where nothing shows it.</summary>
+    StrayTitle,
+
+    /// <summary>Act tags that do not say one act per passage.</summary>
+    ActTags,
+
+    /// <summary>An act without a title, or with two.</summary>
+    ActTitle,
 }
