@@ -177,7 +177,7 @@ public sealed record StartPoint
         IReadOnlyList<string> keys = name == "office" ? StageKeys.OfficeTiers : StageKeys.Roles.First(r => r.Role == name).Tiers;
         return keys.Contains(value, StringComparer.Ordinal)
             ? null
-            : $"\"{value}\" is not {("aeiou".Contains(name[0], StringComparison.Ordinal) ? "an" : "a")} {name} tier{NearestNames.Hint(value, keys)}; the tiers are {string.Join(", ", keys)}";
+            : $"\"{value}\" is not {("aeiou".Contains(name[0], StringComparison.Ordinal) ? "an" : "a")} {name} tier; the tiers are {string.Join(", ", keys)}";
     }
 
     private static void Keep(IPreferences store, string key, string? value)

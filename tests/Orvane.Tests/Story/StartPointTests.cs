@@ -23,7 +23,7 @@ public class StartPointTests
     [InlineData(null, "diamonds", "99999999999", "--set diamonds=99999999999: \"99999999999\" is not a whole number")]
     [InlineData(null, "rating", "101", "--set rating=101: \"101\" is not a rating from 0 to 100")]
     [InlineData(null, "rating", "4,5", "--set rating=4,5: \"4,5\" is not a rating from 0 to 100")]
-    [InlineData(null, "director", "medium_director", "--set director=medium_director: \"medium_director\" is not a director tier; the nearest is \"medium_director_1\"; the tiers are cheap_director_1, medium_director_1, expensive_director_1")]
+    [InlineData(null, "director", "medium_director", "--set director=medium_director: \"medium_director\" is not a director tier; the tiers are cheap_director_1, medium_director_1, expensive_director_1")]
     [InlineData(null, "office", "big", "--set office=big: \"big\" is not an office tier; the tiers are cheap_office, medium_office, expensive_office")]
     public void Problem_NamesTheFaultAndTheNearestNames(string? passage, string? name, string? value, string expected)
     {
