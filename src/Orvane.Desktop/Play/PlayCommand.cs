@@ -12,7 +12,6 @@ namespace Orvane.Desktop.Play;
 public static class PlayCommand
 {
     public const string LogFileName = "orvane.log";
-    private const long LogFileLimit = 8L * 1024 * 1024;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -142,11 +141,9 @@ public static class PlayCommand
 
     private static int Play(PlayOptions options, string dataDir, string contentDir, IReadOnlyList<ScriptAction>? script, AuthorStart? startPoint, TextWriter stdout, TextWriter stderr)
     {
-        FileLogSink fileLog;
         try
         {
             Directory.CreateDirectory(dataDir);
-            fileLog = OpenLog(dataDir);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +151,8 @@ public static class PlayCommand
             return 1;
         }
 
-        using (fileLog)
+        // A log file that cannot be written (a full or read-only disk) only loses log lines; the game plays on.
+        using (var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), FileLogSink.DefaultLimit, stderr))
         {
             Log.SetSinks(new ConsoleLogSink(), fileLog);
             Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
@@ -181,19 +179,6 @@ public static class PlayCommand
             Log.SetSinks(new ConsoleLogSink());
             return code;
         }
-    }
-
-    private static FileLogSink OpenLog(string dataDir)
-    {
-        // One earlier log is kept beside the current one so that the file cannot grow without end.
-        string path = Path.Combine(dataDir, LogFileName);
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > LogFileLimit)
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
-
-        return new FileLogSink(path);
     }
 
     /// <summary>A checked start point and the level table it was checked against.</summary>
