@@ -28,6 +28,8 @@ public sealed class GameSceneRefs : Behaviour
     public Button MenuButton { get; set; } = null!;
     public GameObject MenuPanel { get; set; } = null!;
     public Button RestartButton { get; set; } = null!;
+    /// <summary>The question the menu's restart asks before the run is wiped.</summary>
+    public ConfirmPanel RestartConfirm { get; set; } = null!;
     public Button TermsButton { get; set; } = null!;
     public Button PrivacyButton { get; set; } = null!;
     public Button WatchAdButton { get; set; } = null!;
@@ -57,10 +59,10 @@ public sealed class GameSceneRefs : Behaviour
     /// <summary>True while the screenplay picker is open (it takes every tap then).</summary>
     public bool PickerOpen => Picker.screenplay.Owner.Modal;
 
-    /// <summary>Closes the topmost open panel (welcome, currency panels, menu, picker); false when none is open.</summary>
+    /// <summary>Closes the topmost open panel (welcome, currency panels, restart question, menu, picker); false when none is open.</summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

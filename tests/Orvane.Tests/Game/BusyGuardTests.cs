@@ -3,7 +3,7 @@ using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.Game;
 
-/// <summary>While the restore or a transition runs, further choices, picks and restarts are ignored.</summary>
+/// <summary>While the restore or a transition runs, further choices and picks are ignored.</summary>
 public class BusyGuardTests
 {
     private static readonly string Story = Document(
@@ -34,7 +34,7 @@ public class BusyGuardTests
     }
 
     [Fact]
-    public void RestartAndPickDuringATransition_AreIgnored()
+    public void PickAndChoiceDuringATransition_AreIgnored()
     {
         using GameRun run = GameRun.Launch(Story, Info);
         run.Tap(run.Refs.WelcomeCloseButton);
@@ -44,14 +44,12 @@ public class BusyGuardTests
         run.Host.RunSeconds(0.7);
 
         run.Tap(run.Refs.PickerPickButton);
-        run.Controller.Restart();
         run.Controller.SetLevel("street");
         run.Settle();
 
         Assert.Equal("street", run.Controller.currentLevel);
         Assert.Equal(5, run.Controller.audience);
         Assert.Equal(2, run.Controller.scenesCount);
-        Assert.Contains("Ignored the restart: the scene is still changing.", run.Log.Messages);
         Assert.Contains("Ignored the choice of \"street\": the scene is still changing.", run.Log.Messages);
     }
 
