@@ -48,17 +48,13 @@ public sealed class Sequence : IAsyncOperation
     /// second waits end at once, a tween it waits for jumps to its end, a sequence it waits for is hurried
     /// too, and the tweens and sequences it started (or starts later) are hurried with it. Frame waits,
     /// picture loads and conditions still wait, since the layout and the loads cannot be skipped.
-    /// Returns false when the sequence had already ended.
+    /// A sequence that has ended can still be hurried: what it set going and left running (a pan it did
+    /// not wait for) then finishes at once. Returns false when the sequence itself had already ended.
     /// </summary>
     public bool Hurry()
     {
-        if (IsDone)
-        {
-            return false;
-        }
-
         hurried = true;
-        return true;
+        return !IsDone;
     }
 
     /// <summary>Stops the sequence; safe to call from inside one of its own steps.</summary>
