@@ -81,6 +81,7 @@ public class RestartTests
         run.Tap(run.Refs.RestartButton);
         run.Tap(run.Refs.RestartConfirm.confirmButton);
         run.Controller.Restart();
+        run.Controller.SetLevel("office_cheap");
         Assert.Equal("cafe", run.Controller.currentLevel);
 
         run.Settle();
@@ -92,6 +93,7 @@ public class RestartTests
         Assert.Equal(3, run.Controller.scenesCount);
         Assert.Single(run.Log.Messages, m => m == "The restart waits for the scene change to end.");
         Assert.Single(run.Log.Messages, m => m == "The restart already waits for the scene change to end.");
+        Assert.Contains("Ignored the choice of \"office_cheap\": a restart waits for the scene change to end.", run.Log.Messages);
     }
 
     // After a restart the saved staff choices hold the empty text; a role must still show its cheap tier.
