@@ -241,7 +241,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if (Services.Preferences.IsDirty)
+        if (Services.Preferences.IsDirty || Services.Keepsakes.IsDirty)
         {
             FlushPreferences();
         }
@@ -265,6 +265,15 @@ public sealed class World
         catch (Exception ex)
         {
             Log.Error($"Could not save the preferences: {ex.Message}");
+        }
+
+        try
+        {
+            Services.Keepsakes.Flush();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Could not save the keepsakes: {ex.Message}");
         }
     }
 

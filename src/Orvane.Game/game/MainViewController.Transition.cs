@@ -36,6 +36,7 @@ public sealed partial class MainViewController
 
         AddMoney(target.money);
         ChangeDiamonds(target.diamonds);
+        NoteChoice(levelName);
         currentLevel = levelName;
         transition = StartSequence(SetLevel());
     }
@@ -65,6 +66,7 @@ public sealed partial class MainViewController
     /// <summary>The transition to <see cref="currentLevel"/>: stage, content, character, then the save.</summary>
     private IEnumerator<Wait> SetLevel()
     {
+        HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
         bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
@@ -74,6 +76,7 @@ public sealed partial class MainViewController
             actionPanel.AnimPanel();
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            AnnounceAct();
             yield return Wait.Seconds(backgroundPause);
         }
         else
@@ -82,6 +85,7 @@ public sealed partial class MainViewController
             yield return Wait.Run(SettingBackground(backgroundKey));
         }
 
+        AnnounceAct();
         SetMainText();
         SetNameText();
         SetCells();
@@ -96,6 +100,7 @@ public sealed partial class MainViewController
 
         level = Current;
         SaveLevel();
+        RecordScene();
         scenesCount++;
         if (scenesCount == 4 && !isReview)
         {

@@ -24,6 +24,8 @@ public static partial class GameScene
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);
+        EndingCard endingCard = BuildEndingCard(world, root, refs);
+        ActCard actCard = BuildActCard(world, root, refs);
         Mediator mediator = BuildHud(world, root, refs);
         Screenplay screenplay = BuildPicker(world, root, refs);
         foreach (Assets.Scripts.Story.ViewController.Cell cell in box.SceneActions.cellsButtons)
@@ -32,6 +34,8 @@ public static partial class GameScene
         }
 
         BuildMenu(world, root, refs, mediator);
+        endingCard.gallery = BuildEndingsPanel(world, root, refs);
+        BuildStorySoFarPanel(world, root, refs);
         MoneyShop moneyShop = BuildMoneyPanel(world, root, refs, mediator);
         DiamondsShop diamondsShop = BuildDiamondsPanel(world, root, refs, mediator);
         mediator.moneyShop = moneyShop;
@@ -52,6 +56,8 @@ public static partial class GameScene
         wiring.diamondsShop = diamondsShop;
         wiring.screenplay = screenplay;
         wiring.storyErrorPanel = errorPanel;
+        wiring.endingCard = endingCard;
+        wiring.actCard = actCard;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)

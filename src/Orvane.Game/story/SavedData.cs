@@ -84,6 +84,12 @@ public sealed class SavedData : Behaviour
 
     public int Review { get => Int("review", 0); set => SetInt("review", value); }
 
+    /// <summary>The passages read in this playthrough with the choice taken after each (see <see cref="Orvane.StorySoFar"/>); empty after a restart.</summary>
+    public string StorySoFar { get => Text("story_so_far", string.Empty); set => SetText("story_so_far", value); }
+
+    /// <summary>What this playthrough added up to (see <see cref="Orvane.RunRecord"/>); empty after a restart.</summary>
+    public string Run { get => Text("run", string.Empty); set => SetText("run", value); }
+
     private IPreferences Store => World.Services.Preferences;
 
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
@@ -106,6 +112,8 @@ public sealed class SavedData : Behaviour
         Editor = string.Empty;
         Female_actor = string.Empty;
         SpeakingCharacter = "you";
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The full reset: everything but the chosen clothes.</summary>
@@ -131,6 +139,8 @@ public sealed class SavedData : Behaviour
         SpeakingCharacter = "you";
         LaunchFirstTime = 0;
         Review = 0;
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>
