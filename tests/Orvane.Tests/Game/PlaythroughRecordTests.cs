@@ -1,6 +1,7 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Preferences;
 using Orvane.Story.JSON;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Game;
 
@@ -29,13 +30,22 @@ public class PlaythroughRecordTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("not json")]
-    [InlineData("{\"a\": 1}")]
-    [InlineData("[1, [\"only\"], [\"p\", 3]]")]
-    public void DamagedOrEmptyText_GivesAnEmptyRecordAndStory(string text)
+    [InlineData("", false, false)]
+    [InlineData("not json", true, true)]
+    [InlineData("{\"a\": 1}", true, false)]
+    [InlineData("[1, [\"only\"], [\"p\", 3]]", true, true)]
+    public void DamagedOrEmptyText_GivesAnEmptyRecordAndStory_WithTheFaultLogged(string text, bool storyFault, bool runFault)
     {
-        using LogCapture log = HeadlessHost.CaptureLog();
+        if (storyFault)
+        {
+            Strict.ExpectError("The story so far could not be read");
+        }
+
+        if (runFault)
+        {
+            Strict.ExpectError("The playthrough's record could not be read");
+        }
+
         Assert.Empty(StorySoFar.Parse(text).Entries);
         RunRecord run = RunRecord.Parse(text);
         Assert.Equal((0L, 0L, 0L, 0), (run.MoneyEarned, run.MoneySpent, run.DiamondsSpent, run.Scenes));
