@@ -81,6 +81,18 @@ public sealed partial class MainViewController
         pickedScreenplay = null;
     }
 
+    /// <summary>The hurry of a scene change takes the act card down too; false when none was up.</summary>
+    private bool SkipActCard()
+    {
+        if (actCard is not { IsShowing: true })
+        {
+            return false;
+        }
+
+        actCard.Hide();
+        return true;
+    }
+
     private void HideCards()
     {
         cards?.Stop();

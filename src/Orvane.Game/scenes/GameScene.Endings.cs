@@ -54,15 +54,16 @@ public static partial class GameScene
         return card;
     }
 
-    /// <summary>The act card: a band across the middle of the screen; a tap anywhere skips it.</summary>
+    /// <summary>
+    /// The act card: a band across the middle of the screen. It takes no taps: a tap on the stage, Space or
+    /// Enter hurry the scene change and skip it, and a choice goes through.
+    /// </summary>
     private static ActCard BuildActCard(World world, GameObject root, GameSceneRefs refs)
     {
         GameObject host = UiKit.Stretch(world, "ActCard", root);
         ActCard card = host.AddBehaviour<ActCard>();
         GameObject layer = UiKit.Stretch(world, "Layer", host);
         UiKit.Fill(layer, new Color(0f, 0f, 0f, 0.35f));
-        layer.Modal = true;
-        layer.AddBehaviour<Button>().OnTap = card.Hide;
         GameObject band = UiKit.Place(world, "Band", layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(1080, 260));
         UiKit.Fill(band, Theme.TextBox);
         GameObject line = UiKit.Place(world, "Rule", band, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(360, 4));
@@ -139,7 +140,7 @@ public static partial class GameScene
         panel.choiceTemplate.GameObject.SetActive(false);
         panel.viewport = viewport;
         panel.content = content;
-        UiKit.FlowText(world, "Hint", window, "Scroll with the wheel, the arrow keys or Page Up and Page Down.", Theme.Badge, Theme.Muted, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, "Scroll with the wheel or with Page Up and Page Down.", Theme.Badge, Theme.Muted, TextAlign.Center);
         refs.StorySoFarCloseButton = UiKit.CaptionButton(world, "StorySoFarCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
         refs.StorySoFarPanel = panel;
         return panel;

@@ -7,14 +7,15 @@ namespace Orvane.UI;
 
 /// <summary>
 /// The short title card of a new act ("Act 2 — The Money"): it shows over the scene for
-/// <see cref="showSeconds"/> and goes; a tap anywhere skips it.
+/// <see cref="showSeconds"/> and goes; the hurry of the scene change (a tap on the stage, Space, Enter)
+/// skips it. It takes no taps of its own.
 /// </summary>
 public sealed class ActCard : Behaviour
 {
     public const float showSeconds = 1.5f;
     private const float growSeconds = 0.3f;
 
-    /// <summary>The layer that takes taps while the card is up.</summary>
+    /// <summary>The layer shown while the card is up.</summary>
     public GameObject layer = null!;
 
     /// <summary>The band with the heading, which grows in.</summary>

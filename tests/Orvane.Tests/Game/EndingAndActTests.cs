@@ -122,17 +122,33 @@ public class EndingAndActTests
         Assert.True(run.Refs.MenuActText.GameObject.ActiveSelf, "received the menu's act line hidden, expected it shown");
     }
 
-    [Fact]
-    public void ATap_SkipsTheActCard()
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("space")]
+    [InlineData("enter")]
+    public void TheHurryOfTheSceneChange_SkipsTheActCard(string how)
     {
         using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
         run.Choose(0);
         run.Host.Tap(run.Refs.VisibleChoiceButtons[0].GameObject);
         Assert.True(run.Host.RunUntil(() => run.Refs.ActCard.IsShowing, 10), "received no act card on entering act 2, expected one");
-        run.Host.Tap(new System.Numerics.Vector2(540, 1500));
-        Assert.False(run.Refs.ActCard.IsShowing, "received the act card still up after a tap, expected it skipped");
+        switch (how)
+        {
+            case "tap":
+                run.Host.Tap(new System.Numerics.Vector2(540, 600));
+                break;
+            case "space":
+                run.Host.Press(Key.Space);
+                break;
+            default:
+                run.Host.Press(Key.Enter);
+                break;
+        }
+
+        Assert.False(run.Refs.ActCard.IsShowing, $"received the act card still up after {how}, expected it skipped");
         run.Settle();
         Assert.Equal("hire", run.Controller.currentLevel);
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
@@ -169,7 +185,7 @@ public class EndingAndActTests
     }
 
     [Fact]
-    public void StorySoFar_OpensAtTheNewest_AndScrollsWithTheWheelAndKeys()
+    public void StorySoFar_OpensAtTheNewest_AndScrollsWithTheWheelAndPageKeys()
     {
         using GameRun run = GameRun.Launch(Document(Chain(24)), preferences: new MemoryPreferences());
         run.Tap(run.Refs.WelcomeCloseButton);
@@ -189,8 +205,8 @@ public class EndingAndActTests
         run.Host.Press(Key.PageUp);
         float afterPage = panel.Offset;
         Assert.True(afterPage < panel.MaxOffset, $"received offset {afterPage} after Page Up, expected less than {panel.MaxOffset}");
-        run.Host.Press(Key.Up);
-        Assert.True(panel.Offset < afterPage, $"received offset {panel.Offset} after Up, expected less than {afterPage}");
+        run.Host.Press(Key.PageUp);
+        Assert.True(panel.Offset < afterPage || panel.Offset == 0, $"received offset {panel.Offset} after a second Page Up, expected less than {afterPage}");
         run.World.Input.QueueScroll(-100);
         run.Host.Step();
         Assert.Equal(panel.MaxOffset, panel.Offset);
