@@ -18,14 +18,14 @@ public sealed partial class MainViewController
     {
         if (IsBusy)
         {
-            Log.Info($"Ignored the choice of \"{levelName}\": the scene is still changing.");
+            Log.Info($"Ignored the choice of \"{Log.Shorten(levelName)}\": the scene is still changing.");
             return;
         }
 
         LevelType? target = Find(levelName);
         if (target is null)
         {
-            Log.Error($"A choice leads to \"{levelName}\", which is not a passage of the story; nothing happens.");
+            Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
             return;
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
 
@@ -154,6 +156,7 @@ public sealed class SavedData : Behaviour
         if (instance is null || !instance.IsAliveIn(World))
         {
             instance = this;
+            BringIntoRange();
         }
         else
         {
@@ -161,6 +164,44 @@ public sealed class SavedData : Behaviour
         }
 
         MarkSurvive();
+    }
+
+    /// <summary>
+    /// Corrects stored counters the game itself can never write (a hand-edited or damaged save): money,
+    /// diamonds and subscribers below 0 become 0, the rating is held to 0..100 and NaN becomes 0. Runs once,
+    /// before anything reads them; the file as it was is kept aside and the correction is logged once.
+    /// </summary>
+    private void BringIntoRange()
+    {
+        var fixes = new List<string>();
+        foreach ((string key, string name) in new[] { ("money", "money"), ("diamonds", "diamonds"), ("subscribers", "subscribers") })
+        {
+            if (Store.HasKey(key) && Store.GetInt(key, 0) is int value && value < 0)
+            {
+                Store.SetInt(key, 0);
+                fixes.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} to 0");
+            }
+        }
+
+        if (Store.HasKey("rating"))
+        {
+            float rating = Store.GetFloat("rating", 0f);
+            float fixedRating = float.IsNaN(rating) ? 0f : Math.Clamp(rating, 0f, 100f);
+            if (!fixedRating.Equals(rating))
+            {
+                Store.SetFloat("rating", fixedRating);
+                fixes.Add($"rating {rating.ToString(CultureInfo.InvariantCulture)} to {fixedRating.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        if (fixes.Count == 0)
+        {
+            return;
+        }
+
+        string? aside = Store.KeepCopyAside("out-of-range");
+        string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
+        Log.Error($"The saved progress held values the game never writes; brought {string.Join(", ", fixes)}{kept}.");
     }
 
     protected override void OnDestroyed()
