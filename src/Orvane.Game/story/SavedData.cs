@@ -86,6 +86,13 @@ public sealed class SavedData : Behaviour
 
     public int Review { get => Int("review", 0); set => SetInt("review", value); }
 
+    /// <summary>
+    /// 1 once "App Launched First Time" has been queued: stored at that moment, apart from the welcome
+    /// gift's flag (set only when the game scene starts), so a launch cut short during the splash does not
+    /// send the event again. No reset clears it: the event goes out once per installation.
+    /// </summary>
+    public int LaunchFirstTimeSent { get => Int("launchFirstTimeSent", 0); set => SetInt("launchFirstTimeSent", value); }
+
     private IPreferences Store => World.Services.Preferences;
 
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
