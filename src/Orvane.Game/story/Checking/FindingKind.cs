@@ -47,4 +47,10 @@ public enum FindingKind
 
     /// <summary>Info links that no choice of the passage uses.</summary>
     UnusedInfoLink,
+
+    /// <summary>Text in a right-to-left script, which the game cannot shape or order.</summary>
+    RightToLeftText,
+
+    /// <summary>A character that none of the fonts the game would use can draw.</summary>
+    UncoveredCharacter,
 }
