@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvane.Engine.Logging;
 using Orvane.Tests.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Logging;
 
@@ -17,6 +18,7 @@ public sealed partial class FileLogSinkTests : IDisposable
     [Fact]
     public void Lines_AreAppendedTimeStamped_AcrossReopens_AndThroughTheLog()
     {
+        Strict.ExpectError("fourth");
         string path = Path.Combine(folder.Path, "logs", "orvane.log");
         DateTime before = DateTime.UtcNow.AddMilliseconds(-1);
         using (var sink = new FileLogSink(path))
