@@ -14,6 +14,8 @@ public sealed class FullDiskRunTests : IDisposable
     [FullDiskFact]
     public void Headless_OnAFullDisk_PlaysOn_AndSavesAndLogsOnceThereIsRoom()
     {
+        Strict.ExpectError("Could not save the preferences");
+        Strict.TolerateError("Analytics: could not write");
         using FullDisk disk = FullDisk.Mount();
         disk.Fill();
         string script = Path.Combine(dir, "play.txt");

@@ -12,6 +12,7 @@ public sealed class SaveNoticeTests
     [Fact]
     public void SaveThatFails_IsToldOnScreenInPlainWords_AndTheNoticeGoesWhenASaveSucceeds()
     {
+        Strict.ExpectError("Could not save the preferences");
         var store = new FaultyPreferences { Fault = null };
         using GameRun run = GameRun.Launch(preferences: store);
         GameObject banner = run.World.FindBehaviour<GameSceneRefs>()!.GameObject.Find("SaveNotice/SaveNoticeBanner")!;
