@@ -14,7 +14,7 @@ public sealed class FullDiskRunTests : IDisposable
     [FullDiskFact]
     public void Headless_OnAFullDisk_PlaysOn_AndSavesAndLogsOnceThereIsRoom()
     {
-        Strict.ExpectError("Could not save the preferences");
+        Strict.ExpectError("Could not save the preferences (No space left on device");
         Strict.TolerateError("Analytics: could not write");
         using FullDisk disk = FullDisk.Mount();
         disk.Fill();

@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
     [Fact]
     public void SaveThatFails_IsToldOnScreenInPlainWords_AndTheNoticeGoesWhenASaveSucceeds()
     {
-        Strict.ExpectError("Could not save the preferences");
+        Strict.ExpectError("Could not save the preferences (Read-only file system)");
         var store = new FaultyPreferences { Fault = null };
         using GameRun run = GameRun.Launch(preferences: store);
         GameObject banner = run.World.FindBehaviour<GameSceneRefs>()!.GameObject.Find("SaveNotice/SaveNoticeBanner")!;
