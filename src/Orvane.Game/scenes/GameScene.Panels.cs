@@ -15,6 +15,8 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "MenuPanel", root, WindowWidth);
         UiKit.FlowText(world, "Title", window, "Menu", Theme.Title, Theme.Accent, TextAlign.Center);
         void Close() => layer.SetActive(false);
+        BuildMenuStoryEntries(world, window, refs, Close);
+
         // One tap must not wipe the run: the menu's restart asks first.
         ConfirmPanel confirm = ConfirmLayout.Build(world, root, "RestartConfirmPanel", RestartQuestion, "Restart");
         refs.RestartConfirm = confirm;
