@@ -47,4 +47,7 @@ public enum FindingKind
 
     /// <summary>Info links that no choice of the passage uses.</summary>
     UnusedInfoLink,
+
+    /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
+    MissingOutfit,
 }

@@ -37,6 +37,7 @@ public class CheckFixtureTests
     [InlineData("dead_end", FindingKind.DeadEnd, Severity.Warning, "wait")]
     [InlineData("cost_wall", FindingKind.CostWall, Severity.Warning, "Start")]
     [InlineData("unused_info_link", FindingKind.UnusedInfoLink, Severity.Warning, "Start")]
+    [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);
