@@ -93,7 +93,7 @@ public sealed class Rewarded : Behaviour
         }
     }
 
-    // Always exactly one diamond, whatever the SDK's reward says. The controller's grant stores it at once.
+    // Always the table's diamonds per ad, whatever the SDK's reward says. The controller's grant stores it at once.
     private static void GrantDiamond(AdReward reward)
     {
         MainViewController? controller = MainViewController.instance;
@@ -103,7 +103,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
-        controller.AddDiamonds(1);
+        controller.AdDiamondPaid();
     }
 
     private static void DestroyAd(ref IRewardedAd? slot)
