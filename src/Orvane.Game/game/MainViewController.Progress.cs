@@ -29,6 +29,7 @@ public sealed partial class MainViewController
         mediator.SetAudience(IntText(audience));
         AddSubscribers(0);
         AddRating(0);
+        mediator.StartCounting();
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
