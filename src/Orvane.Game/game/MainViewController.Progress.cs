@@ -30,6 +30,7 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         mediator.StartCounting();
+        ShowEnding(Current);
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
@@ -107,6 +108,7 @@ public sealed partial class MainViewController
 
         currentLevel = startLevel;
         SavedData.instance.RemoveData();
+        BeginRun();
         money = 0;
         rating = 0;
         audience = 0;
