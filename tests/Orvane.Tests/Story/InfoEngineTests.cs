@@ -9,7 +9,7 @@ namespace Orvane.Tests.Story;
 public class InfoEngineTests
 {
     /// <summary>Passage text in, entry names and values out, under every culture.</summary>
-    public static IEnumerable<object?[]> EntryCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> EntryCases => CultureSwitch.InEvery(
     [
         ["(set: $Genre= Drama)(set: $Image= poster_1)", new[] { "Genre", "Image" }, new[] { "Drama", "poster_1" }],
         ["(set: $Title= \"Quoted\")", new[] { "Title" }, new[] { "\"Quoted\"" }],

@@ -8,7 +8,7 @@ public class LevelTableBuilderTests
     private const string Lease = "You sign the lease.(set: $money = -500)(set: $office = \"cheap_office\")(set: $background = \"office\")[[Continue]]";
 
     /// <summary>Passage text in, record out, the same under every culture.</summary>
-    public static IEnumerable<object?[]> RecordCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RecordCases => CultureSwitch.InEvery(
     [
         [Lease, Expect("You sign the lease.", r => { r.money = -500; r.office = "cheap_office"; r.background = "office"; })],
         [Lease.Replace("$money = -500", "$money to -500"), Expect("You sign the lease.", r => { r.office = "cheap_office"; r.background = "office"; })],
@@ -73,7 +73,7 @@ public class LevelTableBuilderTests
     ]);
 
     /// <summary>Passage text in, the variable and value at fault out, under every culture.</summary>
-    public static IEnumerable<object?[]> FaultCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> FaultCases => CultureSwitch.InEvery(
     [
         ["(set: $money= abc)", "money", "abc"],
         ["(set: $money = 1.000)", "money", "1.000"],
@@ -82,6 +82,8 @@ public class LevelTableBuilderTests
         ["(set: $office = 1)", "office", "1"],
         ["(set: $character= -3)", "character", "-3"],
         ["(set: $rating = abc)", "rating", "abc"],
+        ["(set: $rating = 1.000,5)", "rating", "1.000,5"],
+        ["(set: $rating = Infinity)", "rating", "Infinity"],
         ["(set: $type = screenplay)(set: $type = 5)", "type", "5"],
         ["(set: $info_link= 7)", "info_link", "7"],
 
@@ -89,21 +91,19 @@ public class LevelTableBuilderTests
         ["(set: $office = 1)(set: $money = x)", "money", "x"],
     ]);
 
-    /// <summary>Reals follow the current culture's number format.</summary>
-    public static IEnumerable<object?[]> RatingCases =>
+    /// <summary>Reals are read in one format under every culture: a decimal point, and commas between groups.</summary>
+    public static IEnumerable<object?[]> RatingCases => CultureSwitch.InEvery(
     [
-        ["en-US", "(set: $rating = 0.5)", 0.5f],
-        ["en-US", "(set: $rating= 0.5)", 0.5f],
-        ["en-US", "(set: $rating=0.5)", 0.5f],
-        ["en-US", "(set: $rating = 0,5)", 5f],
-        ["en-US", "(set: $rating = -1.25)", -1.25f],
-        ["de-DE", "(set: $rating = 0,5)", 0.5f],
-        ["de-DE", "(set: $rating= 0,5)", 0.5f],
-        ["de-DE", "(set: $rating=0,5)", 0.5f],
-        ["de-DE", "(set: $rating= 0.5)", 5f],
-        ["de-DE", "(set: $rating = 0.5)", 5f],
-        ["de-DE", "(set: $rating = -1,25)", -1.25f],
-    ];
+        ["(set: $rating = 0.5)", 0.5f],
+        ["(set: $rating= 0.5)", 0.5f],
+        ["(set: $rating=0.5)", 0.5f],
+        ["(set: $rating = 0,5)", 5f],
+        ["(set: $rating = -1.25)", -1.25f],
+        ["(set: $rating = 1,000.5)", 1000.5f],
+        ["(set: $rating = 2.5e1)", 25f],
+        ["(set: $rating= 1.000,5)", 0f],
+        ["(set: $rating = \u221E)", float.PositiveInfinity],
+    ]);
 
     /// <summary>Whole documents in, the place of the fault out.</summary>
     public static IEnumerable<object?[]> DocumentFaultCases =>
@@ -149,7 +149,7 @@ public class LevelTableBuilderTests
 
     [Theory]
     [MemberData(nameof(RatingCases))]
-    public void Build_ReadsRatingsInTheCurrentCulture(string culture, string text, float expected)
+    public void Build_ReadsRatingsTheSameUnderEveryCulture(string culture, string text, float expected)
     {
         using var _ = CultureSwitch.To(culture);
         float received = LevelTableBuilder.Build(StoryDocuments.OnePassage(text))[0].rating;
@@ -187,11 +187,14 @@ public class LevelTableBuilderTests
     }
 
     [Fact]
-    public void Build_FaultMessage_OfARating_NamesTheCulture()
+    public void Build_FaultMessage_OfARating_IsTheSameUnderEveryCulture()
     {
-        using var _ = CultureSwitch.To("de-DE");
-        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(StoryDocuments.OnePassage("(set: $rating = 0.5x)")));
-        Assert.Equal("passage \"p\" (#0): variable \"rating\": \"0.5x\" is not a number in the current culture (de-DE)", fault.Message);
+        foreach (string culture in CultureSwitch.Every)
+        {
+            using var _ = CultureSwitch.To(culture);
+            StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(StoryDocuments.OnePassage("(set: $rating = 0,5x)")));
+            Assert.Equal("passage \"p\" (#0): variable \"rating\": \"0,5x\" is not a number", fault.Message);
+        }
     }
 
     [Fact]
