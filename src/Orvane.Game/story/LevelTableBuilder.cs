@@ -25,6 +25,17 @@ public static class LevelTableBuilder
         return [.. state.Table];
     }
 
+    /// <summary>
+    /// As <see cref="Build(string)"/>, from the document's bytes, read as <see cref="DocumentText"/> reads
+    /// them: without a string of the whole document, and with bytes that are no text a fault with their place.
+    /// </summary>
+    public static LevelType[] Build(ReadOnlySpan<byte> document)
+    {
+        var state = new BuildState();
+        StoryReader.Read(document, state, static (passage, state) => state.Table.Add(BuildRecord(passage, state)));
+        return [.. state.Table];
+    }
+
     private static LevelType BuildRecord(StoryReader.Passage passage, BuildState state)
     {
         var context = new Origin(passage.Name, passage.Index);

@@ -186,6 +186,42 @@ public class LevelTableBuilderTests
         Assert.True(fault.Line == 1 && fault.Column > 1, $"received line {fault.Line} column {fault.Column}, expected line 1 and a column");
     }
 
+    /// <summary>Wherever a lone surrogate escape stands, even in a member the game never reads, it is a fault at its place.</summary>
+    [Theory]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"tags\": [\"\\ud800\"]}]}", 2, 11)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"pid\": \"\\udc00\"}]}", 2, 9)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"\\ud800x\": 1}]}", 2, 2)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"position\": {\"deep\": [1, {\"x\":\n \"\\ud800\"}]}}]}", 2, 2)]
+    [InlineData("{\"story\": {\"title\":\n\"\\ud800\"}, \"passages\": []}", 2, 1)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": 5, \"links\": [{\"name\": \"a\", \"link\": \"b\", \"pid\":\n\"\\ud800\"}]}]}", 2, 1)]
+    [InlineData("{\"passages\": [{\"text\": \"(set: $money = x)\"}, {\"text\": \"\", \"tags\":\n [\"\\udfff\"]}]}", 2, 3)]
+    public void Build_ALoneSurrogateAnywhere_IsAFaultAtItsPlace(string document, long line, long column)
+    {
+        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(document));
+        Assert.True(fault.Line == line && fault.Column == column, $"received line {fault.Line} column {fault.Column} ({fault.Message}), expected line {line} column {column}");
+        Assert.Contains("not valid text", fault.Problem, StringComparison.Ordinal);
+        StoryFormatException fromBytes = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(System.Text.Encoding.UTF8.GetBytes(document)));
+        Assert.Equal(fault.Message, fromBytes.Message);
+    }
+
+    /// <summary>Bytes that are no UTF-8 are a fault with the offset, line and column of the first of them.</summary>
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'\n', (byte)'"', 0xC3, 0x28, (byte)'"' }, 3, 2, 2, "byte 0xC3 at offset 3")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'"', 0xE2, 0x82 }, 4, 1, 2, "bytes 0xE2 0x82 at offset 4")]
+    [InlineData(new byte[] { (byte)'"', 0xC3, 0xA9, 0xF0, 0x9F, 0x8E, 0xAC, (byte)'x', 0x80 }, 8, 1, 6, "byte 0x80 at offset 8")]
+    [InlineData(new byte[] { (byte)'"', 0xED, 0xA0, 0x80, (byte)'"' }, 1, 1, 2, "byte 0xED at offset 1")]
+    public void Build_BytesThatAreNoUtf8_AreAFaultWithOffsetLineAndColumn(byte[] document, int offset, long line, long column, string bytes)
+    {
+        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(document));
+        Assert.True(fault.Line == line && fault.Column == column, $"received line {fault.Line} column {fault.Column}, expected line {line} column {column}");
+        Assert.Equal($"the story document is not valid UTF-8: {bytes} is no character; save the file as UTF-8".Replace("bytes 0xE2 0x82 at offset 4 is", "bytes 0xE2 0x82 at offset 4 are", StringComparison.Ordinal), fault.Problem);
+        Assert.Contains($"offset {offset}", fault.Problem, StringComparison.Ordinal);
+
+        // The game and the check read the same bytes through the same door, and give the same fault.
+        StoryFormatException decoded = Assert.Throws<StoryFormatException>(() => DocumentText.Decode(document, info: false));
+        Assert.Equal(fault.Message, decoded.Message);
+    }
+
     [Fact]
     public void Build_FaultMessage_OfARating_IsTheSameUnderEveryCulture()
     {

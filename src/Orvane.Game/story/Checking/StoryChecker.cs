@@ -34,7 +34,9 @@ public static class StoryChecker
             }
             catch (StoryFormatException e)
             {
-                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Message));
+                findings.Add(e.Line is null
+                    ? new Finding(FindingKind.InfoFault, Severity.Error, input.InfoFile, e.Message)
+                    : new Finding(FindingKind.NotJson, Severity.Error, input.InfoFile, e.Problem) { Line = (int)e.Line, Column = (int)(e.Column ?? 0) });
             }
         }
 
