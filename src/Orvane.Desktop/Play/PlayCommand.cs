@@ -11,7 +11,6 @@ namespace Orvane.Desktop.Play;
 public static class PlayCommand
 {
     public const string LogFileName = "orvane.log";
-    private const long LogFileLimit = 8L * 1024 * 1024;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -73,11 +72,9 @@ public static class PlayCommand
             }
         }
 
-        FileLogSink fileLog;
         try
         {
             Directory.CreateDirectory(dataDir);
-            fileLog = OpenLog(dataDir);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -85,7 +82,8 @@ public static class PlayCommand
             return 1;
         }
 
-        using (fileLog)
+        // A log file that cannot be written (a full or read-only disk) only loses log lines; the game plays on.
+        using (var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), FileLogSink.DefaultLimit, stderr))
         {
             Log.SetSinks(new ConsoleLogSink(), fileLog);
             Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
@@ -112,17 +110,4 @@ public static class PlayCommand
     /// <summary>True when a window can be asked for: an X or a Wayland display is named.</summary>
     public static bool HasDisplay(Func<string, string?> getEnvironment) =>
         !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
-
-    private static FileLogSink OpenLog(string dataDir)
-    {
-        // One earlier log is kept beside the current one so that the file cannot grow without end.
-        string path = Path.Combine(dataDir, LogFileName);
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > LogFileLimit)
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
-
-        return new FileLogSink(path);
-    }
 }

@@ -47,15 +47,37 @@ public sealed class JsonFilePreferences : PreferenceStore
 
         byte[] bytes = Serialize();
         string temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file only takes room that a full disk needs for the next try.
+            DeleteQuietly(temp);
+            throw;
         }
 
-        // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
-        File.Move(temp, FilePath, overwrite: true);
         IsDirty = false;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next try, which replaces it.
+        }
     }
 
     private byte[] Serialize()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.Tweens;
 using Orvane.Engine.UI;
@@ -48,6 +49,9 @@ public sealed class World
     public TweenRunner Tweens { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Whether saving the preferences works, and when a failed save is tried again.</summary>
+    public SaveRetry Saving { get; } = new();
 
     /// <summary>Loaded scenes in load order; the scene of surviving objects is not among them.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -241,7 +245,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if (Services.Preferences.IsDirty)
+        if (Services.Preferences.IsDirty && Saving.IsDue(Clock.UnscaledTime))
         {
             FlushPreferences();
         }
@@ -255,18 +259,8 @@ public sealed class World
     /// <summary>The button a tap at this screen point would reach, or null.</summary>
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
-    /// <summary>Makes the preferences durable now; the host calls it at quit.</summary>
-    public void FlushPreferences()
-    {
-        try
-        {
-            Services.Preferences.Flush();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Could not save the preferences: {ex.Message}");
-        }
-    }
+    /// <summary>Makes the preferences durable now; the host calls it at quit. A failure is kept in <see cref="Saving"/>, never thrown.</summary>
+    public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, Services.Preferences.Flush);
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {

@@ -37,6 +37,7 @@ public static partial class GameScene
         mediator.moneyShop = moneyShop;
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
+        BuildSaveNotice(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
 
         DependencyInjector wiring = world.Create("Wiring", root).AddBehaviour<DependencyInjector>();

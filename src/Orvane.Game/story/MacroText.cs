@@ -36,6 +36,8 @@ internal sealed class MacroText
     public const int Editor = 14;
     public const int FemaleActor = 15;
     public const int Diamonds = 16;
+    public const int EndingTitle = 17;
+    public const int ActTitle = 18;
 
     /// <summary>" = ": the value counts first.</summary>
     public const int Spaced = 0;
@@ -56,6 +58,7 @@ internal sealed class MacroText
     [
         "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background", "type",
         "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
+        "ending_title", "act_title",
     ];
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];

@@ -1,6 +1,7 @@
 using System.Text;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Preferences;
 
@@ -108,6 +109,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [MemberData(nameof(CorruptFiles))]
     public void UnreadableFile_IsKeptAside_AndTheStoreStartsFromDefaultsWithAnError(string what, byte[] content)
     {
+        Strict.ExpectError("The saved preferences could not be read");
         File.WriteAllBytes(FilePath, content);
         using LogCapture log = HeadlessHost.CaptureLog();
 
@@ -130,6 +132,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [Fact]
     public void SecondUnreadableFile_IsKeptAsideUnderAnotherName()
     {
+        Strict.ExpectError("The saved preferences could not be read");
         File.WriteAllText(FilePath, "first");
         string? first = JsonFilePreferences.Open(folder.Path).QuarantinedPath;
         File.WriteAllText(FilePath, "second");

@@ -37,6 +37,15 @@ public class CheckFixtureTests
     [InlineData("dead_end", FindingKind.DeadEnd, Severity.Warning, "wait")]
     [InlineData("cost_wall", FindingKind.CostWall, Severity.Warning, "Start")]
     [InlineData("unused_info_link", FindingKind.UnusedInfoLink, Severity.Warning, "Start")]
+    [InlineData("ending_without_title", FindingKind.EndingWithoutTitle, Severity.Error, "credits")]
+    [InlineData("ending_with_choices", FindingKind.EndingWithChoices, Severity.Error, "credits")]
+    [InlineData("dead_end_tagged", FindingKind.DeadEnd, Severity.Warning, "wait")]
+    [InlineData("stray_title", FindingKind.StrayTitle, Severity.Warning, "Start")]
+    [InlineData("stray_title", FindingKind.StrayTitle, Severity.Warning, "walk")]
+    [InlineData("act_tags", FindingKind.ActTags, Severity.Warning, "walk")]
+    [InlineData("act_tags", FindingKind.ActTags, Severity.Warning, "ending_home")]
+    [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "walk")]
+    [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "run")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);
