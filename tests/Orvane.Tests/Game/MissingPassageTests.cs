@@ -86,6 +86,7 @@ public class MissingPassageTests
             File.WriteAllText(Path.Combine(folder, "story.json"), Document(P("Start", "Home.(set: $background = \"cheap_apt\")")));
             File.WriteAllText(Path.Combine(folder, "info.json"), StoryJson.Info(("info_a", "(set: $Title= A)")));
             File.WriteAllBytes(Path.Combine(folder, broken), [.. "{\"passages\":\n[{\"a\": \""u8, 0xFF, .. "\"}]}"u8]);
+            Strict.ExpectError(expected);
             using GameRun run = GameRun.Launch(content: GameContent.FromFolder(folder));
 
             Assert.True(run.Refs.ErrorScreen.ActiveSelf, "received no error screen, expected it shown");
