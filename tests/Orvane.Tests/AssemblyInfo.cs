@@ -6,3 +6,7 @@ using Orvane.Tests.Support;
 
 // Every test starts from a fresh process state and fails on an error it did not declare.
 [assembly: StrictHarness]
+
+// ORVANE_TEST_SEED=N shuffles the order of classes and of the tests inside each.
+[assembly: TestCollectionOrderer("Orvane.Tests.Support.SeededOrder", "Orvane.Tests")]
+[assembly: TestCaseOrderer("Orvane.Tests.Support.SeededOrder", "Orvane.Tests")]

@@ -19,6 +19,7 @@ public sealed class World
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> detachQueue = [];
     private readonly List<(double Due, GameObject Target)> delayedDestroys = [];
+    private readonly PointerRouter pointer = new();
     private List<Behaviour>? batch;
     private Scene? activeScene;
     private SceneLoad? pendingLoad;
@@ -28,6 +29,7 @@ public sealed class World
         Services = services;
         ScreenSize = screenSize;
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenRunner(Sequences);
         TextLayout.Measure = services.TextMeasure;
         Current = this;
     }
@@ -46,7 +48,7 @@ public sealed class World
 
     public SequenceRunner Sequences { get; }
 
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
 
     public InputState Input { get; } = new();
 
@@ -224,14 +226,8 @@ public sealed class World
         Services.Pictures.Pump();
         RunStarts();
 
-        foreach (Vector2 tap in Input.BeginFrame())
-        {
-            Button? button = UiPass.HitTest(Roots, tap);
-            if (button is not null)
-            {
-                Guard(button, "tap", button.Tap);
-            }
-        }
+        List<PointerEvent> events = Input.BeginFrame();
+        pointer.Route(Roots, events, Input.Pointer);
 
         foreach (Behaviour b in LiveBehaviours())
         {
@@ -255,6 +251,15 @@ public sealed class World
     public void Layout() => UiPass.Layout(Roots, ScreenRect);
 
     public void Draw(IRenderer renderer) => UiPass.Draw(Roots, renderer);
+
+    /// <summary>The button the pointer holds down now, or null.</summary>
+    public Button? HeldButton => pointer.Held;
+
+    /// <summary>True when the pointer was pressed this frame.</summary>
+    public bool PointerPressedThisFrame => pointer.PressedThisFrame;
+
+    /// <summary>The last active modal object in draw order (the panel on top), or null when none is open.</summary>
+    public GameObject? TopmostModal() => UiPass.TopmostModal(Roots);
 
     /// <summary>The button a tap at this screen point would reach, or null.</summary>
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);

@@ -52,6 +52,8 @@ public sealed partial class MainViewController : Behaviour
 
     private Sequence? restore;
     private Sequence? transition;
+    private Sequence? pendingTaker;
+    private string? pendingChoice;
 
     public static MainViewController instance { get; private set; } = null!;
 
