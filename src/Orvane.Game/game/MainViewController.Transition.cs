@@ -23,14 +23,14 @@ public sealed partial class MainViewController
             Hurry();
             pendingChoice = levelName;
             pendingTaker ??= StartDetachedSequence(TakePendingChoice());
-            Log.Info($"The choice of \"{levelName}\" hurries the scene change and follows it.");
+            Log.Info($"The choice of \"{Log.Shorten(levelName)}\" hurries the scene change and follows it.");
             return;
         }
 
         LevelType? target = Find(levelName);
         if (target is null)
         {
-            Log.Error($"A choice leads to \"{levelName}\", which is not a passage of the story; nothing happens.");
+            Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
             return;
         }
 

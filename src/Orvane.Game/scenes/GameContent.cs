@@ -25,7 +25,7 @@ public sealed class GameContent
     /// Reads story.json, info.json and settings.json (with its environment overrides) from a content
     /// folder. A document whose bytes are no text is kept as its fault, for the author's error screen.
     /// </summary>
-    public static GameContent FromFolder(string folder)
+    public static GameContent FromFolder(string folder, bool readSettings = true)
     {
         (string story, StoryFormatException? storyFault) = Read(Path.Combine(folder, "story.json"), info: false);
         (string info, StoryFormatException? infoFault) = Read(Path.Combine(folder, "info.json"), info: true);
@@ -35,7 +35,7 @@ public sealed class GameContent
             StoryFault = storyFault,
             InfoText = info,
             InfoFault = infoFault,
-            Settings = GameSettings.Load(Path.Combine(folder, "settings.json")),
+            Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
         };
     }
 

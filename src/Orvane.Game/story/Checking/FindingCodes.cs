@@ -33,6 +33,8 @@ public static class FindingCodes
         FindingKind.StrayTitle => "stray-title",
         FindingKind.ActTags => "act-tags",
         FindingKind.ActTitle => "act-title",
+        FindingKind.RightToLeftText => "right-to-left-text",
+        FindingKind.UncoveredCharacter => "uncovered-character",
     };
 #pragma warning restore CS8524
 }

@@ -71,6 +71,8 @@ public static class StoryChecker
             context.CheckPictures();
         }
 
+        context.CheckScripts();
+
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))
@@ -371,6 +373,31 @@ public static class StoryChecker
                     {
                         AddInfo(FindingKind.MissingPicture, Severity.Error, first, MissingPictureMessage(value, "its Image entry", 1));
                     }
+                }
+            }
+        }
+
+        /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
+        public void CheckScripts()
+        {
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record)
+                {
+                    continue;
+                }
+
+                string shown = string.Join('\n', [record.text ?? string.Empty, .. (record.links ?? []).Select(l => l.name ?? string.Empty)]);
+                if (ScriptChecks.FirstRightToLeft(shown) is int rtl)
+                {
+                    Add(FindingKind.RightToLeftText, Severity.Warning, passages[i],
+                        $"uses a right-to-left script (U+{rtl:X4} '{char.ConvertFromUtf32(rtl)}'); the game draws text left to right without joining letters, so it will not display correctly");
+                }
+
+                if (input.Covers is { } covers && ScriptChecks.Uncovered(shown, covers) is { Count: > 0 } missing)
+                {
+                    Add(FindingKind.UncoveredCharacter, Severity.Warning, passages[i],
+                        $"no installed font has {ScriptChecks.Describe(missing)}; the game draws a box in their place");
                 }
             }
         }
