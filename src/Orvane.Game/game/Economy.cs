@@ -31,7 +31,7 @@ public static class Economy
 
     /// <summary>The caption of an exchange control of the money panel.</summary>
     public static string ExchangeCaption(Exchange offer) =>
-        $"Get $ {offer.Money.ToString(CultureInfo.InvariantCulture)} for {Diamonds(offer.Diamonds)}";
+        $"Get $ {offer.Money.ToString("N0", CultureInfo.CurrentCulture)} for {Diamonds(offer.Diamonds)}";
 
     /// <summary>"a diamond", "10 diamonds".</summary>
     public static string Diamonds(int count) => count == 1 ? "a diamond" : $"{count.ToString(CultureInfo.InvariantCulture)} diamonds";

@@ -16,7 +16,7 @@ public class CurrencyPanelTests
         Assert.Equal("Here are 10 diamonds to start your film career. Some choices cost diamonds, so spend them wisely.", welcome);
         Assert.Equal(Economy.FirstLaunchGift, run.Controller.diamonds);
         Assert.Equal(["Watch an ad for a diamond", "Watch an ad for a diamond"], new[] { Caption(run.Refs.WatchAdButton), Caption(run.Refs.DiamondsWatchAdButton) });
-        Assert.Equal(["Get $ 1000 for 2 diamonds", "Get $ 5000 for 8 diamonds"], run.Refs.ExchangeButtons.Select(Caption));
+        Assert.Equal([$"Get $ {1000:N0} for 2 diamonds", $"Get $ {5000:N0} for 8 diamonds"], run.Refs.ExchangeButtons.Select(Caption));
         Assert.Equal(Economy.Exchanges.Select(Economy.ExchangeCaption), run.Refs.ExchangeButtons.Select(Caption));
 
         int before = run.Controller.diamonds;
