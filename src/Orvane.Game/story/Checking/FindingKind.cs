@@ -71,4 +71,7 @@ public enum FindingKind
 
     /// <summary>A character that none of the fonts the game would use can draw.</summary>
     UncoveredCharacter,
+
+    /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
+    MissingOutfit,
 }
