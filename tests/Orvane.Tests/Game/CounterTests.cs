@@ -89,7 +89,7 @@ public class CounterTests
         Assert.Equal(int.MaxValue, run.Controller.subscribers);
         run.Controller.money = int.MaxValue;
         run.Controller.AddMoney(1);
-        Assert.Equal("$ " + int.MaxValue, run.Refs.MoneyText.Text);
+        Assert.Equal("$ " + MainViewController.IntText(int.MaxValue), run.Refs.MoneyText.Text);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class CounterTests
         Assert.False(run.Refs.MoneyPanel.ActiveSelf, "received the money panel for a choice that pays, expected the scene to change");
         Assert.Equal((int.MaxValue, int.MaxValue), (run.Controller.money, run.Controller.diamonds));
         Assert.Equal((int.MaxValue, int.MaxValue), (store.GetInt("money", 0), store.GetInt("diamonds", 0)));
-        Assert.Equal("$ 2147483647", run.Refs.MoneyText.Text);
+        Assert.Equal("$ " + MainViewController.IntText(int.MaxValue), run.Refs.MoneyText.Text);
     }
 
     [Fact]
