@@ -70,6 +70,8 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? Choose(int number) => GameControls.Choose(world, number);
 
+    public bool SceneChanging => GameControls.SceneChanging(world);
+
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
@@ -95,7 +97,7 @@ internal sealed class WindowHost : IScriptTarget
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using var compositor = new ScreenCompositor(fonts, pictures);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);

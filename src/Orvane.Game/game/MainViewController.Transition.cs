@@ -16,6 +16,12 @@ public sealed partial class MainViewController
     /// </summary>
     public void SetLevel(string levelName)
     {
+        if (restartWaiting is { IsDone: false })
+        {
+            Log.Info($"Ignored the choice of \"{levelName}\": a restart waits for the scene change to end.");
+            return;
+        }
+
         if (IsBusy)
         {
             // The choice is on screen already (the box shows the new passage while the figure slides in):
@@ -23,14 +29,14 @@ public sealed partial class MainViewController
             Hurry();
             pendingChoice = levelName;
             pendingTaker ??= StartDetachedSequence(TakePendingChoice());
-            Log.Info($"The choice of \"{levelName}\" hurries the scene change and follows it.");
+            Log.Info($"The choice of \"{Log.Shorten(levelName)}\" hurries the scene change and follows it.");
             return;
         }
 
         LevelType? target = Find(levelName);
         if (target is null)
         {
-            Log.Error($"A choice leads to \"{levelName}\", which is not a passage of the story; nothing happens.");
+            Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
             return;
         }
 
@@ -41,6 +47,7 @@ public sealed partial class MainViewController
 
         AddMoney(target.money);
         ChangeDiamonds(target.diamonds);
+        NoteChoice(levelName);
         currentLevel = levelName;
         transition = StartSequence(SetLevel());
     }
@@ -76,6 +83,7 @@ public sealed partial class MainViewController
     {
         bool hurried = restore?.Hurry() == true;
         hurried |= transition?.Hurry() == true;
+        hurried |= SkipActCard();
         return hurried;
     }
 
@@ -86,6 +94,7 @@ public sealed partial class MainViewController
     /// </summary>
     private IEnumerator<Wait> SetLevel()
     {
+        HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
         bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
@@ -97,6 +106,7 @@ public sealed partial class MainViewController
             actionPanel.AnimPanel(() => contentIn);
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            AnnounceAct();
             yield return Wait.Until(() => actionPanel.IsAway);
             ShowContent();
             StartResize();
@@ -109,6 +119,7 @@ public sealed partial class MainViewController
         {
             yield return Wait.Run(character.SetCharacterOutScreen(characterKey));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            AnnounceAct();
             ShowContent();
             ApplyStats();
             yield return Wait.Frame;
@@ -119,6 +130,7 @@ public sealed partial class MainViewController
 
         level = Current;
         SaveLevel();
+        RecordScene();
         scenesCount++;
         if (scenesCount == 4 && !isReview)
         {

@@ -4,6 +4,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Info;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -51,6 +52,7 @@ public sealed partial class MainViewController : Behaviour
 
     private Sequence? restore;
     private Sequence? transition;
+    private Sequence? restartWaiting;
     private Sequence? pendingTaker;
     private string? pendingChoice;
 
@@ -59,8 +61,10 @@ public sealed partial class MainViewController : Behaviour
     /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
     public string? StoryError { get; private set; }
 
-    /// <summary>True while the restore or a transition runs; choices, picks and restarts are ignored then.</summary>
-    public bool IsBusy => restore is { IsDone: false } || transition is { IsDone: false };
+    /// <summary>True while the restore or a transition runs, or a restart waits for one; choices and picks are ignored then.</summary>
+    public bool IsBusy => Changing || restartWaiting is { IsDone: false };
+
+    private bool Changing => restore is { IsDone: false } || transition is { IsDone: false };
 
     /// <summary>Reports the set-up, gives the first-launch gift once and shows the saved passage.</summary>
     public void Init()
@@ -99,6 +103,13 @@ public sealed partial class MainViewController : Behaviour
         {
             LevelEngine.instance.currentLevel = saved.Level;
             LevelEngine.instance.SetUpText();
+
+            // The screenplay descriptions are read only when the picker opens; a file that is no text is
+            // the author's to fix before anyone plays.
+            if (LoaderInfo.instance?.textFault is { } infoFault)
+            {
+                throw infoFault;
+            }
         }
         catch (System.Exception ex)
         {
@@ -113,6 +124,7 @@ public sealed partial class MainViewController : Behaviour
         rating = saved.Rating;
         scenesCount = 0;
         CheckStory(saved);
+        LoadRun(saved);
     }
 
     protected override void OnDestroyed()
@@ -139,7 +151,7 @@ public sealed partial class MainViewController : Behaviour
         if (Find(currentLevel) is null)
         {
             // The story changed since the save: go on from the beginning with the counters kept.
-            Log.Error($"The saved passage \"{currentLevel}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
+            Log.Error($"The saved passage \"{Log.Shorten(currentLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
             currentLevel = startLevel;
             saved.Level = startLevel;
         }

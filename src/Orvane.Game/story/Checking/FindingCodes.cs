@@ -33,6 +33,9 @@ public static class FindingCodes
         FindingKind.StrayTitle => "stray-title",
         FindingKind.ActTags => "act-tags",
         FindingKind.ActTitle => "act-title",
+        FindingKind.RightToLeftText => "right-to-left-text",
+        FindingKind.UncoveredCharacter => "uncovered-character",
+        FindingKind.MissingOutfit => "missing-outfit",
     };
 #pragma warning restore CS8524
 }

@@ -71,6 +71,8 @@ public static class StoryChecker
             context.CheckPictures();
         }
 
+        context.CheckScripts();
+
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))
@@ -375,6 +377,31 @@ public static class StoryChecker
             }
         }
 
+        /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
+        public void CheckScripts()
+        {
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record)
+                {
+                    continue;
+                }
+
+                string shown = string.Join('\n', [record.text ?? string.Empty, .. (record.links ?? []).Select(l => l.name ?? string.Empty)]);
+                if (ScriptChecks.FirstRightToLeft(shown) is int rtl)
+                {
+                    Add(FindingKind.RightToLeftText, Severity.Warning, passages[i],
+                        $"uses a right-to-left script (U+{rtl:X4} '{char.ConvertFromUtf32(rtl)}'); the game draws text left to right without joining letters, so it will not display correctly");
+                }
+
+                if (input.Covers is { } covers && ScriptChecks.Uncovered(shown, covers) is { Count: > 0 } missing)
+                {
+                    Add(FindingKind.UncoveredCharacter, Severity.Warning, passages[i],
+                        $"no installed font has {ScriptChecks.Describe(missing)}; the game draws a box in their place");
+                }
+            }
+        }
+
         public void CheckPictures()
         {
             if (start < 0)
@@ -389,6 +416,29 @@ public static class StoryChecker
                 PictureRequest first = key.MinBy(r => r.Passage)!;
                 int asking = key.Select(r => r.Passage).Distinct().Count();
                 Add(FindingKind.MissingPicture, Severity.Error, passages[first.Passage], MissingPictureMessage(key.Key, first.Purpose, asking));
+            }
+
+            CheckOutfits();
+        }
+
+        // An outfit is optional art: without its picture the hero keeps the everyday look, which an author
+        // who set the clothes most likely did not mean.
+        private void CheckOutfits()
+        {
+            var reported = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (faulty[i] || records[i]?.clothes is not { Length: > 0 } outfit || outfit == StageKeys.DefaultOutfit)
+                {
+                    continue;
+                }
+
+                string key = StageKeys.OutfitKey(StageKeys.Hero, outfit)!;
+                if (!HasPicture(key) && reported.Add(outfit))
+                {
+                    Add(FindingKind.MissingOutfit, Severity.Warning, passages[i],
+                        $"sets clothes \"{outfit}\", but {input.PicturesFile} has no picture \"{key}\"; the hero keeps the everyday look");
+                }
             }
         }
 

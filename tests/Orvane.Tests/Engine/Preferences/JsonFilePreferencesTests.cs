@@ -103,6 +103,9 @@ public sealed class JsonFilePreferencesTests : IDisposable
         { "text holding a number", Encoding.UTF8.GetBytes("{\"strings\": {\"name\": 7}}") },
         { "text holding an object", Encoding.UTF8.GetBytes("{\"strings\": {\"name\": {}}}") },
         { "repeated key", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 1, \"level\": 2}}") },
+        { "invalid UTF-8 inside a text", [.. Encoding.UTF8.GetBytes("{\"strings\": {\"level\": \"Caf"), 0xE9, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "a lone surrogate byte sequence", [.. Encoding.UTF8.GetBytes("{\"strings\": {\"level\": \""), 0xED, 0xA0, 0x80, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "more than a save can take", Encoding.UTF8.GetBytes("{\"strings\": {\"junk\": \"" + new string('x', (int)JsonFilePreferences.MaxFileBytes) + "\"}}") },
     };
 
     [Theory]
