@@ -74,4 +74,7 @@ public enum FindingKind
 
     /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
     MissingOutfit,
+
+    /// <summary>A choice caption that writes the price its cost badge shows.</summary>
+    CaptionRepeatsCost,
 }
