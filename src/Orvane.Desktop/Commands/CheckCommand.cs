@@ -1,16 +1,18 @@
 using Orvane.Engine.Loading;
+using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>check [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game will read it and
-/// prints compiler-style findings, the economy of each ending and a summary line. Omitted arguments
-/// mean the shipped content. Exit code 1 when there is an error, 2 for a usage mistake, else 0.
+/// <c>check [--format text|json] [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game
+/// will read it and prints compiler-style findings, the economy of each ending and a summary line (or,
+/// with <c>--format json</c>, the same as one JSON document). Omitted arguments mean the shipped content.
+/// Exit code 1 when there is an error, 2 for a usage mistake, else 0.
 /// </summary>
 public static class CheckCommand
 {
-    private const string usage = "usage: Orvane.Desktop check [STORY.json [INFO.json [PICTURES]]]";
+    private const string usage = "usage: Orvane.Desktop check [--format text|json] [STORY.json [INFO.json [PICTURES]]]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -20,27 +22,47 @@ public static class CheckCommand
             return 0;
         }
 
-        if (args.Length > 3 || args.Any(a => a.StartsWith('-')))
+        bool json = false;
+        var files = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--format" && i + 1 < args.Length && args[i + 1] is "text" or "json")
+            {
+                json = args[++i] == "json";
+            }
+            else if (args[i].StartsWith('-'))
+            {
+                stderr.WriteLine(usage);
+                return 2;
+            }
+            else
+            {
+                files.Add(args[i]);
+            }
+        }
+
+        if (files.Count > 3)
         {
             stderr.WriteLine(usage);
             return 2;
         }
 
+        args = [.. files];
         string? content = ShippedContent();
         var extra = new List<Finding>();
         (string storyFile, string? storyPath) = Source(args, 0, content, "story.json");
         (string infoFile, string? infoPath) = Source(args, 1, content, "info.json");
         (string picturesFile, string? picturesPath) = Source(args, 2, content, "pictures");
 
-        string? storyJson = Read(storyFile, storyPath, extra);
+        string? storyJson = Read(storyFile, storyPath, extra, info: false);
         if (storyJson is null)
         {
             var nothing = new CheckResult(extra, [], 0);
-            WriteAll(stdout, nothing);
+            WriteAll(stdout, nothing, json);
             return 1;
         }
 
-        string? infoJson = Read(infoFile, infoPath, extra);
+        string? infoJson = Read(infoFile, infoPath, extra, info: true);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
@@ -50,7 +72,7 @@ public static class CheckCommand
             Pictures = pictures,
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
-        WriteAll(stdout, result);
+        WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
     }
 
@@ -85,21 +107,27 @@ public static class CheckCommand
     private static (string File, string? Path) Source(string[] args, int at, string? content, string shipped) =>
         at < args.Length ? (args[at], args[at]) : (shipped, content is null ? null : Path.Combine(content, shipped));
 
-    private static string? Read(string file, string? path, List<Finding> extra)
+    private static string? Read(string file, string? path, List<Finding> extra, bool info)
     {
         if (path is null)
         {
-            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, "the shipped content was not found; name the file to check"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, "the shipped content was not found; name the file to check"));
             return null;
         }
 
         try
         {
-            return File.ReadAllText(path);
+            return DocumentText.ReadFile(path, info);
+        }
+        catch (StoryFormatException e)
+        {
+            // Bytes that are no text, read as the game reads them.
+            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, e.Problem) { Line = (int)(e.Line ?? 0), Column = (int)(e.Column ?? 0) });
+            return null;
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, $"cannot be read: {e.Message}"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, $"cannot be read: {e.Message}"));
             return null;
         }
     }
@@ -109,7 +137,7 @@ public static class CheckCommand
     {
         if (path is null || !Directory.Exists(path))
         {
-            extra.Add(new Finding(FindingKind.MissingPicture, Severity.Error, file, "no such folder; the picture checks are skipped"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, "no such folder; the picture checks are skipped"));
             return null;
         }
 
@@ -119,8 +147,14 @@ public static class CheckCommand
             .Where(PictureKeys.IsValid)];
     }
 
-    private static void WriteAll(TextWriter stdout, CheckResult result)
+    private static void WriteAll(TextWriter stdout, CheckResult result, bool json)
     {
+        if (json)
+        {
+            stdout.WriteLine(CheckReportJson.Write(result));
+            return;
+        }
+
         foreach (string line in result.Lines())
         {
             stdout.WriteLine(line);

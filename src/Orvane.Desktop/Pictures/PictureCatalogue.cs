@@ -153,6 +153,33 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads the file of a key again after it changed on disk. A loaded picture keeps its object and its
+    /// old texture until the new one is uploaded, so nothing flickers; a key that failed is tried again;
+    /// a key never asked for is left alone (its first load reads the new file).
+    /// </summary>
+    public void Refresh(string key)
+    {
+        if (!entries.TryGetValue(key, out Entry? entry) || !PictureKeys.IsValid(key))
+        {
+            return;
+        }
+
+        if (entry.State is EntryState.Loaded or EntryState.Failed or EntryState.Evicted)
+        {
+            StartDecode(entry);
+        }
+        else
+        {
+            // A decode under way may have read the old file; read once more when it is done.
+            entry.ReadAgain = true;
+        }
+    }
+
+    public bool Has(string key) =>
+        entries.TryGetValue(key, out Entry? entry) ? entry.State != EntryState.Failed
+            : PictureKeys.IsValid(key) && File.Exists(Path.Combine(directory, key + ".png"));
+
     /// <summary>The renderer reports each picture it draws: that keeps it in memory, and brings an evicted one back.</summary>
     public void MarkDrawn(Picture picture) => MarkDrawn(picture, 0);
 
@@ -280,17 +307,17 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
     private void Finish(Entry entry, object? handle)
     {
-        // A picture read again after an eviction keeps its object: images that hold it show it again.
+        // A picture read again after an eviction or a change on disk keeps its object: images that hold it show it again.
         Picture picture = entry.Picture ?? new Picture(entry.Key, entry.Decoded!.Width, entry.Decoded.Height);
-        if (entry.Refreshing && picture.Handle is not null)
+        if (picture.Handle is { } old && !ReferenceEquals(old, handle))
         {
-            backend.Release(picture.Handle);
+            backend.Release(old);
             TextureBytes -= entry.Bytes;
         }
 
         entry.Refreshing = false;
         entry.Scale = entry.DecodingScale;
-        picture.Handle = handle;
+        picture.Replace(entry.Decoded!.Width, entry.Decoded.Height, handle);
         entry.Decoded = null;
         entry.Picture = picture;
         entry.State = EntryState.Loaded;
@@ -304,6 +331,11 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
 
         entry.Waiting.Clear();
+        if (entry.ReadAgain)
+        {
+            entry.ReadAgain = false;
+            StartDecode(entry);
+        }
     }
 
     private void EvictOverBudget()
@@ -415,6 +447,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     private void Fail(Entry entry, string reason)
     {
         entry.State = EntryState.Failed;
+        entry.ReadAgain = false;
         Log.Error($"Picture '{entry.Key}' failed to load: {reason}.");
         foreach (PictureLoad load in entry.Waiting)
         {
@@ -449,6 +482,9 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
         /// <summary>A sharper copy is being read while the texture held stays drawn.</summary>
         public bool Refreshing { get; set; }
+
+        /// <summary>The file changed while it was being read: read it again once this read is done.</summary>
+        public bool ReadAgain { get; set; }
 
         public List<PictureLoad> Waiting { get; } = [];
     }

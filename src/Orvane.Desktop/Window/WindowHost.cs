@@ -36,7 +36,7 @@ internal sealed class WindowHost : IScriptTarget
     private WindowSettings settings;
     private bool fullscreen;
     private bool shown = true;
-    private Vector2 pressedAt = new(-1, -1);
+    private readonly MouseInput mouse = new();
     private Letterbox letterbox;
     private X11Wake? wake;
     private bool inputArrived;
@@ -85,6 +85,8 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? Choose(int number) => GameControls.Choose(world, number);
 
+    public bool SceneChanging => GameControls.SceneChanging(world);
+
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
@@ -129,7 +131,7 @@ internal sealed class WindowHost : IScriptTarget
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -258,22 +260,10 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Turns what the last poll of the window brought into the game's input; notes whether anything came.</summary>
     private void ReadInput()
     {
-        Vector2 mouse = Raylib.GetMousePosition();
         inputArrived = Raylib.GetMouseDelta() != Vector2.Zero
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
             || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pressedAt = mouse;
-        }
-
-        // A tap is a press and a release both on the virtual screen, delivered where the button was released.
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)
-            && letterbox.TryToVirtual(pressedAt, out _)
-            && letterbox.TryToVirtual(mouse, out Vector2 tap))
-        {
-            world.Input.QueueTap(tap);
-        }
+        mouse.Read(world.Input, letterbox);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
@@ -287,7 +277,8 @@ internal sealed class WindowHost : IScriptTarget
             inputArrived = true;
             if (KeyMap.TryMap(key, out Key mapped))
             {
-                KeyActions.Press(world, mapped, ToggleFullscreen);
+                bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                KeyActions.Press(world, mapped == Key.Tab && shift ? Key.BackTab : mapped, ToggleFullscreen);
             }
         }
 

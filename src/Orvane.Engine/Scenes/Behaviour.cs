@@ -27,6 +27,9 @@ public abstract class Behaviour
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>The type whose one instance this behaviour holds (see <see cref="OneInstance"/>), or null.</summary>
+    internal Type? HeldInstance { get; set; }
+
     /// <summary>
     /// True while this behaviour's object is not destroyed and belongs to <paramref name="world"/>. The
     /// one-instance services use it so that a stale instance of an earlier world (a relaunch) is replaced.
@@ -35,6 +38,12 @@ public abstract class Behaviour
 
     /// <summary>Starts a timed sequence hosted by this behaviour; it runs up to its first wait before this returns.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    /// <summary>
+    /// Starts a sequence that belongs to no other: started from a step of another sequence, it is not
+    /// hurried with that one (a prompt that follows a scene change keeps its own pace).
+    /// </summary>
+    public Sequence StartDetachedSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine, detached: true);
 
     /// <summary>Stops every sequence this behaviour hosts.</summary>
     public void StopAllSequences() => World.Sequences.StopAll(this);
@@ -51,7 +60,17 @@ public abstract class Behaviour
 
     internal void RunOnFrame() => OnFrame();
 
-    internal void RunOnDestroyed() => OnDestroyed();
+    internal void RunOnDestroyed()
+    {
+        try
+        {
+            OnDestroyed();
+        }
+        finally
+        {
+            OneInstance.Release(this);
+        }
+    }
 
     internal void RunCopyFrom(Behaviour source, CloneMap map) => CopyFrom(source, map);
 

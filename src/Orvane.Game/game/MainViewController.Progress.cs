@@ -11,8 +11,12 @@ public sealed partial class MainViewController
     public IEnumerator<Wait> LoadLevel()
     {
         SavedData saved = SavedData.instance;
-        yield return Wait.Run(SettingBackground(GetBackgroundKey(saved.Background)));
-        backgroundName = saved.Background;
+        string backgroundKey = GetBackgroundKey(saved.Background);
+        yield return Wait.Run(SettingBackground(backgroundKey));
+
+        // The key on stage, as resolved ("office" is the hired office's picture): a first choice that
+        // keeps that picture then takes the short path.
+        backgroundName = backgroundKey;
         yield return Wait.Run(SettingCharacter(GetCharacterKey(saved.Character)));
         SetMainText();
         SetNameText();
@@ -25,6 +29,8 @@ public sealed partial class MainViewController
         mediator.SetAudience(IntText(audience));
         AddSubscribers(0);
         AddRating(0);
+        mediator.StartCounting();
+        ShowEnding(Current);
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
@@ -88,9 +94,17 @@ public sealed partial class MainViewController
     /// <summary>Begins the story again at "Start"; the diamonds stay.</summary>
     public void Restart()
     {
-        if (IsBusy)
+        // The player asked for it: a restart during a scene change runs once that change has ended.
+        if (restartWaiting is { IsDone: false })
         {
-            Log.Info("Ignored the restart: the scene is still changing.");
+            Log.Info("The restart already waits for the scene change to end.");
+            return;
+        }
+
+        if (Changing)
+        {
+            Log.Info("The restart waits for the scene change to end.");
+            restartWaiting = StartSequence(RestartAfterTheChange());
             return;
         }
 
@@ -102,6 +116,7 @@ public sealed partial class MainViewController
 
         currentLevel = startLevel;
         SavedData.instance.RemoveData();
+        BeginRun();
         money = 0;
         rating = 0;
         audience = 0;
@@ -111,6 +126,13 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         transition = StartSequence(SetLevel());
+    }
+
+    private IEnumerator<Wait> RestartAfterTheChange()
+    {
+        yield return Wait.Until(() => !Changing);
+        restartWaiting = null;
+        Restart();
     }
 
     /// <summary>Follows the first choice of the passage on screen without a transition (a test control).</summary>

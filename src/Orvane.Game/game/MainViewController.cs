@@ -4,6 +4,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Info;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -51,14 +52,19 @@ public sealed partial class MainViewController : Behaviour
 
     private Sequence? restore;
     private Sequence? transition;
+    private Sequence? restartWaiting;
+    private Sequence? pendingTaker;
+    private string? pendingChoice;
 
-    public static MainViewController instance { get; private set; } = null!;
+    public static MainViewController instance => OneInstance.Of<MainViewController>()!;
 
     /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
     public string? StoryError { get; private set; }
 
-    /// <summary>True while the restore or a transition runs; choices, picks and restarts are ignored then.</summary>
-    public bool IsBusy => restore is { IsDone: false } || transition is { IsDone: false };
+    /// <summary>True while the restore or a transition runs, or a restart waits for one; choices and picks are ignored then.</summary>
+    public bool IsBusy => Changing || restartWaiting is { IsDone: false };
+
+    private bool Changing => restore is { IsDone: false } || transition is { IsDone: false };
 
     /// <summary>Reports the set-up, gives the first-launch gift once and shows the saved passage.</summary>
     public void Init()
@@ -77,13 +83,9 @@ public sealed partial class MainViewController : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
@@ -97,6 +99,13 @@ public sealed partial class MainViewController : Behaviour
         {
             LevelEngine.instance.currentLevel = saved.Level;
             LevelEngine.instance.SetUpText();
+
+            // The screenplay descriptions are read only when the picker opens; a file that is no text is
+            // the author's to fix before anyone plays.
+            if (LoaderInfo.instance?.textFault is { } infoFault)
+            {
+                throw infoFault;
+            }
         }
         catch (System.Exception ex)
         {
@@ -111,14 +120,7 @@ public sealed partial class MainViewController : Behaviour
         rating = saved.Rating;
         scenesCount = 0;
         CheckStory(saved);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
+        LoadRun(saved);
     }
 
     private void CheckStory(SavedData saved)
@@ -137,7 +139,7 @@ public sealed partial class MainViewController : Behaviour
         if (Find(currentLevel) is null)
         {
             // The story changed since the save: go on from the beginning with the counters kept.
-            Log.Error($"The saved passage \"{currentLevel}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
+            Log.Error($"The saved passage \"{Log.Shorten(currentLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
             currentLevel = startLevel;
             saved.Level = startLevel;
         }

@@ -1,4 +1,5 @@
 using Orvane.Platform;
+using Orvane.Story.JSON;
 
 namespace Orvane.Scenes;
 
@@ -9,16 +10,44 @@ public sealed class GameContent
 
     public string InfoText { get; init; } = string.Empty;
 
+    /// <summary>Why story.json could not be read as text (bytes that are no UTF-8); null when it could.</summary>
+    public StoryFormatException? StoryFault { get; init; }
+
+    /// <summary>As <see cref="StoryFault"/>, for info.json.</summary>
+    public StoryFormatException? InfoFault { get; init; }
+
     public GameSettings Settings { get; init; } = new();
 
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
-    /// <summary>Reads story.json, info.json and settings.json (with its environment overrides) from a content folder.</summary>
-    public static GameContent FromFolder(string folder) => new()
+    /// <summary>
+    /// Reads story.json, info.json and settings.json (with its environment overrides) from a content
+    /// folder. A document whose bytes are no text is kept as its fault, for the author's error screen.
+    /// </summary>
+    public static GameContent FromFolder(string folder, bool readSettings = true)
     {
-        StoryText = File.ReadAllText(Path.Combine(folder, "story.json")),
-        InfoText = File.ReadAllText(Path.Combine(folder, "info.json")),
-        Settings = GameSettings.Load(Path.Combine(folder, "settings.json")),
-    };
+        (string story, StoryFormatException? storyFault) = Read(Path.Combine(folder, "story.json"), info: false);
+        (string info, StoryFormatException? infoFault) = Read(Path.Combine(folder, "info.json"), info: true);
+        return new GameContent
+        {
+            StoryText = story,
+            StoryFault = storyFault,
+            InfoText = info,
+            InfoFault = infoFault,
+            Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
+        };
+    }
+
+    private static (string Text, StoryFormatException? Fault) Read(string path, bool info)
+    {
+        try
+        {
+            return (DocumentText.ReadFile(path, info), null);
+        }
+        catch (StoryFormatException fault)
+        {
+            return (string.Empty, fault);
+        }
+    }
 }

@@ -12,6 +12,17 @@ public sealed class GameSceneRefs : Behaviour
 {
     public Button[] ChoiceButtons { get; set; } = [];
     public Label MainText { get; set; } = null!;
+
+    /// <summary>The passage text's reveal; its speed is the player's text-reveal setting (0: at once).</summary>
+    public TextReveal TextReveal { get; set; } = null!;
+
+    /// <summary>The keyboard's focus ring over the controls on screen.</summary>
+    public FocusRing FocusRing { get; set; } = null!;
+
+    /// <summary>The tap area behind everything: a tap there (or Space, Enter) hurries a scene change.</summary>
+    public Button StageButton { get; set; } = null!;
+
+    public StageTap StageTap { get; set; } = null!;
     public Label NameText { get; set; } = null!;
     public Label MoneyText { get; set; } = null!;
     public Label DiamondsText { get; set; } = null!;
@@ -28,6 +39,8 @@ public sealed class GameSceneRefs : Behaviour
     public Button MenuButton { get; set; } = null!;
     public GameObject MenuPanel { get; set; } = null!;
     public Button RestartButton { get; set; } = null!;
+    /// <summary>The question the menu's restart asks before the run is wiped.</summary>
+    public ConfirmPanel RestartConfirm { get; set; } = null!;
     public Button TermsButton { get; set; } = null!;
     public Button PrivacyButton { get; set; } = null!;
     public Button WatchAdButton { get; set; } = null!;
@@ -39,6 +52,9 @@ public sealed class GameSceneRefs : Behaviour
     public Button DiamondsLinkButton { get; set; } = null!;
     public GameObject DiamondsPanel { get; set; } = null!;
     public Button DiamondsCloseButton { get; set; } = null!;
+
+    /// <summary>Shown when the money panel opened the diamonds panel: it returns there.</summary>
+    public Button DiamondsBackButton { get; set; } = null!;
     public Button DiamondsWatchAdButton { get; set; } = null!;
     public Label AdStatusText { get; set; } = null!;
     public GameObject WelcomePanel { get; set; } = null!;
@@ -49,6 +65,17 @@ public sealed class GameSceneRefs : Behaviour
     public Button PickerBackButton { get; set; } = null!;
     public Button PickerPickButton { get; set; } = null!;
     public GameObject ErrorScreen { get; set; } = null!;
+    public EndingCard EndingCard { get; set; } = null!;
+    public Button PlayAgainButton { get; set; } = null!;
+    public Button CardEndingsButton { get; set; } = null!;
+    public ActCard ActCard { get; set; } = null!;
+    public EndingsPanel EndingsPanel { get; set; } = null!;
+    public Button GalleryCloseButton { get; set; } = null!;
+    public StorySoFarPanel StorySoFarPanel { get; set; } = null!;
+    public Button StorySoFarCloseButton { get; set; } = null!;
+    public Label MenuActText { get; set; } = null!;
+    public Button StorySoFarButton { get; set; } = null!;
+    public Button EndingsButton { get; set; } = null!;
     public Label ErrorText { get; set; } = null!;
 
     /// <summary>The choice buttons on screen now, top to bottom (the desktop's number keys tap them).</summary>
@@ -57,10 +84,13 @@ public sealed class GameSceneRefs : Behaviour
     /// <summary>True while the screenplay picker is open (it takes every tap then).</summary>
     public bool PickerOpen => Picker.screenplay.Owner.Modal;
 
-    /// <summary>Closes the topmost open panel (welcome, currency panels, menu, picker); false when none is open.</summary>
+    /// <summary>
+    /// Closes the topmost open panel (welcome, currency panels, story so far, endings, restart question,
+    /// menu, picker, act card), or opens the menu over the ending card; false when none is open.
+    /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsBackButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {
@@ -72,6 +102,19 @@ public sealed class GameSceneRefs : Behaviour
         if (PickerOpen)
         {
             PickerBackButton.Tap();
+            return true;
+        }
+
+        if (ActCard.IsShowing)
+        {
+            ActCard.Hide();
+            return true;
+        }
+
+        // The ending card stays until the player plays again; Esc reaches the menu above it instead.
+        if (EndingCard.IsShowing)
+        {
+            MenuButton.Tap();
             return true;
         }
 

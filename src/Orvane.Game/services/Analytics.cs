@@ -19,17 +19,19 @@ public sealed class Analytics : Behaviour
     private readonly List<string> events = [];
     private IAnalyticsClient? _analyticsClient;
 
-    public static Analytics instance { get; private set; } = null!;
+    public static Analytics instance => OneInstance.Of<Analytics>()!;
 
     /// <summary>Every event this object has sent, in order.</summary>
     public IReadOnlyList<string> Events => events;
 
-    /// <summary>Sends "App Launched First Time" while the first-launch flag is unset.</summary>
+    /// <summary>Sends "App Launched First Time" while the first-launch flag is unset, once: the sending is stored as it is queued.</summary>
     public void AppLaunchedFirstTime()
     {
-        if (SavedData.instance.LaunchFirstTime == 0)
+        SavedData saved = SavedData.instance;
+        if (saved.LaunchFirstTime == 0 && saved.LaunchFirstTimeSent == 0)
         {
             Send(AppLaunchedFirstTimeEvent);
+            saved.LaunchFirstTimeSent = 1;
         }
     }
 
@@ -43,27 +45,14 @@ public sealed class Analytics : Behaviour
 
     protected override void OnSceneStart()
     {
-        if (instance is null || !instance.IsAliveIn(World))
-        {
-            instance = this;
-        }
-        else
+        if (!OneInstance.Claim(this))
         {
             // A second object must not send the launch events again.
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
         Init();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private void Init()

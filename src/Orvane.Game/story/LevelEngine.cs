@@ -8,7 +8,7 @@ namespace Orvane.Story.JSON;
 /// </summary>
 public sealed class LevelEngine : Behaviour
 {
-    public static LevelEngine instance { get; private set; } = null!;
+    public static LevelEngine instance => OneInstance.Of<LevelEngine>()!;
 
     /// <summary>The name of the saved passage: the "level" key of the saved progress.</summary>
     public string currentLevel
@@ -30,6 +30,11 @@ public sealed class LevelEngine : Behaviour
             throw new InvalidOperationException("There is no Loader to read the story document from.");
         }
 
+        if (loader.textFault is { } fault)
+        {
+            throw fault;
+        }
+
         string document = loader.textAsset ?? throw new InvalidOperationException("The Loader has no story document assigned.");
 
         // The builder reads the same text that Loader.Load() would parse, with a reader that does not
@@ -40,24 +45,12 @@ public sealed class LevelEngine : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private SavedData Saved()

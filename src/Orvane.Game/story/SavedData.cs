@@ -1,3 +1,5 @@
+using System.Globalization;
+using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
 
@@ -13,7 +15,7 @@ public sealed class SavedData : Behaviour
     private Dictionary<string, LevelType> byName = new(StringComparer.Ordinal);
     private LevelType? unnamed;
 
-    public static SavedData instance { get; private set; } = null!;
+    public static SavedData instance => OneInstance.Of<SavedData>()!;
 
     /// <summary>The level table in document order; replaced whole by each build. Null before the first build.</summary>
     public LevelType[]? levels
@@ -84,6 +86,19 @@ public sealed class SavedData : Behaviour
 
     public int Review { get => Int("review", 0); set => SetInt("review", value); }
 
+    /// <summary>The passages read in this playthrough with the choice taken after each (see <see cref="Orvane.StorySoFar"/>); empty after a restart.</summary>
+    public string StorySoFar { get => Text("story_so_far", string.Empty); set => SetText("story_so_far", value); }
+
+    /// <summary>What this playthrough added up to (see <see cref="Orvane.RunRecord"/>); empty after a restart.</summary>
+    public string Run { get => Text("run", string.Empty); set => SetText("run", value); }
+
+    /// <summary>
+    /// 1 once "App Launched First Time" has been queued: stored at that moment, apart from the welcome
+    /// gift's flag (set only when the game scene starts), so a launch cut short during the splash does not
+    /// send the event again. No reset clears it: the event goes out once per installation.
+    /// </summary>
+    public int LaunchFirstTimeSent { get => Int("launchFirstTimeSent", 0); set => SetInt("launchFirstTimeSent", value); }
+
     private IPreferences Store => World.Services.Preferences;
 
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
@@ -106,6 +121,8 @@ public sealed class SavedData : Behaviour
         Editor = string.Empty;
         Female_actor = string.Empty;
         SpeakingCharacter = "you";
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The full reset: everything but the chosen clothes.</summary>
@@ -131,6 +148,8 @@ public sealed class SavedData : Behaviour
         SpeakingCharacter = "you";
         LaunchFirstTime = 0;
         Review = 0;
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>
@@ -151,24 +170,51 @@ public sealed class SavedData : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
+        BringIntoRange();
         MarkSurvive();
     }
 
-    protected override void OnDestroyed()
+    /// <summary>
+    /// Corrects stored counters the game itself can never write (a hand-edited or damaged save): money,
+    /// diamonds and subscribers below 0 become 0, the rating is held to 0..100 and NaN becomes 0. Runs once,
+    /// before anything reads them; the file as it was is kept aside and the correction is logged once.
+    /// </summary>
+    private void BringIntoRange()
     {
-        if (ReferenceEquals(instance, this))
+        var fixes = new List<string>();
+        foreach ((string key, string name) in new[] { ("money", "money"), ("diamonds", "diamonds"), ("subscribers", "subscribers") })
         {
-            instance = null!;
+            if (Store.HasKey(key) && Store.GetInt(key, 0) is int value && value < 0)
+            {
+                Store.SetInt(key, 0);
+                fixes.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} to 0");
+            }
         }
+
+        if (Store.HasKey("rating"))
+        {
+            float rating = Store.GetFloat("rating", 0f);
+            float fixedRating = float.IsNaN(rating) ? 0f : Math.Clamp(rating, 0f, 100f);
+            if (!fixedRating.Equals(rating))
+            {
+                Store.SetFloat("rating", fixedRating);
+                fixes.Add($"rating {rating.ToString(CultureInfo.InvariantCulture)} to {fixedRating.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        if (fixes.Count == 0)
+        {
+            return;
+        }
+
+        string? aside = Store.KeepCopyAside("out-of-range");
+        string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
+        Log.Error($"The saved progress held values the game never writes; brought {string.Join(", ", fixes)}{kept}.");
     }
 
     private string Text(string key, string fallback) => Store.GetString(key, fallback);

@@ -24,7 +24,11 @@ internal static class StoryReader
     /// space, which the callback may change and the next passage overwrites, so no string is made of text
     /// that is only read.
     /// </summary>
-    public readonly record struct Passage(int Index, string? Name, char[]? Text, int TextLength, List<Links>? Links, string? MemberFault, string? LinksFault);
+    public readonly record struct Passage(int Index, string? Name, char[]? Text, int TextLength, List<Links>? Links, string? MemberFault, string? LinksFault)
+    {
+        /// <summary>The editor's tags (an array of texts, or one text of blank-separated tags); empty when there are none.</summary>
+        public string[] Tags { get; init; } = [];
+    }
 
     /// <summary>
     /// Calls <paramref name="onPassage"/> for every passage in document order. A document that is not
@@ -32,42 +36,73 @@ internal static class StoryReader
     /// </summary>
     public static void Read<TState>(string document, TState state, Action<Passage, TState> onPassage)
     {
-        string json = DocumentJson.WithoutByteOrderMark(document);
+        ReadOnlySpan<char> json = document.AsSpan(document.StartsWith('\uFEFF') ? 1 : 0);
         byte[] utf8 = Utf8(json, out int length);
+        try
+        {
+            ReadUtf8(utf8.AsSpan(0, length), state, onPassage);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Read{TState}(string, TState, Action{Passage, TState})"/>, from the document's bytes as
+    /// <see cref="DocumentText"/> reads them: bytes that are no text are a fault with their place.
+    /// </summary>
+    public static void Read<TState>(ReadOnlySpan<byte> document, TState state, Action<Passage, TState> onPassage)
+    {
+        if (DocumentText.OtherEncoding(document) is not null)
+        {
+            Read(DocumentText.Decode(document, info: false), state, onPassage);
+            return;
+        }
+
+        ReadOnlySpan<byte> utf8 = DocumentText.WithoutMark(document);
+        if (DocumentText.Utf8Fault(utf8, document.Length - utf8.Length, info: false) is { } fault)
+        {
+            throw fault;
+        }
+
+        ReadUtf8(utf8, state, onPassage);
+    }
+
+    private static void ReadUtf8<TState>(ReadOnlySpan<byte> utf8, TState state, Action<Passage, TState> onPassage)
+    {
         var scratch = new Scratch();
-        var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
+        var reader = new Utf8JsonReader(utf8, options);
         try
         {
             ReadRoot(ref reader, state, onPassage, scratch);
         }
         catch (JsonException e)
         {
-            throw DocumentJson.SyntaxFault(json, e, info: false);
+            throw DocumentJson.SyntaxFault(utf8, e, info: false);
         }
         catch (InvalidOperationException e)
         {
             // A string escape that is no text, such as a lone surrogate "\uD800", fails only when read.
-            throw DocumentJson.TextFault(utf8.AsSpan(0, length), reader.TokenStartIndex, e, info: false);
+            throw DocumentJson.TextFault(utf8, reader.TokenStartIndex, e, info: false);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(utf8);
             scratch.Return();
         }
     }
 
-    private static byte[] Utf8(string json, out int length)
+    // The exact size: a buffer of the largest size UTF-8 could take would triple the document's memory.
+    private static byte[] Utf8(ReadOnlySpan<char> json, out int length)
     {
-        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Math.Max(1, strictUtf8.GetMaxByteCount(json.Length)));
         try
         {
+            byte[] utf8 = ArrayPool<byte>.Shared.Rent(Math.Max(1, strictUtf8.GetByteCount(json)));
             length = strictUtf8.GetBytes(json, utf8);
             return utf8;
         }
         catch (EncoderFallbackException e)
         {
-            ArrayPool<byte>.Shared.Return(utf8);
-
             // A lone surrogate: the text is not valid UTF-16, so it cannot be JSON either.
             throw new StoryFormatException($"the document is not valid text: {e.Message}", innerException: e);
         }
@@ -86,10 +121,11 @@ internal static class StoryReader
         bool seenPassages = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (!reader.ValueTextEquals("passages"u8))
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
                 continue;
             }
 
@@ -155,8 +191,10 @@ internal static class StoryReader
         bool hasName = false;
         bool hasText = false;
         bool hasLinks = false;
+        string[]? tags = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (reader.ValueTextEquals("name"u8))
             {
                 memberFault ??= Twice("name", ref hasName);
@@ -175,10 +213,15 @@ internal static class StoryReader
                 reader.Read();
                 links = ReadLinks(ref reader, ref linksFault, scratch);
             }
+            else if (tags is null && reader.ValueTextEquals("tags"u8))
+            {
+                reader.Read();
+                tags = ReadTags(ref reader);
+            }
             else
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
         }
 
@@ -187,7 +230,37 @@ internal static class StoryReader
             memberFault ??= "the passage has no \"text\" member";
         }
 
-        return new Passage(index, name, text, textLength, links, memberFault, linksFault);
+        return new Passage(index, name, text, textLength, links, memberFault, linksFault) { Tags = tags ?? [] };
+    }
+
+    // Tags were long ignored by the game, so a tag member of any other shape is passed over, not a fault.
+    private static string[] ReadTags(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            return reader.GetString()!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            reader.Skip();
+            return [];
+        }
+
+        var tags = new List<string>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                tags.Add(reader.GetString()!);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        return [.. tags];
     }
 
     private static List<Links>? ReadLinks(ref Utf8JsonReader reader, ref string? fault, Scratch scratch)
@@ -200,7 +273,7 @@ internal static class StoryReader
         if (reader.TokenType != JsonTokenType.StartArray)
         {
             fault ??= $"member \"links\" is {Describe(reader.TokenType)}, not an array";
-            reader.Skip();
+            DocumentJson.SkipValue(ref reader);
             return null;
         }
 
@@ -211,7 +284,7 @@ internal static class StoryReader
             if (reader.TokenType != JsonTokenType.StartObject)
             {
                 fault ??= $"{Where(number)} is {Describe(reader.TokenType)}, not an object";
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
             else if (ReadLink(ref reader, number, ref fault, scratch) is { } link)
             {
@@ -235,6 +308,7 @@ internal static class StoryReader
         string? linkFault = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (reader.ValueTextEquals("name"u8))
             {
                 linkFault ??= Twice("name", ref hasLabel);
@@ -250,7 +324,7 @@ internal static class StoryReader
             else
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
         }
 
@@ -276,7 +350,7 @@ internal static class StoryReader
                 return null;
             default:
                 fault ??= $"member \"{member}\" is {Describe(reader.TokenType)}, not a string";
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
                 return null;
         }
     }
@@ -309,7 +383,9 @@ internal static class StoryReader
             return reader.GetString();
         }
 
-        ReadOnlySpan<char> value = scratch.Part.AsSpan(0, scratch.Copy(ref reader, ref scratch.Part));
+        // Copy first: it may replace the buffer with a larger one, which the span must then view.
+        int length = scratch.Copy(ref reader, ref scratch.Part);
+        ReadOnlySpan<char> value = scratch.Part.AsSpan(0, length);
         int bar = value.IndexOf('|');
         return (bar < 0 ? value : beforeBar ? value[..bar] : value[(bar + 1)..]).ToString();
     }
@@ -353,13 +429,14 @@ internal static class StoryReader
         return null;
     }
 
-    // Reads past the rest of the document, so that a syntax error anywhere in it still comes first.
+    // Reads past the rest of the document, so that a syntax error or a string that is no text anywhere
+    // in it still comes first.
     private static void SkipToEnd(ref Utf8JsonReader reader)
     {
-        reader.Skip();
+        DocumentJson.SkipValue(ref reader);
         while (reader.Read())
         {
-            reader.Skip();
+            DocumentJson.CheckText(ref reader);
         }
     }
 

@@ -1,4 +1,5 @@
 using Orvane.Engine.Preferences;
+using Orvane.Scenes;
 using Orvane.Tests.Support;
 using static Orvane.Tests.Support.StoryJson;
 
@@ -10,6 +11,7 @@ public class MissingPassageTests
     [Fact]
     public void SavedPassageGoneFromTheStory_GoesOnFromStart_WithTheCountersKept()
     {
+        Strict.ExpectError("\"cut_scene\" is not in the story any more");
         var store = new MemoryPreferences();
         store.SetString("level", "cut_scene");
         store.SetInt("money", 40);
@@ -32,6 +34,7 @@ public class MissingPassageTests
     [Fact]
     public void ChoiceToAMissingPassage_OnlyLogsAnError()
     {
+        Strict.ExpectError("\"nowhere\"");
         string story = Document(
             P("Start", "Home.(set: $background = \"cheap_apt\")(set: $character = \"you\")", ("Nowhere", "nowhere")));
         using GameRun run = GameRun.Launch(story);
@@ -52,6 +55,7 @@ public class MissingPassageTests
     [InlineData("{ this is not json", "The story could not be read.")]
     public void UnplayableStory_ShowsOneErrorScreenForTheAuthor(string story, string expected)
     {
+        Strict.ExpectError(expected);
         using GameRun run = GameRun.Launch(story);
 
         Assert.True(run.Refs.ErrorScreen.ActiveSelf, "received no error screen, expected it shown");
@@ -60,11 +64,38 @@ public class MissingPassageTests
         Assert.Empty(run.Refs.VisibleChoiceButtons);
         Assert.Single(run.Errors);
 
-        // Nothing the player can still reach crashes.
+        // Nothing the player can still reach crashes; each refusal is logged.
+        run.ExpectError("Ignored the restart: the story cannot be played.");
+        run.ExpectError("A choice leads to \"Start\", which is not a passage of the story");
         run.Controller.Restart();
         run.Controller.SetLevel("Start");
         run.Host.Step(5);
         Assert.Equal(0, run.Controller.scenesCount);
         Assert.Equal(0, run.Saved.LaunchFirstTime);
+    }
+
+    [Theory]
+    [InlineData("story.json", "line 2, column 9: the story document is not valid UTF-8: byte 0xFF at offset 21 is no character")]
+    [InlineData("info.json", "line 2, column 9: the info document is not valid UTF-8: byte 0xFF at offset 21 is no character")]
+    public void DocumentThatIsNoUtf8_ShowsWhereOnTheErrorScreen(string broken, string expected)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orvane-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "story.json"), Document(P("Start", "Home.(set: $background = \"cheap_apt\")")));
+            File.WriteAllText(Path.Combine(folder, "info.json"), StoryJson.Info(("info_a", "(set: $Title= A)")));
+            File.WriteAllBytes(Path.Combine(folder, broken), [.. "{\"passages\":\n[{\"a\": \""u8, 0xFF, .. "\"}]}"u8]);
+            Strict.ExpectError(expected);
+            using GameRun run = GameRun.Launch(content: GameContent.FromFolder(folder));
+
+            Assert.True(run.Refs.ErrorScreen.ActiveSelf, "received no error screen, expected it shown");
+            Assert.Contains(expected, run.Refs.ErrorText.Text, StringComparison.Ordinal);
+            Assert.Single(run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

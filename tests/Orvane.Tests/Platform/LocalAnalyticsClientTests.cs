@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text.Json;
 using Orvane.Engine.Headless;
 using Orvane.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Platform;
 
@@ -167,6 +168,7 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     [Fact]
     public void OutboxCutShortByAKill_KeepsItsWholeLines()
     {
+        Strict.ExpectError("Analytics: dropped 1 unreadable lines of the outbox.");
         string good1 = JsonSerializer.Serialize(new AnalyticsEvent(Guid.NewGuid().ToString(), "k0", DateTimeOffset.UtcNow, "old"));
         string good2 = JsonSerializer.Serialize(new AnalyticsEvent(Guid.NewGuid().ToString(), "k1", DateTimeOffset.UtcNow, "old"));
         File.WriteAllText(OutboxPath, good1 + "\n" + good2 + "\n" + good2[..20]);
@@ -239,6 +241,12 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     [InlineData("https://analytics.example/events", "0123456789abcdef0123456789abcde\n", false)]
     public void Sending_NeedsAnHttpsOrLocalHttpAddressAndAWellFormedKey(string address, string key, bool sending)
     {
+        // A refused address or key is reported; an address left empty means analytics is not set up.
+        if (!sending && address.Length > 0)
+        {
+            Strict.ExpectError("tay in the outbox");
+        }
+
         var client = new LocalAnalyticsClient(data.FullName, Fast);
         clients.Add(client);
 
@@ -291,8 +299,50 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     }
 
     [Fact]
+    public void ServerBackAfterALongOutage_TheNextEventTakesTheWholeOutbox_WithoutWaitingOutTheBackoff()
+    {
+        using LogCapture log = HeadlessHost.CaptureLog();
+        LocalAnalyticsClient client = Start(options: new AnalyticsClientOptions { InitialBackoff = TimeSpan.FromMilliseconds(200), MaxBackoff = TimeSpan.FromSeconds(20) });
+        foreach (string name in Events("o", 28))
+        {
+            client.LogEvent(name);
+        }
+
+        WaitUntil(() => log.Messages.Any(m => m.Contains("next try in 3.2 s", StringComparison.Ordinal)), "backoff of 3.2 s");
+        server.Start();
+        var clock = Stopwatch.StartNew();
+        client.LogEvent("back");
+
+        WaitUntil(() => server.Accepted.Count >= 30, "thirty accepted events");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"received the outbox {clock.Elapsed.TotalSeconds:0.00} s after the server came back, expected it well before the 3.2 s backoff ended");
+        Assert.Equal([LocalAnalyticsClient.SessionStartEvent, .. Events("o", 28), "back"], Names());
+        Assert.Equal(0, server.Repeats);
+    }
+
+    [Fact]
+    public void EventsDuringAnOutage_TryAtMostOnceForEachFirstBackoff()
+    {
+        server.FailNext = int.MaxValue;
+        server.Start();
+        LocalAnalyticsClient client = Start(options: new AnalyticsClientOptions { InitialBackoff = TimeSpan.FromMilliseconds(500), MaxBackoff = TimeSpan.FromSeconds(5) });
+        var clock = Stopwatch.StartNew();
+        foreach (string name in Events("r", 40))
+        {
+            client.LogEvent(name);
+            Thread.Sleep(50);
+        }
+
+        double seconds = clock.Elapsed.TotalSeconds;
+        int tries = server.Rejected;
+        Assert.True(tries <= (2 * seconds / 0.5) + 2, $"received {tries} tries in {seconds:0.0} s, expected at most one early and one scheduled try per 0.5 s");
+        Assert.Empty(server.Accepted);
+        WaitUntil(() => OutboxNames() is { Count: 41 }, "forty-one outbox lines");
+    }
+
+    [Fact]
     public void FullOutbox_DropsTheOldestEvents()
     {
+        Strict.ExpectError("Analytics: the outbox is full");
         LocalAnalyticsClient client = Start(address: string.Empty, options: new AnalyticsClientOptions { MaxOutboxEvents = 5 }, sessions: false);
 
         foreach (string name in Events("c", 8))

@@ -33,16 +33,16 @@ public sealed class GameRun : IDisposable
 
     public SavedData Saved => SavedData.instance;
 
-    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null)
+    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given.</summary>
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();
         Sdk.Social = new ScriptedSocialSdk();
-        OrvaneGame.Install(host.World, new GameContent
+        OrvaneGame.Install(host.World, content ?? new GameContent
         {
             StoryText = story ?? FixtureStory.Json,
             InfoText = info ?? FixtureStory.InfoJson,
@@ -63,10 +63,11 @@ public sealed class GameRun : IDisposable
         return run;
     }
 
-    /// <summary>Runs frames until no restore or transition runs and the panels have finished moving.</summary>
+    /// <summary>Runs frames until no restore or transition runs, the panels have finished moving and no act card is up.</summary>
     public void Settle(double maxSeconds = 30)
     {
-        if (!Host.RunUntil(() => !Controller.IsBusy && World.Tweens.ActiveCount == 0, maxSeconds))
+        // An act card still up would take the next tap; it goes by itself within 1.5 s.
+        if (!Host.RunUntil(() => !Controller.IsBusy && World.Tweens.ActiveCount == 0 && !(World.FindBehaviour<GameSceneRefs>()?.ActCard.IsShowing ?? false), maxSeconds))
         {
             throw new InvalidOperationException($"The game did not settle within {maxSeconds} s.");
         }
@@ -89,6 +90,9 @@ public sealed class GameRun : IDisposable
     }
 
     public string[] ChoiceCaptions => Refs.VisibleChoiceButtons.Select(b => b.GameObject.GetBehaviourInChildren<Label>()!.Text).ToArray();
+
+    /// <summary>Declares an error this test is about; any other error logged fails the test.</summary>
+    public void ExpectError(string fragment) => Strict.ExpectError(fragment);
 
     /// <summary>The error lines logged during this run.</summary>
     public IReadOnlyList<string> Errors => Log.Errors.ToList();

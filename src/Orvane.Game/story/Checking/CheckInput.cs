@@ -13,4 +13,7 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
     public string PicturesFile { get; init; } = "pictures";
 
     public IReadOnlySet<string>? Pictures { get; init; }
+
+    /// <summary>Whether one of the game's fonts draws a code point; null skips the check.</summary>
+    public Func<int, bool>? Covers { get; init; }
 }

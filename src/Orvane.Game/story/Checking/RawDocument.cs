@@ -23,7 +23,7 @@ internal sealed class RawDocument
     public static RawDocument Parse(string file, string json)
     {
         // The game drops a byte order mark before parsing; so does the check.
-        json = json.TrimStart('\uFEFF');
+        json = DocumentJson.WithoutByteOrderMark(json);
         JsonElement root;
         try
         {
@@ -40,6 +40,16 @@ internal sealed class RawDocument
                 Column = column,
             };
             return new RawDocument([], finding);
+        }
+
+        // Every string, wherever it stands, is read as the game reads it.
+        try
+        {
+            DocumentJson.CheckDocument(json, info: false);
+        }
+        catch (StoryFormatException e)
+        {
+            return new RawDocument([], new Finding(FindingKind.NotJson, Severity.Error, file, e.Problem) { Line = (int)(e.Line ?? 0), Column = (int)(e.Column ?? 0) });
         }
 
         JsonElement? passages = null;
@@ -59,12 +69,13 @@ internal sealed class RawDocument
             return new RawDocument([], null);
         }
 
-        IReadOnlyList<int> lines = PassageLines(json);
+        IReadOnlyList<(int Line, int Column)> places = PassagePlaces(json);
         var list = new List<RawPassage>();
         int index = 0;
         foreach (JsonElement passage in array.EnumerateArray())
         {
-            list.Add(new RawPassage(index, passage, index < lines.Count ? lines[index] : 0));
+            (int line, int column) = index < places.Count ? places[index] : (0, 0);
+            list.Add(new RawPassage(index, passage, line) { Column = column });
             index++;
         }
 
@@ -97,8 +108,8 @@ internal sealed class RawDocument
         return Encoding.UTF8.GetCharCount(bytes, 0, take) + 1;
     }
 
-    /// <summary>The line, from 1, on which each element of the root's "passages" array begins.</summary>
-    private static IReadOnlyList<int> PassageLines(string json)
+    /// <summary>The line and column, from 1 (columns in characters), at which each element of the root's "passages" array begins.</summary>
+    private static IReadOnlyList<(int Line, int Column)> PassagePlaces(string json)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
@@ -124,8 +135,9 @@ internal sealed class RawDocument
             }
         }
 
-        var lines = new List<int>(starts.Count);
+        var places = new List<(int, int)>(starts.Count);
         int lineNumber = 1;
+        long lineStart = 0;
         long at = 0;
         foreach (long start in starts)
         {
@@ -134,12 +146,13 @@ internal sealed class RawDocument
                 if (bytes[at] == (byte)'\n')
                 {
                     lineNumber++;
+                    lineStart = at + 1;
                 }
             }
 
-            lines.Add(lineNumber);
+            places.Add((lineNumber, Encoding.UTF8.GetCharCount(bytes, (int)lineStart, (int)(start - lineStart)) + 1));
         }
 
-        return lines;
+        return places;
     }
 }

@@ -55,6 +55,28 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Equal("check: 5 passages, 3 errors, 0 warnings", lines[^1]);
     }
 
+    /// <summary>A story or info document that is no text is one error at its place, as the game and "levels" read it; nothing crashes.</summary>
+    [Theory]
+    [InlineData("story", "{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"tags\":\n [\"\\ud800\"]}]}", "2:3: error: a string holds an escape that is not valid text")]
+    [InlineData("story", "{\"passages\": [{\"name\": \"Start\", \"text\": \"(set: $money = x)\"}, {\"name\": \"\\udc00\", \"text\": \"\"}]}", "1:72: error: a string holds an escape that is not valid text")]
+    [InlineData("info", "{\"passages\": [{\"name\": \"info_a\", \"text\": \"(set: $A= 1)\", \"tags\":\n [\"\\ud800\"]}]}", "2:3: error: a string holds an escape that is not valid text")]
+    [InlineData("info", "{\"passages\": [{\"name\": \"\\ud800\", \"text\": \"(set: $A= 1)\"}]}", "1:24: error: a string holds an escape that is not valid text")]
+    [InlineData("story", "{\"passages\": [\n{\"name\": \"Start\", \"text\": \"cafe \u00ff\"}]}", "2:33: error: the story document is not valid UTF-8: byte 0xFF at offset 47 is no character")]
+    [InlineData("info", "{\"passages\": [\n{\"name\": \"info_a\", \"text\": \"\u00fe\"}]}", "2:29: error: the info document is not valid UTF-8: byte 0xFE at offset 43 is no character")]
+    public void DocumentThatIsNoText_IsOneErrorAtItsPlace(string which, string content, string expected)
+    {
+        (string story, string info, string pictures) = Copy("clean");
+        string path = which == "story" ? story : info;
+
+        // The \u00XX above that are not escaped in JSON stand for single raw bytes, as a Latin-1 file holds them.
+        byte[] bytes = content.Contains("\\u", StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(content) : [.. content.Select(c => (byte)c)];
+        File.WriteAllBytes(path, bytes);
+        (int code, string[] lines, string err) = Run(story, info, pictures);
+        Assert.True(code == 1, $"received exit {code}, expected 1; {string.Join('\n', lines)}");
+        Assert.True(lines.Any(line => line.StartsWith($"{path}:{expected}", StringComparison.Ordinal)), $"received {string.Join(" | ", lines)}, expected {expected}");
+        Assert.Empty(err);
+    }
+
     [Fact]
     public void WarningsOnly_ExitWith0()
     {
@@ -94,6 +116,9 @@ public sealed class CheckCommandTests : IDisposable
     [Theory]
     [InlineData("a.json", "b.json", "pictures", "extra")]
     [InlineData("--verbose")]
+    [InlineData("--format")]
+    [InlineData("--format", "xml")]
+    [InlineData("--format", "json", "a.json", "b.json", "pictures", "extra")]
     public void UsageMistake_ExitsWith2_OnStandardError(params string[] args)
     {
         (int code, string[] lines, string err) = Run(args);
@@ -117,5 +142,36 @@ public sealed class CheckCommandTests : IDisposable
         (_, string[] lines, _) = Run();
         Assert.Matches(@"^check: \d+ passages, ", lines[^1]);
         Assert.DoesNotContain(lines, l => l.Contains("shipped content was not found", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--format", "json", "{0}", "{1}", "{2}")]
+    [InlineData("{0}", "{1}", "{2}", "--format", "json")]
+    public void FormatJson_PrintsOneDocument_WithTheTextReportsFindingsAndExitCode(params string[] pattern)
+    {
+        (string story, string info, string pictures) = Copy("missing_picture");
+        string[] args = [.. pattern.Select(a => string.Format(System.Globalization.CultureInfo.InvariantCulture, a, story, info, pictures))];
+        (int textCode, string[] text, _) = Run(story, info, pictures);
+        var stdout = new StringWriter();
+        int code = CheckCommand.Run(args, stdout, new StringWriter());
+        Assert.True(code == textCode, $"received exit {code}, expected {textCode} as the text report gives");
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+        string[] received = [.. json.RootElement.GetProperty("findings").EnumerateArray()
+            .Select(f => $"{f.GetProperty("file").GetString()}: passage \"{f.GetProperty("passage").GetString()}\": {f.GetProperty("severity").GetString()}: {f.GetProperty("message").GetString()}")];
+        string[] expected = [.. text.Where(l => l.StartsWith(story, StringComparison.Ordinal) || l.StartsWith(info, StringComparison.Ordinal))];
+        Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
+        Assert.All(json.RootElement.GetProperty("findings").EnumerateArray(), f => Assert.Equal("missing-picture", f.GetProperty("code").GetString()));
+    }
+
+    [Fact]
+    public void FormatJson_AnUnreadableStory_IsACannotReadFinding()
+    {
+        var stdout = new StringWriter();
+        int code = CheckCommand.Run(["--format", "json", Path.Combine(dir, "nothing.json")], stdout, new StringWriter());
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+        System.Text.Json.JsonElement finding = json.RootElement.GetProperty("findings")[0];
+        Assert.Equal("cannot-read", finding.GetProperty("code").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, finding.GetProperty("line").ValueKind);
     }
 }
