@@ -20,6 +20,12 @@ public sealed class Label : Behaviour, IDrawable
 
     public float FontSize { get; set; } = 40;
 
+    /// <summary>False keeps <see cref="FontSize"/> whatever the player's text size (fixed pills, tools).</summary>
+    public bool Scales { get; set; } = true;
+
+    /// <summary>The size the text is set at: <see cref="FontSize"/>, times the player's text size when it scales.</summary>
+    public float Size => Scales ? FontSize * GameObject.World.TextScale : FontSize;
+
     public TextAlign Align { get; set; } = TextAlign.Left;
 
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
@@ -42,9 +48,9 @@ public sealed class Label : Behaviour, IDrawable
     public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
 
     public float PreferredWidth(ITextMeasure? measure = null) =>
-        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, FontSize));
+        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, Size));
 
-    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(FontSize);
+    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(Size);
 
     void IDrawable.Draw(IRenderer renderer)
     {
@@ -55,7 +61,8 @@ public sealed class Label : Behaviour, IDrawable
 
         Rect r = GameObject.Rect.Computed;
         IReadOnlyList<string> drawn = LinesAt(r.Width);
-        float lineHeight = TextLayout.Measure.LineHeight(FontSize);
+        float size = Size;
+        float lineHeight = TextLayout.Measure.LineHeight(size);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
         {
@@ -71,7 +78,7 @@ public sealed class Label : Behaviour, IDrawable
                 break;
             }
 
-            float w = TextLayout.Measure.Width(whole, FontSize);
+            float w = TextLayout.Measure.Width(whole, size);
             string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
             left -= whole.Length;
             float x = Align switch
@@ -80,7 +87,7 @@ public sealed class Label : Behaviour, IDrawable
                 TextAlign.Right => r.Right - w,
                 _ => r.X,
             };
-            renderer.DrawText(line, x, y, FontSize, Color);
+            renderer.DrawText(line, x, y, size, Color);
             y += lineHeight;
         }
     }
@@ -106,6 +113,7 @@ public sealed class Label : Behaviour, IDrawable
         Text = s.Text;
         Color = s.Color;
         FontSize = s.FontSize;
+        Scales = s.Scales;
         Align = s.Align;
         VerticalAlign = s.VerticalAlign;
         Wrap = s.Wrap;
@@ -116,10 +124,11 @@ public sealed class Label : Behaviour, IDrawable
 
     private List<string> LinesAt(float width)
     {
-        (string, float, float) key = (Text, FontSize, Wrap ? width : -1);
+        float size = Size;
+        (string, float, float) key = (Text, size, Wrap ? width : -1);
         if (key != linesKey)
         {
-            lines = Wrap ? TextLayout.Wrap(Text, FontSize, width) : [.. Text.Split('\n')];
+            lines = Wrap ? TextLayout.Wrap(Text, size, width) : [.. Text.Split('\n')];
             linesKey = key;
         }
 

@@ -22,6 +22,7 @@ public static partial class GameScene
         rect.Pivot = new Vector2(0.5f, 1);
         rect.SizeDelta = new Vector2(0, BarHeight);
         UiKit.Fill(bar, Theme.Bar);
+        refs.Hud = bar;
         Mediator mediator = bar.AddBehaviour<Mediator>();
 
         (GameObject money, Label moneyText) = Counter(world, bar, "Money", "icon_money", new Vector2(24, -60), new Vector2(380, 84));
