@@ -68,8 +68,7 @@ public sealed class Label : Behaviour, IDrawable
         Rect r = GameObject.Rect.Computed;
         float size = Size;
         IReadOnlyList<string> drawn = DrawnText is null ? LinesAt(r.Width)
-            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width) : DrawnText.Split('
-');
+            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width) : DrawnText.Split('\n');
         float lineHeight = TextLayout.Measure.LineHeight(size);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
