@@ -201,7 +201,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences.</summary>
+    /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences, audio.</summary>
     public void Tick(float unscaledDelta)
     {
         Current = this;
@@ -245,6 +245,9 @@ public sealed class World
         {
             FlushPreferences();
         }
+
+        // On unscaled time: a paused game keeps its music.
+        Services.Audio.Update(unscaledDelta);
     }
 
     /// <summary>Recomputes every rectangle; runs at the end of each frame, and may be called after building a scene.</summary>
