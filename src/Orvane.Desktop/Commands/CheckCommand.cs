@@ -1,4 +1,5 @@
 using Orvane.Engine.Loading;
+using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Desktop.Commands;
@@ -42,12 +43,15 @@ public static class CheckCommand
 
         string? infoJson = Read(infoFile, infoPath, extra);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
+        (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
             InfoFile = infoFile,
             InfoJson = infoJson,
             PicturesFile = picturesFile,
             Pictures = pictures,
+            MoodsJson = moodsJson,
+            Tracks = tracks,
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result);
@@ -117,6 +121,24 @@ public static class CheckCommand
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .Where(PictureKeys.IsValid)];
+    }
+
+    /// <summary>The mood table beside the story (<c>audio/moods.json</c>) and the tracks there are files for; no table, no music checks.</summary>
+    private static (string? Json, HashSet<string> Tracks) Music(string storyPath, List<Finding> extra)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath)) ?? ".";
+        string table = Path.Combine(folder, MoodTable.FileName);
+        if (!File.Exists(table))
+        {
+            return (null, []);
+        }
+
+        string? json = Read(MoodTable.FileName, table, extra);
+        string music = Path.Combine(folder, MoodTable.MusicFolder);
+        HashSet<string> tracks = Directory.Exists(music)
+            ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]
+            : [];
+        return (json, tracks);
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result)

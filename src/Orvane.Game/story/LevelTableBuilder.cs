@@ -101,6 +101,7 @@ public static class LevelTableBuilder
             editor = LoadText(macros, MacroText.Editor, passage, pool),
             female_actor = LoadText(macros, MacroText.FemaleActor, passage, pool),
             diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
+            music = LoadText(macros, MacroText.Music, passage, pool),
             availableIf = macros.Contains("(available if")
                 ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty
                 : string.Empty,

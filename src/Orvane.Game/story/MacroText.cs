@@ -39,6 +39,7 @@ internal sealed class MacroText
     public const int Editor = 14;
     public const int FemaleActor = 15;
     public const int Diamonds = 16;
+    public const int Music = 17;
 
     /// <summary>" = ": the value counts first.</summary>
     public const int Spaced = 0;
@@ -58,7 +59,7 @@ internal sealed class MacroText
     private static readonly string[] names =
     [
         "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background", "type",
-        "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
+        "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds", "music",
     ];
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];

@@ -65,6 +65,11 @@ public static class StoryChecker
             context.CheckPictures();
         }
 
+        if (input.MoodsJson is not null)
+        {
+            context.CheckMusic();
+        }
+
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))
@@ -310,6 +315,12 @@ public static class StoryChecker
                 int asking = key.Select(r => r.Passage).Distinct().Count();
                 Add(FindingKind.MissingPicture, Severity.Error, passages[first.Passage], MissingPictureMessage(key.Key, first.Purpose, asking));
             }
+        }
+
+        public void CheckMusic()
+        {
+            LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
+            findings.AddRange(MusicCheck.Run(input, passages, usable, targets, start));
         }
 
         /// <summary>The economy of each ending; none while the level table does not build, as the game cannot start then.</summary>
