@@ -15,6 +15,10 @@ public sealed partial class MainViewController
     {
         money = unchecked(money + count);
         mediator?.SetMoney(IntText(money));
+        if (count != 0)
+        {
+            Jukebox.Effect(count > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
+        }
     }
 
     /// <summary>
@@ -90,5 +94,9 @@ public sealed partial class MainViewController
     {
         diamonds = unchecked(diamonds + count);
         mediator?.SetDiamonds(IntText(diamonds));
+        if (count != 0)
+        {
+            Jukebox.Effect(count > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
+        }
     }
 }

@@ -103,6 +103,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
+        Jukebox.Effect(SoundEffects.AdReward);
         controller.AddDiamonds(1);
     }
 

@@ -1,0 +1,119 @@
+using Orvane.Engine.Audio;
+using Orvane.Platform;
+using Orvane.Story.JSON;
+using Orvane.Tests.Support;
+
+namespace Orvane.Tests.Game;
+
+/// <summary>What a player hears along a scripted playthrough of the fixture story, cue by cue, through the recording audio service.</summary>
+public sealed class SoundCueTests : IDisposable
+{
+    private static readonly MoodTable Moods = MoodTable.Parse("""
+        {"backgrounds": {"splash": "home", "cheap_apt": "home", "cafe": "city", "cheap_office": "business", "expensive_office": "business", "film_set": "business", "editing_room": "business", "cinema": "city"}}
+        """);
+
+    // script_reel names its own track; the passages after it on the same stage go back to the stage's.
+    private static readonly string Story = StoryJson.Document([.. FixtureStory.Passages.Select(p =>
+        p.Name == "script_reel" ? p with { Text = p.Text + "(set: $music = \"triumph\")" } : p)]);
+
+    public SoundCueTests() => Jukebox.Volumes = new DefaultVolumeSettings();
+
+    public void Dispose() => Jukebox.Volumes = new DefaultVolumeSettings();
+
+    [Fact]
+    public void Playthrough_PlaysTheStageTracksAndOneEffectPerAnswer_InOrder()
+    {
+        using GameRun run = GameRun.Launch(story: Story, moods: Moods);
+        var cues = new List<string>();
+        List<string> Since()
+        {
+            List<string> fresh = [.. run.Host.Audio.CueTexts.Skip(cues.Count)];
+            cues.AddRange(fresh);
+            return fresh;
+        }
+
+        // The splash's track carries on into the apartment; the first-launch gift rings.
+        Assert.Equal(["music home", "effect diamond_gained"], Since());
+
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step();
+        Assert.Equal(["effect panel_close"], Since());
+
+        run.Choose(0); // call: the same stage, free
+        Assert.Equal(["effect tap"], Since());
+
+        run.Choose(0); // cafe pays $ 100: the cafe has its own track, and the coin answers the tap
+        Assert.Equal(["music city", "effect money_gained"], Since());
+
+        run.Choose(1); // the penthouse costs more than the player has: the money panel opens instead
+        Assert.Equal(["effect panel_open"], Since());
+        run.Tap(run.Refs.MoneyCloseButton);
+        run.Host.Step();
+        Assert.Equal(["effect panel_close"], Since());
+
+        run.Choose(0); // the cheap office: its track, and money spent
+        Assert.Equal(["music business", "effect money_spent"], Since());
+
+        run.Choose(0); // hire_writer, the fourth scene of the launch: same office, same track
+        Assert.Equal(["effect tap"], Since());
+
+        // It asks for a review; the card sounds when the store shows it.
+        var review = (ScriptedReviewService)Sdk.Review;
+        review.Requests.Single().Complete(review.NewToken());
+        run.Host.Step(2);
+        Assert.Equal(["effect review_card"], Since());
+
+        run.Choose(0); // pick_script
+        Assert.Equal(["effect tap"], Since());
+
+        run.Choose(0); // a screenplay choice opens the picker
+        Assert.True(run.Refs.PickerOpen, "received a closed picker, expected the screenplay choice to open it");
+        Assert.Equal(["effect picker_open"], Since());
+
+        run.Tap(run.Refs.PickerPickButton);
+        run.Settle();
+        Assert.Equal(["music triumph", "effect panel_close"], Since());
+
+        run.Choose(0); // cast_actor keeps the film set and names no track: back to the set's
+        Assert.Equal(["music business", "effect tap"], Since());
+
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Volumes_FollowTheSettingsEveryFrame_AndAMuteSilencesBoth()
+    {
+        using GameRun run = GameRun.Launch(moods: Moods);
+        Assert.Equal(AudioVolumes.Default, run.Host.Audio.Volumes);
+
+        var settings = new TestVolumes { MusicVolume = 0.25f, EffectsVolume = 0.5f };
+        Jukebox.Volumes = settings;
+        run.Host.Step();
+        Assert.Equal(new AudioVolumes(0.25f, 0.5f, false), run.Host.Audio.Volumes);
+
+        settings.Muted = true;
+        run.Host.Step();
+        Assert.Equal(0f, run.Host.Audio.Volumes.MusicGain);
+        Assert.Equal(0f, run.Host.Audio.Volumes.EffectsGain);
+    }
+
+    [Fact]
+    public void WithoutAMoodTable_NoMusicIsAskedFor_AndTheEffectsStillPlay()
+    {
+        using GameRun run = GameRun.Launch();
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step();
+        run.Choose(0);
+        Assert.Null(run.Host.Audio.Music);
+        Assert.Equal(["effect diamond_gained", "effect panel_close", "effect tap"], run.Host.Audio.CueTexts);
+    }
+
+    private sealed class TestVolumes : IVolumeSettings
+    {
+        public float MusicVolume { get; set; }
+
+        public float EffectsVolume { get; set; }
+
+        public bool Muted { get; set; }
+    }
+}
