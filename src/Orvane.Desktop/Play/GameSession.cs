@@ -15,7 +15,7 @@ internal static class GameSession
     public static void Start(World world, string contentDir, string dataDir, PlayOptions options)
     {
         GameContent read = GameContent.FromFolder(contentDir);
-        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = read.Settings, Debug = options.Debug };
+        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = read.Settings, Moods = read.Moods, Debug = options.Debug };
         LocalPlatform.Install(world, content.Settings, dataDir);
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);

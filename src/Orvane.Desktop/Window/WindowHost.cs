@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvane.Desktop.Audio;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
@@ -94,8 +95,9 @@ internal sealed class WindowHost : IScriptTarget
         using var fonts = new RaylibFonts(FontLocator.Usable(FontLocator.FindSansSerif()), GameSession.Coverage(context.ContentDir));
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using var compositor = new ScreenCompositor(fonts, pictures);
+        using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts, Audio = audio },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
@@ -177,6 +179,7 @@ internal sealed class WindowHost : IScriptTarget
         SaveSettings();
         Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
+        Log.Info(audio.Describe());
         if (context.Options.Stats)
         {
             Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames; textures hold {pictures.TextureBytes / 1048576.0:0.0} MB after {pictures.Evictions} released.");
