@@ -15,6 +15,7 @@ public static class Program
             "levels" => LevelsCommand.Run(args[1..], stdout, stderr),
             "info" => InfoCommand.Run(args[1..], stdout, stderr),
             "check" => CheckCommand.Run(args[1..], stdout, stderr),
+            "graph" => GraphCommand.Run(args[1..], stdout, stderr),
             _ => PlayCommand.Run(args, stdout, stderr),
         };
     }

@@ -5,13 +5,14 @@ using Orvane.Story.JSON.Checking;
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>check [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game will read it and
-/// prints compiler-style findings, the economy of each ending and a summary line. Omitted arguments
-/// mean the shipped content. Exit code 1 when there is an error, 2 for a usage mistake, else 0.
+/// <c>check [--format text|json] [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game
+/// will read it and prints compiler-style findings, the economy of each ending and a summary line (or,
+/// with <c>--format json</c>, the same as one JSON document). Omitted arguments mean the shipped content.
+/// Exit code 1 when there is an error, 2 for a usage mistake, else 0.
 /// </summary>
 public static class CheckCommand
 {
-    private const string usage = "usage: Orvane.Desktop check [STORY.json [INFO.json [PICTURES]]]";
+    private const string usage = "usage: Orvane.Desktop check [--format text|json] [STORY.json [INFO.json [PICTURES]]]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -21,12 +22,32 @@ public static class CheckCommand
             return 0;
         }
 
-        if (args.Length > 3 || args.Any(a => a.StartsWith('-')))
+        bool json = false;
+        var files = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--format" && i + 1 < args.Length && args[i + 1] is "text" or "json")
+            {
+                json = args[++i] == "json";
+            }
+            else if (args[i].StartsWith('-'))
+            {
+                stderr.WriteLine(usage);
+                return 2;
+            }
+            else
+            {
+                files.Add(args[i]);
+            }
+        }
+
+        if (files.Count > 3)
         {
             stderr.WriteLine(usage);
             return 2;
         }
 
+        args = [.. files];
         string? content = ShippedContent();
         var extra = new List<Finding>();
         (string storyFile, string? storyPath) = Source(args, 0, content, "story.json");
@@ -37,7 +58,7 @@ public static class CheckCommand
         if (storyJson is null)
         {
             var nothing = new CheckResult(extra, [], 0);
-            WriteAll(stdout, nothing);
+            WriteAll(stdout, nothing, json);
             return 1;
         }
 
@@ -54,7 +75,7 @@ public static class CheckCommand
             Tracks = tracks,
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
-        WriteAll(stdout, result);
+        WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
     }
 
@@ -93,7 +114,7 @@ public static class CheckCommand
     {
         if (path is null)
         {
-            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, "the shipped content was not found; name the file to check"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, "the shipped content was not found; name the file to check"));
             return null;
         }
 
@@ -103,7 +124,7 @@ public static class CheckCommand
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, $"cannot be read: {e.Message}"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, $"cannot be read: {e.Message}"));
             return null;
         }
     }
@@ -113,7 +134,7 @@ public static class CheckCommand
     {
         if (path is null || !Directory.Exists(path))
         {
-            extra.Add(new Finding(FindingKind.MissingPicture, Severity.Error, file, "no such folder; the picture checks are skipped"));
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, file, "no such folder; the picture checks are skipped"));
             return null;
         }
 
@@ -141,8 +162,14 @@ public static class CheckCommand
         return (json, tracks);
     }
 
-    private static void WriteAll(TextWriter stdout, CheckResult result)
+    private static void WriteAll(TextWriter stdout, CheckResult result, bool json)
     {
+        if (json)
+        {
+            stdout.WriteLine(CheckReportJson.Write(result));
+            return;
+        }
+
         foreach (string line in result.Lines())
         {
             stdout.WriteLine(line);

@@ -14,8 +14,9 @@ internal static class GameSession
     /// <summary>Installs the local platform stand-ins and the game, then loads the start-up scene. Call <see cref="Stop"/> at quit.</summary>
     public static void Start(World world, string contentDir, string dataDir, PlayOptions options)
     {
-        GameContent read = GameContent.FromFolder(contentDir);
-        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = read.Settings, Moods = read.Moods, Debug = options.Debug };
+        // The settings were read (and any fault in them logged) once at start, into GameSettings.Current.
+        GameContent read = GameContent.FromFolder(contentDir, readSettings: false);
+        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = GameSettings.Current, Moods = read.Moods, Debug = options.Debug };
         LocalPlatform.Install(world, content.Settings, dataDir);
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);

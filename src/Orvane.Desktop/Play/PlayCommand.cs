@@ -4,6 +4,7 @@ using Orvane.Desktop.Window;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Platform;
+using Orvane.Story.JSON;
 
 namespace Orvane.Desktop.Play;
 
@@ -11,7 +12,6 @@ namespace Orvane.Desktop.Play;
 public static class PlayCommand
 {
     public const string LogFileName = "orvane.log";
-    private const long LogFileLimit = 8L * 1024 * 1024;
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -56,7 +56,6 @@ public static class PlayCommand
             }
         }
 
-        string dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         string contentDir = ContentFolder.Resolve(options.ContentDir);
         if (!Directory.Exists(contentDir))
         {
@@ -73,11 +72,78 @@ public static class PlayCommand
             }
         }
 
-        FileLogSink fileLog;
+        AuthorStart? startPoint = null;
+        if (options.AuthorStart)
+        {
+            var start = new StartPoint { Passage = options.From, Sets = options.Sets };
+            if (StartProblem(start, contentDir, out int failure, out LevelType[] table) is string startProblem)
+            {
+                stderr.WriteLine($"orvane: {startProblem}");
+                return failure;
+            }
+
+            startPoint = new AuthorStart(start, table);
+        }
+
+        // An author's start plays in a folder of its own, so the player's progress is never touched.
+        string? throwaway = startPoint is not null && options.DataDir is null
+            ? Directory.CreateTempSubdirectory("orvane-play-").FullName
+            : null;
+        try
+        {
+            return Play(options, throwaway ?? DataDir(options), contentDir, script, startPoint, stdout, stderr);
+        }
+        finally
+        {
+            if (throwaway is not null)
+            {
+                TryDelete(throwaway);
+            }
+        }
+    }
+
+    /// <summary>True when a window can be asked for: an X or a Wayland display is named.</summary>
+    public static bool HasDisplay(Func<string, string?> getEnvironment) =>
+        !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
+
+    private static string DataDir(PlayOptions options) =>
+        DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>What stops the start point: a story that cannot be read (exit 1) or an unknown passage or value (exit 2).</summary>
+    private static string? StartProblem(StartPoint start, string contentDir, out int exitCode, out LevelType[] table)
+    {
+        exitCode = 2;
+        table = [];
+        try
+        {
+            table = LevelTableBuilder.Build(File.ReadAllText(Path.Combine(contentDir, "story.json")));
+        }
+        catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
+        {
+            exitCode = 1;
+            return $"the story cannot be read, so the start cannot be set: {ex.Message}";
+        }
+
+        return start.Problem(table);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"orvane: could not remove the throwaway data folder {folder}: {ex.Message}");
+        }
+    }
+
+    private static int Play(PlayOptions options, string dataDir, string contentDir, IReadOnlyList<ScriptAction>? script, AuthorStart? startPoint, TextWriter stdout, TextWriter stderr)
+    {
         try
         {
             Directory.CreateDirectory(dataDir);
-            fileLog = OpenLog(dataDir);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -85,12 +151,18 @@ public static class PlayCommand
             return 1;
         }
 
-        using (fileLog)
+        // A log file that cannot be written (a full or read-only disk) only loses log lines; the game plays on.
+        using (var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), FileLogSink.DefaultLimit, stderr))
         {
             Log.SetSinks(new ConsoleLogSink(), fileLog);
             Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
             GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
             JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
+            if (startPoint is (StartPoint start, LevelType[] table))
+            {
+                start.Apply(preferences, table);
+                Log.Info($"Author start: {(start.Passage is null ? "the saved passage" : $"passage \"{start.Passage}\"")}{string.Concat(start.Sets.Select(s => $", {s.Key}={s.Value}"))}.");
+            }
 
             var quit = new QuitSignal();
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.OnSignal);
@@ -109,20 +181,6 @@ public static class PlayCommand
         }
     }
 
-    /// <summary>True when a window can be asked for: an X or a Wayland display is named.</summary>
-    public static bool HasDisplay(Func<string, string?> getEnvironment) =>
-        !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
-
-    private static FileLogSink OpenLog(string dataDir)
-    {
-        // One earlier log is kept beside the current one so that the file cannot grow without end.
-        string path = Path.Combine(dataDir, LogFileName);
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > LogFileLimit)
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
-
-        return new FileLogSink(path);
-    }
+    /// <summary>A checked start point and the level table it was checked against.</summary>
+    private sealed record AuthorStart(StartPoint Start, LevelType[] Table);
 }

@@ -4,7 +4,7 @@ namespace Orvane.Desktop.Play;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless]";
+        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless] [--from PASSAGE] [--set NAME=VALUE]...";
 
     public string? DataDir { get; init; }
 
@@ -19,6 +19,15 @@ public sealed record PlayOptions
     public bool Headless { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The passage to begin at (<c>--from</c>); null for the saved one.</summary>
+    public string? From { get; init; }
+
+    /// <summary>The <c>--set NAME=VALUE</c> pairs, in the order given.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Sets { get; init; } = [];
+
+    /// <summary>True when the run begins somewhere of the author's choosing, so the player's own progress must not be touched.</summary>
+    public bool AuthorStart => From is not null || Sets.Count > 0;
 
     /// <summary>Reads the options; on a fault returns null with a one-line <paramref name="error"/>.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +50,29 @@ public sealed record PlayOptions
                     break;
                 case "-h" or "--help":
                     options = options with { Help = true };
+                    break;
+                case "--from" or "--set":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        error = $"{arg} needs a value";
+                        return null;
+                    }
+
+                    string given = args[++i];
+                    if (arg == "--from")
+                    {
+                        options = options with { From = given };
+                        break;
+                    }
+
+                    int equals = given.IndexOf('=', StringComparison.Ordinal);
+                    if (equals <= 0)
+                    {
+                        error = $"--set needs NAME=VALUE, as in --set money=5000 (received '{given}')";
+                        return null;
+                    }
+
+                    options = options with { Sets = [.. options.Sets, new(given[..equals], given[(equals + 1)..])] };
                     break;
                 case "--data-dir" or "--content" or "--script":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -32,7 +32,7 @@ internal sealed class WindowHost : IScriptTarget
     private WindowSettings settings;
     private bool fullscreen;
     private bool shown = true;
-    private Vector2 pressedAt = new(-1, -1);
+    private readonly MouseInput mouse = new();
     private Letterbox letterbox;
 
     private WindowHost(PlayContext context, WindowSettings settings)
@@ -190,19 +190,7 @@ internal sealed class WindowHost : IScriptTarget
 
     private void ReadInput()
     {
-        Vector2 mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            pressedAt = mouse;
-        }
-
-        // A tap is a press and a release both on the virtual screen, delivered where the button was released.
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)
-            && letterbox.TryToVirtual(pressedAt, out _)
-            && letterbox.TryToVirtual(mouse, out Vector2 tap))
-        {
-            world.Input.QueueTap(tap);
-        }
+        mouse.Read(world.Input, letterbox);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
@@ -214,7 +202,8 @@ internal sealed class WindowHost : IScriptTarget
         {
             if (KeyMap.TryMap(key, out Key mapped))
             {
-                KeyActions.Press(world, mapped, ToggleFullscreen);
+                bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                KeyActions.Press(world, mapped == Key.Tab && shift ? Key.BackTab : mapped, ToggleFullscreen);
             }
         }
 

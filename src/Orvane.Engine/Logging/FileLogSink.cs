@@ -3,30 +3,106 @@ using System.Text;
 
 namespace Orvane.Engine.Logging;
 
-/// <summary>Appends every line, time-stamped, to a log file; opened once and flushed per line so a crash loses nothing written.</summary>
+/// <summary>
+/// Appends every line, time-stamped, to a log file, one write per line so that a crash loses nothing
+/// written. The log never throws into the game: when the file cannot be written (a full or read-only
+/// disk) the lines are dropped, standard error is told once, and the next line tries again, so writing
+/// resumes as soon as there is room. A file that would grow past <see cref="Limit"/> is renamed to
+/// <c>.1</c> (replacing the older one) and a new file begins.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly object gate = new();
-    private readonly StreamWriter writer;
+    public const long DefaultLimit = 8L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private static readonly UTF8Encoding utf8 = new(false);
+
+    private readonly object gate = new();
+    private readonly TextWriter notices;
+    private FileStream? stream;
+    private long length;
+    private bool failing;
+    private long lost;
+    private bool disposed;
+
+    /// <param name="path">The log file; its folder is created when missing.</param>
+    /// <param name="limit">The most bytes the file may hold before it is rotated.</param>
+    /// <param name="notices">Where the one line about a file that cannot be written goes; standard error by default.</param>
+    public FileLogSink(string path, long limit = DefaultLimit, TextWriter? notices = null)
     {
-        Path = path;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+        ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
+        Path = System.IO.Path.GetFullPath(path);
+        Limit = limit;
+        this.notices = notices ?? Console.Error;
+        lock (gate)
         {
-            AutoFlush = true,
-        };
+            try
+            {
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+                if (File.Exists(Path) && new FileInfo(Path).Length > limit)
+                {
+                    File.Move(Path, Path + ".1", overwrite: true);
+                }
+
+                OpenStream();
+            }
+            catch (Exception ex) when (IsWriteFault(ex))
+            {
+                Fail(ex);
+            }
+        }
     }
 
     public string Path { get; }
 
+    public long Limit { get; }
+
+    /// <summary>True while lines cannot reach the file.</summary>
+    public bool IsFailing
+    {
+        get
+        {
+            lock (gate)
+            {
+                return failing;
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        byte[] line = utf8.GetBytes($"{stamp} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}\n");
         lock (gate)
         {
-            writer.WriteLine($"{stamp} {(level == LogLevel.Error ? "ERROR" : "INFO ")} {message}");
+            if (disposed)
+            {
+                return;
+            }
+
+            try
+            {
+                if (stream is null)
+                {
+                    OpenStream();
+                }
+
+                if (length > 0 && length + line.Length > Limit)
+                {
+                    Rotate();
+                }
+
+                if (failing)
+                {
+                    Resume(stamp);
+                }
+
+                Append(line);
+            }
+            catch (Exception ex) when (IsWriteFault(ex))
+            {
+                lost++;
+                Fail(ex);
+            }
         }
     }
 
@@ -34,7 +110,90 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer.Dispose();
+            disposed = true;
+            CloseStream();
+        }
+    }
+
+    private static bool IsWriteFault(Exception ex) => ex is IOException or UnauthorizedAccessException or NotSupportedException;
+
+    private void OpenStream()
+    {
+        // Unbuffered: each line is one write(2), so nothing waits in memory for a flush that could fail later.
+        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        length = stream.Length;
+    }
+
+    private void Append(byte[] bytes)
+    {
+        stream!.Write(bytes);
+        length += bytes.Length;
+    }
+
+    private void Rotate()
+    {
+        CloseStream();
+        File.Move(Path, Path + ".1", overwrite: true);
+        OpenStream();
+    }
+
+    /// <summary>The first line written after a failure: it ends a line the failure may have cut, and counts what was lost.</summary>
+    private void Resume(string stamp)
+    {
+        bool cut = length > 0 && LastByte() != '\n';
+        string note = $"{(cut ? "\n" : string.Empty)}{stamp} ERROR {lost} log lines were lost while this file could not be written.\n";
+        Append(utf8.GetBytes(note));
+        failing = false;
+        Notice($"orvane: the log file {Path} is written again ({lost} lines were lost).");
+        lost = 0;
+    }
+
+    private int LastByte()
+    {
+        using var reader = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (reader.Length == 0)
+        {
+            return '\n';
+        }
+
+        reader.Seek(-1, SeekOrigin.End);
+        return reader.ReadByte();
+    }
+
+    private void Fail(Exception ex)
+    {
+        // The next line opens the file again: it may have been replaced, and a failed write leaves the old handle's position in doubt.
+        CloseStream();
+        if (!failing)
+        {
+            failing = true;
+            Notice($"orvane: the log file {Path} cannot be written ({ex.Message}); log lines go to standard error only until it can.");
+        }
+    }
+
+    private void CloseStream()
+    {
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception ex) when (IsWriteFault(ex))
+        {
+            // Nothing is buffered, so nothing is lost by a close that fails.
+        }
+
+        stream = null;
+    }
+
+    private void Notice(string text)
+    {
+        try
+        {
+            notices.WriteLine(text);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Standard error is gone too; the game plays on regardless.
         }
     }
 }

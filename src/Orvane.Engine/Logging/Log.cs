@@ -7,6 +7,9 @@ namespace Orvane.Engine.Logging;
 /// </summary>
 public static class Log
 {
+    /// <summary>The longest message a sink receives; the rest of a longer one is cut and counted.</summary>
+    public const int MaxMessageLength = 4000;
+
     private static ILogSink[] sinks = [new ConsoleLogSink()];
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -15,10 +18,27 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message = Shorten(message, MaxMessageLength);
         foreach (ILogSink sink in sinks)
         {
             sink.Write(level, message);
         }
+    }
+
+    /// <summary>
+    /// Quotes at most <paramref name="max"/> characters of a value from outside (a saved passage name, a
+    /// story text), so that a huge value cannot flood the log: the rest is replaced by its length.
+    /// </summary>
+    public static string Shorten(string? value, int max = 80)
+    {
+        if (value is null || value.Length <= max)
+        {
+            return value ?? string.Empty;
+        }
+
+        // Never cut a surrogate pair in half.
+        int keep = char.IsHighSurrogate(value[max - 1]) ? max - 1 : max;
+        return $"{value[..keep]}… ({value.Length - keep} more characters)";
     }
 
     /// <summary>Replaces every sink; the host calls it at start, tests to capture lines.</summary>

@@ -31,4 +31,10 @@ public interface IPreferences
     /// for an in-memory store). The engine calls it at the end of each frame that wrote something, and at quit.
     /// </summary>
     void Flush();
+
+    /// <summary>
+    /// Keeps the stored file as it was read under a name beside it, tagged with <paramref name="tag"/>, when
+    /// its values had to be corrected; returns the copy's path, or null for a store without such a file.
+    /// </summary>
+    string? KeepCopyAside(string tag);
 }

@@ -16,7 +16,18 @@ public sealed class JsonFilePreferences : PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The largest file read: the game's own saves take a few kilobytes, so a bigger file was not written
+    /// by it, and holding and rewriting it on every save would cost a frame each time.
+    /// </summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    // Invalid bytes are a damaged file to keep aside, not text to patch with replacement characters and save over.
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private bool writesHeldBack;
+    private bool readFromFile;
+    private bool flushedSinceRead;
 
     private JsonFilePreferences(string path)
     {
@@ -47,15 +58,38 @@ public sealed class JsonFilePreferences : PreferenceStore
 
         byte[] bytes = Serialize();
         string temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
+            File.Move(temp, FilePath, overwrite: true);
+            flushedSinceRead = true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file only takes room that a full disk needs for the next try.
+            DeleteQuietly(temp);
+            throw;
         }
 
-        // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
-        File.Move(temp, FilePath, overwrite: true);
         IsDirty = false;
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next try, which replaces it.
+        }
     }
 
     private byte[] Serialize()
@@ -97,7 +131,7 @@ public sealed class JsonFilePreferences : PreferenceStore
 
         try
         {
-            string text = File.ReadAllText(FilePath, Encoding.UTF8);
+            string text = ReadText();
             JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file does not hold a JSON object");
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach ((string key, JsonNode? node) in Section(root, "ints"))
@@ -119,12 +153,26 @@ public sealed class JsonFilePreferences : PreferenceStore
             {
                 Values[key] = value;
             }
+
+            readFromFile = true;
         }
         // A key repeated inside a section surfaces as ArgumentException from the JSON object.
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Quarantine(ex.Message);
         }
+    }
+
+    private string ReadText()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes)
+        {
+            throw new FormatException($"the file holds {stream.Length} bytes, more than the {MaxFileBytes} a save can take");
+        }
+
+        using var reader = new StreamReader(stream, strictUtf8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static IEnumerable<KeyValuePair<string, JsonNode?>> Section(JsonObject root, string name)
@@ -156,14 +204,46 @@ public sealed class JsonFilePreferences : PreferenceStore
         throw new FormatException($"'{key}' is not a real");
     }
 
-    private void Quarantine(string reason)
+    /// <summary>
+    /// Copies the file as it was read to a name beside it, for a reader that found values it had to
+    /// correct; the corrected values replace the file at the next flush. Returns the copy's path, or null
+    /// when there is no file as read any more (none was read, or a flush has replaced it).
+    /// </summary>
+    public override string? KeepCopyAside(string tag)
+    {
+        if (!readFromFile || flushedSinceRead)
+        {
+            return null;
+        }
+
+        string aside = AsideName(tag);
+        try
+        {
+            File.Copy(FilePath, aside);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep a copy of the saved preferences as '{aside}': {ex.Message}");
+            return null;
+        }
+    }
+
+    private string AsideName(string tag)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.unreadable-{stamp}";
+        string aside = $"{FilePath}.{tag}-{stamp}";
         for (int n = 1; File.Exists(aside); n++)
         {
-            aside = $"{FilePath}.unreadable-{stamp}-{n}";
+            aside = $"{FilePath}.{tag}-{stamp}-{n}";
         }
+
+        return aside;
+    }
+
+    private void Quarantine(string reason)
+    {
+        string aside = AsideName("unreadable");
 
         try
         {

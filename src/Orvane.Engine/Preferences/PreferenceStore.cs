@@ -30,6 +30,9 @@ public abstract class PreferenceStore : IPreferences
 
     public abstract void Flush();
 
+    /// <inheritdoc/>
+    public virtual string? KeepCopyAside(string tag) => null;
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

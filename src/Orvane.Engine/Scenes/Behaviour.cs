@@ -36,6 +36,12 @@ public abstract class Behaviour
     /// <summary>Starts a timed sequence hosted by this behaviour; it runs up to its first wait before this returns.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a sequence that belongs to no other: started from a step of another sequence, it is not
+    /// hurried with that one (a prompt that follows a scene change keeps its own pace).
+    /// </summary>
+    public Sequence StartDetachedSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine, detached: true);
+
     /// <summary>Stops every sequence this behaviour hosts.</summary>
     public void StopAllSequences() => World.Sequences.StopAll(this);
 

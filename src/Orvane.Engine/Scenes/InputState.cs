@@ -4,11 +4,12 @@ namespace Orvane.Engine.Scenes;
 
 /// <summary>
 /// Input gathered by the host between frames and handed to the game at the top of the next frame:
-/// taps go to buttons, keys and typed text are readable by frame steps during that frame.
+/// pointer presses, releases and taps go to buttons in the order they came, keys and typed text are
+/// readable by frame steps during that frame.
 /// </summary>
 public sealed class InputState
 {
-    private readonly List<Vector2> queuedTaps = [];
+    private readonly List<PointerEvent> queuedPointer = [];
     private readonly List<Key> queuedKeys = [];
     private readonly List<Key> keys = [];
     private string queuedText = string.Empty;
@@ -29,7 +30,20 @@ public sealed class InputState
     /// <summary>Marks a key as handled so that later readers this frame do not act on it again.</summary>
     public bool Consume(Key key) => keys.Remove(key);
 
-    public void QueueTap(Vector2 screenPoint) => queuedTaps.Add(screenPoint);
+    /// <summary>Where the pointer is on the screen, or null while it is off the screen (or there is none).</summary>
+    public Vector2? Pointer { get; private set; }
+
+    /// <summary>A whole tap at a point (a script, a key): the button there is tapped without being held first.</summary>
+    public void QueueTap(Vector2 screenPoint) => queuedPointer.Add(new PointerEvent(PointerEventKind.Tap, screenPoint));
+
+    /// <summary>The pointer moved here; null when it left the screen.</summary>
+    public void QueuePointer(Vector2? screenPoint) => queuedPointer.Add(new PointerEvent(PointerEventKind.Move, screenPoint));
+
+    /// <summary>The pointer's button went down here: the button under it is held.</summary>
+    public void QueuePress(Vector2 screenPoint) => queuedPointer.Add(new PointerEvent(PointerEventKind.Press, screenPoint));
+
+    /// <summary>The pointer's button came up here (null: off the screen): the held button is tapped when the release is inside it.</summary>
+    public void QueueRelease(Vector2? screenPoint) => queuedPointer.Add(new PointerEvent(PointerEventKind.Release, screenPoint));
 
     public void QueueKey(Key key) => queuedKeys.Add(key);
 
@@ -37,7 +51,7 @@ public sealed class InputState
 
     public void QueueScroll(float lines) => queuedScroll += lines;
 
-    internal List<Vector2> BeginFrame()
+    internal List<PointerEvent> BeginFrame()
     {
         keys.Clear();
         keys.AddRange(queuedKeys);
@@ -46,8 +60,16 @@ public sealed class InputState
         queuedText = string.Empty;
         Scroll = queuedScroll;
         queuedScroll = 0;
-        List<Vector2> taps = [.. queuedTaps];
-        queuedTaps.Clear();
-        return taps;
+        List<PointerEvent> pointer = [.. queuedPointer];
+        queuedPointer.Clear();
+        foreach (PointerEvent e in pointer)
+        {
+            if (e.Kind != PointerEventKind.Tap)
+            {
+                Pointer = e.Point;
+            }
+        }
+
+        return pointer;
     }
 }

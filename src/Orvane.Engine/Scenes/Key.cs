@@ -25,4 +25,10 @@ public enum Key
     F3,
     F11,
     F12,
+    Space,
+    Left,
+    Right,
+
+    /// <summary>Shift and Tab together: the focus ring's step back.</summary>
+    BackTab,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.Tweens;
 using Orvane.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class World
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> detachQueue = [];
     private readonly List<(double Due, GameObject Target)> delayedDestroys = [];
+    private readonly PointerRouter pointer = new();
     private List<Behaviour>? batch;
     private Scene? activeScene;
     private SceneLoad? pendingLoad;
@@ -27,6 +29,7 @@ public sealed class World
         Services = services;
         ScreenSize = screenSize;
         Sequences = new SequenceRunner(Clock);
+        Tweens = new TweenRunner(Sequences);
         TextLayout.Measure = services.TextMeasure;
         Current = this;
     }
@@ -45,9 +48,12 @@ public sealed class World
 
     public SequenceRunner Sequences { get; }
 
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>Whether saving the preferences works, and when a failed save is tried again.</summary>
+    public SaveRetry Saving { get; } = new();
 
     /// <summary>Loaded scenes in load order; the scene of surviving objects is not among them.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -220,14 +226,8 @@ public sealed class World
         Services.Pictures.Pump();
         RunStarts();
 
-        foreach (Vector2 tap in Input.BeginFrame())
-        {
-            Button? button = UiPass.HitTest(Roots, tap);
-            if (button is not null)
-            {
-                Guard(button, "tap", button.Tap);
-            }
-        }
+        List<PointerEvent> events = Input.BeginFrame();
+        pointer.Route(Roots, events, Input.Pointer);
 
         foreach (Behaviour b in LiveBehaviours())
         {
@@ -241,7 +241,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if (Services.Preferences.IsDirty)
+        if (Services.Preferences.IsDirty && Saving.IsDue(Clock.UnscaledTime))
         {
             FlushPreferences();
         }
@@ -255,21 +255,20 @@ public sealed class World
 
     public void Draw(IRenderer renderer) => UiPass.Draw(Roots, renderer);
 
+    /// <summary>The button the pointer holds down now, or null.</summary>
+    public Button? HeldButton => pointer.Held;
+
+    /// <summary>True when the pointer was pressed this frame.</summary>
+    public bool PointerPressedThisFrame => pointer.PressedThisFrame;
+
+    /// <summary>The last active modal object in draw order (the panel on top), or null when none is open.</summary>
+    public GameObject? TopmostModal() => UiPass.TopmostModal(Roots);
+
     /// <summary>The button a tap at this screen point would reach, or null.</summary>
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
-    /// <summary>Makes the preferences durable now; the host calls it at quit.</summary>
-    public void FlushPreferences()
-    {
-        try
-        {
-            Services.Preferences.Flush();
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"Could not save the preferences: {ex.Message}");
-        }
-    }
+    /// <summary>Makes the preferences durable now; the host calls it at quit. A failure is kept in <see cref="Saving"/>, never thrown.</summary>
+    public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, Services.Preferences.Flush);
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {

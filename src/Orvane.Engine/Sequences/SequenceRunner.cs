@@ -5,22 +5,30 @@ namespace Orvane.Engine.Sequences;
 /// <summary>Hosts every running sequence and resumes the ready ones once per frame, in start order.</summary>
 public sealed class SequenceRunner
 {
-    private readonly FrameClock clock;
     private readonly List<Sequence> running = [];
 
     internal SequenceRunner(FrameClock clock)
     {
-        this.clock = clock;
+        Clock = clock;
     }
 
     public int RunningCount => running.Count(s => !s.IsDone);
 
-    /// <summary>Starts a sequence; its first step runs before this returns. A destroyed host starts nothing.</summary>
-    public Sequence Start(Behaviour host, IEnumerator<Wait> routine)
+    /// <summary>The sequence whose step (or whose tween's completion) runs now; what is started now belongs to it.</summary>
+    public Sequence? Running { get; internal set; }
+
+    internal FrameClock Clock { get; }
+
+    /// <summary>
+    /// Starts a sequence; its first step runs before this returns. A destroyed host starts nothing.
+    /// Started from inside another sequence's step, it belongs to that sequence (and is hurried with it)
+    /// unless <paramref name="detached"/> is true.
+    /// </summary>
+    public Sequence Start(Behaviour host, IEnumerator<Wait> routine, bool detached = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new Sequence(host, routine, clock);
+        var sequence = new Sequence(host, routine, this, detached ? null : Running);
         if (host.GameObject.IsDestroyed)
         {
             sequence.Stop();
@@ -54,10 +62,25 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>Ends a tween now, running its completion as part of the sequence the tween belongs to.</summary>
+    internal void Complete(Tweens.Tween tween)
+    {
+        Sequence? outer = Running;
+        Running = tween.Owner;
+        try
+        {
+            tween.Complete();
+        }
+        finally
+        {
+            Running = outer;
+        }
+    }
+
     internal void Tick()
     {
         // A time scale of 0 stands every sequence still, frame waits included.
-        if (clock.TimeScale == 0)
+        if (Clock.TimeScale == 0)
         {
             return;
         }

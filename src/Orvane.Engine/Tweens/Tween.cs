@@ -7,7 +7,8 @@ namespace Orvane.Engine.Tweens;
 /// One property of one target moving to an end value over a duration. Set up fluently
 /// (<see cref="SetEase"/>, <see cref="SetDelay"/>, <see cref="OnComplete"/>); it reads its start value when
 /// its delay has passed. It ends by completing (end value set exactly, completion run) or by being killed
-/// (it stays where it is and its completion does not run).
+/// (it stays where it is and its completion does not run). A tween started while a sequence's step runs
+/// belongs to that sequence: when the sequence is hurried, the tween jumps to its end.
 /// </summary>
 public sealed class Tween : IAsyncOperation
 {
@@ -17,8 +18,9 @@ public sealed class Tween : IAsyncOperation
     private Action? onComplete;
     private double elapsed;
 
-    internal Tween(object target, float duration, Action begin, Action<float> apply, Action finish)
+    internal Tween(object target, float duration, Action begin, Action<float> apply, Action finish, Sequence? owner = null)
     {
+        Owner = owner;
         if (duration < 0 || float.IsNaN(duration))
         {
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration cannot be negative.");
@@ -32,6 +34,12 @@ public sealed class Tween : IAsyncOperation
     }
 
     public object Target { get; }
+
+    /// <summary>The sequence that started this tween (directly, or through a completion of one of its tweens), or null.</summary>
+    public Sequence? Owner { get; }
+
+    /// <summary>True while the sequence this tween belongs to is hurried.</summary>
+    public bool IsHurried => Owner?.IsHurried ?? false;
 
     public float Duration { get; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Tweens;
@@ -6,7 +7,16 @@ namespace Orvane.Engine.Tweens;
 /// <summary>Owns every running tween and advances them on scaled time once per frame, in creation order.</summary>
 public sealed class TweenRunner
 {
+    // Completions that start new tweens (a slide out, then back) finish within this many rounds when hurried.
+    private const int HurryRounds = 64;
+
     private readonly List<Tween> tweens = [];
+    private readonly SequenceRunner sequences;
+
+    internal TweenRunner(SequenceRunner sequences)
+    {
+        this.sequences = sequences;
+    }
 
     public int ActiveCount => tweens.Count(t => !t.IsDone);
 
@@ -19,7 +29,8 @@ public sealed class TweenRunner
             duration,
             begin: () => from = get(),
             apply: e => set(from + ((end - from) * e)),
-            finish: () => set(end));
+            finish: () => set(end),
+            owner: sequences.Running);
         tweens.Add(tween);
         return tween;
     }
@@ -32,7 +43,8 @@ public sealed class TweenRunner
             duration,
             begin: () => from = get(),
             apply: e => set(from + ((end - from) * e)),
-            finish: () => set(end));
+            finish: () => set(end),
+            owner: sequences.Running);
         tweens.Add(tween);
         return tween;
     }
@@ -62,7 +74,7 @@ public sealed class TweenRunner
             return;
         }
 
-        // Tweens added by completion actions start advancing on the next frame.
+        // Tweens added by completion actions start advancing on the next frame, unless they are hurried.
         Tween[] snapshot = tweens.ToArray();
         foreach (Tween t in snapshot)
         {
@@ -72,9 +84,46 @@ public sealed class TweenRunner
                 continue;
             }
 
-            t.Advance(scaledDelta);
+            if (t.IsHurried)
+            {
+                sequences.Complete(t);
+                continue;
+            }
+
+            Advance(t, scaledDelta);
+        }
+
+        for (int round = 0; round < HurryRounds && CompleteHurried(); round++)
+        {
         }
 
         tweens.RemoveAll(t => t.IsDone);
+    }
+
+    /// <summary>Completes the hurried tweens that completions have just started; true when there were any.</summary>
+    private bool CompleteHurried()
+    {
+        Tween[] due = [.. tweens.Where(t => !t.IsDone && t.IsHurried)];
+        foreach (Tween t in due)
+        {
+            sequences.Complete(t);
+        }
+
+        return due.Length > 0;
+    }
+
+    /// <summary>Advances a tween; a completion it runs belongs to the tween's sequence.</summary>
+    private void Advance(Tween t, double delta)
+    {
+        Sequence? outer = sequences.Running;
+        sequences.Running = t.Owner;
+        try
+        {
+            t.Advance(delta);
+        }
+        finally
+        {
+            sequences.Running = outer;
+        }
     }
 }

@@ -32,6 +32,12 @@ public sealed class Label : Behaviour, IDrawable
     /// <summary>The layout pass sets the object's height to the wrapped text's height.</summary>
     public bool FitHeight { get; set; }
 
+    /// <summary>
+    /// Draws only this many characters of the text (line breaks not counted), laid out as the whole text
+    /// is, so that revealed words never jump to another line; null draws it all.
+    /// </summary>
+    public int? VisibleCharacters { get; set; }
+
     /// <summary>The lines as laid out at the object's current width.</summary>
     public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
 
@@ -57,9 +63,17 @@ public sealed class Label : Behaviour, IDrawable
             VerticalAlign.Bottom => r.Bottom - total,
             _ => r.Y,
         };
-        foreach (string line in drawn)
+        int left = VisibleCharacters ?? int.MaxValue;
+        foreach (string whole in drawn)
         {
-            float w = TextLayout.Measure.Width(line, FontSize);
+            if (left <= 0)
+            {
+                break;
+            }
+
+            float w = TextLayout.Measure.Width(whole, FontSize);
+            string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
+            left -= whole.Length;
             float x = Align switch
             {
                 TextAlign.Center => r.X + ((r.Width - w) / 2),
@@ -97,6 +111,7 @@ public sealed class Label : Behaviour, IDrawable
         Wrap = s.Wrap;
         FitWidth = s.FitWidth;
         FitHeight = s.FitHeight;
+        VisibleCharacters = s.VisibleCharacters;
     }
 
     private List<string> LinesAt(float width)
@@ -110,6 +125,10 @@ public sealed class Label : Behaviour, IDrawable
 
         return lines;
     }
+
+    /// <summary>A cut that never splits a surrogate pair.</summary>
+    private static int CutAt(string line, int count) =>
+        count > 0 && count < line.Length && char.IsLowSurrogate(line[count]) ? count - 1 : count;
 
     internal Vector2 NaturalSize(float width) => new(PreferredWidth(), PreferredHeight(width));
 }

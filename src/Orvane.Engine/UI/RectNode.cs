@@ -28,6 +28,12 @@ public sealed class RectNode
     /// <summary>The set size: the size itself for point anchors, or what is added to the anchored span.</summary>
     public Vector2 SizeDelta { get; set; }
 
+    /// <summary>
+    /// A shift in screen units (Y down) applied after layout, to the object and everything below it: a
+    /// pressed button sinks by it without moving its neighbours in a layout.
+    /// </summary>
+    public Vector2 Nudge { get; set; }
+
     /// <summary>Uniform scale about the pivot; children laid out in the scaled rectangle.</summary>
     public float Scale { get; set; } = 1f;
 
@@ -114,6 +120,7 @@ public sealed class RectNode
         AnchoredPosition = source.AnchoredPosition;
         SizeDelta = source.SizeDelta;
         Scale = source.Scale;
+        Nudge = source.Nudge;
         Computed = source.Computed;
     }
 }

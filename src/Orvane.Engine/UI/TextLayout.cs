@@ -7,7 +7,8 @@ public static class TextLayout
     public static ITextMeasure Measure { get; set; } = new FixedTextMeasure();
 
     /// <summary>
-    /// Breaks text into lines no wider than <paramref name="width"/>: at line feeds, then between words;
+    /// Breaks text into lines no wider than <paramref name="width"/>: at line feeds, then between words
+    /// (and between the characters of scripts written without spaces, see <see cref="LineBreaks"/>);
     /// a word wider than the line is broken between characters.
     /// </summary>
     public static List<string> Wrap(string text, float fontSize, float width, ITextMeasure? measure = null)
@@ -41,38 +42,50 @@ public static class TextLayout
         string line = string.Empty;
         foreach (string word in paragraph.Split(' '))
         {
-            string candidate = line.Length == 0 ? word : line + " " + word;
-            if (measure.Width(candidate, fontSize) <= width)
+            IReadOnlyList<string> units = LineBreaks.Units(word);
+            for (int u = 0; u < units.Count; u++)
             {
-                line = candidate;
-                continue;
-            }
-
-            if (line.Length > 0)
-            {
-                lines.Add(line);
-            }
-
-            line = word;
-            while (line.Length > 1 && measure.Width(line, fontSize) > width)
-            {
-                int fit = 1;
-                while (fit < line.Length && measure.Width(line[..(fit + 1)], fontSize) <= width)
-                {
-                    fit++;
-                }
-
-                // Keep surrogate pairs together.
-                if (char.IsHighSurrogate(line[fit - 1]) && fit < line.Length)
-                {
-                    fit++;
-                }
-
-                lines.Add(line[..fit]);
-                line = line[fit..];
+                line = Place(units[u], u == 0 ? " " : string.Empty, line, fontSize, width, measure, lines);
             }
         }
 
         lines.Add(line);
+    }
+
+    // Appends one unbreakable piece to the line being filled, starting a new line when it does not fit;
+    // returns the line now being filled.
+    private static string Place(string unit, string separator, string line, float fontSize, float width, ITextMeasure measure, List<string> lines)
+    {
+        string candidate = line.Length == 0 ? unit : line + separator + unit;
+        if (measure.Width(candidate, fontSize) <= width)
+        {
+            return candidate;
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        line = unit;
+        while (line.Length > 1 && measure.Width(line, fontSize) > width)
+        {
+            int fit = 1;
+            while (fit < line.Length && measure.Width(line[..(fit + 1)], fontSize) <= width)
+            {
+                fit++;
+            }
+
+            // Keep surrogate pairs together.
+            if (char.IsHighSurrogate(line[fit - 1]) && fit < line.Length)
+            {
+                fit++;
+            }
+
+            lines.Add(line[..fit]);
+            line = line[fit..];
+        }
+
+        return line;
     }
 }

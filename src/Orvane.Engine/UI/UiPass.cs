@@ -83,6 +83,11 @@ internal static class UiPass
             rect = node.ComputeIn(parent);
         }
 
+        if (node.Nudge != Vector2.Zero)
+        {
+            rect = rect with { X = rect.X + node.Nudge.X, Y = rect.Y + node.Nudge.Y };
+        }
+
         node.Computed = rect;
         foreach (GameObject child in obj.Children)
         {
@@ -118,6 +123,44 @@ internal static class UiPass
         if (obj.ClipChildren)
         {
             renderer.PopClip();
+        }
+
+        foreach (Behaviour b in obj.Behaviours)
+        {
+            if (b.Enabled && b is IOverlayDrawable overlay)
+            {
+                overlay.DrawOver(renderer);
+            }
+        }
+    }
+
+    /// <summary>The last active modal object in draw order: the panel on top, or null.</summary>
+    public static GameObject? TopmostModal(IEnumerable<GameObject> roots)
+    {
+        GameObject? top = null;
+        foreach (GameObject root in roots)
+        {
+            Visit(root);
+        }
+
+        return top;
+
+        void Visit(GameObject obj)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (obj.Modal)
+            {
+                top = obj;
+            }
+
+            foreach (GameObject child in obj.Children)
+            {
+                Visit(child);
+            }
         }
     }
 

@@ -11,8 +11,12 @@ public sealed partial class MainViewController
     public IEnumerator<Wait> LoadLevel()
     {
         SavedData saved = SavedData.instance;
-        yield return Wait.Run(SettingBackground(GetBackgroundKey(saved.Background)));
-        backgroundName = saved.Background;
+        string backgroundKey = GetBackgroundKey(saved.Background);
+        yield return Wait.Run(SettingBackground(backgroundKey));
+
+        // The key on stage, as resolved ("office" is the hired office's picture): a first choice that
+        // keeps that picture then takes the short path.
+        backgroundName = backgroundKey;
         yield return Wait.Run(SettingCharacter(GetCharacterKey(saved.Character)));
         SetMainText();
         SetNameText();

@@ -18,14 +18,19 @@ public sealed partial class MainViewController
     {
         if (IsBusy)
         {
-            Log.Info($"Ignored the choice of \"{levelName}\": the scene is still changing.");
+            // The choice is on screen already (the box shows the new passage while the figure slides in):
+            // finish the change now and take the choice right after it.
+            Hurry();
+            pendingChoice = levelName;
+            pendingTaker ??= StartDetachedSequence(TakePendingChoice());
+            Log.Info($"The choice of \"{Log.Shorten(levelName)}\" hurries the scene change and follows it.");
             return;
         }
 
         LevelType? target = Find(levelName);
         if (target is null)
         {
-            Log.Error($"A choice leads to \"{levelName}\", which is not a passage of the story; nothing happens.");
+            Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
             return;
         }
 
@@ -62,36 +67,54 @@ public sealed partial class MainViewController
         return true;
     }
 
-    /// <summary>The transition to <see cref="currentLevel"/>: stage, content, character, then the save.</summary>
+    /// <summary>
+    /// Finishes the running restore or scene change at once, as if the player had waited: the same steps
+    /// run in the same order (the stats applied once, the progress saved), only the waits and the movements
+    /// end now. False when nothing was running.
+    /// </summary>
+    public bool Hurry()
+    {
+        bool hurried = restore?.Hurry() == true;
+        hurried |= transition?.Hurry() == true;
+        return hurried;
+    }
+
+    /// <summary>
+    /// The transition to <see cref="currentLevel"/>: stage, content, character, then the save. On a
+    /// background change the new passage is put in while the text box is away, so that it comes back with
+    /// it; the counters change when the pause is over, as they always have.
+    /// </summary>
     private IEnumerator<Wait> SetLevel()
     {
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
         bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
+        sceneActions.SetWaiting();
         if (backgroundChanges)
         {
             backgroundName = backgroundKey;
-            actionPanel.AnimPanel();
+            bool contentIn = false;
+            actionPanel.AnimPanel(() => contentIn);
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            yield return Wait.Until(() => actionPanel.IsAway);
+            ShowContent();
+            StartResize();
+            contentIn = true;
             yield return Wait.Seconds(backgroundPause);
+            ApplyStats();
+            yield return Wait.Frame;
         }
         else
         {
             yield return Wait.Run(character.SetCharacterOutScreen(characterKey));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            ShowContent();
+            ApplyStats();
+            yield return Wait.Frame;
+            StartResize();
         }
 
-        SetMainText();
-        SetNameText();
-        SetCells();
-        SetAudience();
-        SetSubscribers();
-        SetRating();
-        yield return Wait.Frame;
-
-        actionPanel.StartSequence(actionPanel.SetHeightDelay());
-        characterNamePanel.StartSequence(characterNamePanel.SetWidthDelay());
         yield return Wait.Run(SettingCharacter(characterKey));
 
         level = Current;
@@ -102,8 +125,58 @@ public sealed partial class MainViewController
             SavedData.instance.Review = 1;
             isReview = true;
             Log.Info("Asking the player for a review.");
-            Review.instance.StartSequence(Review.instance.ReviewInfo());
+
+            // The prompt keeps its own pace even when the change before it was hurried.
+            Review.instance.StartDetachedSequence(Review.instance.ReviewInfo());
         }
+    }
+
+    /// <summary>Takes the choice tapped during a change once the change is over, if the passage on screen still offers it.</summary>
+    private IEnumerator<Wait> TakePendingChoice()
+    {
+        try
+        {
+            yield return Wait.Until(() => !IsBusy);
+        }
+        finally
+        {
+            pendingTaker = null;
+        }
+
+        string? choice = pendingChoice;
+        pendingChoice = null;
+        if (choice is null)
+        {
+            yield break;
+        }
+
+        if (Current.links?.Any(l => string.Equals(l.link, choice, StringComparison.Ordinal)) != true)
+        {
+            Log.Info($"Ignored the choice of \"{choice}\": the passage \"{currentLevel}\" does not offer it.");
+            yield break;
+        }
+
+        SetLevel(choice);
+    }
+
+    private void ShowContent()
+    {
+        SetMainText();
+        SetNameText();
+        SetCells();
+    }
+
+    private void ApplyStats()
+    {
+        SetAudience();
+        SetSubscribers();
+        SetRating();
+    }
+
+    private void StartResize()
+    {
+        actionPanel.StartSequence(actionPanel.SetHeightDelay());
+        characterNamePanel.StartSequence(characterNamePanel.SetWidthDelay());
     }
 
     private void SetMainText() => mainText.Text = Current.text ?? string.Empty;

@@ -51,6 +51,8 @@ public sealed partial class MainViewController : Behaviour
 
     private Sequence? restore;
     private Sequence? transition;
+    private Sequence? pendingTaker;
+    private string? pendingChoice;
 
     public static MainViewController instance { get; private set; } = null!;
 
@@ -137,7 +139,7 @@ public sealed partial class MainViewController : Behaviour
         if (Find(currentLevel) is null)
         {
             // The story changed since the save: go on from the beginning with the counters kept.
-            Log.Error($"The saved passage \"{currentLevel}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
+            Log.Error($"The saved passage \"{Log.Shorten(currentLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
             currentLevel = startLevel;
             saved.Level = startLevel;
         }

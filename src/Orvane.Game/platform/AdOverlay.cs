@@ -38,7 +38,9 @@ internal sealed class AdOverlay : Behaviour
         overlay.onDone = onDone;
 
         // Tapping the advertisement itself is a click; the close control sits above it.
-        root.AddBehaviour<Button>().OnTap = () => Raise(ad.RaiseClicked);
+        Button adArea = root.AddBehaviour<Button>();
+        adArea.OnTap = () => Raise(ad.RaiseClicked);
+        adArea.Focusable = false;
         var top = new Vector2(0.5f, 1f);
         OverlayParts.Text(world, root, "Title", "Advertisement", 84, top, new Vector2(0, -420), new Vector2(1000, 140));
         OverlayParts.Text(world, root, "Body", "Orvane Studios: every story starts with a choice.", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Orvane.Platform;
@@ -39,13 +38,18 @@ public sealed class GameSettings
     [JsonPropertyName("review_request_error_code")]
     public int ReviewRequestErrorCode { get; set; }
 
-    /// <summary>Reads settings.json from <paramref name="path"/> when it exists, then applies the environment overrides.</summary>
+    /// <summary>
+    /// Reads settings.json from <paramref name="path"/> when it exists, then applies the environment
+    /// overrides. Never throws: what cannot be read keeps its built-in value, with an error line naming
+    /// the file, line, column and member. The game starts either way: these settings reach only the
+    /// advertising, analytics and review services and the two web pages, whose failures the game only logs.
+    /// </summary>
     public static GameSettings Load(string? path, IReadOnlyDictionary<string, string?>? environment = null)
     {
         GameSettings settings = new();
         if (path is not null && File.Exists(path))
         {
-            settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path)) ?? new GameSettings();
+            settings = SettingsReader.Read(path);
         }
 
         environment ??= Environment.GetEnvironmentVariables()

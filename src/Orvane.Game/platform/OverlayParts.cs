@@ -53,6 +53,7 @@ internal static class OverlayParts
         GameObject obj = Panel(world, parent, name, anchor, position, size, Control, 20);
         Button button = obj.AddBehaviour<Button>();
         button.OnTap = onTap;
+        obj.AddBehaviour<ButtonLook>();
         Label label = Text(world, obj, "Caption", caption, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         label.GameObject.Rect.Stretch();
         return button;

@@ -20,11 +20,11 @@ public sealed class GameContent
     public bool Debug { get; init; }
 
     /// <summary>Reads story.json, info.json, settings.json (with its environment overrides) and the mood table from a content folder.</summary>
-    public static GameContent FromFolder(string folder) => new()
+    public static GameContent FromFolder(string folder, bool readSettings = true) => new()
     {
         StoryText = File.ReadAllText(Path.Combine(folder, "story.json")),
         InfoText = File.ReadAllText(Path.Combine(folder, "info.json")),
-        Settings = GameSettings.Load(Path.Combine(folder, "settings.json")),
+        Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
         Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
     };
 

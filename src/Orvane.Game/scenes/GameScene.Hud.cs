@@ -26,6 +26,7 @@ public static partial class GameScene
 
         (GameObject money, Label moneyText) = Counter(world, bar, "Money", "icon_money", new Vector2(24, -60), new Vector2(380, 84));
         refs.MoneyButton = money.AddBehaviour<Button>();
+        money.AddBehaviour<ButtonLook>();
         refs.MoneyButton.OnTap = mediator.OpenMoneyShop;
 
         (GameObject diamonds, Label diamondsText) = Counter(world, bar, "Diamonds", "icon_diamond", new Vector2(424, -60), new Vector2(300, 84));
@@ -33,6 +34,7 @@ public static partial class GameScene
         UiKit.Fill(plus, Theme.Accent, 32);
         UiKit.Text(UiKit.Stretch(world, "Caption", plus), "+", 52, Theme.AccentDark, TextAlign.Center, VerticalAlign.Middle);
         refs.DiamondsPlusButton = plus.AddBehaviour<Button>();
+        plus.AddBehaviour<ButtonLook>();
         refs.DiamondsPlusButton.OnTap = mediator.OpenDiamondsShop;
 
         GameObject menu = UiKit.Place(world, "MenuButton", bar, new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-24, -60), new Vector2(170, 84));
@@ -40,6 +42,7 @@ public static partial class GameScene
         menu.GetBehaviour<Image>()!.BorderWidth = 3;
         UiKit.Text(UiKit.Stretch(world, "Caption", menu), "Menu", Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
         refs.MenuButton = menu.AddBehaviour<Button>();
+        menu.AddBehaviour<ButtonLook>();
 
         (_, Label audienceText) = Counter(world, bar, "Audience", "icon_audience", new Vector2(24, -150), new Vector2(320, 70));
         (_, Label subscribersText) = Counter(world, bar, "Subscribers", "icon_subscribers", new Vector2(364, -150), new Vector2(320, 70));

@@ -87,6 +87,9 @@ public static partial class GameScene
         control.textColor = Theme.AccentDark;
         control.disabledFillColor = Theme.Disabled;
         control.disabledTextColor = Theme.DisabledText;
+
+        // The control greys itself while unavailable.
+        button.GameObject.GetBehaviour<ButtonLook>()!.DisabledTint = Color.Clear;
         return control;
     }
 

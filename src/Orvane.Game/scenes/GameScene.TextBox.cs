@@ -26,6 +26,8 @@ public static partial class GameScene
         column.RightInset = 44;
         GameObject topPad = UiKit.Row(world, "TopPad", content, 64);
         Label mainText = UiKit.FlowText(world, "MainText", content, string.Empty, Theme.Body, Theme.Text);
+        TextReveal reveal = mainText.GameObject.AddBehaviour<TextReveal>();
+        reveal.Holding = () => box.Rect.AnchoredY < 0;
         GameObject gap = UiKit.Row(world, "Gap", content, 28);
         GameObject choices = UiKit.Row(world, "Choices", content);
         VerticalLayout choiceColumn = choices.AddBehaviour<VerticalLayout>();
@@ -43,6 +45,7 @@ public static partial class GameScene
             cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
             cell.costBadge = BuildCostBadge(world, button.GameObject);
             button.OnTap = cell.SetLevel;
+            button.FocusFirst = true;
             button.GameObject.SetActive(false);
             cells[i] = cell;
             buttons[i] = button;
@@ -54,6 +57,7 @@ public static partial class GameScene
         CharacterNamePanel namePanel = BuildNamePlate(world, box, refs);
         refs.TextBox = box;
         refs.MainText = mainText;
+        refs.TextReveal = reveal;
         refs.ChoiceButtons = buttons;
         return new TextBoxParts(actionPanel, namePanel, sceneActions);
     }

@@ -21,9 +21,12 @@ public static partial class GameScene
         GameObject root = UiKit.Stretch(world, RootName, null);
         GameSceneRefs refs = root.AddBehaviour<GameSceneRefs>();
         UiKit.Fill(root, Theme.Backdrop);
+        refs.FocusRing = root.AddBehaviour<FocusRing>();
+        refs.FocusRing.Paused = () => DebugTextField.Focused is not null;
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);
+        refs.StageTap.reveal = refs.TextReveal;
         Mediator mediator = BuildHud(world, root, refs);
         Screenplay screenplay = BuildPicker(world, root, refs);
         foreach (Assets.Scripts.Story.ViewController.Cell cell in box.SceneActions.cellsButtons)
@@ -37,6 +40,7 @@ public static partial class GameScene
         mediator.moneyShop = moneyShop;
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
+        BuildSaveNotice(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
 
         DependencyInjector wiring = world.Create("Wiring", root).AddBehaviour<DependencyInjector>();
@@ -57,6 +61,12 @@ public static partial class GameScene
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)
     {
         GameObject stage = UiKit.Stretch(world, "Stage", root);
+
+        // A tap that no control takes lands on the stage: it hurries a scene change.
+        refs.StageTap = stage.AddBehaviour<StageTap>();
+        refs.StageButton = stage.AddBehaviour<Button>();
+        refs.StageButton.OnTap = () => refs.StageTap.Tap();
+        refs.StageButton.Focusable = false;
 
         // Wider than the screen, so the pan of a background change never shows an edge.
         GameObject backgroundPanel = UiKit.Place(world, "Background", stage, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 1920));

@@ -12,6 +12,17 @@ public sealed class GameSceneRefs : Behaviour
 {
     public Button[] ChoiceButtons { get; set; } = [];
     public Label MainText { get; set; } = null!;
+
+    /// <summary>The passage text's reveal; its speed is the player's text-reveal setting (0: at once).</summary>
+    public TextReveal TextReveal { get; set; } = null!;
+
+    /// <summary>The keyboard's focus ring over the controls on screen.</summary>
+    public FocusRing FocusRing { get; set; } = null!;
+
+    /// <summary>The tap area behind everything: a tap there (or Space, Enter) hurries a scene change.</summary>
+    public Button StageButton { get; set; } = null!;
+
+    public StageTap StageTap { get; set; } = null!;
     public Label NameText { get; set; } = null!;
     public Label MoneyText { get; set; } = null!;
     public Label DiamondsText { get; set; } = null!;

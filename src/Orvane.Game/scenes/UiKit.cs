@@ -66,6 +66,7 @@ internal static class UiKit
         look.BorderWidth = 3;
         Button button = obj.AddBehaviour<Button>();
         button.OnTap = onTap;
+        obj.AddBehaviour<ButtonLook>();
         Label label = Text(Stretch(world, "Caption", obj, 40, 22, 40, 22), caption, Theme.Caption, captionColor ?? Theme.Text, TextAlign.Center, VerticalAlign.Middle);
         SizeFitter fitter = obj.AddBehaviour<SizeFitter>();
         fitter.Content = label;

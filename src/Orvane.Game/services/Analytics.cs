@@ -24,12 +24,14 @@ public sealed class Analytics : Behaviour
     /// <summary>Every event this object has sent, in order.</summary>
     public IReadOnlyList<string> Events => events;
 
-    /// <summary>Sends "App Launched First Time" while the first-launch flag is unset.</summary>
+    /// <summary>Sends "App Launched First Time" while the first-launch flag is unset, once: the sending is stored as it is queued.</summary>
     public void AppLaunchedFirstTime()
     {
-        if (SavedData.instance.LaunchFirstTime == 0)
+        SavedData saved = SavedData.instance;
+        if (saved.LaunchFirstTime == 0 && saved.LaunchFirstTimeSent == 0)
         {
             Send(AppLaunchedFirstTimeEvent);
+            saved.LaunchFirstTimeSent = 1;
         }
     }
 

@@ -133,6 +133,12 @@ public sealed class Rewarded : Behaviour
 
     private void LoadDiamodAd()
     {
+        // Without an SDK there is nothing to ask; the start-up has said once that rewarded ads are off.
+        if (Sdk.Ads is null)
+        {
+            return;
+        }
+
         DestroyAd(ref _rewardedAdDiamond);
         Log.Info("Loading rewarded ad.");
         AdRequest request = Sdk.Ads.CreateAdRequest();

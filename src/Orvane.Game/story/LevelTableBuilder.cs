@@ -43,6 +43,7 @@ public static class LevelTableBuilder
 
         record.name = passage.Name;
         record.links = passage.Links ?? [];
+        record.tags = passage.Tags;
         return record;
     }
 
@@ -101,6 +102,8 @@ public static class LevelTableBuilder
             editor = LoadText(macros, MacroText.Editor, passage, pool),
             female_actor = LoadText(macros, MacroText.FemaleActor, passage, pool),
             diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
+            ending_title = LoadText(macros, MacroText.EndingTitle, passage, pool),
+            act_title = LoadText(macros, MacroText.ActTitle, passage, pool),
             music = LoadText(macros, MacroText.Music, passage, pool),
             availableIf = macros.Contains("(available if")
                 ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty

@@ -32,6 +32,15 @@ public sealed class LevelType
     public string? music;
     public List<Links>? links;
 
+    /// <summary>The editor's tags; the game reads "ending" and the act tags "act1", "act2", ... (see <see cref="StoryMarks"/>).</summary>
+    public string[]? tags;
+
+    /// <summary>The title an ending passage shows on its card and in the endings gallery.</summary>
+    public string? ending_title;
+
+    /// <summary>The title of the act this passage belongs to, given once per act.</summary>
+    public string? act_title;
+
     /// <summary>
     /// The first record of the level table with this name (compared ordinally), or null. It answers
     /// from the name index built with the table; the table must exist.

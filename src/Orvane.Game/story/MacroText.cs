@@ -39,7 +39,9 @@ internal sealed class MacroText
     public const int Editor = 14;
     public const int FemaleActor = 15;
     public const int Diamonds = 16;
-    public const int Music = 17;
+    public const int EndingTitle = 17;
+    public const int ActTitle = 18;
+    public const int Music = 19;
 
     /// <summary>" = ": the value counts first.</summary>
     public const int Spaced = 0;
@@ -59,7 +61,8 @@ internal sealed class MacroText
     private static readonly string[] names =
     [
         "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background", "type",
-        "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds", "music",
+        "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
+        "ending_title", "act_title", "music",
     ];
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
 
@@ -84,6 +86,13 @@ public sealed class SavedData : Behaviour
 
     public int Review { get => Int("review", 0); set => SetInt("review", value); }
 
+    /// <summary>
+    /// 1 once "App Launched First Time" has been queued: stored at that moment, apart from the welcome
+    /// gift's flag (set only when the game scene starts), so a launch cut short during the splash does not
+    /// send the event again. No reset clears it: the event goes out once per installation.
+    /// </summary>
+    public int LaunchFirstTimeSent { get => Int("launchFirstTimeSent", 0); set => SetInt("launchFirstTimeSent", value); }
+
     private IPreferences Store => World.Services.Preferences;
 
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
@@ -154,6 +163,7 @@ public sealed class SavedData : Behaviour
         if (instance is null || !instance.IsAliveIn(World))
         {
             instance = this;
+            BringIntoRange();
         }
         else
         {
@@ -161,6 +171,44 @@ public sealed class SavedData : Behaviour
         }
 
         MarkSurvive();
+    }
+
+    /// <summary>
+    /// Corrects stored counters the game itself can never write (a hand-edited or damaged save): money,
+    /// diamonds and subscribers below 0 become 0, the rating is held to 0..100 and NaN becomes 0. Runs once,
+    /// before anything reads them; the file as it was is kept aside and the correction is logged once.
+    /// </summary>
+    private void BringIntoRange()
+    {
+        var fixes = new List<string>();
+        foreach ((string key, string name) in new[] { ("money", "money"), ("diamonds", "diamonds"), ("subscribers", "subscribers") })
+        {
+            if (Store.HasKey(key) && Store.GetInt(key, 0) is int value && value < 0)
+            {
+                Store.SetInt(key, 0);
+                fixes.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} to 0");
+            }
+        }
+
+        if (Store.HasKey("rating"))
+        {
+            float rating = Store.GetFloat("rating", 0f);
+            float fixedRating = float.IsNaN(rating) ? 0f : Math.Clamp(rating, 0f, 100f);
+            if (!fixedRating.Equals(rating))
+            {
+                Store.SetFloat("rating", fixedRating);
+                fixes.Add($"rating {rating.ToString(CultureInfo.InvariantCulture)} to {fixedRating.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        if (fixes.Count == 0)
+        {
+            return;
+        }
+
+        string? aside = Store.KeepCopyAside("out-of-range");
+        string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
+        Log.Error($"The saved progress held values the game never writes; brought {string.Join(", ", fixes)}{kept}.");
     }
 
     protected override void OnDestroyed()

@@ -24,7 +24,11 @@ internal static class StoryReader
     /// space, which the callback may change and the next passage overwrites, so no string is made of text
     /// that is only read.
     /// </summary>
-    public readonly record struct Passage(int Index, string? Name, char[]? Text, int TextLength, List<Links>? Links, string? MemberFault, string? LinksFault);
+    public readonly record struct Passage(int Index, string? Name, char[]? Text, int TextLength, List<Links>? Links, string? MemberFault, string? LinksFault)
+    {
+        /// <summary>The editor's tags (an array of texts, or one text of blank-separated tags); empty when there are none.</summary>
+        public string[] Tags { get; init; } = [];
+    }
 
     /// <summary>
     /// Calls <paramref name="onPassage"/> for every passage in document order. A document that is not
@@ -155,6 +159,7 @@ internal static class StoryReader
         bool hasName = false;
         bool hasText = false;
         bool hasLinks = false;
+        string[]? tags = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             if (reader.ValueTextEquals("name"u8))
@@ -175,6 +180,11 @@ internal static class StoryReader
                 reader.Read();
                 links = ReadLinks(ref reader, ref linksFault, scratch);
             }
+            else if (tags is null && reader.ValueTextEquals("tags"u8))
+            {
+                reader.Read();
+                tags = ReadTags(ref reader);
+            }
             else
             {
                 reader.Read();
@@ -187,7 +197,37 @@ internal static class StoryReader
             memberFault ??= "the passage has no \"text\" member";
         }
 
-        return new Passage(index, name, text, textLength, links, memberFault, linksFault);
+        return new Passage(index, name, text, textLength, links, memberFault, linksFault) { Tags = tags ?? [] };
+    }
+
+    // Tags were long ignored by the game, so a tag member of any other shape is passed over, not a fault.
+    private static string[] ReadTags(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            return reader.GetString()!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            reader.Skip();
+            return [];
+        }
+
+        var tags = new List<string>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType == JsonTokenType.String)
+            {
+                tags.Add(reader.GetString()!);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        return [.. tags];
     }
 
     private static List<Links>? ReadLinks(ref Utf8JsonReader reader, ref string? fault, Scratch scratch)
@@ -309,7 +349,9 @@ internal static class StoryReader
             return reader.GetString();
         }
 
-        ReadOnlySpan<char> value = scratch.Part.AsSpan(0, scratch.Copy(ref reader, ref scratch.Part));
+        // Copy first: it may replace the buffer with a larger one, which the span must then view.
+        int length = scratch.Copy(ref reader, ref scratch.Part);
+        ReadOnlySpan<char> value = scratch.Part.AsSpan(0, length);
         int bar = value.IndexOf('|');
         return (bar < 0 ? value : beforeBar ? value[..bar] : value[(bar + 1)..]).ToString();
     }

@@ -33,9 +33,37 @@ public sealed class ActionPanel : Behaviour
         Panel.TweenSize(new Vector2(Panel.Width, height), 0.2f);
     }
 
+    /// <summary>True from the moment the panel is out of view until it starts coming back.</summary>
+    public bool IsAway { get; private set; }
+
     /// <summary>Slides out (0.5 s), waits 2 s, slides back (0.5 s). Tweens already running are left alone.</summary>
-    public void AnimPanel()
+    public void AnimPanel() => AnimPanel(null);
+
+    /// <summary>
+    /// Slides out (0.5 s), waits 2 s, then comes back (0.5 s) once <paramref name="mayReturn"/> says so:
+    /// the scene change fills in the new passage while the panel is away, so it never returns with the old one.
+    /// </summary>
+    public void AnimPanel(Func<bool>? mayReturn)
     {
-        Panel.TweenAnchorY(awayY, 0.5f).OnComplete(() => Panel.TweenAnchorY(0f, 0.5f).SetDelay(2f));
+        Panel.TweenAnchorY(awayY, 0.5f).OnComplete(() => StartSequence(ComeBack(mayReturn)));
+    }
+
+    private IEnumerator<Wait> ComeBack(Func<bool>? mayReturn)
+    {
+        IsAway = true;
+        try
+        {
+            yield return Wait.Seconds(2);
+            if (mayReturn is not null)
+            {
+                yield return Wait.Until(mayReturn);
+            }
+        }
+        finally
+        {
+            IsAway = false;
+        }
+
+        yield return Wait.For(Panel.TweenAnchorY(0f, 0.5f));
     }
 }

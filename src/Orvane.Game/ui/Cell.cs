@@ -49,6 +49,8 @@ public sealed class Cell : Behaviour
         Jukebox.Effect(SoundEffects.Tap);
         if (cellType == CellType.Info_Link)
         {
+            // The figure may still be sliding in: finish the change before the picker covers the stage.
+            MainViewController.instance?.Hurry();
             screenplay.Open(link, info_link);
         }
         else

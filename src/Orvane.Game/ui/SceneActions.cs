@@ -1,6 +1,7 @@
 using Assets.Scripts.Story.ViewController;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
 using Orvane.Story.JSON;
 
 namespace Orvane.UI;
@@ -15,6 +16,7 @@ public sealed class SceneActions : Behaviour
         foreach (Cell cell in cellsButtons)
         {
             cell.GameObject.SetActive(false);
+            SetInteractable(cell, true);
         }
 
         if (links.Length > cellsButtons.Length)
@@ -35,6 +37,23 @@ public sealed class SceneActions : Behaviour
             {
                 cell.SetData(links[i], string.Empty, Cell.CellType.Default);
             }
+        }
+    }
+
+    /// <summary>The choices on screen belong to the passage being left: they look unavailable and take no tap until the next ones are set.</summary>
+    public void SetWaiting()
+    {
+        foreach (Cell cell in cellsButtons)
+        {
+            SetInteractable(cell, false);
+        }
+    }
+
+    private static void SetInteractable(Cell cell, bool interactable)
+    {
+        if (cell.GameObject.GetBehaviour<Button>() is Button button)
+        {
+            button.Interactable = interactable;
         }
     }
 }

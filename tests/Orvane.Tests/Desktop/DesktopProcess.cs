@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -41,6 +42,8 @@ public sealed class DesktopProcess : IDisposable
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
         process.Start();
+        // The program logs its errors on standard error as "error: ..."; they count against the test.
+        Strict.AddErrorSource(() => Stderr.Split('\n').Where(l => l.StartsWith("error: ", StringComparison.Ordinal)).Select(l => l.TrimEnd('\r')));
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }

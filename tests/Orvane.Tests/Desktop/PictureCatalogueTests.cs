@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Orvane.Desktop.Pictures;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Loading;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -47,6 +48,7 @@ public sealed class PictureCatalogueTests : IDisposable
     [InlineData("/etc/passwd")]
     public void Load_OfAnInvalidKeyFailsWithoutTouchingFilesAndLogsOnce(string key)
     {
+        Strict.ExpectError("the key may hold only letters, digits");
         WritePicture("outside", 10, 10, Directory.GetParent(dir)!.FullName);
         var backend = new CountingBackend();
         var catalogue = new PictureCatalogue(dir, backend, synchronous: true);
@@ -66,6 +68,8 @@ public sealed class PictureCatalogueTests : IDisposable
     [Fact]
     public void Load_OfAMissingOrBrokenFileFailsAndIsLoggedOncePerKey()
     {
+        Strict.ExpectError("Picture 'missing' failed to load");
+        Strict.ExpectError("Picture 'broken' failed to load");
         File.WriteAllText(Path.Combine(dir, "broken.png"), "not a picture");
         var catalogue = new PictureCatalogue(dir, new HeadlessPictureBackend(), synchronous: true);
         using LogCapture log = HeadlessHost.CaptureLog();

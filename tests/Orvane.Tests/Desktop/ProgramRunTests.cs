@@ -1,3 +1,5 @@
+using Orvane.Tests.Support;
+
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The real program without a window: refusing without a display, bad usage, and a headless scripted run.</summary>
@@ -80,6 +82,8 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void Headless_ScriptActionsThatFindNothing_AreLoggedWithTheirLineAndExit4()
     {
+        Strict.ExpectError("walk.txt:2: tap NoSuchButton");
+        Strict.ExpectError("walk.txt:3: choose 9");
         string script = Path.Combine(dir, "walk.txt");
         File.WriteAllLines(script, ["wait 4.5", "tap NoSuchButton", "choose 9", "quit"]);
 

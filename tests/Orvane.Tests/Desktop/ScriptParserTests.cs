@@ -45,7 +45,7 @@ public class ScriptParserTests
     [InlineData("choose 0", "walk.txt:2: choose needs a choice number from 1")]
     [InlineData("choose two", "walk.txt:2: choose needs a choice number from 1")]
     [InlineData("tap", "walk.txt:2: tap needs an object name")]
-    [InlineData("key Space", "walk.txt:2: unknown key 'Space'")]
+    [InlineData("key Hyper", "walk.txt:2: unknown key 'Hyper'")]
     [InlineData("key 0", "walk.txt:2: unknown key '0'")]
     [InlineData("key 12", "walk.txt:2: unknown key '12'")]
     [InlineData("screenshot shot.jpg", "walk.txt:2: screenshot needs a file name ending in .png")]

@@ -1,6 +1,7 @@
 using Orvane.Desktop.Scripting;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -43,6 +44,7 @@ public class ScriptRunnerTests
     [Fact]
     public void Advance_CountsAndLogsFailedActionsWithTheirLineAndGoesOn()
     {
+        Strict.ExpectError("walk.txt:2: choose 4: no such choice");
         var target = new Target { FailChoices = true };
         var runner = new ScriptRunner(ScriptParser.Parse("# start\nchoose 4\nkey esc\n", "walk.txt"), target, "walk.txt");
         using LogCapture log = HeadlessHost.CaptureLog();

@@ -23,6 +23,8 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void Headless_KilledFiftyTimes_AlwaysLeavesOneCompletedScene()
     {
+        // Where a kill leaves the story, the script's next action may find nothing to press; the run says so and goes on.
+        Strict.TolerateError("soak.txt:");
         List<SavedState> path = ReferencePath();
         string data = Path.Combine(dir, "data");
         string script = Path.Combine(dir, "soak.txt");

@@ -1,5 +1,6 @@
 using Orvane.Desktop.Window;
 using Orvane.Engine.Headless;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -39,6 +40,7 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("""{"width": "wide"}""")]
     public void Load_OfADamagedFileGivesTheDefaultsWithAnError(string content)
     {
+        Strict.ExpectError("could not be read");
         string path = Path.Combine(dir, WindowSettings.FileName);
         File.WriteAllText(path, content);
         using LogCapture log = HeadlessHost.CaptureLog();

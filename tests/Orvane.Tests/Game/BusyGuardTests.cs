@@ -3,7 +3,10 @@ using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.Game;
 
-/// <summary>While the restore or a transition runs, further choices, picks and restarts are ignored.</summary>
+/// <summary>
+/// While the restore or a transition runs, the choices being left take no tap and restarts are ignored;
+/// a choice of the passage coming in hurries the change and is taken right after it.
+/// </summary>
 public class BusyGuardTests
 {
     private static readonly string Story = Document(
@@ -24,13 +27,15 @@ public class BusyGuardTests
         var button = run.Refs.VisibleChoiceButtons[0];
 
         run.Tap(button);
+        Assert.False(button.Interactable, "received the choice being left still interactable, expected it to wait for the next passage");
         run.Tap(button);
         run.Settle();
 
         Assert.Equal((5, 3f, 10), (run.Controller.audience, run.Controller.rating, run.Controller.money));
         Assert.Equal(1, run.Controller.scenesCount);
         Assert.Equal(5, run.Saved.Audience);
-        Assert.Contains("Ignored the choice of \"street\": the scene is still changing.", run.Log.Messages);
+        Assert.DoesNotContain(run.Log.Messages, m => m.Contains("hurries the scene change", StringComparison.Ordinal));
+        Assert.True(button.Interactable, "received the new passage's choice not interactable, expected it ready");
     }
 
     [Fact]
@@ -52,11 +57,13 @@ public class BusyGuardTests
         Assert.Equal(5, run.Controller.audience);
         Assert.Equal(2, run.Controller.scenesCount);
         Assert.Contains("Ignored the restart: the scene is still changing.", run.Log.Messages);
-        Assert.Contains("Ignored the choice of \"street\": the scene is still changing.", run.Log.Messages);
+
+        // "street" is not a choice of the passage the change brought in, so it is not taken after it.
+        Assert.Contains("Ignored the choice of \"street\": the passage \"street\" does not offer it.", run.Log.Messages);
     }
 
     [Fact]
-    public void ChoiceDuringTheRestore_IsIgnored()
+    public void ChoiceDuringTheRestore_HurriesIt_AndIsTakenRightAfter()
     {
         using GameRun run = GameRun.Launch(Story, Info, settle: false);
         Assert.True(run.Controller.IsBusy, "received an idle controller right after the game scene loaded, expected the restore running");
@@ -64,8 +71,9 @@ public class BusyGuardTests
         run.Controller.SetLevel("street");
         run.Settle();
 
-        Assert.Equal("Start", run.Controller.currentLevel);
-        Assert.Equal(0, run.Controller.scenesCount);
+        Assert.Equal("street", run.Controller.currentLevel);
+        Assert.Equal(1, run.Controller.scenesCount);
+        Assert.Equal(5, run.Saved.Audience);
     }
 
     [Fact]

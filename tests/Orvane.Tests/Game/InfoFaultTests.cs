@@ -16,6 +16,7 @@ public class InfoFaultTests
     [Fact]
     public void MissingInfoPassage_ShowsOneNoDetailsRow_LogsIt_AndPickStillMovesOn()
     {
+        Strict.ExpectError("\"info_gone\"");
         using GameRun run = GameRun.Launch(Story, Info);
         run.Tap(run.Refs.WelcomeCloseButton);
 
@@ -32,6 +33,7 @@ public class InfoFaultTests
     [Fact]
     public void InfoPassageThatFailsToRead_ShowsTheRowsReadBeforeTheFault()
     {
+        Strict.ExpectError("\"info_twice\"");
         using GameRun run = GameRun.Launch(Story, Info);
         run.Tap(run.Refs.WelcomeCloseButton);
 

@@ -10,6 +10,7 @@ public class MissingPassageTests
     [Fact]
     public void SavedPassageGoneFromTheStory_GoesOnFromStart_WithTheCountersKept()
     {
+        Strict.ExpectError("\"cut_scene\" is not in the story any more");
         var store = new MemoryPreferences();
         store.SetString("level", "cut_scene");
         store.SetInt("money", 40);
@@ -32,6 +33,7 @@ public class MissingPassageTests
     [Fact]
     public void ChoiceToAMissingPassage_OnlyLogsAnError()
     {
+        Strict.ExpectError("\"nowhere\"");
         string story = Document(
             P("Start", "Home.(set: $background = \"cheap_apt\")(set: $character = \"you\")", ("Nowhere", "nowhere")));
         using GameRun run = GameRun.Launch(story);
@@ -52,6 +54,7 @@ public class MissingPassageTests
     [InlineData("{ this is not json", "The story could not be read.")]
     public void UnplayableStory_ShowsOneErrorScreenForTheAuthor(string story, string expected)
     {
+        Strict.ExpectError(expected);
         using GameRun run = GameRun.Launch(story);
 
         Assert.True(run.Refs.ErrorScreen.ActiveSelf, "received no error screen, expected it shown");
@@ -60,7 +63,9 @@ public class MissingPassageTests
         Assert.Empty(run.Refs.VisibleChoiceButtons);
         Assert.Single(run.Errors);
 
-        // Nothing the player can still reach crashes.
+        // Nothing the player can still reach crashes; each refusal is logged.
+        run.ExpectError("Ignored the restart: the story cannot be played.");
+        run.ExpectError("A choice leads to \"Start\", which is not a passage of the story");
         run.Controller.Restart();
         run.Controller.SetLevel("Start");
         run.Host.Step(5);

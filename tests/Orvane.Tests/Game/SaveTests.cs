@@ -25,22 +25,28 @@ public class SaveTests
     }
 
     [Fact]
-    public void RestoreWithSavedOffice_KeepsTheWordOffice_SoTheNextTierCountsAsABackgroundChange()
+    public void RestoreWithSavedOffice_RemembersThePictureOnStage_SoAChoiceKeepingItTakesTheShortPath()
     {
-        var store = new Orvane.Engine.Preferences.MemoryPreferences();
-        store.SetString("level", "lobby");
-        store.SetString("background", "office");
-        store.SetInt("launchFirstTime", 1);
         string story = Document(
             P("Start", "Home."),
-            P("lobby", "Lobby.(set: $office = \"cheap_office\")", ("In", "inside")),
-            P("inside", "Inside.(set: $background = \"cheap_office\")"));
-        using GameRun run = GameRun.Launch(story, preferences: store);
+            P("lobby", "Lobby.(set: $office = \"cheap_office\")", ("In", "inside"), ("Out", "street")),
+            P("inside", "Inside.(set: $background = \"cheap_office\")"),
+            P("street", "Street.(set: $background = \"street\")"));
+        foreach ((string target, bool changes) in new[] { ("inside", false), ("street", true) })
+        {
+            var store = new Orvane.Engine.Preferences.MemoryPreferences();
+            store.SetString("level", "lobby");
+            store.SetString("background", "office");
+            store.SetInt("launchFirstTime", 1);
+            using GameRun run = GameRun.Launch(story, preferences: store);
 
-        Assert.Equal("office", run.Controller.backgroundName);
-        Assert.Equal("cheap_office", run.Refs.BackgroundImage.Picture?.Key);
-        run.Controller.SetLevel("inside");
-        Assert.True(run.World.Tweens.Of(run.Refs.TextBox.Rect).Any(), "received no slide of the text box, expected a background change");
+            Assert.Equal("cheap_office", run.Controller.backgroundName);
+            Assert.Equal("cheap_office", run.Refs.BackgroundImage.Picture?.Key);
+            run.Controller.SetLevel(target);
+            Assert.True(
+                changes == run.World.Tweens.Of(run.Refs.TextBox.Rect).Any(),
+                $"received a text box slide {!changes} for \"{target}\", expected {changes}");
+        }
     }
 
     private static (string, string, string, string, string, string) Stored(GameRun run) =>

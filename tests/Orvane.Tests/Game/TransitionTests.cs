@@ -14,7 +14,7 @@ public class TransitionTests
         P("thought", "A thought.(set: $audience = 2)", ("Back", "Start")));
 
     [Fact]
-    public void BackgroundChange_PanelAndCharactersLeave_TextWaitsForTheLoadPlusTwoAndAHalfSeconds_ThenTheCharacterSlidesIn()
+    public void BackgroundChange_PanelAndCharactersLeave_TextChangesWhileTheBoxIsAway_CountersAfterTheLoadPlusTwoAndAHalfSeconds()
     {
         using GameRun run = GameRun.Launch(Story);
         run.Tap(run.Refs.WelcomeCloseButton);
@@ -34,17 +34,19 @@ public class TransitionTests
         host.RunSeconds(1.0);
         Assert.Equal("At home.", run.Refs.MainText.Text);
         host.Pictures.Finish("street");
-        host.Step();
+        host.Step(2);
         Assert.Equal("street", run.Refs.BackgroundImage.Picture?.Key);
+
+        // The box is away: the new passage goes in now, so that it comes back with it.
+        Assert.True(run.Refs.TextBox.Rect.AnchoredY <= -2000f, $"received the text box at {run.Refs.TextBox.Rect.AnchoredY}, expected it away");
+        Assert.Equal("On the street.", run.Refs.MainText.Text);
+        Assert.Equal("Dara Quill", run.Refs.NameText.Text);
+        Assert.Equal(["Back"], run.ChoiceCaptions);
         host.RunSeconds(2.4);
-        Assert.Equal("At home.", run.Refs.MainText.Text);
         Assert.Equal("0", run.Refs.AudienceText.Text);
 
         host.RunSeconds(0.15);
-        Assert.Equal("On the street.", run.Refs.MainText.Text);
-        Assert.Equal("Dara Quill", run.Refs.NameText.Text);
         Assert.Equal("5", run.Refs.AudienceText.Text);
-        Assert.Equal(["Back"], run.ChoiceCaptions);
         Assert.Equal("Start", run.Saved.Level);
 
         host.Step(2);

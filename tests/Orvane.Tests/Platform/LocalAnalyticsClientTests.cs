@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Text.Json;
 using Orvane.Engine.Headless;
 using Orvane.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Platform;
 
@@ -167,6 +168,7 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     [Fact]
     public void OutboxCutShortByAKill_KeepsItsWholeLines()
     {
+        Strict.ExpectError("Analytics: dropped 1 unreadable lines of the outbox.");
         string good1 = JsonSerializer.Serialize(new AnalyticsEvent(Guid.NewGuid().ToString(), "k0", DateTimeOffset.UtcNow, "old"));
         string good2 = JsonSerializer.Serialize(new AnalyticsEvent(Guid.NewGuid().ToString(), "k1", DateTimeOffset.UtcNow, "old"));
         File.WriteAllText(OutboxPath, good1 + "\n" + good2 + "\n" + good2[..20]);
@@ -239,6 +241,12 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     [InlineData("https://analytics.example/events", "0123456789abcdef0123456789abcde\n", false)]
     public void Sending_NeedsAnHttpsOrLocalHttpAddressAndAWellFormedKey(string address, string key, bool sending)
     {
+        // A refused address or key is reported; an address left empty means analytics is not set up.
+        if (!sending && address.Length > 0)
+        {
+            Strict.ExpectError("tay in the outbox");
+        }
+
         var client = new LocalAnalyticsClient(data.FullName, Fast);
         clients.Add(client);
 
@@ -293,6 +301,7 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     [Fact]
     public void FullOutbox_DropsTheOldestEvents()
     {
+        Strict.ExpectError("Analytics: the outbox is full");
         LocalAnalyticsClient client = Start(address: string.Empty, options: new AnalyticsClientOptions { MaxOutboxEvents = 5 }, sessions: false);
 
         foreach (string name in Events("c", 8))

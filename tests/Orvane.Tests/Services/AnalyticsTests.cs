@@ -48,15 +48,17 @@ public class AnalyticsTests
     }
 
     [Fact]
-    public void LaunchEndingBeforeTheGameScene_SendsTheFirstLaunchEventAgain()
+    public void LaunchEndingBeforeTheGameScene_DoesNotSendTheFirstLaunchEventAgain_ButKeepsTheWelcomeGiftForLater()
     {
         var prefs = new MemoryPreferences();
 
         ServiceFixture cut = LaunchWithAnalytics(prefs);
         Assert.Equal(["App Launched First Time", "App Launched"], cut.Analytics.Events);
+        Assert.Equal((1, 0), (prefs.GetInt("launchFirstTimeSent", 0), prefs.GetInt("launchFirstTime", 0)));
 
         ServiceFixture next = LaunchWithAnalytics(prefs);
-        Assert.Equal(["App Launched First Time", "App Launched"], next.Analytics.Events);
+        Assert.Equal(["App Launched"], next.Analytics.Events);
+        Assert.Equal(0, SavedData.instance.LaunchFirstTime);
     }
 
     [Theory]

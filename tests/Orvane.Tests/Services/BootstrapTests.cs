@@ -34,7 +34,7 @@ public class BootstrapTests
             GameObject services = host.World.Roots.First(r => r.Name == StartupScene.ServicesName);
             Assert.False(services.IsDestroyed, "received the services destroyed by the scene load, expected them to survive");
             Assert.Equal(
-                ["SavedData", "Loader", "LoaderInfo", "LevelEngine", "Analytics", "Facebook", "Review", "Rewarded", "MainViewController", "Bootstrap"],
+                ["SavedData", "Loader", "LoaderInfo", "LevelEngine", "Analytics", "Facebook", "Review", "Rewarded", "MainViewController", "Jukebox", "Bootstrap"],
                 services.Children.Select(c => c.Name));
             Assert.Equal(["App Launched First Time", "App Launched", "Main VC did load"], Analytics.instance.Events);
         }
@@ -45,6 +45,11 @@ public class BootstrapTests
     {
         foreach (IAdsSdk? ads in new IAdsSdk?[] { new ScriptedAds(), null })
         {
+            if (ads is null)
+            {
+                Strict.ExpectError("advertising");
+            }
+
             (HeadlessHost host, LogCapture log) = Start(ads);
             using (log)
             {
@@ -61,6 +66,9 @@ public class BootstrapTests
         var host = new HeadlessHost();
         host.World.Clock.TargetFrameRate = 30;
         Sdk.Ads = ads!;
+        Sdk.Review = new ScriptedReviewService();
+        Sdk.Analytics = new MemoryAnalyticsClient();
+        Sdk.Social = new ScriptedSocialSdk();
         OrvaneGame.Install(host.World, new GameContent { StoryText = FixtureStory.Json, InfoText = FixtureStory.InfoJson });
         host.World.LoadScene(OrvaneGame.StartupSceneKey);
         return (host, log);

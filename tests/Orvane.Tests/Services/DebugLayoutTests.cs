@@ -94,6 +94,7 @@ public class DebugLayoutTests
     [Fact]
     public async Task DebugRun_CopiesPlatformLogLines_FromAnyThread_AndStopsWhenDestroyed()
     {
+        Strict.ExpectError("from a worker");
         var fixture = new ServiceFixture();
         fixture.Launch();
         Debuger log = DebugLayout.BuildLog(fixture.World, debug: true);

@@ -45,6 +45,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void TapBeforeAnyLoadAnswered_IsRefusedAndStartsAFreshLoad()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         ServiceFixture fixture = Launch();
 
         Rewarded.instance.ShowDiamondAd();
@@ -96,6 +97,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void AdTheSdkCannotShow_IsRefusedAndReplaced()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         ServiceFixture fixture = Launch();
         ScriptedRewardedAd ad = Loaded(fixture);
         ad.Ready = false;
@@ -118,6 +120,7 @@ public sealed class RewardedTests : IDisposable
     [MemberData(nameof(FailedLoads))]
     public void FailedLoad_LogsAnErrorKeepsTheSlotAndDoesNotRetry(bool withError, bool withAd, string line)
     {
+        Strict.ExpectError(line);
         ServiceFixture fixture = Launch();
 
         fixture.Ads.AnswerLoad(withAd ? new ScriptedRewardedAd(Response) : null, withError ? new AdError(3, "No fill.") : null);
@@ -131,6 +134,8 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void FailedLoadThenTap_IsRefusedAndLoadsAgain()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
+        Strict.ExpectError("failed to load an ad with error : Code: 3");
         ServiceFixture fixture = Launch();
         fixture.Ads.AnswerLoad(null, new AdError(3, "No fill."));
         log.Clear();
@@ -144,6 +149,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void AdEvents_EachLogItsLine()
     {
+        Strict.ExpectError("Rewarded ad failed to open full screen content with error : ");
         ServiceFixture fixture = Launch();
         ScriptedRewardedAd ad = Loaded(fixture);
         log.Clear();
@@ -173,6 +179,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void TwoLoadsInFlight_EachStoresItsAdAsItArrives()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         ServiceFixture fixture = Launch();
         Rewarded.instance.ShowDiamondAd();
         var second = new ScriptedRewardedAd(Response);
@@ -200,6 +207,7 @@ public sealed class RewardedTests : IDisposable
     [InlineData(0)]
     public void EveryReward_GivesExactlyOneDiamond_StoredAtOnce(double sdkAmount)
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         using GameRun run = GameRun.Launch();
         var ads = new ScriptedAdsSdk();
         Sdk.Ads = ads;
@@ -222,6 +230,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void DiamondEarnedJustBeforeQuitting_IsThereAtTheNextLaunch()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         int expected;
         IPreferences prefs;
         using (GameRun run = GameRun.Launch())
@@ -245,6 +254,7 @@ public sealed class RewardedTests : IDisposable
     [Fact]
     public void LocalSdk_WatchingTheWholeAd_GivesOneDiamond()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         using GameRun run = GameRun.Launch();
         Sdk.Ads = new LocalAdsSdk(run.World, new GameSettings { AdLoadDelaySeconds = 1.5f, AdFillRate = 1f });
         Rewarded.instance.ShowDiamondAd();

@@ -238,6 +238,36 @@ public class LevelTableBuilderTests
     }
 
     [Theory]
+    [InlineData("\"tags\": [\"act2\", \"ending\"]", new[] { "act2", "ending" })]
+    [InlineData("\"tags\": \"act2  ending\"", new[] { "act2", "ending" })]
+    [InlineData("\"tags\": [\"act2\", 3, null, \"ending\"]", new[] { "act2", "ending" })]
+    [InlineData("\"tags\": {\"act\": 2}", new string[0])]
+    [InlineData("\"tags\": null", new string[0])]
+    [InlineData("\"tags\": [\"a\"], \"tags\": [\"b\"]", new[] { "a" })]
+    [InlineData("\"pid\": \"1\"", new string[0])]
+    public void Build_ReadsTheTagsOfAnyShapeWithoutFault(string member, string[] expected)
+    {
+        string document = $$"""{"passages": [{"name": "p", {{member}}, "text": "T"}]}""";
+        LevelType record = LevelTableBuilder.Build(document)[0];
+        Assert.Equal(expected, record.tags);
+        Assert.Equal("T", record.text);
+    }
+
+    [Fact]
+    public void Build_ReadsTheEndingAndActTitles_AndTheyLeaveTheDisplayText()
+    {
+        string document = """
+            {"passages": [
+              {"name": "e", "text": "The end.\n(set: $ending_title = \"Home Again\")(set: $act_title= The Walk)"},
+              {"name": "plain", "text": "Go on."}
+            ]}
+            """;
+        LevelType[] table = LevelTableBuilder.Build(document);
+        Assert.Equal(("Home Again", "The Walk", "The end."), (table[0].ending_title, table[0].act_title, table[0].text));
+        Assert.Equal((string.Empty, string.Empty), (table[1].ending_title, table[1].act_title));
+    }
+
+    [Theory]
     [InlineData("Hire her|hire_editor", "Hire her|hire_editor", "Hire her", "hire_editor")]
     [InlineData("a|b|c", "x|y|z", "a", "y|z")]
     [InlineData("plain", "target", "plain", "target")]
@@ -248,6 +278,15 @@ public class LevelTableBuilderTests
         List<Links> links = LevelTableBuilder.Build(document)[0].links!;
         Assert.Equal([label, "2nd"], links.Select(l => l.name));
         Assert.Equal([target, "two"], links.Select(l => l.link));
+    }
+
+    [Fact]
+    public void Build_ALabelWithABarLongerThanTheReadBuffer_KeepsItsWholeFirstPart()
+    {
+        string longLabel = new('x', 700);
+        string document = $$"""{"passages": [{"name": "p", "text": "", "links": [{"name": "{{longLabel}}|{{longLabel}}", "link": "{{longLabel}}|t"}]}]}""";
+        Links link = LevelTableBuilder.Build(document)[0].links!.Single();
+        Assert.Equal((longLabel, "t"), (link.name, link.link));
     }
 
     [Fact]

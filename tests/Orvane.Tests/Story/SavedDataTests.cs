@@ -29,6 +29,7 @@ public class SavedDataTests
         ["Female_actor", "female_actor", "actor_female_cheap", string.Empty, string.Empty],
         ["LaunchFirstTime", "launchFirstTime", 0, null, 0],
         ["Review", "review", 0, null, 0],
+        ["LaunchFirstTimeSent", "launchFirstTimeSent", 0, null, null],
     ];
 
     private readonly HeadlessHost host = new();
@@ -74,7 +75,7 @@ public class SavedDataTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void RemoveAllData_WritesEveryValueButTheChosenClothes(string property, string key, object fallback, object? afterRemoveData, object? afterRemoveAllData)
+    public void RemoveAllData_WritesEveryValueButTheChosenClothesAndTheLaunchEventFlag(string property, string key, object fallback, object? afterRemoveData, object? afterRemoveAllData)
     {
         _ = (key, afterRemoveData);
         object before = Changed(fallback);

@@ -91,6 +91,9 @@ public sealed class GameRun : IDisposable
 
     public string[] ChoiceCaptions => Refs.VisibleChoiceButtons.Select(b => b.GameObject.GetBehaviourInChildren<Label>()!.Text).ToArray();
 
+    /// <summary>Declares an error this test is about; any other error logged fails the test.</summary>
+    public void ExpectError(string fragment) => Strict.ExpectError(fragment);
+
     /// <summary>The error lines logged during this run.</summary>
     public IReadOnlyList<string> Errors => Log.Errors.ToList();
 

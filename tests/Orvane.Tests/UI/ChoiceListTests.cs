@@ -60,6 +60,7 @@ public class ChoiceListTests
     [Fact]
     public void SetCells_MoreChoicesThanButtons_ShowsTheFirstOnesAndLogs()
     {
+        Strict.ExpectError("the choices after the 4th are not shown");
         using LogCapture log = HeadlessHost.CaptureLog();
         Links[] links = Enumerable.Range(0, 6).Select(i => new Links { name = $"C{i}", link = $"p{i}" }).ToArray();
 

@@ -31,6 +31,7 @@ public class CurrencyPanelTests
     [Fact]
     public void Menu_ReportsTheMenuEvent_AndItsAdControlGrantsNothingWithoutAnAd()
     {
+        Strict.ExpectError("Rewarded ad is not ready yet.");
         using GameRun run = GameRun.Launch();
         run.Tap(run.Refs.WelcomeCloseButton);
 

@@ -55,6 +55,7 @@ public class DiamondsPanelTests
     [Fact]
     public void OpeningThePanelAfterAFailedLoad_RequestsAnotherAd_SoTheDisabledControlCanBecomeReady()
     {
+        Strict.ExpectError("Rewarded ad failed to load an ad with error : Code: 3, Message: No fill.");
         using GameRun run = GameRun.Launch(ads: ads);
         run.Tap(run.Refs.WelcomeCloseButton);
         ads.AnswerLoad(null, new AdError(3, "No fill."));

@@ -3,6 +3,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Platform;
 using Orvane.UI;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.UI;
 
@@ -61,6 +62,7 @@ public class MediatorTests
     [Fact]
     public void TermsAndPrivacy_OpenTheSettingsAddresses_AndANonWebAddressOpensNothing()
     {
+        Strict.ExpectError("The privacy page was not opened");
         GameSettings previous = GameSettings.Current;
         using LogCapture log = HeadlessHost.CaptureLog();
         try

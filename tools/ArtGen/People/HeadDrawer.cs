@@ -10,10 +10,10 @@ public static class HeadDrawer
     private const float Cy = HeadCy;
 
     /// <summary>Hair that falls behind the head and shoulders; drawn before the body.</summary>
-    public static void DrawBack(Painter p, FigureSpec spec)
+    public static void DrawBack(Painter p, FigureLook look)
     {
-        SKColor c = Tone.Shade(spec.HairColor, 0.12f);
-        switch (spec.Hair)
+        SKColor c = Tone.Shade(look.HairColor, 0.12f);
+        switch (look.Hair)
         {
             case HairStyle.Bob:
                 p.Shaded(Shapes.Blob(P(Cx, 56f), P(Cx + 92f, 96f), P(Cx + 104f, 200f), P(Cx + 96f, 276f), P(Cx, 262f), P(Cx - 96f, 276f), P(Cx - 104f, 200f), P(Cx - 92f, 96f)), c);
@@ -26,7 +26,7 @@ public static class HeadDrawer
                 break;
             case HairStyle.Ponytail:
                 p.Shaded(Shapes.Blob(P(Cx + 70f, 110f), P(Cx + 118f, 150f), P(Cx + 126f, 260f), P(Cx + 108f, 380f), P(Cx + 88f, 300f), P(Cx + 84f, 190f)), c);
-                p.Fill(Shapes.RoundRect(Cx + 74f, 112f, Cx + 104f, 140f, 10f), spec.HatAccent);
+                p.Fill(Shapes.RoundRect(Cx + 74f, 112f, Cx + 104f, 140f, 10f), look.HatAccent);
                 break;
             case HairStyle.Curly:
                 for (int i = 0; i < 14; i++)
@@ -44,34 +44,34 @@ public static class HeadDrawer
         }
     }
 
-    public static void Draw(Painter p, FigureSpec spec)
+    public static void Draw(Painter p, FigureLook look)
     {
-        bool femme = spec.Body == BodyType.Femme;
-        SKColor skin = spec.Skin;
+        bool femme = look.Body == BodyType.Femme;
+        SKColor skin = look.Skin;
 
         foreach (float s in new[] { -1f, 1f })
         {
             p.Shaded(Shapes.Oval(Cx + s * 76f, 190f, 14f, 22f), skin, 2.5f);
             p.Oval(Cx + s * 77f, 190f, 6f, 11f, Tone.Alpha(Tone.Shade(skin, 0.35f), 120));
-            if (spec.Has(FigureExtras.Earrings))
+            if (look.Has(FigureExtras.Earrings))
             {
-                p.Circle(Cx + s * 78f, 218f, 7f, spec.Metal);
+                p.Circle(Cx + s * 78f, 218f, 7f, look.Metal);
             }
         }
 
         p.Shaded(FacePath(femme), skin, 2.5f);
-        DrawFace(p, spec, femme);
-        DrawFacialHair(p, spec);
-        DrawHairFront(p, spec);
-        if (spec.Has(FigureExtras.PencilEar))
+        DrawFace(p, look, femme);
+        DrawFacialHair(p, look);
+        DrawHairFront(p, look);
+        if (look.Has(FigureExtras.PencilEar))
         {
             p.Line(Cx + 60f, 140f, Cx + 100f, 214f, Tone.Hex("#f2c230"), 9f);
             p.Line(Cx + 96f, 206f, Cx + 102f, 218f, Tone.Hex("#3a3030"), 6f);
         }
 
-        DrawGlasses(p, spec);
-        DrawHat(p, spec);
-        DrawAudio(p, spec);
+        DrawGlasses(p, look);
+        DrawHat(p, look);
+        DrawAudio(p, look);
     }
 
     private static SKPath FacePath(bool femme)
@@ -83,16 +83,16 @@ public static class HeadDrawer
             P(Cx - jaw, 258f), P(Cx - cheek, 222f), P(Cx - 78f, 160f), P(Cx - 62f, 98f));
     }
 
-    private static void DrawFace(Painter p, FigureSpec spec, bool femme)
+    private static void DrawFace(Painter p, FigureLook look, bool femme)
     {
-        SKColor line = Tone.Shade(spec.Skin, 0.62f);
-        SKColor brow = Tone.Shade(spec.HairColor, 0.15f);
+        SKColor line = Tone.Shade(look.Skin, 0.62f);
+        SKColor brow = Tone.Shade(look.HairColor, 0.15f);
         float eyeY = 184f;
         foreach (float s in new[] { -1f, 1f })
         {
             float ex = Cx + s * 31f;
             p.Oval(ex, eyeY, 14f, 15f, Tone.Hex("#fbfaf7"));
-            p.Circle(ex + s * 1f, eyeY + 1f, 10.5f, spec.EyeColor);
+            p.Circle(ex + s * 1f, eyeY + 1f, 10.5f, look.EyeColor);
             p.Circle(ex + s * 1f, eyeY + 1f, 5.5f, Tone.Hex("#1a1418"));
             p.Circle(ex - 3f, eyeY - 4f, 3.6f, SKColors.White);
             var lid = Shapes.Curve(P(ex - 16f, eyeY + 1f), P(ex, eyeY - 15f), P(ex + 16f, eyeY));
@@ -102,7 +102,7 @@ public static class HeadDrawer
                 p.Line(ex + s * 15f, eyeY - 2f, ex + s * 22f, eyeY - 8f, Tone.Hex("#2a1c1c"), 4f);
             }
 
-            (float inner, float outer) = spec.Mood switch
+            (float inner, float outer) = look.Mood switch
             {
                 Expression.Stern => (148f, 140f),
                 Expression.Smirk when s > 0 => (146f, 138f),
@@ -113,7 +113,7 @@ public static class HeadDrawer
             p.Stroke(b, brow, femme ? 6f : 8f);
 
             p.Oval(Cx + s * 48f, 220f, 16f, 9f, Tone.Alpha(Tone.Hex("#ff8a80"), femme ? (byte)80 : (byte)45));
-            if (spec.Has(FigureExtras.Wrinkles))
+            if (look.Has(FigureExtras.Wrinkles))
             {
                 p.Line(Cx + s * 54f, 178f, Cx + s * 62f, 174f, Tone.Alpha(line, 150), 2.5f);
                 p.Line(Cx + s * 54f, 188f, Cx + s * 62f, 190f, Tone.Alpha(line, 150), 2.5f);
@@ -121,20 +121,20 @@ public static class HeadDrawer
             }
         }
 
-        if (spec.Has(FigureExtras.Freckles))
+        if (look.Has(FigureExtras.Freckles))
         {
             foreach (float s in new[] { -1f, 1f })
             {
-                p.Circle(Cx + s * 40f, 212f, 2.2f, Tone.Alpha(Tone.Shade(spec.Skin, 0.45f), 160));
-                p.Circle(Cx + s * 50f, 208f, 2.2f, Tone.Alpha(Tone.Shade(spec.Skin, 0.45f), 160));
-                p.Circle(Cx + s * 46f, 218f, 2.2f, Tone.Alpha(Tone.Shade(spec.Skin, 0.45f), 160));
+                p.Circle(Cx + s * 40f, 212f, 2.2f, Tone.Alpha(Tone.Shade(look.Skin, 0.45f), 160));
+                p.Circle(Cx + s * 50f, 208f, 2.2f, Tone.Alpha(Tone.Shade(look.Skin, 0.45f), 160));
+                p.Circle(Cx + s * 46f, 218f, 2.2f, Tone.Alpha(Tone.Shade(look.Skin, 0.45f), 160));
             }
         }
 
         p.Stroke(Shapes.Curve(P(Cx - 3f, 200f), P(Cx - 7f, 214f), P(Cx + 2f, 218f)), Tone.Alpha(line, 170), 3.5f);
 
-        SKColor lip = spec.LipColor ?? Tone.Shade(Tone.Mix(spec.Skin, Tone.Hex("#c0504a"), 0.5f), 0.25f);
-        switch (spec.Mood)
+        SKColor lip = look.LipColor ?? Tone.Shade(Tone.Mix(look.Skin, Tone.Hex("#c0504a"), 0.5f), 0.25f);
+        switch (look.Mood)
         {
             case Expression.Grin:
                 var grin = new SKPath();
@@ -172,16 +172,16 @@ public static class HeadDrawer
                 break;
         }
 
-        if (femme && spec.LipColor is { } lips && spec.Mood is not Expression.Grin)
+        if (femme && look.LipColor is { } lips && look.Mood is not Expression.Grin)
         {
             p.Oval(Cx, 242f, 15f, 6f, Tone.Alpha(lips, 200));
         }
     }
 
-    private static void DrawFacialHair(Painter p, FigureSpec spec)
+    private static void DrawFacialHair(Painter p, FigureLook look)
     {
-        SKColor c = spec.HairColor;
-        switch (spec.Facial)
+        SKColor c = look.HairColor;
+        switch (look.Facial)
         {
             case FacialHair.Stubble:
                 p.Fill(Shapes.Blob(P(Cx - 70f, 212f), P(Cx - 40f, 252f), P(Cx, 270f), P(Cx + 40f, 252f), P(Cx + 70f, 212f), P(Cx + 40f, 238f), P(Cx, 230f), P(Cx - 40f, 238f)), Tone.Alpha(c, 70));
@@ -202,11 +202,11 @@ public static class HeadDrawer
         }
     }
 
-    private static void DrawHairFront(Painter p, FigureSpec spec)
+    private static void DrawHairFront(Painter p, FigureLook look)
     {
-        SKColor c = spec.HairColor;
+        SKColor c = look.HairColor;
         SKColor streak = Tone.Alpha(Tone.Lighten(c, 0.3f), 150);
-        switch (spec.Hair)
+        switch (look.Hair)
         {
             case HairStyle.Buzz:
                 p.Fill(Shapes.Blob(P(Cx - 80f, 150f), P(Cx - 64f, 92f), P(Cx, 72f), P(Cx + 64f, 92f), P(Cx + 80f, 150f), P(Cx + 58f, 118f), P(Cx, 108f), P(Cx - 58f, 118f)), Tone.Alpha(c, 200));
@@ -272,16 +272,16 @@ public static class HeadDrawer
                 p.Fill(Shapes.Blob(P(Cx - 80f, 170f), P(Cx - 76f, 110f), P(Cx - 40f, 90f), P(Cx - 50f, 120f), P(Cx - 70f, 140f)), Tone.Alpha(Tone.Shade(c, 0.5f), 180));
                 p.Shaded(Shapes.Blob(P(Cx - 50f, 110f), P(Cx - 72f, 66f), P(Cx - 40f, 28f), P(Cx + 40f, 20f), P(Cx + 118f, 46f), P(Cx + 100f, 96f), P(Cx + 88f, 180f), P(Cx + 74f, 140f),
                     P(Cx + 40f, 112f), P(Cx - 10f, 120f)), c);
-                p.Stroke(Shapes.Curve(P(Cx - 40f, 66f), P(Cx + 10f, 38f), P(Cx + 90f, 46f)), spec.HatAccent, 10f);
-                p.Stroke(Shapes.Curve(P(Cx - 30f, 90f), P(Cx + 30f, 50f), P(Cx + 96f, 70f)), Tone.Alpha(spec.HatAccent, 170), 7f);
+                p.Stroke(Shapes.Curve(P(Cx - 40f, 66f), P(Cx + 10f, 38f), P(Cx + 90f, 46f)), look.HatAccent, 10f);
+                p.Stroke(Shapes.Curve(P(Cx - 30f, 90f), P(Cx + 30f, 50f), P(Cx + 96f, 70f)), Tone.Alpha(look.HatAccent, 170), 7f);
                 break;
         }
     }
 
-    private static void DrawGlasses(Painter p, FigureSpec spec)
+    private static void DrawGlasses(Painter p, FigureLook look)
     {
-        SKColor frame = spec.GlassesColor;
-        switch (spec.Glasses)
+        SKColor frame = look.GlassesColor;
+        switch (look.Glasses)
         {
             case Eyewear.Round:
                 foreach (float s in new[] { -1f, 1f })
@@ -317,16 +317,16 @@ public static class HeadDrawer
         }
     }
 
-    private static void DrawHat(Painter p, FigureSpec spec)
+    private static void DrawHat(Painter p, FigureLook look)
     {
-        SKColor c = spec.HatColor;
-        switch (spec.Hat)
+        SKColor c = look.HatColor;
+        switch (look.Hat)
         {
             case Headwear.Cap:
                 p.Shaded(Shapes.Blob(P(Cx - 86f, 130f), P(Cx - 74f, 72f), P(Cx, 44f), P(Cx + 74f, 72f), P(Cx + 86f, 130f), P(Cx, 120f)), c);
                 p.Shaded(Shapes.Blob(P(Cx - 92f, 128f), P(Cx, 112f), P(Cx + 92f, 128f), P(Cx + 80f, 148f), P(Cx, 142f), P(Cx - 80f, 148f)), Tone.Shade(c, 0.1f));
                 p.Circle(Cx, 46f, 8f, Tone.Shade(c, 0.2f));
-                p.Fill(Shapes.RoundRect(Cx - 24f, 76f, Cx + 24f, 104f, 6f), spec.HatAccent);
+                p.Fill(Shapes.RoundRect(Cx - 24f, 76f, Cx + 24f, 104f, 6f), look.HatAccent);
                 break;
             case Headwear.CapBackward:
                 p.Shaded(Shapes.Blob(P(Cx - 86f, 132f), P(Cx - 74f, 72f), P(Cx, 44f), P(Cx + 74f, 72f), P(Cx + 86f, 132f), P(Cx, 124f)), c);
@@ -338,14 +338,14 @@ public static class HeadDrawer
                 p.Fill(Shapes.Rect(Cx - 84f, 100f, Cx + 84f, 126f), Tone.Shade(c, 0.35f));
                 p.Shaded(Shapes.Blob(P(Cx - 84f, 124f), P(Cx, 118f), P(Cx + 84f, 124f), P(Cx + 70f, 146f), P(Cx, 150f), P(Cx - 70f, 146f)), Tone.Hex("#15151c"));
                 p.Line(Cx - 40f, 132f, Cx + 20f, 128f, Tone.Alpha(SKColors.White, 110), 4f);
-                p.Shaded(Shapes.Star(Cx, 78f, 20f, 10f, 6), spec.HatAccent, 2f);
+                p.Shaded(Shapes.Star(Cx, 78f, 20f, 10f, 6), look.HatAccent, 2f);
                 break;
             case Headwear.Beret:
                 p.Shaded(Shapes.Blob(P(Cx - 96f, 112f), P(Cx - 80f, 64f), P(Cx - 10f, 38f), P(Cx + 80f, 46f), P(Cx + 118f, 84f), P(Cx + 84f, 108f), P(Cx, 104f)), c);
                 p.Line(Cx + 10f, 42f, Cx + 14f, 28f, Tone.Shade(c, 0.2f), 6f);
-                if (spec.HatAccent != c)
+                if (look.HatAccent != c)
                 {
-                    p.Circle(Cx + 60f, 74f, 9f, spec.HatAccent);
+                    p.Circle(Cx + 60f, 74f, 9f, look.HatAccent);
                 }
 
                 break;
@@ -362,9 +362,9 @@ public static class HeadDrawer
                 using (p.Transform(SKMatrix.CreateRotationDegrees(-10f, Cx + 30f, 70f)))
                 {
                     p.Shaded(Shapes.RoundRect(Cx - 30f, 40f, Cx + 80f, 88f, 14f), c);
-                    p.Fill(Shapes.Rect(Cx - 30f, 66f, Cx + 80f, 78f), spec.HatAccent);
+                    p.Fill(Shapes.Rect(Cx - 30f, 66f, Cx + 80f, 78f), look.HatAccent);
                     p.Shaded(Shapes.Oval(Cx + 25f, 88f, 62f, 9f), Tone.Shade(c, 0.15f), 2f);
-                    p.Shaded(Shapes.Star(Cx + 25f, 56f, 10f, 5f, 5), spec.Metal, 1.5f);
+                    p.Shaded(Shapes.Star(Cx + 25f, 56f, 10f, 5f, 5), look.Metal, 1.5f);
                 }
 
                 break;
@@ -374,15 +374,15 @@ public static class HeadDrawer
                 band.QuadTo(Cx, 92f, Cx + 82f, 130f);
                 p.Stroke(band, Tone.Shade(c, 0.5f), 26f);
                 p.Stroke(band, c, 21f);
-                p.Stroke(band, Tone.Alpha(spec.HatAccent, 220), 5f);
+                p.Stroke(band, Tone.Alpha(look.HatAccent, 220), 5f);
                 break;
         }
     }
 
-    private static void DrawAudio(Painter p, FigureSpec spec)
+    private static void DrawAudio(Painter p, FigureLook look)
     {
-        SKColor c = spec.AudioColor;
-        switch (spec.Audio)
+        SKColor c = look.AudioColor;
+        switch (look.Audio)
         {
             case AudioGear.Headset:
                 var arc = new SKPath();
@@ -405,7 +405,7 @@ public static class HeadDrawer
                 foreach (float s in new[] { -1f, 1f })
                 {
                     p.Shaded(Shapes.RoundRect(Cx + s * 92f - 20f, 146f, Cx + s * 92f + 20f, 222f, 18f), c);
-                    p.Fill(Shapes.RoundRect(Cx + s * 98f - 8f, 160f, Cx + s * 98f + 8f, 208f, 8f), spec.PropAccent);
+                    p.Fill(Shapes.RoundRect(Cx + s * 98f - 8f, 160f, Cx + s * 98f + 8f, 208f, 8f), look.PropAccent);
                 }
 
                 break;
@@ -418,7 +418,7 @@ public static class HeadDrawer
                 foreach (float s in new[] { -1f, 1f })
                 {
                     p.Shaded(Shapes.RoundRect(Cx + s * 76f - 22f, 262f, Cx + s * 76f + 22f, 318f, 18f), c);
-                    p.Fill(Shapes.RoundRect(Cx + s * 76f - 10f, 274f, Cx + s * 76f + 10f, 306f, 8f), spec.PropAccent);
+                    p.Fill(Shapes.RoundRect(Cx + s * 76f - 10f, 274f, Cx + s * 76f + 10f, 306f, 8f), look.PropAccent);
                 }
 
                 break;

@@ -8,10 +8,10 @@ namespace Orvane.ArtGen.People;
 public static class PropDrawer
 {
     /// <summary>A prop held between both hands in front of the body.</summary>
-    public static void DrawFront(Painter p, Prop prop, SKPoint c, FigureSpec spec)
+    public static void DrawFront(Painter p, Prop prop, SKPoint c, FigureLook look)
     {
-        SKColor body = spec.PropColor;
-        SKColor accent = spec.PropAccent;
+        SKColor body = look.PropColor;
+        SKColor accent = look.PropAccent;
         switch (prop)
         {
             case Prop.Laptop:
@@ -59,7 +59,7 @@ public static class PropDrawer
                 p.Circle(c.X - 150f, c.Y - 86f, 10f, accent);
                 break;
             case Prop.Sketchbook:
-                DrawSketchbook(p, c.X, c.Y - 90f, spec);
+                DrawSketchbook(p, c.X, c.Y - 90f, look);
                 break;
             case Prop.Folder:
                 DrawFolder(p, c.X, c.Y - 60f, body, accent);
@@ -68,21 +68,21 @@ public static class PropDrawer
                 DrawPapers(p, c.X, c.Y - 70f);
                 break;
             case Prop.Board:
-                DrawBoard(p, c.X, c.Y - 120f, spec);
+                DrawBoard(p, c.X, c.Y - 120f, look);
                 break;
             default:
-                DrawHeldAt(p, prop, c, 1f, ArmPose.Front, spec);
+                DrawHeldAt(p, prop, c, 1f, ArmPose.Front, look);
                 break;
         }
     }
 
     /// <summary>A prop in one hand, placed and turned by the arm's pose.</summary>
-    public static void DrawHeld(Painter p, Prop prop, Limb arm, FigureSpec spec) => DrawHeldAt(p, prop, arm.Hand, arm.Sign, arm.Pose, spec);
+    public static void DrawHeld(Painter p, Prop prop, Limb arm, FigureLook look) => DrawHeldAt(p, prop, arm.Hand, arm.Sign, arm.Pose, look);
 
-    private static void DrawHeldAt(Painter p, Prop prop, SKPoint h, float s, ArmPose pose, FigureSpec spec)
+    private static void DrawHeldAt(Painter p, Prop prop, SKPoint h, float s, ArmPose pose, FigureLook look)
     {
-        SKColor body = spec.PropColor;
-        SKColor accent = spec.PropAccent;
+        SKColor body = look.PropColor;
+        SKColor accent = look.PropAccent;
         bool down = pose is ArmPose.Down or ArmPose.Carry;
         switch (prop)
         {
@@ -176,8 +176,8 @@ public static class PropDrawer
                 break;
             case Prop.FountainPen:
                 p.Line(h.X - s * 10f, h.Y + 16f, h.X + s * 30f, h.Y - 80f, Tone.Hex("#111118"), 13f);
-                p.Line(h.X + s * 14f, h.Y - 36f, h.X + s * 18f, h.Y - 46f, spec.Metal, 13f);
-                p.Fill(Shapes.Poly(P(h.X + s * 26f, h.Y - 74f), P(h.X + s * 38f, h.Y - 100f), P(h.X + s * 34f, h.Y - 70f)), spec.Metal);
+                p.Line(h.X + s * 14f, h.Y - 36f, h.X + s * 18f, h.Y - 46f, look.Metal, 13f);
+                p.Fill(Shapes.Poly(P(h.X + s * 26f, h.Y - 74f), P(h.X + s * 38f, h.Y - 100f), P(h.X + s * 34f, h.Y - 70f)), look.Metal);
                 break;
             case Prop.Stylus:
                 p.Line(h.X - s * 8f, h.Y + 20f, h.X + s * 22f, h.Y - 64f, Tone.Shade(body, 0.4f), 10f);
@@ -253,19 +253,19 @@ public static class PropDrawer
             case Prop.Trophy:
                 // A star on a stem reads as an award even at thumbnail size.
                 p.Shaded(Shapes.RoundRect(h.X - 34f, h.Y + 14f, h.X + 34f, h.Y + 48f, 5f), Tone.Hex("#2a2226"), 2f);
-                p.Shaded(Shapes.Poly(P(h.X - 10f, h.Y + 16f), P(h.X + 10f, h.Y + 16f), P(h.X + 6f, h.Y - 80f), P(h.X - 6f, h.Y - 80f)), spec.Metal, 2f);
+                p.Shaded(Shapes.Poly(P(h.X - 10f, h.Y + 16f), P(h.X + 10f, h.Y + 16f), P(h.X + 6f, h.Y - 80f), P(h.X - 6f, h.Y - 80f)), look.Metal, 2f);
                 p.Light(h.X, h.Y - 120f, 90f, Tone.Alpha(Tone.Hex("#fff0a0"), 120));
-                p.Shaded(Shapes.Star(h.X, h.Y - 120f, 54f, 24f, 5), spec.Metal, 3f);
+                p.Shaded(Shapes.Star(h.X, h.Y - 120f, 54f, 24f, 5), look.Metal, 3f);
                 p.Stroke(Shapes.Curve(P(h.X - 14f, h.Y - 140f), P(h.X - 6f, h.Y - 152f), P(h.X, h.Y - 160f)), Tone.Alpha(SKColors.White, 200), 4f);
                 break;
             case Prop.Papers:
                 DrawPapers(p, h.X - s * 30f, h.Y - 40f);
                 break;
             case Prop.Sketchbook:
-                DrawSketchbook(p, h.X - s * 40f, h.Y - 80f, spec);
+                DrawSketchbook(p, h.X - s * 40f, h.Y - 80f, look);
                 break;
             case Prop.Board:
-                DrawBoard(p, h.X + s * 70f, h.Y - 90f, spec);
+                DrawBoard(p, h.X + s * 70f, h.Y - 90f, look);
                 break;
             case Prop.Typewriter:
                 p.Shaded(Shapes.RoundRect(h.X - 80f, h.Y + 10f, h.X + 80f, h.Y + 90f, 10f), body);
@@ -353,12 +353,12 @@ public static class PropDrawer
         p.Fill(Shapes.Rect(cx + 30f, cy - 68f, cx + 40f, cy - 30f), accent);
     }
 
-    private static void DrawSketchbook(Painter p, float cx, float cy, FigureSpec spec)
+    private static void DrawSketchbook(Painter p, float cx, float cy, FigureLook look)
     {
-        p.Shaded(Shapes.RoundRect(cx - 90f, cy - 110f, cx + 90f, cy + 110f, 8f), spec.PropColor);
+        p.Shaded(Shapes.RoundRect(cx - 90f, cy - 110f, cx + 90f, cy + 110f, 8f), look.PropColor);
         p.Fill(Shapes.Rect(cx - 78f, cy - 98f, cx + 78f, cy + 98f), Tone.Hex("#fdfbf4"));
-        p.Stroke(Shapes.Blob(P(cx - 40f, cy - 40f), P(cx + 10f, cy - 70f), P(cx + 50f, cy - 20f), P(cx + 20f, cy + 30f), P(cx - 36f, cy + 10f)), spec.PropAccent, 5f);
-        p.Fill(Shapes.Circle(cx + 30f, cy + 50f, 22f), Tone.Alpha(spec.PropAccent, 120));
+        p.Stroke(Shapes.Blob(P(cx - 40f, cy - 40f), P(cx + 10f, cy - 70f), P(cx + 50f, cy - 20f), P(cx + 20f, cy + 30f), P(cx - 36f, cy + 10f)), look.PropAccent, 5f);
+        p.Fill(Shapes.Circle(cx + 30f, cy + 50f, 22f), Tone.Alpha(look.PropAccent, 120));
         p.Stroke(Shapes.Curve(P(cx - 60f, cy + 70f), P(cx - 20f, cy + 50f), P(cx + 10f, cy + 80f)), Tone.Hex("#4a4a5a"), 3f);
         for (int i = 0; i < 8; i++)
         {
@@ -366,10 +366,10 @@ public static class PropDrawer
         }
     }
 
-    private static void DrawBoard(Painter p, float cx, float cy, FigureSpec spec)
+    private static void DrawBoard(Painter p, float cx, float cy, FigureLook look)
     {
         p.Shaded(Shapes.RoundRect(cx - 130f, cy - 100f, cx + 130f, cy + 100f, 8f), Tone.Hex("#fbfbf8"), 4f);
-        p.Stroke(Shapes.RoundRect(cx - 130f, cy - 100f, cx + 130f, cy + 100f, 8f), spec.PropColor, 8f);
+        p.Stroke(Shapes.RoundRect(cx - 130f, cy - 100f, cx + 130f, cy + 100f, 8f), look.PropColor, 8f);
         var colors = new[] { Tone.Hex("#ffd54f"), Tone.Hex("#81d4fa"), Tone.Hex("#f48fb1"), Tone.Hex("#a5d6a7") };
         for (int col = 0; col < 3; col++)
         {
@@ -388,6 +388,6 @@ public static class PropDrawer
             }
         }
 
-        p.Line(cx - 120f, cy + 100f, cx - 130f, cy + 150f, spec.PropColor, 8f);
+        p.Line(cx - 120f, cy + 100f, cx - 130f, cy + 150f, look.PropColor, 8f);
     }
 }

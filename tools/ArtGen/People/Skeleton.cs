@@ -20,16 +20,16 @@ public sealed class Skeleton
     public const float SoleY = 1270f;
     public const float AnkleOffset = 54f;
 
-    public Skeleton(FigureSpec spec)
+    public Skeleton(FigureLook look)
     {
-        bool femme = spec.Body == BodyType.Femme;
-        ShoulderHalf = (femme ? 106f : 124f) * (0.85f + 0.15f * spec.Girth);
-        WaistHalf = (femme ? 76f : 96f) * spec.Girth;
-        HipHalf = (femme ? 104f : 100f) * (0.7f + 0.3f * spec.Girth);
+        bool femme = look.Body == BodyType.Femme;
+        ShoulderHalf = (femme ? 106f : 124f) * (0.85f + 0.15f * look.Girth);
+        WaistHalf = (femme ? 76f : 96f) * look.Girth;
+        HipHalf = (femme ? 104f : 100f) * (0.7f + 0.3f * look.Girth);
         SleeveWidth = femme ? 48f : 58f;
         ArmWidth = femme ? 36f : 44f;
-        Left = MakeLimb(spec.LeftArm, -1f);
-        Right = MakeLimb(spec.RightArm, 1f);
+        Left = MakeLimb(look.LeftArm, -1f);
+        Right = MakeLimb(look.RightArm, 1f);
     }
 
     public float ShoulderHalf { get; }

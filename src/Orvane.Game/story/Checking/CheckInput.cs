@@ -15,6 +15,9 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     public IReadOnlySet<string>? Pictures { get; init; }
 
+    /// <summary>Whether one of the game's fonts draws a code point; null skips the check.</summary>
+    public Func<int, bool>? Covers { get; init; }
+
     public string MoodsFile { get; init; } = MoodTable.FileName;
 
     /// <summary>The mood table's text; null skips the music checks.</summary>

@@ -17,9 +17,25 @@ public sealed record Finding(FindingKind Kind, Severity Severity, string File, s
 
     public int Column { get; init; }
 
-    public override string ToString()
+    /// <summary>The kind's stable code, for tools (<see cref="FindingCodes"/>).</summary>
+    public string Code => FindingCodes.Of(Kind);
+
+    public override string ToString() => Format(withPlace: false);
+
+    /// <summary>
+    /// The line with the file's line and column before the passage, as an editor jumps to it:
+    /// <c>story.json:12:5: passage "Name": error: ...</c>.
+    /// </summary>
+    public string ToLocatedString() => Format(withPlace: true);
+
+    private string Format(bool withPlace)
     {
         string where = File;
+        if (withPlace && Line > 0)
+        {
+            where += Column > 0 ? $":{Line}:{Column}" : $":{Line}";
+        }
+
         if (Passage is not null)
         {
             where += $": passage \"{Passage}\"";
@@ -28,7 +44,7 @@ public sealed record Finding(FindingKind Kind, Severity Severity, string File, s
         {
             where += $": passage #{index + 1}";
         }
-        else if (Line > 0)
+        else if (Line > 0 && !withPlace)
         {
             where += Column > 0 ? $":{Line}:{Column}" : $":{Line}";
         }

@@ -6,6 +6,9 @@ public enum FindingKind
     /// <summary>The document is not JSON at all.</summary>
     NotJson,
 
+    /// <summary>A file or folder of the content that cannot be read at all.</summary>
+    CannotRead,
+
     /// <summary>A passage that makes the level table build fail.</summary>
     BuildFault,
 
@@ -47,6 +50,27 @@ public enum FindingKind
 
     /// <summary>Info links that no choice of the passage uses.</summary>
     UnusedInfoLink,
+
+    /// <summary>An ending without a title for its card.</summary>
+    EndingWithoutTitle,
+
+    /// <summary>A passage tagged as an ending that has choices, so its card never shows.</summary>
+    EndingWithChoices,
+
+    /// <summary>An ending or act title where nothing shows it.</summary>
+    StrayTitle,
+
+    /// <summary>Act tags that do not say one act per passage.</summary>
+    ActTags,
+
+    /// <summary>An act without a title, or with two.</summary>
+    ActTitle,
+
+    /// <summary>Text in a right-to-left script, which the game cannot shape or order.</summary>
+    RightToLeftText,
+
+    /// <summary>A character that none of the fonts the game would use can draw.</summary>
+    UncoveredCharacter,
 
     /// <summary>A track the mood table or a passage names that has no file, or a mood table that cannot be read.</summary>
     MissingTrack,

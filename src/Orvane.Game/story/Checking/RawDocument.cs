@@ -59,12 +59,13 @@ internal sealed class RawDocument
             return new RawDocument([], null);
         }
 
-        IReadOnlyList<int> lines = PassageLines(json);
+        IReadOnlyList<(int Line, int Column)> places = PassagePlaces(json);
         var list = new List<RawPassage>();
         int index = 0;
         foreach (JsonElement passage in array.EnumerateArray())
         {
-            list.Add(new RawPassage(index, passage, index < lines.Count ? lines[index] : 0));
+            (int line, int column) = index < places.Count ? places[index] : (0, 0);
+            list.Add(new RawPassage(index, passage, line) { Column = column });
             index++;
         }
 
@@ -97,8 +98,8 @@ internal sealed class RawDocument
         return Encoding.UTF8.GetCharCount(bytes, 0, take) + 1;
     }
 
-    /// <summary>The line, from 1, on which each element of the root's "passages" array begins.</summary>
-    private static IReadOnlyList<int> PassageLines(string json)
+    /// <summary>The line and column, from 1 (columns in characters), at which each element of the root's "passages" array begins.</summary>
+    private static IReadOnlyList<(int Line, int Column)> PassagePlaces(string json)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
@@ -124,8 +125,9 @@ internal sealed class RawDocument
             }
         }
 
-        var lines = new List<int>(starts.Count);
+        var places = new List<(int, int)>(starts.Count);
         int lineNumber = 1;
+        long lineStart = 0;
         long at = 0;
         foreach (long start in starts)
         {
@@ -134,12 +136,13 @@ internal sealed class RawDocument
                 if (bytes[at] == (byte)'\n')
                 {
                     lineNumber++;
+                    lineStart = at + 1;
                 }
             }
 
-            lines.Add(lineNumber);
+            places.Add((lineNumber, Encoding.UTF8.GetCharCount(bytes, (int)lineStart, (int)(start - lineStart)) + 1));
         }
 
-        return lines;
+        return places;
     }
 }

@@ -8,6 +8,9 @@ namespace Orvane.Story.JSON.Checking;
 /// </summary>
 internal sealed record RawPassage(int Index, JsonElement Element, int Line)
 {
+    /// <summary>The column, from 1, at which the passage begins on its <see cref="Line"/>; 0 when not known.</summary>
+    public int Column { get; init; }
+
     public string? Name => StringMember("name");
 
     public string? Text => StringMember("text");

@@ -8,7 +8,8 @@ namespace Orvane.Story.JSON.Checking;
 /// <summary>
 /// Checks a story, its info document and the picture catalogue the way the game will use them, and
 /// reports what an author must fix (errors) or should look at (warnings), with the economy of each
-/// ending. An ending is a passage tagged "ending" or whose name starts with "ending".
+/// ending. An ending is a passage tagged "ending"; in a story that tags no passage so, a passage whose
+/// name starts with "ending".
 /// </summary>
 public static class StoryChecker
 {
@@ -34,7 +35,11 @@ public static class StoryChecker
             }
             catch (StoryFormatException e)
             {
-                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Message));
+                findings.Add(new Finding(e.Line is null ? FindingKind.InfoFault : FindingKind.NotJson, Severity.Error, input.InfoFile, e.Line is null ? e.Message : e.Problem)
+                {
+                    Line = (int)(e.Line ?? 0),
+                    Column = (int)(e.Column ?? 0),
+                });
             }
         }
 
@@ -55,6 +60,7 @@ public static class StoryChecker
         context.CheckChoices(infoPassages);
         context.CheckReach();
         context.CheckMacros();
+        context.CheckMarks();
         if (infoPassages is not null)
         {
             context.CheckInfo(infoPassages);
@@ -64,6 +70,8 @@ public static class StoryChecker
         {
             context.CheckPictures();
         }
+
+        context.CheckScripts();
 
         if (input.MoodsJson is not null)
         {
@@ -80,10 +88,13 @@ public static class StoryChecker
         return new CheckResult(ordered, economy, story.Passages.Count);
     }
 
-    /// <summary>True for a passage tagged "ending" or whose name starts with "ending".</summary>
-    internal static bool IsEnding(RawPassage passage) =>
-        passage.Tags.Contains(endingMark, StringComparer.Ordinal)
-        || (passage.Name?.StartsWith(endingMark, StringComparison.Ordinal) ?? false);
+    /// <summary>
+    /// True for a passage tagged "ending". A story that tags none keeps the older naming rule, a name that
+    /// starts with "ending", for the check only: the game shows ending cards for tagged endings alone.
+    /// </summary>
+    internal static bool IsEnding(RawPassage passage, bool storyTagsEndings) =>
+        StoryMarks.IsTaggedEnding(passage.Tags)
+        || (!storyTagsEndings && (passage.Name?.StartsWith(endingMark, StringComparison.Ordinal) ?? false));
 
     private sealed class Context(CheckInput input, RawDocument story, List<Finding> findings)
     {
@@ -95,6 +106,7 @@ public static class StoryChecker
         private int[][] targets = [];
         private bool[] reachable = [];
         private int start = -1;
+        private readonly bool tagsEndings = story.Passages.Any(p => StoryMarks.IsTaggedEnding(p.Tags));
 
         private string File => input.StoryFile;
 
@@ -236,7 +248,7 @@ public static class StoryChecker
                         : $"no path from \"{startName}\" reaches it");
                 }
 
-                if (records[i] is { } record && record.links?.Count is null or 0 && !IsEnding(passages[i]))
+                if (records[i] is { } record && record.links?.Count is null or 0 && !IsEnding(passages[i], tagsEndings))
                 {
                     Add(FindingKind.DeadEnd, Severity.Warning, passages[i], $"has no choices and is not an ending; give it a choice, or tag it \"{endingMark}\"");
                 }
@@ -256,6 +268,76 @@ public static class StoryChecker
                 {
                     Add(kind, Severity.Warning, passage, message);
                 }
+            }
+        }
+
+        /// <summary>The ending and act markup: titles for the cards, one act per passage, one title per act.</summary>
+        public void CheckMarks()
+        {
+            bool usesActs = passages.Any(p => StoryMarks.ActOf(p.Tags) is not null);
+            var actTitles = new Dictionary<int, (string Title, int Passage)>();
+            var actFirst = new Dictionary<int, int>();
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record || faulty[i] || (record.name is { } name && byName.GetValueOrDefault(name, i) != i))
+                {
+                    continue;
+                }
+
+                bool tagged = StoryMarks.IsTaggedEnding(passages[i].Tags);
+                bool hasChoices = record.links is { Count: > 0 };
+                if (tagged && hasChoices)
+                {
+                    Add(FindingKind.EndingWithChoices, Severity.Error, passages[i], $"is tagged \"{endingMark}\" but has {Count(record.links!.Count, "choice", "choices")}, so its ending card never shows; remove the tag or the choices");
+                }
+                else if (tagged && string.IsNullOrEmpty(record.ending_title))
+                {
+                    Add(FindingKind.EndingWithoutTitle, Severity.Error, passages[i], "is an ending without a title; its card and the endings gallery need one: add (set: $ending_title = \"...\")");
+                }
+                else if (!tagged && !string.IsNullOrEmpty(record.ending_title))
+                {
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows");
+                }
+
+                int[] acts = [.. passages[i].Tags.Select(StoryMarks.ActNumber).OfType<int>().Distinct()];
+                if (acts.Length > 1)
+                {
+                    Add(FindingKind.ActTags, Severity.Warning, passages[i], $"is tagged with {acts.Length} acts ({string.Join(", ", acts.Select(a => StoryMarks.ActTagPrefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture)))}); the first counts");
+                }
+                else if (acts.Length == 0 && usesActs && reachable[i])
+                {
+                    Add(FindingKind.ActTags, Severity.Warning, passages[i], "has no act tag, though the story has acts; the menu goes on showing the act before it");
+                }
+
+                if (acts.Length == 0)
+                {
+                    if (!string.IsNullOrEmpty(record.act_title))
+                    {
+                        Add(FindingKind.StrayTitle, Severity.Warning, passages[i], "sets $act_title, but has no act tag; the title never shows");
+                    }
+
+                    continue;
+                }
+
+                actFirst.TryAdd(acts[0], i);
+                if (string.IsNullOrEmpty(record.act_title))
+                {
+                    continue;
+                }
+
+                if (!actTitles.TryGetValue(acts[0], out (string Title, int Passage) earlier))
+                {
+                    actTitles[acts[0]] = (record.act_title, i);
+                }
+                else if (!string.Equals(earlier.Title, record.act_title, StringComparison.Ordinal))
+                {
+                    Add(FindingKind.ActTitle, Severity.Warning, passages[i], $"gives act {acts[0]} the title \"{record.act_title}\", but \"{records[earlier.Passage]!.name}\" gave it \"{earlier.Title}\" first; only that one shows");
+                }
+            }
+
+            foreach ((int act, int first) in actFirst.Where(a => !actTitles.ContainsKey(a.Key)).OrderBy(a => a.Key))
+            {
+                Add(FindingKind.ActTitle, Severity.Warning, passages[first], $"is the first passage of act {act}, which has no title: its card shows \"{StoryMarks.ActHeading(act, null)}\" alone; add (set: $act_title = \"...\") to one passage of the act");
             }
         }
 
@@ -300,6 +382,31 @@ public static class StoryChecker
             }
         }
 
+        /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
+        public void CheckScripts()
+        {
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record)
+                {
+                    continue;
+                }
+
+                string shown = string.Join('\n', [record.text ?? string.Empty, .. (record.links ?? []).Select(l => l.name ?? string.Empty)]);
+                if (ScriptChecks.FirstRightToLeft(shown) is int rtl)
+                {
+                    Add(FindingKind.RightToLeftText, Severity.Warning, passages[i],
+                        $"uses a right-to-left script (U+{rtl:X4} '{char.ConvertFromUtf32(rtl)}'); the game draws text left to right without joining letters, so it will not display correctly");
+                }
+
+                if (input.Covers is { } covers && ScriptChecks.Uncovered(shown, covers) is { Count: > 0 } missing)
+                {
+                    Add(FindingKind.UncoveredCharacter, Severity.Warning, passages[i],
+                        $"no installed font has {ScriptChecks.Describe(missing)}; the game draws a box in their place");
+                }
+            }
+        }
+
         public void CheckPictures()
         {
             if (start < 0)
@@ -332,7 +439,7 @@ public static class StoryChecker
             }
 
             List<int> endings = [.. Enumerable.Range(0, passages.Count)
-                .Where(i => records[i]?.name is { } name && byName[name] == i && IsEnding(passages[i]))];
+                .Where(i => records[i]?.name is { } name && byName[name] == i && IsEnding(passages[i], tagsEndings))];
             LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
             return EconomyPlanner.Plan(usable, targets, start, endings);
         }
@@ -394,9 +501,13 @@ public static class StoryChecker
         }
 
         private void Add(FindingKind kind, Severity severity, RawPassage passage, string message) =>
-            findings.Add(new Finding(kind, severity, File, message) { Passage = passage.Name, PassageIndex = passage.Index });
+            findings.Add(At(new Finding(kind, severity, File, message), passage));
 
         private void AddInfo(FindingKind kind, Severity severity, RawPassage passage, string message) =>
-            findings.Add(new Finding(kind, severity, input.InfoFile, message) { Passage = passage.Name, PassageIndex = passage.Index });
+            findings.Add(At(new Finding(kind, severity, input.InfoFile, message), passage));
+
+        /// <summary>A finding about a passage points at the place where the passage begins.</summary>
+        private static Finding At(Finding finding, RawPassage passage) =>
+            finding with { Passage = passage.Name, PassageIndex = passage.Index, Line = passage.Line, Column = passage.Column };
     }
 }

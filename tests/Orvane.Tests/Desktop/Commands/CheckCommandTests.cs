@@ -94,6 +94,9 @@ public sealed class CheckCommandTests : IDisposable
     [Theory]
     [InlineData("a.json", "b.json", "pictures", "extra")]
     [InlineData("--verbose")]
+    [InlineData("--format")]
+    [InlineData("--format", "xml")]
+    [InlineData("--format", "json", "a.json", "b.json", "pictures", "extra")]
     public void UsageMistake_ExitsWith2_OnStandardError(params string[] args)
     {
         (int code, string[] lines, string err) = Run(args);
@@ -117,5 +120,36 @@ public sealed class CheckCommandTests : IDisposable
         (_, string[] lines, _) = Run();
         Assert.Matches(@"^check: \d+ passages, ", lines[^1]);
         Assert.DoesNotContain(lines, l => l.Contains("shipped content was not found", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--format", "json", "{0}", "{1}", "{2}")]
+    [InlineData("{0}", "{1}", "{2}", "--format", "json")]
+    public void FormatJson_PrintsOneDocument_WithTheTextReportsFindingsAndExitCode(params string[] pattern)
+    {
+        (string story, string info, string pictures) = Copy("missing_picture");
+        string[] args = [.. pattern.Select(a => string.Format(System.Globalization.CultureInfo.InvariantCulture, a, story, info, pictures))];
+        (int textCode, string[] text, _) = Run(story, info, pictures);
+        var stdout = new StringWriter();
+        int code = CheckCommand.Run(args, stdout, new StringWriter());
+        Assert.True(code == textCode, $"received exit {code}, expected {textCode} as the text report gives");
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+        string[] received = [.. json.RootElement.GetProperty("findings").EnumerateArray()
+            .Select(f => $"{f.GetProperty("file").GetString()}: passage \"{f.GetProperty("passage").GetString()}\": {f.GetProperty("severity").GetString()}: {f.GetProperty("message").GetString()}")];
+        string[] expected = [.. text.Where(l => l.StartsWith(story, StringComparison.Ordinal) || l.StartsWith(info, StringComparison.Ordinal))];
+        Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
+        Assert.All(json.RootElement.GetProperty("findings").EnumerateArray(), f => Assert.Equal("missing-picture", f.GetProperty("code").GetString()));
+    }
+
+    [Fact]
+    public void FormatJson_AnUnreadableStory_IsACannotReadFinding()
+    {
+        var stdout = new StringWriter();
+        int code = CheckCommand.Run(["--format", "json", Path.Combine(dir, "nothing.json")], stdout, new StringWriter());
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+        System.Text.Json.JsonElement finding = json.RootElement.GetProperty("findings")[0];
+        Assert.Equal("cannot-read", finding.GetProperty("code").GetString());
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, finding.GetProperty("line").ValueKind);
     }
 }

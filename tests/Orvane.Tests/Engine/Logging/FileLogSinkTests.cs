@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvane.Engine.Logging;
 using Orvane.Tests.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Logging;
 
@@ -17,6 +18,7 @@ public sealed partial class FileLogSinkTests : IDisposable
     [Fact]
     public void Lines_AreAppendedTimeStamped_AcrossReopens_AndThroughTheLog()
     {
+        Strict.ExpectError("fourth");
         string path = Path.Combine(folder.Path, "logs", "orvane.log");
         DateTime before = DateTime.UtcNow.AddMilliseconds(-1);
         using (var sink = new FileLogSink(path))
@@ -53,5 +55,86 @@ public sealed partial class FileLogSinkTests : IDisposable
         var stamps = parsed.Select(m => DateTime.ParseExact(m.Groups[1].Value, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)).ToList();
         Assert.All(stamps, s => Assert.True(s >= before && s <= after, $"received {s:O}, expected between {before:O} and {after:O}"));
         Assert.Equal(stamps.Order(), stamps);
+    }
+
+    [FullDiskFact]
+    public void FullDisk_DropsLinesWithOneNotice_AndResumesWhenThereIsRoom()
+    {
+        using FullDisk disk = FullDisk.Mount();
+        StopsAndResumes(Path.Combine(disk.Folder, "orvane.log"), disk.Fill, disk.Free);
+    }
+
+    [Fact]
+    public void DeviceThatIsAlwaysFull_DropsLinesWithOneNotice_AndResumesOnAWritableFile()
+    {
+        // /dev/full answers every write with "No space left on device", like a disk with no room left.
+        string path = folder.File("orvane.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        StopsAndResumes(path, () => { }, () => File.Delete(path));
+    }
+
+    [Fact]
+    public void Limit_IsKeptWhileRunning_WithOneOlderFile()
+    {
+        string path = folder.File("orvane.log");
+        using var sink = new FileLogSink(path, limit: 1000);
+        for (int i = 0; i < 120; i++)
+        {
+            sink.Write(LogLevel.Info, $"line {i:D3} of a long run");
+            long length = new FileInfo(path).Length;
+            Assert.True(length <= 1000, $"received {length} bytes after line {i}, expected at most 1000");
+        }
+
+        Assert.True(new FileInfo(path + ".1").Length <= 1000, "received an older file over the limit, expected at most 1000 bytes");
+        Assert.False(File.Exists(path + ".2"), "received a second older file, expected one");
+        List<string> kept = [.. File.ReadAllLines(path + ".1"), .. File.ReadAllLines(path)];
+        List<string> messages = kept.Select(l => LinePattern().Match(l).Groups[3].Value).ToList();
+        int first = 120 - messages.Count;
+        Assert.Equal(Enumerable.Range(first, messages.Count).Select(i => $"line {i:D3} of a long run"), messages);
+    }
+
+    [Fact]
+    public void FileOverTheLimitAtStart_IsRotatedBeforeTheFirstLine()
+    {
+        string path = folder.File("orvane.log");
+        File.WriteAllText(path, new string('x', 2000) + "\n");
+        using (var sink = new FileLogSink(path, limit: 1000))
+        {
+            sink.Write(LogLevel.Info, "fresh");
+        }
+
+        Assert.Equal(2001, new FileInfo(path + ".1").Length);
+        Assert.Equal("fresh", LinePattern().Match(Assert.Single(File.ReadAllLines(path))).Groups[3].Value);
+    }
+
+    /// <summary>Writes through a fault and out of it: no throw, one notice, a line counting the loss, then lines again.</summary>
+    private static void StopsAndResumes(string path, Action makeFull, Action makeRoom)
+    {
+        var notices = new StringWriter();
+        using (var sink = new FileLogSink(path, FileLogSink.DefaultLimit, notices))
+        {
+            sink.Write(LogLevel.Info, "before");
+            makeFull();
+            string padding = new('p', 100);
+            for (int i = 0; i < 300; i++)
+            {
+                sink.Write(LogLevel.Info, $"during {i} {padding}");
+            }
+
+            Assert.True(sink.IsFailing, "received a sink that still writes, expected one that has stopped");
+            string[] told = notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Contains("cannot be written", Assert.Single(told));
+
+            makeRoom();
+            sink.Write(LogLevel.Error, "after");
+            Assert.False(sink.IsFailing, "received a sink still stopped, expected it to write again");
+            Assert.Contains("is written again", notices.ToString());
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Match lost = LinePattern().Match(lines[^2]);
+        Assert.True(lost.Success, $"received \"{lines[^2]}\", expected the line about lost lines on a line of its own");
+        Assert.Matches(@"^\d+ log lines were lost while this file could not be written\.$", lost.Groups[3].Value);
+        Assert.Equal("ERROR|after", $"{LinePattern().Match(lines[^1]).Groups[2].Value}|{LinePattern().Match(lines[^1]).Groups[3].Value}");
     }
 }

@@ -1,5 +1,6 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Platform;
 
@@ -27,6 +28,7 @@ public class BrowserTests
     [Fact]
     public void SystemBrowser_RefusesAnythingElse_WithAnErrorAndWithoutStartingAProcess()
     {
+        Strict.ExpectError("Refused to open 'javascript:alert(1)'");
         using LogCapture log = HeadlessHost.CaptureLog();
 
         bool opened = new SystemBrowser().Open("javascript:alert(1)");

@@ -1,6 +1,7 @@
 using System.Text;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Preferences;
 
@@ -102,12 +103,16 @@ public sealed class JsonFilePreferencesTests : IDisposable
         { "text holding a number", Encoding.UTF8.GetBytes("{\"strings\": {\"name\": 7}}") },
         { "text holding an object", Encoding.UTF8.GetBytes("{\"strings\": {\"name\": {}}}") },
         { "repeated key", Encoding.UTF8.GetBytes("{\"ints\": {\"level\": 1, \"level\": 2}}") },
+        { "invalid UTF-8 inside a text", [.. Encoding.UTF8.GetBytes("{\"strings\": {\"level\": \"Caf"), 0xE9, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "a lone surrogate byte sequence", [.. Encoding.UTF8.GetBytes("{\"strings\": {\"level\": \""), 0xED, 0xA0, 0x80, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "more than a save can take", Encoding.UTF8.GetBytes("{\"strings\": {\"junk\": \"" + new string('x', (int)JsonFilePreferences.MaxFileBytes) + "\"}}") },
     };
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
     public void UnreadableFile_IsKeptAside_AndTheStoreStartsFromDefaultsWithAnError(string what, byte[] content)
     {
+        Strict.ExpectError("The saved preferences could not be read");
         File.WriteAllBytes(FilePath, content);
         using LogCapture log = HeadlessHost.CaptureLog();
 
@@ -130,6 +135,7 @@ public sealed class JsonFilePreferencesTests : IDisposable
     [Fact]
     public void SecondUnreadableFile_IsKeptAsideUnderAnotherName()
     {
+        Strict.ExpectError("The saved preferences could not be read");
         File.WriteAllText(FilePath, "first");
         string? first = JsonFilePreferences.Open(folder.Path).QuarantinedPath;
         File.WriteAllText(FilePath, "second");

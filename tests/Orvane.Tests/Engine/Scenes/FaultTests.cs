@@ -3,6 +3,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.Tweens;
 using Orvane.Engine.UI;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Scenes;
 
@@ -14,6 +15,7 @@ public class FaultTests
     [MemberData(nameof(Faults))]
     public void ExceptionInAStep_IsLoggedWithTheObjectName_AndTheNextFramesRun(string where)
     {
+        Strict.ExpectError("boom");
         using LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost();
         GameObject faulty = host.World.Create("faulty");

@@ -2,6 +2,7 @@ using Orvane.Engine.Headless;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Sequences;
 
@@ -262,6 +263,7 @@ public class SequenceTests
     [Fact]
     public void ExceptionInAStep_EndsOnlyThatSequence_AndIsLoggedWithTheObjectName()
     {
+        Strict.ExpectError("broken step");
         using LogCapture log = HeadlessHost.CaptureLog();
         Actor actor = NewActor("storyteller");
         IEnumerator<Wait> Failing()

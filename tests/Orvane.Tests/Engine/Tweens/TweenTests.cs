@@ -143,6 +143,37 @@ public class TweenTests
         Assert.Equal(TweenState.Completed, untouched.State);
     }
 
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("waiting out its delay")]
+    [InlineData("killed")]
+    public void CompleteNow_JumpsToTheEndAndRunsTheCompletionOnce_ButNotForAKilledTween(string before)
+    {
+        RectNode node = NewNode();
+        node.AnchoredX = 20;
+        int completions = 0;
+        Tween tween = node.TweenAnchorX(120, Half).SetDelay(before == "waiting out its delay" ? Half : 0).OnComplete(() => completions++);
+        host.Step(10);
+        if (before == "killed")
+        {
+            tween.Kill();
+        }
+
+        float stoppedAt = node.AnchoredX;
+        tween.Complete();
+        tween.Complete();
+        host.Step(60);
+
+        if (before == "killed")
+        {
+            Assert.Equal((TweenState.Killed, 0, stoppedAt), (tween.State, completions, node.AnchoredX));
+        }
+        else
+        {
+            Assert.Equal((TweenState.Completed, 1, 120f), (tween.State, completions, node.AnchoredX));
+        }
+    }
+
     [Fact]
     public void TweenOfADestroyedNode_DiesWithoutCompletion()
     {

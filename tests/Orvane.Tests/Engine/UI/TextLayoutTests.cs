@@ -22,6 +22,24 @@ public class TextLayoutTests
         Assert.Equal(expected, string.Join("|", lines));
     }
 
+    // Ten characters to a line, as above. Chinese and Japanese break between characters, never before
+    // closing punctuation or after opening punctuation; spaced words stay whole, Korean among them.
+    [Theory]
+    [InlineData("今日はとても良い天気ですね。散歩しましょう", "今日はとても良い天気|ですね。散歩しましょ|う")]
+    [InlineData("一二三四五六七八九十。", "一二三四五六七八九|十。")]
+    [InlineData("一二三四五六七八九「十」", "一二三四五六七八九|「十」")]
+    [InlineData("東京へ行く trip today", "東京へ行く trip|today")]
+    [InlineData("我喜欢学习中文和日文，很有意思", "我喜欢学习中文和日|文，很有意思")]
+    [InlineData("안녕하세요 여러분 반갑습니다", "안녕하세요 여러분|반갑습니다")]
+    [InlineData("Привет мир и все остальные", "Привет мир|и все|остальные")]
+    public void Wrap_BreaksBetweenCjkCharacters_KeepingPunctuationWithItsNeighbour(string text, string expected)
+    {
+        List<string> lines = TextLayout.Wrap(text, 20, 100, Measure);
+
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.All(lines, l => Assert.True(Measure.Width(l, 20) <= 100, l));
+    }
+
     [Theory]
     [InlineData("one two three four", 100f, 50f)]
     [InlineData("one two three four", 1000f, 25f)]

@@ -37,12 +37,44 @@ public class CheckFixtureTests
     [InlineData("dead_end", FindingKind.DeadEnd, Severity.Warning, "wait")]
     [InlineData("cost_wall", FindingKind.CostWall, Severity.Warning, "Start")]
     [InlineData("unused_info_link", FindingKind.UnusedInfoLink, Severity.Warning, "Start")]
+    [InlineData("ending_without_title", FindingKind.EndingWithoutTitle, Severity.Error, "credits")]
+    [InlineData("ending_with_choices", FindingKind.EndingWithChoices, Severity.Error, "credits")]
+    [InlineData("dead_end_tagged", FindingKind.DeadEnd, Severity.Warning, "wait")]
+    [InlineData("stray_title", FindingKind.StrayTitle, Severity.Warning, "Start")]
+    [InlineData("stray_title", FindingKind.StrayTitle, Severity.Warning, "walk")]
+    [InlineData("act_tags", FindingKind.ActTags, Severity.Warning, "walk")]
+    [InlineData("act_tags", FindingKind.ActTags, Severity.Warning, "ending_home")]
+    [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "walk")]
+    [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "run")]
+    [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "Start")]
+    [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);
         string received = string.Join("; ", result.Findings.Select(f => $"{f.Kind} {f.Severity} {f.Passage}"));
         Assert.True(result.Findings.Any(f => f.Kind == kind && f.Severity == severity && f.Passage == passage), $"received {received}, expected {kind} {severity} {passage}");
         Assert.True(result.Findings.All(f => f.Kind == kind), $"received {received}, expected only {kind}");
+    }
+
+    [Fact]
+    public void CharactersNoFontDraws_AreReportedOncePerPassage_WithTheirCodePoints()
+    {
+        string story = """
+            {"passages": [
+              {"name": "Start", "text": "こんにちは、世界！ Hello 😀😀\n(set: $background = \"cheap_apt\")", "links": [{"name": "進む 😀", "link": "ending_home"}]},
+              {"name": "ending_home", "tags": ["ending"], "text": "Plain words only.(set: $ending_title = \"Home\")", "links": []}
+            ]}
+            """;
+        // A font set that draws Latin and the CJK block but neither kana nor emoji.
+        static bool Covers(int c) => c < 0x3000 || c is >= 0x4E00 and <= 0x9FFF;
+
+        CheckResult result = StoryChecker.Check(new CheckInput("story.json", story) { Covers = Covers });
+
+        Finding finding = Assert.Single(result.Findings);
+        Assert.Equal((FindingKind.UncoveredCharacter, Severity.Warning, "Start"), (finding.Kind, finding.Severity, finding.Passage));
+        Assert.Equal(
+            "no installed font has U+3053 'こ', U+3093 'ん', U+306B 'に', U+3061 'ち', U+306F 'は' and 4 more; the game draws a box in their place",
+            finding.Message);
     }
 
     [Fact]

@@ -1,0 +1,9 @@
+namespace Orvane.Engine.Scenes;
+
+internal enum PointerEventKind
+{
+    Move,
+    Press,
+    Release,
+    Tap,
+}

@@ -1,0 +1,169 @@
+using Orvane.Engine.Scenes;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// Keyboard focus over the buttons a tap could reach now (those of the panel on top, when one is open),
+/// in reading order. Tab, Down and Right move it forward, Shift+Tab, Up and Left back, Enter taps the focused button.
+/// The ring shows from the first move until the pointer is pressed; <see cref="Move"/> and
+/// <see cref="Activate"/> are public so that another input (a gamepad) can drive the same ring.
+/// </summary>
+public sealed class FocusRing : Behaviour
+{
+    // Buttons whose tops are this close count as one row, read left to right.
+    private const float RowTolerance = 12;
+
+    /// <summary>The button the ring is on, or null.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>True while the ring is drawn (after a move, until the pointer is pressed).</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>While this says true (a text field has the keyboard), the ring ignores the keys.</summary>
+    public Func<bool>? Paused { get; set; }
+
+    /// <summary>The focusable buttons a tap could reach now, in reading order.</summary>
+    public IReadOnlyList<Button> Candidates()
+    {
+        var found = new List<Button>();
+        foreach (Button b in World.FindBehaviours<Button>())
+        {
+            if (IsReachable(b))
+            {
+                found.Add(b);
+            }
+        }
+
+        found.Sort((a, b) =>
+        {
+            Rect ra = a.GameObject.Rect.Computed;
+            Rect rb = b.GameObject.Rect.Computed;
+            return MathF.Abs(ra.Y - rb.Y) <= RowTolerance ? ra.X.CompareTo(rb.X) : ra.Y.CompareTo(rb.Y);
+        });
+        return found;
+    }
+
+    /// <summary>Shows the ring and moves it by <paramref name="step"/> places (wrapping); from nothing it lands on a first-focus button.</summary>
+    public void Move(int step)
+    {
+        IReadOnlyList<Button> candidates = Candidates();
+        if (candidates.Count == 0)
+        {
+            SetFocus(null, visible: false);
+            return;
+        }
+
+        int at = Focused is null ? -1 : IndexOf(candidates, Focused);
+        Button next;
+        if (at < 0)
+        {
+            next = candidates.FirstOrDefault(b => b.FocusFirst) ?? (step >= 0 ? candidates[0] : candidates[^1]);
+        }
+        else if (!Visible)
+        {
+            next = candidates[at];
+        }
+        else
+        {
+            int count = candidates.Count;
+            next = candidates[(((at + step) % count) + count) % count];
+        }
+
+        SetFocus(next, visible: true);
+    }
+
+    /// <summary>Taps the focused button when the ring shows on it; false when nothing was tapped.</summary>
+    public bool Activate()
+    {
+        if (!Visible || Focused is null || !IsReachable(Focused))
+        {
+            return false;
+        }
+
+        Focused.Tap();
+        return true;
+    }
+
+    /// <summary>Hides the ring; the next move starts again from the button it was on.</summary>
+    public void Hide() => SetFocus(Focused, visible: false);
+
+    protected override void OnFrame()
+    {
+        if (World.PointerPressedThisFrame)
+        {
+            Hide();
+        }
+
+        if (Focused is not null && !IsReachable(Focused))
+        {
+            // Its panel closed or it went away: the next move starts afresh.
+            SetFocus(null, visible: false);
+        }
+
+        if (Paused?.Invoke() == true)
+        {
+            return;
+        }
+
+        InputState input = World.Input;
+        foreach (Key key in input.KeysPressed.ToArray())
+        {
+            switch (key)
+            {
+                case Key.Tab or Key.Down or Key.Right:
+                    input.Consume(key);
+                    Move(1);
+                    break;
+                case Key.Up or Key.Left or Key.BackTab:
+                    input.Consume(key);
+                    Move(-1);
+                    break;
+                case Key.Enter when Visible && Focused is not null && IsReachable(Focused):
+                    input.Consume(key);
+                    Activate();
+                    break;
+            }
+        }
+    }
+
+    protected override void OnDestroyed() => SetFocus(null, visible: false);
+
+    private static int IndexOf(IReadOnlyList<Button> list, Button b)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], b))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsReachable(Button b)
+    {
+        if (!b.Focusable || !b.IsAvailable)
+        {
+            return false;
+        }
+
+        Rect r = b.GameObject.Rect.Computed;
+        return r.Width > 0 && r.Height > 0 && World.ScreenRect.Contains(r.Center) && ReferenceEquals(World.HitTest(r.Center), b);
+    }
+
+    private void SetFocus(Button? button, bool visible)
+    {
+        if (Focused is not null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = button;
+        Visible = visible && button is not null;
+        if (Focused is not null)
+        {
+            Focused.IsFocused = Visible;
+        }
+    }
+}

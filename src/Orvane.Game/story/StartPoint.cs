@@ -1,0 +1,190 @@
+using System.Globalization;
+using Orvane.Engine.Preferences;
+
+namespace Orvane.Story.JSON;
+
+/// <summary>
+/// Where an author's test run begins (<c>--from PASSAGE</c>) and the counters and choices it begins
+/// with (<c>--set NAME=VALUE</c>). It is written into the progress store before the game starts, so
+/// the game simply continues there as it would after a relaunch.
+/// </summary>
+public sealed record StartPoint
+{
+    private const string startName = "Start";
+
+    private static readonly string[] numbers = ["money", "diamonds", "audience", "subscribers"];
+
+    /// <summary>The names <c>--set</c> accepts; each is also the progress key it writes.</summary>
+    public static readonly IReadOnlyList<string> Names =
+        [.. numbers, "rating", .. StageKeys.Roles.Select(r => r.Role), "office"];
+
+    /// <summary>The passage to begin at; null to begin where the progress stands.</summary>
+    public string? Passage { get; init; }
+
+    /// <summary>The <c>--set</c> values in the order given; a later one of the same name wins.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Sets { get; init; } = [];
+
+    /// <summary>What is wrong with the passage or a value, as one line naming the nearest right names; null when all is well.</summary>
+    public string? Problem(IReadOnlyList<LevelType> table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        if (Passage is not null && !table.Any(l => l.name == Passage))
+        {
+            return $"--from \"{Passage}\": the story has no passage of that name{NearestNames.Hint(Passage, table.Select(l => l.name).OfType<string>())}";
+        }
+
+        foreach ((string name, string value) in Sets)
+        {
+            string? problem = ValueProblem(name, value);
+            if (problem is not null)
+            {
+                return $"--set {name}={value}: {problem}";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the start into the progress store: the passage, the stage and staff a player who came the
+    /// shortest way from "Start" would have (the passage's own last), and the values set. A store that
+    /// has never been played counts as a player past the first-launch gift, so no welcome panel opens.
+    /// Check <see cref="Problem"/> first; values it rejects are not written.
+    /// </summary>
+    public void Apply(IPreferences store, IReadOnlyList<LevelType> table)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(table);
+
+        // The keys are those of SavedData.
+        if (!store.HasKey("launchFirstTime"))
+        {
+            store.SetInt("launchFirstTime", 1);
+            store.SetInt("diamonds", Economy.FirstLaunchGift);
+        }
+
+        if (Passage is not null)
+        {
+            store.SetString("level", Passage);
+            foreach (LevelType step in ShortestPath(table, Passage))
+            {
+                Keep(store, "background", step.background);
+                Keep(store, "office", step.office);
+                Keep(store, "character", step.character);
+                Keep(store, "clothes", step.clothes);
+                foreach (RoleTiers role in StageKeys.Roles)
+                {
+                    Keep(store, role.Role, role.HiredIn(step));
+                }
+
+                store.SetString("speaking_character", step.speaking_character ?? string.Empty);
+            }
+        }
+
+        foreach ((string name, string value) in Sets)
+        {
+            if (ValueProblem(name, value) is not null)
+            {
+                continue;
+            }
+
+            if (numbers.Contains(name))
+            {
+                store.SetInt(name, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+            }
+            else if (name == "rating")
+            {
+                store.SetFloat(name, float.Parse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                store.SetString(name, value);
+            }
+        }
+    }
+
+    /// <summary>The records from "Start" to the passage by the fewest choices; the passage alone when no path reaches it.</summary>
+    public static IReadOnlyList<LevelType> ShortestPath(IReadOnlyList<LevelType> table, string passage)
+    {
+        var byName = new Dictionary<string, LevelType>(StringComparer.Ordinal);
+        foreach (LevelType record in table)
+        {
+            if (record.name is { } name)
+            {
+                byName.TryAdd(name, record);
+            }
+        }
+
+        if (!byName.TryGetValue(passage, out LevelType? target))
+        {
+            return [];
+        }
+
+        var cameFrom = new Dictionary<string, string?>(StringComparer.Ordinal);
+        var work = new Queue<string>();
+        if (byName.ContainsKey(startName))
+        {
+            cameFrom[startName] = null;
+            work.Enqueue(startName);
+        }
+
+        while (work.TryDequeue(out string? at) && at != passage)
+        {
+            foreach (Links link in byName[at].links ?? [])
+            {
+                if (byName.ContainsKey(link.link) && cameFrom.TryAdd(link.link, at))
+                {
+                    work.Enqueue(link.link);
+                }
+            }
+        }
+
+        if (!cameFrom.ContainsKey(passage))
+        {
+            return [target];
+        }
+
+        var path = new List<LevelType>();
+        for (string? at = passage; at is not null; at = cameFrom[at])
+        {
+            path.Add(byName[at]);
+        }
+
+        path.Reverse();
+        return path;
+    }
+
+    private static string? ValueProblem(string name, string value)
+    {
+        if (!Names.Contains(name))
+        {
+            return $"no such name{NearestNames.Hint(name, Names)}; the names are {string.Join(", ", Names)}";
+        }
+
+        if (numbers.Contains(name))
+        {
+            return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? null
+                : $"\"{value}\" is not a whole number";
+        }
+
+        if (name == "rating")
+        {
+            bool read = float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float rating);
+            return read && rating is >= 0 and <= 100 ? null : $"\"{value}\" is not a rating from 0 to 100";
+        }
+
+        IReadOnlyList<string> keys = name == "office" ? StageKeys.OfficeTiers : StageKeys.Roles.First(r => r.Role == name).Tiers;
+        return keys.Contains(value, StringComparer.Ordinal)
+            ? null
+            : $"\"{value}\" is not {("aeiou".Contains(name[0], StringComparison.Ordinal) ? "an" : "a")} {name} tier; the tiers are {string.Join(", ", keys)}";
+    }
+
+    private static void Keep(IPreferences store, string key, string? value)
+    {
+        if (!string.IsNullOrEmpty(value))
+        {
+            store.SetString(key, value);
+        }
+    }
+}

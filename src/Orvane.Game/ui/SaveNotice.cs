@@ -1,0 +1,23 @@
+using Orvane.Engine.Scenes;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// Tells the player, in plain words, that progress cannot be saved just now: shown while the world's
+/// saves fail, gone after the first one that succeeds. It takes no taps, so play goes on beneath it.
+/// </summary>
+public sealed class SaveNotice : Behaviour
+{
+    public const string Message = "Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.";
+
+    public GameObject banner = null!;
+
+    protected override void OnFrame()
+    {
+        bool failing = World.Saving.IsFailing;
+        if (banner.ActiveSelf != failing)
+        {
+            banner.SetActive(failing);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// A tap on the stage (anywhere no control takes it), Space, or Enter while the focus ring is not on a
+/// control: shows the rest of a passage that is still being revealed, else hurries the scene change.
+/// </summary>
+public sealed class StageTap : Behaviour
+{
+    /// <summary>The passage text's reveal; null when the layout has none.</summary>
+    public TextReveal? reveal;
+
+    /// <summary>Finishes the reveal, or else the running scene change; false when there was nothing to finish.</summary>
+    public bool Tap()
+    {
+        if (reveal is not null && reveal.Finish())
+        {
+            return true;
+        }
+
+        return MainViewController.instance is { } controller && controller.IsAliveIn(World) && controller.Hurry();
+    }
+
+    protected override void OnFrame()
+    {
+        InputState input = World.Input;
+        if (DebugTextField.Focused is not null || World.TopmostModal() is not null)
+        {
+            return;
+        }
+
+        // The focus ring takes Enter first when it is on a control.
+        bool space = input.Consume(Key.Space);
+        bool enter = input.Consume(Key.Enter);
+        if (space || enter)
+        {
+            Tap();
+        }
+    }
+}

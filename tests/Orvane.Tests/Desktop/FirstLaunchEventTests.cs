@@ -1,0 +1,35 @@
+using Orvane.Platform;
+
+namespace Orvane.Tests.Desktop;
+
+/// <summary>"App Launched First Time" goes out once per installation, however often the first launches are cut short.</summary>
+public sealed class FirstLaunchEventTests : IDisposable
+{
+    private const int Launches = 5;
+
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-firstlaunch-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void LaunchesKilledDuringTheSplash_QueueTheFirstLaunchEventOnce()
+    {
+        string data = Path.Combine(dir, "data");
+        var random = new Random(20261224);
+        for (int launch = 0; launch < Launches; launch++)
+        {
+            using DesktopProcess run = DesktopProcess.Start(["--headless", "--data-dir", data]);
+            Assert.True(run.WaitForStderr("Analytics: event \"App Launched\" queued.", TimeSpan.FromSeconds(60)), $"launch {launch}: received no launch event, expected one; stderr:\n{run.Stderr}");
+
+            // Still within the 3 s splash: the game scene, where the welcome gift is stored, has not started.
+            Thread.Sleep(random.Next(200, 1200));
+            Assert.DoesNotContain("Main VC did load", run.Stderr);
+            run.Kill();
+        }
+
+        string[] names = File.ReadAllLines(Path.Combine(data, LocalAnalyticsClient.OutboxFileName))
+            .Where(l => l.Contains("\"name\":\"App Launched", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(Launches, names.Count(l => l.Contains("\"name\":\"App Launched\"", StringComparison.Ordinal)));
+        Assert.Equal(1, names.Count(l => l.Contains("\"name\":\"App Launched First Time\"", StringComparison.Ordinal)));
+    }
+}

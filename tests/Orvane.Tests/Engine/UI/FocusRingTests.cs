@@ -1,0 +1,87 @@
+using System.Numerics;
+using Orvane.Engine.Headless;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+
+namespace Orvane.Tests.Engine.UI;
+
+public class FocusRingTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> taps = [];
+
+    private Button NewButton(GameObject? parent, string name, Vector2 position, bool first = false)
+    {
+        GameObject obj = host.World.Create(name, parent);
+        obj.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), position, new Vector2(200, 100));
+        Button button = obj.AddBehaviour<Button>();
+        button.OnTap = () => taps.Add(name);
+        button.FocusFirst = first;
+        return button;
+    }
+
+    private FocusRing NewRing()
+    {
+        FocusRing ring = host.World.Create("ring").AddBehaviour<FocusRing>();
+        host.Step();
+        return ring;
+    }
+
+    [Fact]
+    public void Keys_MoveTheRingInReadingOrder_WrapAround_AndEnterTapsTheFocusedButton()
+    {
+        NewButton(null, "right", new Vector2(300, 0));
+        NewButton(null, "left", new Vector2(0, 0));
+        NewButton(null, "below", new Vector2(0, -300), first: true);
+        Button hidden = NewButton(null, "hidden", new Vector2(0, -600));
+        hidden.Focusable = false;
+        FocusRing ring = NewRing();
+        string At() => ring.Focused?.GameObject.Name ?? "none";
+
+        Assert.Equal(["left", "right", "below"], ring.Candidates().Select(b => b.GameObject.Name));
+        Assert.False(ring.Visible, "received a ring before any key, expected none");
+
+        var seen = new List<string>();
+        foreach (Key key in new[] { Key.Tab, Key.Tab, Key.Down, Key.Right, Key.Up, Key.BackTab, Key.Left })
+        {
+            host.Press(key);
+            seen.Add(At());
+        }
+
+        Assert.Equal(["below", "left", "right", "below", "right", "left", "below"], seen);
+        Assert.True(ring.Focused!.IsFocused && ring.Visible, "received a hidden ring after moves, expected it shown");
+
+        host.Press(Key.Enter);
+        Assert.Equal(["below"], taps);
+        Assert.DoesNotContain(Key.Enter, host.World.Input.KeysPressed);
+    }
+
+    [Fact]
+    public void OpenModalPanel_KeepsTheRingInside_PointerPressHidesIt_AndEnterThenIsLeftToTheGame()
+    {
+        NewButton(null, "behind", new Vector2(0, 0));
+        GameObject panel = host.World.Create("panel");
+        panel.Rect.Stretch();
+        panel.Modal = true;
+        NewButton(panel, "ok", new Vector2(0, -300));
+        NewButton(panel, "cancel", new Vector2(300, -300));
+        FocusRing ring = NewRing();
+
+        Assert.Equal(["ok", "cancel"], ring.Candidates().Select(b => b.GameObject.Name));
+        host.Press(Key.Tab);
+        Assert.Equal("ok", ring.Focused?.GameObject.Name);
+
+        host.World.Input.QueuePress(new Vector2(900, 1800));
+        host.World.Input.QueueKey(Key.Enter);
+        host.Step();
+        Assert.False(ring.Visible, "received the ring shown after a pointer press, expected it hidden");
+        Assert.Empty(taps);
+        Assert.Contains(Key.Enter, host.World.Input.KeysPressed);
+
+        panel.SetActive(false);
+        host.Step();
+        Assert.Null(ring.Focused);
+        host.Press(Key.Tab);
+        Assert.Equal("behind", ring.Focused?.GameObject.Name);
+    }
+}

@@ -1,0 +1,19 @@
+using Orvane.Engine.UI;
+using Orvane.Platform;
+
+namespace Orvane.Tests.Support;
+
+/// <summary>The state the game keeps in statics, put back to what a fresh process has.</summary>
+public static class ProcessState
+{
+    public static void Reset()
+    {
+        // No SDK at all: a test that forgets to install one fails the same way whatever ran before it.
+        Sdk.Ads = null!;
+        Sdk.Review = null!;
+        Sdk.Analytics = null!;
+        Sdk.Social = null!;
+        GameSettings.Current = new GameSettings();
+        TextLayout.Measure = new FixedTextMeasure();
+    }
+}
