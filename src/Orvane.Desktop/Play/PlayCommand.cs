@@ -13,6 +13,9 @@ public static class PlayCommand
 {
     public const string LogFileName = "orvane.log";
 
+    /// <summary>What outlives every restart (the endings found), kept apart from the progress.</summary>
+    public const string KeepsakesFileName = "keepsakes.json";
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         PlayOptions? options = PlayOptions.Parse(args, out string? error);
@@ -158,6 +161,7 @@ public static class PlayCommand
             Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
             GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
             JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
+            JsonFilePreferences keepsakes = JsonFilePreferences.Open(dataDir, KeepsakesFileName);
             if (startPoint is (StartPoint start, LevelType[] table))
             {
                 start.Apply(preferences, table);
@@ -168,7 +172,7 @@ public static class PlayCommand
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.OnSignal);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit.OnSignal);
             var stats = new FrameStats();
-            var context = new PlayContext(options, dataDir, contentDir, preferences, script, stats, quit);
+            var context = new PlayContext(options, dataDir, contentDir, preferences, keepsakes, script, stats, quit);
             int code = options.Headless ? HeadlessRunner.Run(context) : WindowHost.Run(context, stderr);
             if (options.Stats)
             {

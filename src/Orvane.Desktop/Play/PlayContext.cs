@@ -9,6 +9,7 @@ internal sealed record PlayContext(
     string DataDir,
     string ContentDir,
     JsonFilePreferences Preferences,
+    JsonFilePreferences Keepsakes,
     IReadOnlyList<ScriptAction>? Script,
     FrameStats Stats,
     QuitSignal Quit);

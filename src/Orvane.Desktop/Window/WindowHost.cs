@@ -97,7 +97,7 @@ internal sealed class WindowHost : IScriptTarget
         using var compositor = new ScreenCompositor(fonts, pictures);
         using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Pictures = pictures, TextMeasure = fonts, Audio = audio },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Pictures = pictures, TextMeasure = fonts, Audio = audio },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);

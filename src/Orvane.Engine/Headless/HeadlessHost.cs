@@ -14,18 +14,21 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920)
+    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
+        Keepsakes = keepsakes ?? new MemoryPreferences();
         Pictures = new ScriptedPictureCatalogue();
         World = new World(
-            new EngineServices { Preferences = Preferences, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser, Audio = Audio },
+            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser, Audio = Audio },
             new Vector2(screenWidth, screenHeight));
     }
 
     public World World { get; }
 
     public IPreferences Preferences { get; }
+
+    public IPreferences Keepsakes { get; }
 
     public ScriptedPictureCatalogue Pictures { get; }
 

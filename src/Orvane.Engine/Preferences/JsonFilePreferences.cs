@@ -40,10 +40,10 @@ public sealed class JsonFilePreferences : PreferenceStore
     public string? QuarantinedPath { get; private set; }
 
     /// <summary>Opens (or starts) the store in <paramref name="dataDirectory"/>, creating the folder when needed.</summary>
-    public static JsonFilePreferences Open(string dataDirectory)
+    public static JsonFilePreferences Open(string dataDirectory, string fileName = FileName)
     {
         Directory.CreateDirectory(dataDirectory);
-        var store = new JsonFilePreferences(Path.Combine(dataDirectory, FileName));
+        var store = new JsonFilePreferences(Path.Combine(dataDirectory, fileName));
         store.Load();
         return store;
     }

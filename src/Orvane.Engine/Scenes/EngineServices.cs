@@ -11,6 +11,12 @@ public sealed class EngineServices
 {
     public required IPreferences Preferences { get; init; }
 
+    /// <summary>
+    /// A second store for what must outlive every reset of the progress (the game keeps the endings found
+    /// there). Flushed with <see cref="Preferences"/>; in memory unless the host gives a durable one.
+    /// </summary>
+    public IPreferences Keepsakes { get; init; } = new MemoryPreferences();
+
     public required IPictureCatalogue Pictures { get; init; }
 
     public ITextMeasure TextMeasure { get; init; } = new FixedTextMeasure();

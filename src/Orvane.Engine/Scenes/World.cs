@@ -241,7 +241,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if (Services.Preferences.IsDirty && Saving.IsDue(Clock.UnscaledTime))
+        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
         {
             FlushPreferences();
         }
@@ -267,8 +267,15 @@ public sealed class World
     /// <summary>The button a tap at this screen point would reach, or null.</summary>
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
-    /// <summary>Makes the preferences durable now; the host calls it at quit. A failure is kept in <see cref="Saving"/>, never thrown.</summary>
-    public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, Services.Preferences.Flush);
+    /// <summary>
+    /// Makes the preferences and the keepsakes durable now; the host calls it at quit. A failure is kept
+    /// in <see cref="Saving"/>, never thrown.
+    /// </summary>
+    public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, () =>
+    {
+        Services.Preferences.Flush();
+        Services.Keepsakes.Flush();
+    });
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {

@@ -14,6 +14,7 @@ public sealed partial class MainViewController
     public void AddMoney(int count)
     {
         money = unchecked(money + count);
+        run.CountMoney(count);
         mediator?.SetMoney(IntText(money));
         if (count != 0)
         {
@@ -31,13 +32,18 @@ public sealed partial class MainViewController
         // Added to the stored value, not overwritten by the total: a charge of a transition still running
         // must reach the store only with that transition's save.
         SavedData.instance.Diamonds = unchecked(SavedData.instance.Diamonds + count);
+        StoreRun();
     }
 
     /// <summary>
     /// Stores a money change made outside a transition (an exchange of the money panel, after
     /// <see cref="AddMoney"/> has shown it) at once, added to the stored value as <see cref="AddDiamonds"/> does.
     /// </summary>
-    public void StoreMoneyChange(int count) => SavedData.instance.Money = unchecked(SavedData.instance.Money + count);
+    public void StoreMoneyChange(int count)
+    {
+        SavedData.instance.Money = unchecked(SavedData.instance.Money + count);
+        StoreRun();
+    }
 
     public void AddAudience(int count)
     {
@@ -93,6 +99,7 @@ public sealed partial class MainViewController
     private void ChangeDiamonds(int count)
     {
         diamonds = unchecked(diamonds + count);
+        run.CountDiamonds(count);
         mediator?.SetDiamonds(IntText(diamonds));
         if (count != 0)
         {

@@ -29,6 +29,7 @@ public sealed partial class MainViewController
         mediator.SetAudience(IntText(audience));
         AddSubscribers(0);
         AddRating(0);
+        ShowEnding(Current);
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
@@ -106,6 +107,7 @@ public sealed partial class MainViewController
 
         currentLevel = startLevel;
         SavedData.instance.RemoveData();
+        BeginRun();
         money = 0;
         rating = 0;
         audience = 0;

@@ -41,6 +41,7 @@ public sealed partial class MainViewController
 
         AddMoney(target.money);
         ChangeDiamonds(target.diamonds);
+        NoteChoice(levelName);
         currentLevel = levelName;
         transition = StartSequence(SetLevel());
     }
@@ -76,6 +77,7 @@ public sealed partial class MainViewController
     {
         bool hurried = restore?.Hurry() == true;
         hurried |= transition?.Hurry() == true;
+        hurried |= SkipActCard();
         return hurried;
     }
 
@@ -86,6 +88,7 @@ public sealed partial class MainViewController
     /// </summary>
     private IEnumerator<Wait> SetLevel()
     {
+        HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
         bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
@@ -97,6 +100,7 @@ public sealed partial class MainViewController
             actionPanel.AnimPanel(() => contentIn);
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            AnnounceAct();
             yield return Wait.Until(() => actionPanel.IsAway);
             ShowContent();
             StartResize();
@@ -109,6 +113,7 @@ public sealed partial class MainViewController
         {
             yield return Wait.Run(character.SetCharacterOutScreen(characterKey));
             yield return Wait.Run(SettingBackground(backgroundKey));
+            AnnounceAct();
             ShowContent();
             ApplyStats();
             yield return Wait.Frame;
@@ -119,6 +124,7 @@ public sealed partial class MainViewController
 
         level = Current;
         SaveLevel();
+        RecordScene();
         scenesCount++;
         if (scenesCount == 4 && !isReview)
         {

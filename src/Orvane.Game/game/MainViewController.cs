@@ -113,6 +113,7 @@ public sealed partial class MainViewController : Behaviour
         rating = saved.Rating;
         scenesCount = 0;
         CheckStory(saved);
+        LoadRun(saved);
     }
 
     protected override void OnDestroyed()

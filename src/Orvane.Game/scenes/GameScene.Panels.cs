@@ -14,6 +14,7 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "MenuPanel", root, WindowWidth);
         UiKit.FlowText(world, "Title", window, "Menu", Theme.Title, Theme.Accent, TextAlign.Center);
         void Close() => layer.SetActive(false);
+        BuildMenuStoryEntries(world, window, refs, Close);
         refs.RestartButton = UiKit.CaptionButton(world, "RestartButton", window, "Restart the story", () =>
         {
             Close();

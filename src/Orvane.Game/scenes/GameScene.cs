@@ -27,6 +27,8 @@ public static partial class GameScene
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);
         refs.StageTap.reveal = refs.TextReveal;
+        EndingCard endingCard = BuildEndingCard(world, root, refs);
+        ActCard actCard = BuildActCard(world, root, refs);
         Mediator mediator = BuildHud(world, root, refs);
         Screenplay screenplay = BuildPicker(world, root, refs);
         foreach (Assets.Scripts.Story.ViewController.Cell cell in box.SceneActions.cellsButtons)
@@ -35,6 +37,8 @@ public static partial class GameScene
         }
 
         BuildMenu(world, root, refs, mediator);
+        endingCard.gallery = BuildEndingsPanel(world, root, refs);
+        BuildStorySoFarPanel(world, root, refs);
         MoneyShop moneyShop = BuildMoneyPanel(world, root, refs, mediator);
         DiamondsShop diamondsShop = BuildDiamondsPanel(world, root, refs, mediator);
         mediator.moneyShop = moneyShop;
@@ -56,6 +60,8 @@ public static partial class GameScene
         wiring.diamondsShop = diamondsShop;
         wiring.screenplay = screenplay;
         wiring.storyErrorPanel = errorPanel;
+        wiring.endingCard = endingCard;
+        wiring.actCard = actCard;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)

@@ -60,6 +60,17 @@ public sealed class GameSceneRefs : Behaviour
     public Button PickerBackButton { get; set; } = null!;
     public Button PickerPickButton { get; set; } = null!;
     public GameObject ErrorScreen { get; set; } = null!;
+    public EndingCard EndingCard { get; set; } = null!;
+    public Button PlayAgainButton { get; set; } = null!;
+    public Button CardEndingsButton { get; set; } = null!;
+    public ActCard ActCard { get; set; } = null!;
+    public EndingsPanel EndingsPanel { get; set; } = null!;
+    public Button GalleryCloseButton { get; set; } = null!;
+    public StorySoFarPanel StorySoFarPanel { get; set; } = null!;
+    public Button StorySoFarCloseButton { get; set; } = null!;
+    public Label MenuActText { get; set; } = null!;
+    public Button StorySoFarButton { get; set; } = null!;
+    public Button EndingsButton { get; set; } = null!;
     public Label ErrorText { get; set; } = null!;
 
     /// <summary>The choice buttons on screen now, top to bottom (the desktop's number keys tap them).</summary>
@@ -68,10 +79,13 @@ public sealed class GameSceneRefs : Behaviour
     /// <summary>True while the screenplay picker is open (it takes every tap then).</summary>
     public bool PickerOpen => Picker.screenplay.Owner.Modal;
 
-    /// <summary>Closes the topmost open panel (welcome, currency panels, menu, picker); false when none is open.</summary>
+    /// <summary>
+    /// Closes the topmost open panel (welcome, currency panels, story so far, endings, menu, picker, act
+    /// card), or opens the menu over the ending card; false when none is open.
+    /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {
@@ -83,6 +97,19 @@ public sealed class GameSceneRefs : Behaviour
         if (PickerOpen)
         {
             PickerBackButton.Tap();
+            return true;
+        }
+
+        if (ActCard.IsShowing)
+        {
+            ActCard.Hide();
+            return true;
+        }
+
+        // The ending card stays until the player plays again; Esc reaches the menu above it instead.
+        if (EndingCard.IsShowing)
+        {
+            MenuButton.Tap();
             return true;
         }
 

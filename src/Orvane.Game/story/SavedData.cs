@@ -86,6 +86,12 @@ public sealed class SavedData : Behaviour
 
     public int Review { get => Int("review", 0); set => SetInt("review", value); }
 
+    /// <summary>The passages read in this playthrough with the choice taken after each (see <see cref="Orvane.StorySoFar"/>); empty after a restart.</summary>
+    public string StorySoFar { get => Text("story_so_far", string.Empty); set => SetText("story_so_far", value); }
+
+    /// <summary>What this playthrough added up to (see <see cref="Orvane.RunRecord"/>); empty after a restart.</summary>
+    public string Run { get => Text("run", string.Empty); set => SetText("run", value); }
+
     /// <summary>
     /// 1 once "App Launched First Time" has been queued: stored at that moment, apart from the welcome
     /// gift's flag (set only when the game scene starts), so a launch cut short during the splash does not
@@ -115,6 +121,8 @@ public sealed class SavedData : Behaviour
         Editor = string.Empty;
         Female_actor = string.Empty;
         SpeakingCharacter = "you";
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The full reset: everything but the chosen clothes.</summary>
@@ -140,6 +148,8 @@ public sealed class SavedData : Behaviour
         SpeakingCharacter = "you";
         LaunchFirstTime = 0;
         Review = 0;
+        StorySoFar = string.Empty;
+        Run = string.Empty;
     }
 
     /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>

@@ -35,6 +35,10 @@ public sealed class DependencyInjector : Behaviour
 
     public StoryErrorPanel storyErrorPanel = null!;
 
+    public EndingCard? endingCard;
+
+    public ActCard? actCard;
+
     protected override void OnCreate()
     {
         MainViewController? controller = World.FindBehaviour<MainViewController>();
@@ -56,6 +60,8 @@ public sealed class DependencyInjector : Behaviour
         controller.diamondsShop = diamondsShop;
         controller.screenplay = screenplay;
         controller.storyErrorPanel = storyErrorPanel;
+        controller.endingCard = endingCard;
+        controller.actCard = actCard;
         controller.Init();
     }
 }

@@ -48,6 +48,42 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void AnEndingReachedHeadless_IsKeptInTheKeepsakesFile_ApartFromTheProgress()
+    {
+        string storyText = File.ReadAllText(Orvane.Tests.Story.Support.Repository.Content("story.json"));
+        Orvane.Story.JSON.LevelType[] table = Orvane.Story.JSON.LevelTableBuilder.Build(storyText);
+        var lines = new List<string> { "wait 4.5", "key esc", "wait 0.5" };
+        List<(string From, int Choice)> route = Orvane.Tests.Game.ShippedEndingsTests.Route(table, "ending_holiday");
+        for (int k = 0; k < route.Count; k++)
+        {
+            lines.Add($"choose {route[k].Choice + 1}");
+            if (route[k].Choice < table.First(r => r.name == route[k].From).info_link!.Length)
+            {
+                lines.AddRange(["wait 1.5", "tap PickButton"]);
+            }
+
+            lines.Add("wait 5.5");
+            if (k == 3)
+            {
+                lines.AddRange(["tap NotNow", "wait 0.5"]);
+            }
+        }
+
+        lines.AddRange(["wait 1", "quit"]);
+        string script = Path.Combine(dir, "holiday.txt");
+        File.WriteAllLines(script, lines);
+        string data = Path.Combine(dir, "data");
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", data, "--script", script], TimeSpan.FromSeconds(120));
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0:\n{run.Stderr}");
+        Assert.Equal("ending_holiday", Orvane.Engine.Preferences.JsonFilePreferences.Open(data).GetString("level", "Start"));
+        var keepsakes = Orvane.Engine.Preferences.JsonFilePreferences.Open(data, Orvane.Desktop.Play.PlayCommand.KeepsakesFileName);
+        Assert.True(keepsakes.HasKey("ending_found:ending_holiday"), "received no found ending in the keepsakes file, expected ending_holiday");
+        Assert.False(Orvane.Engine.Preferences.JsonFilePreferences.Open(data).HasKey("ending_found:ending_holiday"), "received the found ending among the progress, expected it apart");
+    }
+
+    [Fact]
     public void AScriptWithAFault_NamesItsLineAndExits2BeforeStarting()
     {
         string script = Path.Combine(dir, "bad.txt");

@@ -29,6 +29,8 @@ public class SavedDataTests
         ["Female_actor", "female_actor", "actor_female_cheap", string.Empty, string.Empty],
         ["LaunchFirstTime", "launchFirstTime", 0, null, 0],
         ["Review", "review", 0, null, 0],
+        ["StorySoFar", "story_so_far", string.Empty, string.Empty, string.Empty],
+        ["Run", "run", string.Empty, string.Empty, string.Empty],
         ["LaunchFirstTimeSent", "launchFirstTimeSent", 0, null, null],
     ];
 

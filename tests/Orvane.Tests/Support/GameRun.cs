@@ -34,10 +34,10 @@ public sealed class GameRun : IDisposable
     public SavedData Saved => SavedData.instance;
 
     /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; without <paramref name="moods"/>, no music.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, MoodTable? moods = null)
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, MoodTable? moods = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();
@@ -64,10 +64,11 @@ public sealed class GameRun : IDisposable
         return run;
     }
 
-    /// <summary>Runs frames until no restore or transition runs and the panels have finished moving.</summary>
+    /// <summary>Runs frames until no restore or transition runs, the panels have finished moving and no act card is up.</summary>
     public void Settle(double maxSeconds = 30)
     {
-        if (!Host.RunUntil(() => !Controller.IsBusy && World.Tweens.ActiveCount == 0, maxSeconds))
+        // An act card still up would take the next tap; it goes by itself within 1.5 s.
+        if (!Host.RunUntil(() => !Controller.IsBusy && World.Tweens.ActiveCount == 0 && !(World.FindBehaviour<GameSceneRefs>()?.ActCard.IsShowing ?? false), maxSeconds))
         {
             throw new InvalidOperationException($"The game did not settle within {maxSeconds} s.");
         }

@@ -18,7 +18,13 @@ public static class StoryJson
                 links.Add(new JsonObject { ["name"] = label, ["link"] = target });
             }
 
-            array.Add(new JsonObject { ["name"] = p.Name, ["text"] = p.Text, ["links"] = links });
+            var passage = new JsonObject { ["name"] = p.Name, ["text"] = p.Text, ["links"] = links };
+            if (p.Tags.Length > 0)
+            {
+                passage["tags"] = new JsonArray([.. p.Tags.Select(t => (JsonNode)t)]);
+            }
+
+            array.Add(passage);
         }
 
         return new JsonObject { ["passages"] = array }.ToJsonString();
@@ -50,5 +56,9 @@ public static class StoryJson
         return [.. passages];
     }
 
-    public sealed record Passage(string Name, string Text, (string Label, string Target)[] Links);
+    public sealed record Passage(string Name, string Text, (string Label, string Target)[] Links)
+    {
+        /// <summary>The editor's tags; none unless a test gives them.</summary>
+        public string[] Tags { get; init; } = [];
+    }
 }

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Orvane.Engine.Preferences;
+
+namespace Orvane;
+
+/// <summary>
+/// The endings the player has found, with the day each was first found. They live in the keepsakes
+/// store, apart from the progress: a restart and both resets of the progress leave them, and only a new
+/// installation starts without them. One key per ending passage.
+/// </summary>
+public sealed class FoundEndings(IPreferences store)
+{
+    private const string keyPrefix = "ending_found:";
+    private const string dateFormat = "yyyy-MM-dd";
+
+    /// <summary>The day the ending was first found, or null when it has not been.</summary>
+    public DateOnly? FoundOn(string passage) =>
+        DateOnly.TryParseExact(store.GetString(keyPrefix + passage, string.Empty), dateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateOnly day)
+            ? day
+            : null;
+
+    public bool IsFound(string passage) => FoundOn(passage) is not null;
+
+    /// <summary>Records the ending as found on <paramref name="today"/>; an ending found before keeps its first day. True when it is new.</summary>
+    public bool MarkFound(string passage, DateOnly today)
+    {
+        if (IsFound(passage))
+        {
+            return false;
+        }
+
+        store.SetString(keyPrefix + passage, today.ToString(dateFormat, CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    /// <summary>How many of these endings have been found.</summary>
+    public int CountFound(IEnumerable<string> passages) => passages.Count(IsFound);
+
+    /// <summary>The date as the gallery shows it: "23 Dec 2026".</summary>
+    public static string DateText(DateOnly day) => day.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+}

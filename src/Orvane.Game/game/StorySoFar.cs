@@ -1,0 +1,93 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orvane.Engine.Logging;
+
+namespace Orvane;
+
+/// <summary>
+/// The passages read in this playthrough with the choice taken after each, oldest first. It keeps only
+/// the newest <see cref="MaxEntries"/>, so the saved progress stays small however long a playthrough
+/// runs. Names and labels are kept, not texts: the texts come from the story when the list is shown.
+/// </summary>
+public sealed class StorySoFar
+{
+    public const int MaxEntries = 200;
+
+    private readonly List<StoryEntry> entries = [];
+
+    public IReadOnlyList<StoryEntry> Entries => entries;
+
+    /// <summary>
+    /// A scene change has ended on <paramref name="passage"/>, left from <paramref name="from"/> by the
+    /// choice <paramref name="choice"/> (both null for a restart). A list that does not end with the
+    /// passage left (the first choice of a playthrough, or progress saved before the list was kept)
+    /// takes that passage first.
+    /// </summary>
+    public void Arrive(string passage, string? from, string? choice)
+    {
+        if (from is not null)
+        {
+            if (entries.Count == 0 || !string.Equals(entries[^1].Passage, from, StringComparison.Ordinal))
+            {
+                entries.Add(new StoryEntry(from, null));
+            }
+
+            entries[^1] = entries[^1] with { Choice = choice };
+        }
+
+        entries.Add(new StoryEntry(passage, null));
+        if (entries.Count > MaxEntries)
+        {
+            entries.RemoveRange(0, entries.Count - MaxEntries);
+        }
+    }
+
+    /// <summary>The entries to show: the list, and the passage on screen when the list does not end with it yet.</summary>
+    public IReadOnlyList<StoryEntry> Shown(string currentPassage)
+    {
+        if (entries.Count > 0 && string.Equals(entries[^1].Passage, currentPassage, StringComparison.Ordinal))
+        {
+            return entries;
+        }
+
+        return [.. entries, new StoryEntry(currentPassage, null)];
+    }
+
+    public void Clear() => entries.Clear();
+
+    public string ToJson() =>
+        new JsonArray([.. entries.Select(e => (JsonNode)new JsonArray(e.Passage, e.Choice))]).ToJsonString();
+
+    /// <summary>The list kept as text; the empty text or a damaged one gives an empty list.</summary>
+    public static StorySoFar Parse(string text)
+    {
+        var story = new StorySoFar();
+        if (string.IsNullOrEmpty(text))
+        {
+            return story;
+        }
+
+        try
+        {
+            foreach (JsonNode? node in JsonNode.Parse(text) as JsonArray ?? throw new FormatException("not an array"))
+            {
+                if (node is JsonArray { Count: 2 } pair && (string?)pair[0] is { } passage)
+                {
+                    story.entries.Add(new StoryEntry(passage, (string?)pair[1]));
+                }
+            }
+        }
+        catch (System.Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            Log.Error($"The story so far could not be read ({ex.Message}); it starts again from here.");
+            return new StorySoFar();
+        }
+
+        if (story.entries.Count > MaxEntries)
+        {
+            story.entries.RemoveRange(0, story.entries.Count - MaxEntries);
+        }
+
+        return story;
+    }
+}

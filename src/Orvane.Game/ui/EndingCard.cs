@@ -1,0 +1,94 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Tweens;
+using Orvane.Engine.UI;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// The card that closes a playthrough: "The End", the ending's title, what the playthrough added up to,
+/// the endings found, "Play again" and "Endings". It slides up over the final scene, below the top bar.
+/// </summary>
+public sealed class EndingCard : Behaviour
+{
+    private const float awayY = -2200f;
+    private const float slideSeconds = 0.6f;
+
+    /// <summary>The dimmed layer; active while the card is up.</summary>
+    public GameObject layer = null!;
+
+    /// <summary>The card itself, which slides.</summary>
+    public RectNode card = null!;
+
+    public Label titleText = null!;
+
+    /// <summary>The value labels of the summary rows, in the order of <see cref="EndingSummary.Rows"/>.</summary>
+    public Label[] rowValues = [];
+
+    /// <summary>The name labels of the summary rows.</summary>
+    public Label[] rowNames = [];
+
+    public Label teamText = null!;
+
+    public Label screenplayText = null!;
+
+    public Label endingsText = null!;
+
+    public EndingsPanel gallery = null!;
+
+    /// <summary>Raised each time the card begins to show (a sound can follow it).</summary>
+    public event Action<EndingSummary>? Shown;
+
+    /// <summary>The summary on the card, or null while it is down.</summary>
+    public EndingSummary? Summary { get; private set; }
+
+    public bool IsShowing => layer.ActiveSelf;
+
+    public void Show(EndingSummary summary)
+    {
+        Summary = summary;
+        titleText.Text = summary.Title;
+        for (int i = 0; i < rowValues.Length; i++)
+        {
+            bool has = i < summary.Rows.Count;
+            rowNames[i].GameObject.Parent!.SetActive(has);
+            if (has)
+            {
+                rowNames[i].Text = summary.Rows[i].Key;
+                rowValues[i].Text = summary.Rows[i].Value;
+            }
+        }
+
+        teamText.Text = "Team: " + summary.Team;
+        screenplayText.Text = "Screenplay: " + summary.Screenplays;
+        endingsText.Text = summary.EndingsText;
+        layer.SetActive(true);
+        card.KillTweens();
+        card.AnchoredY = awayY;
+        card.TweenAnchorY(0f, slideSeconds).SetEase(Ease.OutBack);
+        Shown?.Invoke(summary);
+    }
+
+    public void Hide()
+    {
+        card.KillTweens();
+        Summary = null;
+        layer.SetActive(false);
+    }
+
+    /// <summary>"Play again": the restart, which keeps the diamonds; ignored while a scene still changes.</summary>
+    public void PlayAgain()
+    {
+        MainViewController controller = MainViewController.instance;
+        if (controller.IsBusy)
+        {
+            return;
+        }
+
+        Hide();
+        controller.Restart();
+    }
+
+    /// <summary>"Endings": the gallery, over the card.</summary>
+    public void OpenGallery() => gallery.Open();
+}

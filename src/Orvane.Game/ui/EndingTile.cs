@@ -1,0 +1,68 @@
+using Orvane.Engine.Loading;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.Sequences;
+using Orvane.Engine.UI;
+
+namespace Orvane.UI;
+
+/// <summary>One tile of the endings gallery: a found ending with its picture, title and day, or a locked silhouette.</summary>
+public sealed class EndingTile : Behaviour
+{
+    public Image picture = null!;
+
+    /// <summary>The silhouette's mark, shown while the ending is locked.</summary>
+    public Label lockMark = null!;
+
+    public Label titleText = null!;
+
+    public Label dateText = null!;
+
+    /// <summary>The ending passage this tile stands for.</summary>
+    public string passage = string.Empty;
+
+    public bool Found { get; private set; }
+
+    public void ShowFound(string passage, string title, string pictureKey, string date)
+    {
+        this.passage = passage;
+        Found = true;
+        lockMark.GameObject.SetActive(false);
+        titleText.Text = title;
+        dateText.Text = "Found " + date;
+        picture.Color = Color.White;
+        if (pictureKey.Length > 0)
+        {
+            StartSequence(LoadPicture(pictureKey));
+        }
+    }
+
+    public void ShowLocked(string passage)
+    {
+        this.passage = passage;
+        Found = false;
+        picture.Picture = null;
+        lockMark.GameObject.SetActive(true);
+        titleText.Text = "Locked";
+        dateText.Text = "Not found yet";
+    }
+
+    protected override void CopyFrom(Behaviour source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        var s = (EndingTile)source;
+        picture = map.Map(s.picture);
+        lockMark = map.Map(s.lockMark);
+        titleText = map.Map(s.titleText);
+        dateText = map.Map(s.dateText);
+    }
+
+    private IEnumerator<Wait> LoadPicture(string key)
+    {
+        PictureLoad load = World.Services.Pictures.Load(key);
+        yield return Wait.For(load);
+        if (load.Succeeded && Found)
+        {
+            picture.Picture = load.Picture;
+        }
+    }
+}

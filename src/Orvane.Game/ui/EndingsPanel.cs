@@ -1,0 +1,77 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// The endings gallery: every ending of the story as a tile, two to a row, found ones with their title,
+/// picture (the ending's background) and the day found, the others locked, and how many are left to find.
+/// </summary>
+public sealed class EndingsPanel : Behaviour
+{
+    public const float tileWidth = 430;
+    public const float tileHeight = 330;
+    public const float gap = 24;
+
+    /// <summary>The dimmed layer; open while active.</summary>
+    public GameObject layer = null!;
+
+    /// <summary>The row that holds the tiles; its height follows their number.</summary>
+    public GameObject grid = null!;
+
+    /// <summary>The inactive tile that every tile is copied from.</summary>
+    public EndingTile tileTemplate = null!;
+
+    public Label countText = null!;
+
+    public List<EndingTile> tiles = [];
+
+    public bool IsOpen => layer.ActiveSelf;
+
+    public void Open()
+    {
+        MainViewController controller = MainViewController.instance;
+        IReadOnlyList<LevelType> endings = controller.StoryEndings;
+        FoundEndings found = controller.FoundEndings;
+        foreach (EndingTile old in tiles)
+        {
+            old.GameObject.SetActive(false);
+            World.Destroy(old.GameObject);
+        }
+
+        tiles = [];
+        for (int i = 0; i < endings.Count; i++)
+        {
+            LevelType ending = endings[i];
+            GameObject copy = World.Clone(tileTemplate.GameObject, grid);
+            copy.Name = "EndingTile" + (i + 1);
+            copy.Rect.AnchoredPosition = new System.Numerics.Vector2((i % 2) * (tileWidth + gap), -(i / 2) * (tileHeight + gap));
+            copy.SetActive(true);
+            EndingTile tile = copy.GetBehaviour<EndingTile>()!;
+            if (found.FoundOn(ending.name!) is { } day)
+            {
+                string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
+                tile.ShowFound(ending.name!, ending.ending_title ?? ending.name!, key, FoundEndings.DateText(day));
+            }
+            else
+            {
+                tile.ShowLocked(ending.name!);
+            }
+
+            tiles.Add(tile);
+        }
+
+        int rows = (endings.Count + 1) / 2;
+        grid.Rect.Height = rows == 0 ? 0 : (rows * tileHeight) + ((rows - 1) * gap);
+        int foundCount = found.CountFound(endings.Select(e => e.name!));
+        int left = endings.Count - foundCount;
+        countText.Text = endings.Count == 0
+            ? "This story has no endings to find."
+            : $"{foundCount} of {endings.Count} found" + (left == 0 ? ", every one!" : $" \u00B7 {left} to find");
+        layer.SetActive(true);
+    }
+
+    public void Close() => layer.SetActive(false);
+}

@@ -1,0 +1,119 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Story.JSON;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// "Story so far": the passages read in this playthrough with the choice taken after each, newest last,
+/// in a clipped view that opens at the newest and scrolls with the wheel and Page Up/Down (the arrow
+/// keys belong to the focus ring).
+/// </summary>
+public sealed class StorySoFarPanel : Behaviour
+{
+    private const float wheelLines = 3;
+
+    /// <summary>The dimmed layer; open while active.</summary>
+    public GameObject layer = null!;
+
+    /// <summary>The clipped view.</summary>
+    public GameObject viewport = null!;
+
+    /// <summary>The column of entries, anchored to the view's top and as tall as its rows.</summary>
+    public GameObject content = null!;
+
+    /// <summary>Inactive templates of a passage's text and of the choice taken after it.</summary>
+    public Label passageTemplate = null!;
+
+    public Label choiceTemplate = null!;
+
+    public List<Label> rows = [];
+
+    /// <summary>How far the column is scrolled up from its first row, in layout units.</summary>
+    public float Offset { get; private set; }
+
+    /// <summary>True until the player scrolls: the view then keeps to the newest entry.</summary>
+    public bool Following { get; private set; } = true;
+
+    public bool IsOpen => layer.ActiveSelf;
+
+    public float MaxOffset => MathF.Max(0, content.Rect.Computed.Height - viewport.Rect.Computed.Height);
+
+    public void Open()
+    {
+        MainViewController controller = MainViewController.instance;
+        foreach (Label old in rows)
+        {
+            old.GameObject.SetActive(false);
+            World.Destroy(old.GameObject);
+        }
+
+        rows = [];
+        IReadOnlyList<StoryEntry> entries = controller.StoryLog.Shown(controller.currentLevel);
+        foreach (StoryEntry entry in entries)
+        {
+            LevelType? passage = SavedData.instance.levels is null ? null : LevelType.NextLevel(entry.Passage);
+            rows.Add(Row(passageTemplate, string.IsNullOrEmpty(passage?.text) ? entry.Passage : passage.text));
+            if (entry.Choice is not null)
+            {
+                rows.Add(Row(choiceTemplate, "\u2192 " + entry.Choice));
+            }
+        }
+
+        Following = true;
+        Offset = 0;
+        content.Rect.AnchoredY = 0;
+        layer.SetActive(true);
+    }
+
+    public void Close() => layer.SetActive(false);
+
+    /// <summary>Scrolls by a distance in layout units; positive shows later entries.</summary>
+    public void ScrollBy(float distance)
+    {
+        Offset = Math.Clamp(Offset + distance, 0, MaxOffset);
+        Following = Offset >= MaxOffset - 0.5f;
+        content.Rect.AnchoredY = Offset;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!layer.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        InputState input = World.Input;
+        float line = TextLayout.Measure.LineHeight(passageTemplate.FontSize);
+        float page = MathF.Max(line, viewport.Rect.Computed.Height - line);
+        float distance = -input.Scroll * wheelLines * line;
+        if (input.Consume(Key.PageUp))
+        {
+            distance -= page;
+        }
+
+        if (input.Consume(Key.PageDown))
+        {
+            distance += page;
+        }
+
+        if (distance != 0)
+        {
+            ScrollBy(distance);
+        }
+        else if (Following)
+        {
+            ScrollBy(MaxOffset - Offset);
+        }
+    }
+
+    private Label Row(Label template, string text)
+    {
+        GameObject copy = World.Clone(template.GameObject, content);
+        copy.SetActive(true);
+        Label label = copy.GetBehaviour<Label>()!;
+        label.Text = text;
+        return label;
+    }
+}
