@@ -11,7 +11,8 @@ namespace Orvane;
 /// the mood table gives its background; before the first scene, the splash's. A background without a
 /// track keeps the music that plays. Effects asked for during a frame are played once per frame, only
 /// the one that wins (<see cref="SoundEffects.Priority"/>). Panels opening and closing are watched
-/// here rather than in each control that opens one. Lives on the surviving services root.
+/// here rather than in each control that opens one, and the act and ending cards are heard when they
+/// show. Lives on the surviving services root.
 /// </summary>
 public sealed class Jukebox : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class Jukebox : Behaviour
 
     public MoodTable moods = MoodTable.Empty;
 
-    private readonly bool[] panelsOpen = new bool[5];
+    private readonly bool[] panelsOpen = new bool[7];
     private GameSceneRefs? refs;
     private string? pending;
 
@@ -116,6 +117,8 @@ public sealed class Jukebox : Behaviour
 
             // What a new game scene opens with (the welcome panel of a first launch) is not a change.
             ReadPanels(refs, panelsOpen);
+            refs.ActCard.Shown += _ => Request(SoundEffects.ActCard);
+            refs.EndingCard.Shown += _ => Request(SoundEffects.EndingCard);
             return;
         }
 
@@ -139,6 +142,8 @@ public sealed class Jukebox : Behaviour
         into[1] = refs.MenuPanel.ActiveInHierarchy;
         into[2] = refs.MoneyPanel.ActiveInHierarchy;
         into[3] = refs.DiamondsPanel.ActiveInHierarchy;
-        into[4] = refs.PickerOpen;
+        into[4] = refs.StorySoFarPanel.IsOpen;
+        into[5] = refs.EndingsPanel.IsOpen;
+        into[6] = refs.PickerOpen;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Orvane.Engine.Audio;
 using Orvane.Platform;
 using Orvane.Story.JSON;
@@ -77,6 +78,37 @@ public sealed class SoundCueTests : IDisposable
         run.Choose(0); // cast_actor keeps the film set and names no track: back to the set's
         Assert.Equal(["music business", "effect tap"], Since());
 
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void ActAndEndingCards_AreHeard_AndAnEndingPlaysItsOwnTrack()
+    {
+        JsonNode document = JsonNode.Parse(EndingAndActTests.Story)!;
+        JsonNode ending = document["passages"]!.AsArray().Single(p => (string?)p!["name"] == "ending_home")!;
+        ending["text"] = (string?)ending["text"] + "(set: $music = \"ending\")";
+        string story = document.ToJsonString();
+        Assert.Contains("$music", story, StringComparison.Ordinal);
+        using GameRun run = GameRun.Launch(story, FixtureStory.InfoJson, moods: Moods);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step();
+        int before = run.Host.Audio.Cues.Count;
+
+        run.Choose(0); // work
+        run.Choose(0); // hire: act 2 begins
+        IReadOnlyList<string> act = run.Host.Audio.CueTexts.Skip(before).ToList();
+        Assert.True(act.Contains("effect act_card"), $"received {string.Join(", ", act)}, expected the act card heard");
+
+        run.Choose(0); // pick
+        run.Choose(0);
+        run.Tap(run.Refs.PickerPickButton);
+        run.Settle();
+        run.Choose(0); // ending_home
+        run.Host.RunSeconds(3);
+        Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card, expected one");
+        // The ending's own track at the tap; its scene opens the third act, then the ending card comes.
+        string[] end = [.. run.Host.Audio.CueTexts.TakeLast(4)];
+        Assert.Equal(["music ending", "effect tap", "effect act_card", "effect ending_card"], end);
         Assert.Empty(run.Errors);
     }
 
