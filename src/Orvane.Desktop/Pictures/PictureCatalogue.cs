@@ -105,6 +105,10 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         return load;
     }
 
+    public bool Has(string key) =>
+        entries.TryGetValue(key, out Entry? entry) ? entry.State != EntryState.Failed
+            : PictureKeys.IsValid(key) && File.Exists(Path.Combine(directory, key + ".png"));
+
     /// <summary>The renderer reports each picture it draws: that keeps it in memory, and brings an evicted one back.</summary>
     public void MarkDrawn(Picture picture)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Scenes;
+using Orvane.Story.ViewController.MainVC;
 
 namespace Orvane.Desktop.Play;
 
@@ -40,11 +41,32 @@ public static class GameControls
         IReadOnlyList<Button> choices = VisibleChoices(world);
         if (number < 1 || number > choices.Count)
         {
-            return $"there is no choice {number} on screen (received {number}, expected 1 to {choices.Count})";
+            GameObject? panel = TopmostModal(world);
+            string why = panel is not null
+                ? $"the {panel.Name} is open over them"
+                : choices.Count switch
+                {
+                    0 => "none is shown",
+                    1 => "only choice 1 is shown",
+                    _ => $"choices 1 to {choices.Count} are shown",
+                };
+            return $"there is no choice {number} on screen: {why}";
         }
 
         TapAt(world, choices[number - 1]);
         return null;
+    }
+
+    /// <summary>True while the game starts up, restores or changes scene: its choices are still to come.</summary>
+    public static bool SceneChanging(World world)
+    {
+        MainViewController? controller = MainViewController.instance;
+        if (controller is not null && controller.IsAliveIn(world))
+        {
+            return controller.IsBusy || world.FindBehaviour<GameSceneRefs>() is null;
+        }
+
+        return world.FindBehaviour<Bootstrap>() is not null;
     }
 
     /// <summary>Taps the topmost pressable button on an object of this name (or at this slash path of names).</summary>

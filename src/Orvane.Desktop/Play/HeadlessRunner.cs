@@ -37,6 +37,8 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     public string? Choose(int number) => GameControls.Choose(world, number);
 
+    public bool SceneChanging => GameControls.SceneChanging(world);
+
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, toggleFullscreen: null);

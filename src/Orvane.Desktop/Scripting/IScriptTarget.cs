@@ -7,6 +7,9 @@ public interface IScriptTarget
 {
     string? Choose(int number);
 
+    /// <summary>True while the game is still bringing its choices in (start-up, restore, scene change).</summary>
+    bool SceneChanging { get; }
+
     string? Tap(string objectName);
 
     string? PressKey(Key key);

@@ -6,15 +6,20 @@ namespace Orvane.Desktop.Scripting;
 /// Plays a script against its target on the frame clock: the host calls <see cref="Advance"/> once per
 /// frame, before the frame runs, with the frame's unscaled seconds. Actions after a wait run on the
 /// first frame at or past its end. A failed action is logged with its line and the script goes on.
+/// A choice asked for while the game is still bringing its choices in is tried again each frame, for
+/// up to <see cref="ChoiceWaitLimit"/> seconds, so that a slow machine does not fail a fixed wait.
 /// </summary>
 public sealed class ScriptRunner
 {
+    public const double ChoiceWaitLimit = 10;
+
     private readonly IReadOnlyList<ScriptAction> actions;
     private readonly IScriptTarget target;
     private readonly string fileName;
     private int next;
     private double waitLeft;
     private bool started;
+    private double heldFor = -1;
 
     public ScriptRunner(IReadOnlyList<ScriptAction> actions, IScriptTarget target, string fileName)
     {
@@ -34,6 +39,10 @@ public sealed class ScriptRunner
         if (started)
         {
             waitLeft -= elapsedSeconds;
+            if (heldFor >= 0)
+            {
+                heldFor += elapsedSeconds;
+            }
         }
 
         started = true;
@@ -54,6 +63,14 @@ public sealed class ScriptRunner
                 ScriptVerb.Screenshot => target.Screenshot(action.Text),
                 _ => QuitNow(),
             };
+            if (error is not null && action.Verb == ScriptVerb.Choose && heldFor < ChoiceWaitLimit && target.SceneChanging)
+            {
+                next--;
+                heldFor = Math.Max(heldFor, 0);
+                return;
+            }
+
+            heldFor = -1;
             if (error is not null)
             {
                 Failures++;

@@ -71,6 +71,8 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? Choose(int number) => GameControls.Choose(world, number);
 
+    public bool SceneChanging => GameControls.SceneChanging(world);
+
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);

@@ -82,10 +82,11 @@ public sealed class ScriptedPictureCatalogue : IPictureCatalogue
         return picture;
     }
 
+    public bool Has(string key) => PictureKeys.IsValid(key) && !Missing.Contains(key) && (AllAvailable || Available.Contains(key));
+
     private void Settle(PictureLoad load)
     {
-        bool ok = PictureKeys.IsValid(load.Key) && !Missing.Contains(load.Key) && (AllAvailable || Available.Contains(load.Key));
-        if (ok)
+        if (Has(load.Key))
         {
             load.Complete(PictureOf(load.Key));
         }

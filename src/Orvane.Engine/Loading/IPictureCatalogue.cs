@@ -9,6 +9,9 @@ public interface IPictureCatalogue
     /// </summary>
     PictureLoad Load(string key);
 
+    /// <summary>Whether a picture exists under <paramref name="key"/>, without loading it; for optional variants of a picture.</summary>
+    bool Has(string key);
+
     /// <summary>Called by the engine on the main thread at the top of each frame to finish loads.</summary>
     void Pump();
 }

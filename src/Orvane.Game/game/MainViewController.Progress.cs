@@ -93,9 +93,17 @@ public sealed partial class MainViewController
     /// <summary>Begins the story again at "Start"; the diamonds stay.</summary>
     public void Restart()
     {
-        if (IsBusy)
+        // The player asked for it: a restart during a scene change runs once that change has ended.
+        if (restartWaiting is { IsDone: false })
         {
-            Log.Info("Ignored the restart: the scene is still changing.");
+            Log.Info("The restart already waits for the scene change to end.");
+            return;
+        }
+
+        if (Changing)
+        {
+            Log.Info("The restart waits for the scene change to end.");
+            restartWaiting = StartSequence(RestartAfterTheChange());
             return;
         }
 
@@ -117,6 +125,13 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         transition = StartSequence(SetLevel());
+    }
+
+    private IEnumerator<Wait> RestartAfterTheChange()
+    {
+        yield return Wait.Until(() => !Changing);
+        restartWaiting = null;
+        Restart();
     }
 
     /// <summary>Follows the first choice of the passage on screen without a transition (a test control).</summary>

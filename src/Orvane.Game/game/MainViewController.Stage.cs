@@ -22,9 +22,11 @@ public sealed partial class MainViewController
     internal string GetCharacterKey(string characterKey)
     {
         SavedData saved = SavedData.instance;
-        return characterKey.Length > 0
+        string key = characterKey.Length > 0
             ? StageKeys.SavedCharacterKey(characterKey, role => role.SavedChoice(saved))
             : StageKeys.CharacterKey(Current, role => role.SavedChoice(saved), characterName);
+        string outfit = string.IsNullOrEmpty(Current.clothes) ? saved.Clothes : Current.clothes;
+        return StageKeys.DressedKey(key, outfit, World.Services.Pictures.Has);
     }
 
     /// <summary>Loads the background (none for the empty key) and starts the presenter's change without waiting for it.</summary>

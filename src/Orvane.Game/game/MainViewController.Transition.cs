@@ -16,6 +16,12 @@ public sealed partial class MainViewController
     /// </summary>
     public void SetLevel(string levelName)
     {
+        if (restartWaiting is { IsDone: false })
+        {
+            Log.Info($"Ignored the choice of \"{levelName}\": a restart waits for the scene change to end.");
+            return;
+        }
+
         if (IsBusy)
         {
             // The choice is on screen already (the box shows the new passage while the figure slides in):

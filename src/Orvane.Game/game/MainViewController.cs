@@ -51,6 +51,7 @@ public sealed partial class MainViewController : Behaviour
 
     private Sequence? restore;
     private Sequence? transition;
+    private Sequence? restartWaiting;
     private Sequence? pendingTaker;
     private string? pendingChoice;
 
@@ -59,8 +60,10 @@ public sealed partial class MainViewController : Behaviour
     /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
     public string? StoryError { get; private set; }
 
-    /// <summary>True while the restore or a transition runs; choices, picks and restarts are ignored then.</summary>
-    public bool IsBusy => restore is { IsDone: false } || transition is { IsDone: false };
+    /// <summary>True while the restore or a transition runs, or a restart waits for one; choices and picks are ignored then.</summary>
+    public bool IsBusy => Changing || restartWaiting is { IsDone: false };
+
+    private bool Changing => restore is { IsDone: false } || transition is { IsDone: false };
 
     /// <summary>Reports the set-up, gives the first-launch gift once and shows the saved passage.</summary>
     public void Init()

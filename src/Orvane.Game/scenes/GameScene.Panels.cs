@@ -8,6 +8,7 @@ namespace Orvane.Scenes;
 public static partial class GameScene
 {
     private const float WindowWidth = 900;
+    private const string RestartQuestion = "Restart the story? Money and stats start again; diamonds stay.";
 
     private static void BuildMenu(World world, GameObject root, GameSceneRefs refs, Mediator mediator)
     {
@@ -15,10 +16,14 @@ public static partial class GameScene
         UiKit.FlowText(world, "Title", window, "Menu", Theme.Title, Theme.Accent, TextAlign.Center);
         void Close() => layer.SetActive(false);
         BuildMenuStoryEntries(world, window, refs, Close);
+
+        // One tap must not wipe the run: the menu's restart asks first.
+        ConfirmPanel confirm = ConfirmLayout.Build(world, root, "RestartConfirmPanel", RestartQuestion, "Restart");
+        refs.RestartConfirm = confirm;
         refs.RestartButton = UiKit.CaptionButton(world, "RestartButton", window, "Restart the story", () =>
         {
             Close();
-            mediator.RestartGame();
+            confirm.Ask(mediator.RestartGame);
         });
         refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, "Terms of use", mediator.OpenTerms);
         refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, "Privacy policy", mediator.OpenPrivacy);

@@ -39,6 +39,8 @@ public sealed class GameSceneRefs : Behaviour
     public Button MenuButton { get; set; } = null!;
     public GameObject MenuPanel { get; set; } = null!;
     public Button RestartButton { get; set; } = null!;
+    /// <summary>The question the menu's restart asks before the run is wiped.</summary>
+    public ConfirmPanel RestartConfirm { get; set; } = null!;
     public Button TermsButton { get; set; } = null!;
     public Button PrivacyButton { get; set; } = null!;
     public Button WatchAdButton { get; set; } = null!;
@@ -80,12 +82,12 @@ public sealed class GameSceneRefs : Behaviour
     public bool PickerOpen => Picker.screenplay.Owner.Modal;
 
     /// <summary>
-    /// Closes the topmost open panel (welcome, currency panels, story so far, endings, menu, picker, act
-    /// card), or opens the menu over the ending card; false when none is open.
+    /// Closes the topmost open panel (welcome, currency panels, story so far, endings, restart question,
+    /// menu, picker, act card), or opens the menu over the ending card; false when none is open.
     /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

@@ -120,7 +120,73 @@ public static class StageKeys
         return role is null ? savedCharacter : HiredTier(role, savedChoice(role));
     }
 
-    /// <summary>The name on the plate for a <c>character</c> value; "..." for none or one outside the table.</summary>
+    /// <summary>
+    /// The name on the plate for a <c>character</c> value; "..." for none or one outside the table. A
+    /// character shown in a mood ("you_worried") is named like the character itself.
+    /// </summary>
     public static string SpeakerName(string? character) =>
-        character is not null && SpeakerNames.TryGetValue(character, out string? name) ? name : UnknownSpeaker;
+        character is not null && SpeakerNames.TryGetValue(Unmooded(character), out string? name) ? name : UnknownSpeaker;
+
+    /// <summary>The hero, whose figure follows the <c>clothes</c> the story sets.</summary>
+    public const string Hero = "you";
+
+    /// <summary>The clothes value of the hero's everyday look, which has no picture of its own.</summary>
+    public const string DefaultOutfit = "default";
+
+    /// <summary>The moods a character value may end in ("dara_quill_worried"): a picture of its own, the same name plate.</summary>
+    public static readonly IReadOnlyList<string> Moods = ["neutral", "happy", "worried", "determined", "angry"];
+
+    /// <summary>The character a value shows: "you_worried" is "you" when the mood is known and "you" is in the name table.</summary>
+    public static string Unmooded(string character)
+    {
+        if (SpeakerNames.ContainsKey(character))
+        {
+            return character;
+        }
+
+        foreach (string mood in Moods)
+        {
+            if (character.Length > mood.Length + 1
+                && character.EndsWith(mood, StringComparison.Ordinal)
+                && character[^(mood.Length + 1)] == '_'
+                && SpeakerNames.ContainsKey(character[..^(mood.Length + 1)]))
+            {
+                return character[..^(mood.Length + 1)];
+            }
+        }
+
+        return character;
+    }
+
+    /// <summary>The picture key of the hero in an outfit, "you_suit" or "you_suit_worried", or null when the value is not the hero or the outfit is the everyday one.</summary>
+    public static string? OutfitKey(string characterKey, string? outfit)
+    {
+        if (string.IsNullOrEmpty(outfit) || outfit == DefaultOutfit || Unmooded(characterKey) != Hero)
+        {
+            return null;
+        }
+
+        return characterKey.Length == Hero.Length ? $"{Hero}_{outfit}" : $"{Hero}_{outfit}{characterKey[Hero.Length..]}";
+    }
+
+    /// <summary>
+    /// The picture on stage for a character key in the clothes in force: the hero in an outfit shows the
+    /// outfit's picture in the mood ("you_suit_worried"), else the outfit's own ("you_suit"), else the key
+    /// as it is; <paramref name="has"/> says which pictures exist. Any other character is its own key.
+    /// </summary>
+    public static string DressedKey(string characterKey, string? outfit, Func<string, bool> has)
+    {
+        if (OutfitKey(characterKey, outfit) is not { } dressed)
+        {
+            return characterKey;
+        }
+
+        if (has(dressed))
+        {
+            return dressed;
+        }
+
+        string plain = $"{Hero}_{outfit}";
+        return dressed != plain && has(plain) ? plain : characterKey;
+    }
 }

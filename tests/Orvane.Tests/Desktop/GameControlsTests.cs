@@ -77,7 +77,7 @@ public class GameControlsTests
         string? error = GameControls.Choose(host.World, number);
         host.Step();
 
-        Assert.Equal($"there is no choice {number} on screen (received {number}, expected 1 to 3)", error);
+        Assert.Equal($"there is no choice {number} on screen: choices 1 to 3 are shown", error);
         Assert.Empty(taps);
     }
 

@@ -19,7 +19,7 @@ public class GameKeysTests
 
         Assert.Equal("sleep", run.Controller.currentLevel);
         Assert.Equal(
-            "there is no choice 2 on screen (received 2, expected 1 to 1)",
+            "there is no choice 2 on screen: only choice 1 is shown",
             KeyActions.Press(run.World, Key.Digit2, null));
     }
 
@@ -52,7 +52,7 @@ public class GameKeysTests
         string? error = KeyActions.Press(run.World, Key.Digit1, null);
         run.Settle();
 
-        Assert.Equal("there is no choice 1 on screen (received 1, expected 1 to 0)", error);
+        Assert.Equal("there is no choice 1 on screen: the WelcomePanel is open over them", error);
         Assert.Equal("Start", run.Controller.currentLevel);
     }
 }

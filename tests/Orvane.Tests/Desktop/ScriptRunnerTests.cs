@@ -56,6 +56,42 @@ public class ScriptRunnerTests
         Assert.Contains(log.Errors, e => e.StartsWith("walk.txt:2: choose 4: no such choice", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(30, 30)]
+    [InlineData(700, null)]
+    public void Choose_WhileTheSceneChanges_IsTriedEachFrameForUpToTenSeconds(int changingFrames, int? chosenAt)
+    {
+        if (chosenAt is null)
+        {
+            Strict.ExpectError("s:1: choose 1: no such choice");
+        }
+
+        var target = new Target();
+        var runner = new ScriptRunner(ScriptParser.Parse("choose 1\nkey esc\n", "s"), target, "s");
+
+        for (int frame = 0; frame < 800 && !runner.Finished; frame++)
+        {
+            target.Frame = frame;
+            target.SceneChanging = frame < changingFrames;
+            runner.Advance(Frame);
+        }
+
+        // Held choices are tried every frame; only the last try reaches the game.
+        string[] last = [.. target.Calls.TakeLast(2)];
+        int at = int.Parse(last[0].Split(':')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal([$"{at}: choose 1", $"{at}: key Escape"], last);
+        if (chosenAt is int frameChosen)
+        {
+            Assert.Equal((frameChosen, 0), (at, runner.Failures));
+        }
+        else
+        {
+            // Ten seconds of 1/60 s frames, give or take the rounding of their sum.
+            Assert.InRange(at, 599, 601);
+            Assert.Equal(1, runner.Failures);
+        }
+    }
+
     private sealed class Target : IScriptTarget
     {
         public List<string> Calls { get; } = [];
@@ -66,10 +102,13 @@ public class ScriptRunnerTests
 
         public bool FailChoices { get; init; }
 
+        /// <summary>While set, the choices are still coming in: a choice fails.</summary>
+        public bool SceneChanging { get; set; }
+
         public string? Choose(int number)
         {
             Calls.Add($"{Frame}: choose {number}");
-            return FailChoices ? "no such choice" : null;
+            return FailChoices || SceneChanging ? "no such choice" : null;
         }
 
         public string? Tap(string objectName)

@@ -4,8 +4,8 @@ using static Orvane.Tests.Support.StoryJson;
 namespace Orvane.Tests.Game;
 
 /// <summary>
-/// While the restore or a transition runs, the choices being left take no tap and restarts are ignored;
-/// a choice of the passage coming in hurries the change and is taken right after it.
+/// While the restore or a transition runs, the choices being left take no tap; a choice of the passage
+/// coming in hurries the change and is taken right after it.
 /// </summary>
 public class BusyGuardTests
 {
@@ -39,7 +39,7 @@ public class BusyGuardTests
     }
 
     [Fact]
-    public void RestartAndPickDuringATransition_AreIgnored()
+    public void PickAndChoiceDuringATransition_AreIgnored()
     {
         using GameRun run = GameRun.Launch(Story, Info);
         run.Tap(run.Refs.WelcomeCloseButton);
@@ -49,14 +49,12 @@ public class BusyGuardTests
         run.Host.RunSeconds(0.7);
 
         run.Tap(run.Refs.PickerPickButton);
-        run.Controller.Restart();
         run.Controller.SetLevel("street");
         run.Settle();
 
         Assert.Equal("street", run.Controller.currentLevel);
         Assert.Equal(5, run.Controller.audience);
         Assert.Equal(2, run.Controller.scenesCount);
-        Assert.Contains("Ignored the restart: the scene is still changing.", run.Log.Messages);
 
         // "street" is not a choice of the passage the change brought in, so it is not taken after it.
         Assert.Contains("Ignored the choice of \"street\": the passage \"street\" does not offer it.", run.Log.Messages);

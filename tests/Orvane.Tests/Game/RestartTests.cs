@@ -19,8 +19,15 @@ public class RestartTests
         run.Tap(run.Refs.MenuButton);
         run.Tap(run.Refs.RestartButton);
         run.Settle();
+        Assert.False(run.Refs.MenuPanel.ActiveSelf, "received an open menu behind the question, expected it closed");
+        Assert.True(run.Refs.RestartConfirm.IsOpen, "received no question after the menu's restart, expected one");
+        Assert.Equal("Restart the story? Money and stats start again; diamonds stay.", run.Refs.RestartConfirm.questionText.Text);
+        Assert.Equal(100, run.Controller.money);
 
-        Assert.False(run.Refs.MenuPanel.ActiveSelf, "received an open menu after the restart, expected it closed");
+        run.Tap(run.Refs.RestartConfirm.confirmButton);
+        run.Settle();
+
+        Assert.False(run.Refs.RestartConfirm.IsOpen, "received the question still open after the restart, expected it closed");
         Assert.Equal("Start", run.Controller.currentLevel);
         Assert.Equal("You wake up broke.", run.Refs.MainText.Text);
         Assert.Equal(7, run.Controller.diamonds);
@@ -29,6 +36,64 @@ public class RestartTests
         Assert.Equal("$ 0", run.Refs.MoneyText.Text);
         Assert.Equal("Start", run.Saved.Level);
         Assert.Equal(1, run.Saved.Audience);
+    }
+
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("escape")]
+    public void RestartQuestion_Declined_ChangesNothing(string how)
+    {
+        using GameRun run = GameRun.Launch();
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Choose(0);
+        run.Choose(0);
+        string level = run.Controller.currentLevel;
+
+        run.Tap(run.Refs.MenuButton);
+        run.Tap(run.Refs.RestartButton);
+        if (how == "cancel")
+        {
+            run.Tap(run.Refs.RestartConfirm.cancelButton);
+        }
+        else
+        {
+            Assert.True(run.Refs.CloseTopmostPanel(), "received no panel closed by Esc, expected the question");
+        }
+
+        run.Settle();
+
+        Assert.False(run.Refs.RestartConfirm.IsOpen, "received the question still open, expected it closed");
+        Assert.Equal((level, 100, 2), (run.Controller.currentLevel, run.Controller.money, run.Controller.scenesCount));
+        Assert.Equal(level, run.Saved.Level);
+    }
+
+    [Fact]
+    public void RestartConfirmedDuringASceneChange_RunsOnceWhenTheChangeEnds()
+    {
+        using GameRun run = GameRun.Launch();
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Choose(0);
+        run.Tap(run.Refs.VisibleChoiceButtons[0]);
+        run.Host.RunSeconds(0.3);
+        Assert.True(run.Controller.IsBusy, "received no scene change running, expected the choice's transition");
+
+        run.Tap(run.Refs.MenuButton);
+        run.Tap(run.Refs.RestartButton);
+        run.Tap(run.Refs.RestartConfirm.confirmButton);
+        run.Controller.Restart();
+        run.Controller.SetLevel("office_cheap");
+        Assert.Equal("cafe", run.Controller.currentLevel);
+
+        run.Settle();
+
+        Assert.Equal("Start", run.Controller.currentLevel);
+        Assert.Equal("You wake up broke.", run.Refs.MainText.Text);
+        Assert.Equal(("Start", 0), (run.Saved.Level, run.Saved.Money));
+        // The choice's change and one restart: the second ask while one waits adds nothing.
+        Assert.Equal(3, run.Controller.scenesCount);
+        Assert.Single(run.Log.Messages, m => m == "The restart waits for the scene change to end.");
+        Assert.Single(run.Log.Messages, m => m == "The restart already waits for the scene change to end.");
+        Assert.Contains("Ignored the choice of \"office_cheap\": a restart waits for the scene change to end.", run.Log.Messages);
     }
 
     // After a restart the saved staff choices hold the empty text; a role must still show its cheap tier.

@@ -144,4 +144,25 @@ public class StageKeyTests
         Assert.Equal(-1000f, run.Refs.LeftSlot.GameObject.Rect.AnchoredX);
         Assert.Equal("medium_screenwriter_1", run.Saved.Screenwriter);
     }
+
+    [Theory]
+    [InlineData("", "you_suit")]
+    [InlineData("you_suit", "you")]
+    public void TheHero_WearsTheClothesLastSet_WhenTheirPictureExists(string missing, string expected)
+    {
+        string story = Document(
+            P("Start", "Home.(set: $character = \"you\")"),
+            P("on_air", "Live.(set: $character = \"you\")"));
+        using GameRun run = GameRun.Launch(story);
+        if (missing.Length > 0)
+        {
+            run.Host.Pictures.Missing.Add(missing);
+        }
+
+        // A stylist's passage earlier set the clothes; this one sets none, so they stay on.
+        run.Saved.Clothes = "suit";
+        run.Controller.currentLevel = "on_air";
+
+        Assert.Equal(expected, run.Controller.GetCharacterKey(string.Empty));
+    }
 }

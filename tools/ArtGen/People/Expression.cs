@@ -8,4 +8,13 @@ public enum Expression
     Smirk,
     Calm,
     Stern,
+
+    /// <summary>Brows raised in the middle, the mouth turned down.</summary>
+    Worried,
+
+    /// <summary>Brows lowered a little, lips pressed firm.</summary>
+    Determined,
+
+    /// <summary>Brows drawn down hard, a frown.</summary>
+    Angry,
 }

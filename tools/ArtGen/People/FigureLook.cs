@@ -6,7 +6,7 @@ namespace Orvane.ArtGen.People;
 /// Everything the figure builder needs to draw one character. Arms and props are named from the
 /// viewer's side: <see cref="LeftArm"/> is the arm on the left of the picture.
 /// </summary>
-public sealed class FigureLook
+public sealed record FigureLook
 {
     public BodyType Body { get; init; } = BodyType.Masc;
 

@@ -105,6 +105,9 @@ public static class HeadDrawer
             (float inner, float outer) = look.Mood switch
             {
                 Expression.Stern => (148f, 140f),
+                Expression.Worried => (134f, 150f),
+                Expression.Determined => (151f, 141f),
+                Expression.Angry => (158f, 134f),
                 Expression.Smirk when s > 0 => (146f, 138f),
                 Expression.Grin => (142f, 146f),
                 _ => (146f, 146f),
@@ -160,6 +163,21 @@ public static class HeadDrawer
                 break;
             case Expression.Stern:
                 p.Stroke(Shapes.Curve(P(Cx - 18f, 243f), P(Cx, 240f), P(Cx + 18f, 243f)), Tone.Shade(lip, 0.3f), 5f);
+                break;
+            case Expression.Worried:
+                p.Stroke(Shapes.Curve(P(Cx - 17f, 248f), P(Cx, 237f), P(Cx + 17f, 248f)), Tone.Shade(lip, 0.3f), 4.5f);
+                break;
+            case Expression.Determined:
+                p.Stroke(Shapes.Curve(P(Cx - 21f, 240f), P(Cx, 243f), P(Cx + 21f, 238f)), Tone.Shade(lip, 0.3f), 6f);
+                break;
+            case Expression.Angry:
+                var frown = new SKPath();
+                frown.MoveTo(Cx - 22f, 252f);
+                frown.QuadTo(Cx, 232f, Cx + 22f, 252f);
+                frown.QuadTo(Cx, 244f, Cx - 22f, 252f);
+                frown.Close();
+                p.Fill(frown, Tone.Hex("#6a2028"));
+                p.Stroke(frown, Tone.Shade(lip, 0.3f), 3f);
                 break;
             default:
                 var smile = new SKPath();

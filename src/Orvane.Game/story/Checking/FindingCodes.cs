@@ -35,6 +35,7 @@ public static class FindingCodes
         FindingKind.ActTitle => "act-title",
         FindingKind.RightToLeftText => "right-to-left-text",
         FindingKind.UncoveredCharacter => "uncovered-character",
+        FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.MissingTrack => "missing-track",
         FindingKind.BackgroundWithoutTrack => "background-without-track",
     };

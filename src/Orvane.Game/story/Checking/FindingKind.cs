@@ -72,6 +72,9 @@ public enum FindingKind
     /// <summary>A character that none of the fonts the game would use can draw.</summary>
     UncoveredCharacter,
 
+    /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
+    MissingOutfit,
+
     /// <summary>A track the mood table or a passage names that has no file, or a mood table that cannot be read.</summary>
     MissingTrack,
 

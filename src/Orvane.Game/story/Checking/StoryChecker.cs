@@ -422,6 +422,29 @@ public static class StoryChecker
                 int asking = key.Select(r => r.Passage).Distinct().Count();
                 Add(FindingKind.MissingPicture, Severity.Error, passages[first.Passage], MissingPictureMessage(key.Key, first.Purpose, asking));
             }
+
+            CheckOutfits();
+        }
+
+        // An outfit is optional art: without its picture the hero keeps the everyday look, which an author
+        // who set the clothes most likely did not mean.
+        private void CheckOutfits()
+        {
+            var reported = new HashSet<string>(StringComparer.Ordinal);
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (faulty[i] || records[i]?.clothes is not { Length: > 0 } outfit || outfit == StageKeys.DefaultOutfit)
+                {
+                    continue;
+                }
+
+                string key = StageKeys.OutfitKey(StageKeys.Hero, outfit)!;
+                if (!HasPicture(key) && reported.Add(outfit))
+                {
+                    Add(FindingKind.MissingOutfit, Severity.Warning, passages[i],
+                        $"sets clothes \"{outfit}\", but {input.PicturesFile} has no picture \"{key}\"; the hero keeps the everyday look");
+                }
+            }
         }
 
         public void CheckMusic()

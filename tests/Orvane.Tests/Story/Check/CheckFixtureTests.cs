@@ -48,6 +48,7 @@ public class CheckFixtureTests
     [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "run")]
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "Start")]
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
+    [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);

@@ -84,4 +84,38 @@ public class StageKeysTests
         string received = StageKeys.SpeakerName(character);
         Assert.True(received == expected, $"received \"{received}\", expected \"{expected}\"");
     }
+
+    [Theory]
+    [InlineData("you_worried", "You")]
+    [InlineData("dara_quill_happy", "Dara Quill")]
+    [InlineData("dara_quill_sport", "Dara Quill")]
+    [InlineData("judge_angry", "Judge")]
+    [InlineData("you_sleepy", "...")]
+    [InlineData("stranger_worried", "...")]
+    [InlineData("_worried", "...")]
+    [InlineData("worried", "...")]
+    public void SpeakerName_OfACharacterInAMood_IsTheCharactersName(string character, string expected)
+    {
+        Assert.Equal(expected, StageKeys.SpeakerName(character));
+    }
+
+    // Pictures that exist in this table: the hero in a suit, in a suit and worried, in a gown.
+    [Theory]
+    [InlineData("you", "suit", "you_suit")]
+    [InlineData("you_worried", "suit", "you_suit_worried")]
+    [InlineData("you_angry", "suit", "you_suit")]
+    [InlineData("you", "festival_gown", "you_festival_gown")]
+    [InlineData("you_worried", "festival_gown", "you_festival_gown")]
+    [InlineData("you", "pyjamas", "you")]
+    [InlineData("you_worried", "pyjamas", "you_worried")]
+    [InlineData("you", "default", "you")]
+    [InlineData("you", "", "you")]
+    [InlineData("dara_quill", "suit", "dara_quill")]
+    [InlineData("medium_screenwriter_1", "suit", "medium_screenwriter_1")]
+    public void DressedKey_ShowsTheHerosOutfitWhereItsPictureExists(string character, string outfit, string expected)
+    {
+        HashSet<string> pictures = ["you", "you_worried", "you_suit", "you_suit_worried", "you_festival_gown"];
+
+        Assert.Equal(expected, StageKeys.DressedKey(character, outfit, pictures.Contains));
+    }
 }

@@ -17,10 +17,12 @@ public static partial class Figures
         LeftArm = ArmPose.Show, LeftProp = Prop.Papers, RightArm = ArmPose.Down,
     };
 
+    // "The judge bangs her gavel ... looks at you over her glasses."
     private static FigureLook Judge() => new()
     {
-        Skin = Brown, HairColor = C("#d8dce0"), Hair = HairStyle.Buzz, Facial = FacialHair.Beard, Mood = Expression.Stern, Girth = 1.15f,
-        Glasses = Eyewear.Round, GlassesColor = C("#c8a040"), Extras = FigureExtras.Wrinkles,
+        Body = BodyType.Femme, Skin = Brown, HairColor = C("#d8dce0"), Hair = HairStyle.Bun, Mood = Expression.Stern, Girth = 1.1f,
+        Glasses = Eyewear.Round, GlassesColor = C("#c8a040"), Extras = FigureExtras.Wrinkles | FigureExtras.Earrings, Metal = C("#e2b84c"),
+        LipColor = C("#7a3a3a"),
         Top = TopWear.Shirt, TopColor = C("#f6f4ee"), Outer = OuterWear.Robe, OuterColor = C("#16161c"),
         Neck = Neckwear.Bands,
         Lower = LowerWear.Trousers, LowerColor = C("#16161c"), Shoes = Footwear.Dress, ShoeColor = C("#0c0c10"),

@@ -36,6 +36,18 @@ public static partial class Figures
         };
     }
 
+    // Dara's moods, in her office clothes.
+    private static FigureLook DaraHappy() => Dara(sport: false) with { Mood = Expression.Grin, LeftArm = ArmPose.Wave };
+
+    private static FigureLook DaraWorried() => Dara(sport: false) with
+    {
+        Mood = Expression.Worried, LeftArm = ArmPose.Chest, RightArm = ArmPose.Show, RightProp = Prop.Phone, PropColor = C("#2a2a34"), PropAccent = C("#5aa0e0"),
+    };
+
+    private static FigureLook DaraDetermined() => Dara(sport: false) with { Mood = Expression.Determined, RightArm = ArmPose.Raise, RightProp = Prop.None };
+
+    private static FigureLook DaraAngry() => Dara(sport: false) with { Mood = Expression.Angry, RightArm = ArmPose.Hip, RightProp = Prop.None };
+
     private static FigureLook DaraAssistant() => new()
     {
         Body = BodyType.Femme, Skin = Brown, HairColor = C("#1e1614"), Hair = HairStyle.Ponytail, HatAccent = C("#e8a030"), Mood = Expression.Smile,

@@ -26,7 +26,17 @@ public static partial class Figures
     public static IReadOnlyList<(string Key, FigureLook Look)> Cast() => new List<(string, FigureLook)>
     {
         ("you", You()),
+        ("you_neutral", YouNeutral()),
+        ("you_worried", YouWorried()),
+        ("you_determined", YouDetermined()),
+        ("you_angry", YouAngry()),
+        ("you_suit", YouSuit()),
+        ("you_festival_gown", YouGown()),
         ("dara_quill", Dara(sport: false)),
+        ("dara_quill_happy", DaraHappy()),
+        ("dara_quill_worried", DaraWorried()),
+        ("dara_quill_determined", DaraDetermined()),
+        ("dara_quill_angry", DaraAngry()),
         ("dara_quill_sport", Dara(sport: true)),
         ("dara_assistant", DaraAssistant()),
         ("stylist", Stylist()),

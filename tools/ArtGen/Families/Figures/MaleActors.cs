@@ -10,7 +10,9 @@ public static partial class Figures
     private static FigureLook CheapMaleActor() => new()
     {
         Skin = Fair, HairColor = C("#8a6a3a"), Hair = HairStyle.Short, Mood = Expression.Smile,
+        // The bartender "reads the scene in a worn jacket".
         Top = TopWear.Tee, TopColor = Tone.Fade(C("#6a8ab0"), 0.4f),
+        Outer = OuterWear.Bomber, OuterColor = Tone.Fade(C("#6a4a32"), 0.35f), OuterAccent = Tone.Fade(C("#54382a"), 0.35f),
         Lower = LowerWear.Jeans, LowerColor = Tone.Fade(C("#3a4a6a"), 0.4f), Shoes = Footwear.Sneakers, ShoeColor = C("#8a8478"),
         Extras = FigureExtras.Creases | FigureExtras.Patches,
         RightArm = ArmPose.Show, RightProp = Prop.Papers,

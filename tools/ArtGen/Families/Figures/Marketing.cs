@@ -13,7 +13,8 @@ public static partial class Figures
         Top = TopWear.PatternShirt, TopColor = C("#f07a2a"), TopAccent = C("#2ac0b0"),
         Lower = LowerWear.Shorts, LowerColor = C("#c8b48a"), Shoes = Footwear.Sneakers, ShoeColor = C("#e03a3a"),
         Extras = FigureExtras.Creases, Glasses = Eyewear.Sunglasses, GlassesColor = C("#f0d030"),
-        LeftArm = ArmPose.Wave, RightArm = ArmPose.Show, RightProp = Prop.Phone, PropColor = C("#2a2a30"), PropAccent = C("#ff70a0"),
+        // "phone in one hand, energy drink in the other"
+        LeftArm = ArmPose.Show, LeftProp = Prop.Bottle, RightArm = ArmPose.Show, RightProp = Prop.Phone, PropColor = C("#2a2a30"), PropAccent = C("#ff70a0"),
     };
 
     private static FigureLook ExpensiveMarketing() => new()

@@ -24,7 +24,8 @@ public static partial class Figures
         Top = TopWear.Turtleneck, TopColor = C("#efe4cc"),
         Outer = OuterWear.Blazer, OuterColor = C("#8a6440"), OuterAccent = C("#6a4c30"), Extras = FigureExtras.Patches,
         Lower = LowerWear.Trousers, LowerColor = C("#4a3a30"), Shoes = Footwear.Boots, ShoeColor = C("#5a3a24"),
-        LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Typewriter, PropColor = C("#2f5a4a"), PropAccent = C("#d0b060"),
+        // "signs it and opens a battered laptop": scuffed grey, a sticker on the lid.
+        LeftArm = ArmPose.Front, RightArm = ArmPose.Front, FrontProp = Prop.Laptop, PropColor = C("#6a6e76"), PropAccent = C("#d0b060"),
     };
 
     private static FigureLook ExpensiveScreenwriter() => new()
@@ -35,7 +36,8 @@ public static partial class Figures
         Neck = Neckwear.Scarf, NeckColor = C("#8a1e34"), NeckAccent = C("#e8c25a"),
         Lower = LowerWear.Trousers, LowerColor = C("#22222c"), Shoes = Footwear.Dress, ShoeColor = C("#3a1e18"),
         Extras = FigureExtras.Watch | FigureExtras.Rings,
-        LeftArm = ArmPose.Show, LeftProp = Prop.Notebook, RightArm = ArmPose.Show, RightProp = Prop.FountainPen,
-        PropColor = C("#2a1a14"), PropAccent = C("#e8c25a"),
+        // The legend arrives carrying the typewriter case.
+        LeftArm = ArmPose.Carry, LeftProp = Prop.Suitcase, RightArm = ArmPose.Show, RightProp = Prop.FountainPen,
+        PropColor = C("#3a2418"), PropAccent = C("#e8c25a"),
     };
 }
