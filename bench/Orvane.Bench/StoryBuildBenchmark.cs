@@ -8,8 +8,10 @@ namespace Orvane.Bench;
 /// <summary>
 /// Building the level table from a generated story document, against parsing the same document with
 /// System.Text.Json and nothing else (the baseline), and against parsing it and reading every member
-/// the builder reads. Goal: the build at most 2x the bare parse under both cultures, and 10,000
-/// passages at most 11x 1,000.
+/// the builder reads, on English prose and on prose mixed with accented Latin, Cyrillic, CJK and emoji.
+/// Goal: the build at most 1.5x the bare parse under every culture and on both kinds of prose, and
+/// 10,000 passages at most 11x 1,000. "story-scale" (Program) times 10,000 and 100,000 passages and
+/// measures peak memory.
 /// </summary>
 [MemoryDiagnoser]
 public class StoryBuildBenchmark
@@ -22,13 +24,16 @@ public class StoryBuildBenchmark
     [Params("en-US", "de-DE")]
     public string Culture { get; set; } = "en-US";
 
+    [Params(false, true)]
+    public bool International { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         CultureInfo culture = CultureInfo.GetCultureInfo(Culture);
         CultureInfo.DefaultThreadCurrentCulture = culture;
         CultureInfo.CurrentCulture = culture;
-        document = StoryDocumentGenerator.Generate(Passages, seed: 20261223);
+        document = StoryDocumentGenerator.Generate(Passages, seed: 20261223, International);
 
         // The build must succeed on the generated story, or the figures mean nothing.
         if (LevelTableBuilder.Build(document).Length != Passages)

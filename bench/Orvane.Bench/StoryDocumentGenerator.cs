@@ -9,7 +9,8 @@ namespace Orvane.Bench;
 /// Story documents in the editor's export format, as long as asked, with the mix of the shipped story:
 /// prose of 30 to 60 words (dialogue, typographic punctuation in some), then on a new line the stage
 /// macros of every passage, counters, hires, offices, screenplay passages with info links, availability,
-/// the odd tight, bare or "to" form, link marks, and one to four choices.
+/// the odd tight, bare or "to" form, link marks, and one to four choices. The prose is English, or
+/// English mixed with accented Latin, Cyrillic, CJK and emoji words.
 /// </summary>
 public static class StoryDocumentGenerator
 {
@@ -20,6 +21,13 @@ public static class StoryDocumentGenerator
         "phone", "buzzes", "again", "slowly", "crowd", "premiere", "reel", "cut", "scene", "actor", "director", "editor",
     ];
 
+    private static readonly string[] InternationalWords =
+    [
+        "café", "Straße", "über", "naïve", "façade", "señor", "Łódź", "kůň", "chata", "Schach", "szerződés", "gyár", "csillag",
+        "Árvíztűrő", "привет", "деньги", "студия", "съёмка", "режиссёр", "映画", "監督", "脚本家", "お金", "スタジオ", "영화", "감독",
+        "🎬", "🎥", "💰", "⭐", "🍿",
+    ];
+
     private static readonly string[] Backgrounds = ["cheap_apt", "street", "cafe", "office", "fund_office", "courtroom", "film_set", "festival"];
     private static readonly string[] Characters = ["you", "dara_quill", "investor", "judge", "screenwriter", "director", "editor", "stylist"];
     private static readonly string[] Staff = ["screenwriter", "director", "male_actor", "female_actor", "editor"];
@@ -27,9 +35,10 @@ public static class StoryDocumentGenerator
 
     private static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static string Generate(int passages, int seed)
+    public static string Generate(int passages, int seed, bool international = false)
     {
         var random = new Random(seed);
+        string[] words = international ? [.. Words, .. InternationalWords, .. InternationalWords] : Words;
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, writerOptions))
         {
@@ -39,7 +48,7 @@ public static class StoryDocumentGenerator
             writer.WriteStartArray("passages");
             for (int i = 0; i < passages; i++)
             {
-                WritePassage(writer, i, passages, random);
+                WritePassage(writer, i, passages, random, words);
             }
 
             writer.WriteEndArray();
@@ -49,7 +58,7 @@ public static class StoryDocumentGenerator
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private static void WritePassage(Utf8JsonWriter writer, int index, int count, Random random)
+    private static void WritePassage(Utf8JsonWriter writer, int index, int count, Random random, string[] words)
     {
         writer.WriteStartObject();
         writer.WriteString("name", index == 0 ? "Start" : $"passage_{index}");
@@ -58,13 +67,13 @@ public static class StoryDocumentGenerator
         writer.WriteStringValue($"act{1 + (index * 4 / count)}");
         writer.WriteEndArray();
         writer.WriteString("position", $"{100 + (index % 10 * 220)},{100 + (index / 10 * 160)}");
-        writer.WriteString("text", Text(random));
+        writer.WriteString("text", Text(random, words));
         writer.WriteStartArray("links");
         int choices = random.Next(1, 5);
         for (int c = 0; c < choices; c++)
         {
             string target = $"passage_{random.Next(1, count)}";
-            string label = Sentence(random, 3, 6).TrimEnd('.');
+            string label = Sentence(random, 3, 6, words).TrimEnd('.');
             writer.WriteStartObject();
             writer.WriteString("name", random.Next(10) == 0 ? $"{label}|{target}" : label);
             writer.WriteString("link", random.Next(10) == 0 ? $"{label}|{target}" : target);
@@ -76,14 +85,14 @@ public static class StoryDocumentGenerator
         writer.WriteEndObject();
     }
 
-    private static string Text(Random random)
+    private static string Text(Random random, string[] words)
     {
         var text = new StringBuilder();
         int sentences = random.Next(3, 6);
         bool typographic = random.Next(5) == 0;
         for (int s = 0; s < sentences; s++)
         {
-            string sentence = Sentence(random, 8, 14);
+            string sentence = Sentence(random, 8, 14, words);
             if (random.Next(3) == 0)
             {
                 sentence = typographic ? $"\u201C{sentence}\u201D she says \u2014 twice\u2026" : $"\"{sentence}\" she says.";
@@ -131,7 +140,7 @@ public static class StoryDocumentGenerator
 
         if (random.Next(3) == 0)
         {
-            text.Append("[[").Append(Sentence(random, 2, 4).TrimEnd('.')).Append("]]");
+            text.Append("[[").Append(Sentence(random, 2, 4, words).TrimEnd('.')).Append("]]");
         }
 
         return text.ToString();
@@ -157,12 +166,12 @@ public static class StoryDocumentGenerator
         text.Append("(set: $").Append(variable).Append(separator).Append(value).Append(')');
     }
 
-    private static string Sentence(Random random, int min, int max)
+    private static string Sentence(Random random, int min, int max, string[] pool)
     {
         var words = new string[random.Next(min, max)];
         for (int i = 0; i < words.Length; i++)
         {
-            words[i] = Pick(random, Words);
+            words[i] = Pick(random, pool);
         }
 
         words[0] = char.ToUpperInvariant(words[0][0]) + words[0][1..];

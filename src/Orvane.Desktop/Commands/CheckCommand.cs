@@ -54,7 +54,7 @@ public static class CheckCommand
         (string infoFile, string? infoPath) = Source(args, 1, content, "info.json");
         (string picturesFile, string? picturesPath) = Source(args, 2, content, "pictures");
 
-        string? storyJson = Read(storyFile, storyPath, extra);
+        string? storyJson = Read(storyFile, storyPath, extra, info: false);
         if (storyJson is null)
         {
             var nothing = new CheckResult(extra, [], 0);
@@ -62,7 +62,7 @@ public static class CheckCommand
             return 1;
         }
 
-        string? infoJson = Read(infoFile, infoPath, extra);
+        string? infoJson = Read(infoFile, infoPath, extra, info: true);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
         (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
@@ -110,7 +110,7 @@ public static class CheckCommand
     private static (string File, string? Path) Source(string[] args, int at, string? content, string shipped) =>
         at < args.Length ? (args[at], args[at]) : (shipped, content is null ? null : Path.Combine(content, shipped));
 
-    private static string? Read(string file, string? path, List<Finding> extra)
+    private static string? Read(string file, string? path, List<Finding> extra, bool info)
     {
         if (path is null)
         {
@@ -120,7 +120,13 @@ public static class CheckCommand
 
         try
         {
-            return File.ReadAllText(path);
+            return DocumentText.ReadFile(path, info);
+        }
+        catch (StoryFormatException e)
+        {
+            // Bytes that are no text, read as the game reads them.
+            extra.Add(new Finding(FindingKind.NotJson, Severity.Error, file, e.Problem) { Line = (int)(e.Line ?? 0), Column = (int)(e.Column ?? 0) });
+            return null;
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +160,16 @@ public static class CheckCommand
             return (null, []);
         }
 
-        string? json = Read(MoodTable.FileName, table, extra);
+        string? json = null;
+        try
+        {
+            json = File.ReadAllText(table);
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, MoodTable.FileName, $"cannot be read: {e.Message}"));
+        }
+
         string music = Path.Combine(folder, MoodTable.MusicFolder);
         HashSet<string> tracks = Directory.Exists(music)
             ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]

@@ -1,31 +1,29 @@
-using System.Globalization;
-using System.Text;
-
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// What the author commands share: the "--culture NAME" option, the positional arguments, and reading a
-/// document file into text with failures as one line.
+/// What the author commands share: the positional arguments, the "--culture NAME" option that is kept
+/// only so that scripts which pass it still run, and reading a document file with failures as one line.
 /// </summary>
 internal sealed class CommandInput
 {
-    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    /// <summary>What the commands say on standard error when "--culture" is given.</summary>
+    public const string CultureNote = "note: --culture changes nothing any more, and can go: stories read the same under every culture";
 
-    private CommandInput(CultureInfo? culture, List<string> positionals)
+    private CommandInput(bool cultureGiven, List<string> positionals)
     {
-        Culture = culture;
+        CultureGiven = cultureGiven;
         Positionals = positionals;
     }
 
-    /// <summary>The culture asked for, or null for the process's own.</summary>
-    public CultureInfo? Culture { get; }
+    /// <summary>True when "--culture NAME" was given.</summary>
+    public bool CultureGiven { get; }
 
     public List<string> Positionals { get; }
 
     /// <summary>Reads the options; null with <paramref name="error"/> set when they are not usable.</summary>
     public static CommandInput? Parse(string[] args, int positionalCount, out string? error)
     {
-        CultureInfo? culture = null;
+        bool cultureGiven = false;
         var positionals = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -38,16 +36,8 @@ internal sealed class CommandInput
                     return null;
                 }
 
-                string name = args[++i];
-                try
-                {
-                    culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
-                }
-                catch (CultureNotFoundException)
-                {
-                    error = $"unknown culture \"{name}\"";
-                    return null;
-                }
+                i++;
+                cultureGiven = true;
             }
             else if (arg.StartsWith("--", StringComparison.Ordinal))
             {
@@ -67,20 +57,19 @@ internal sealed class CommandInput
         }
 
         error = null;
-        return new CommandInput(culture, positionals);
+        return new CommandInput(cultureGiven, positionals);
     }
 
-    /// <summary>The whole file as text; null with a one-line <paramref name="error"/> when it cannot be read.</summary>
-    public static string? ReadDocument(string path, out string? error)
+    /// <summary>
+    /// The whole file's bytes; null with a one-line <paramref name="error"/> when it cannot be read. What
+    /// the bytes hold is the reader's to judge (<see cref="Story.JSON.DocumentText"/>).
+    /// </summary>
+    public static byte[]? ReadDocument(string path, out string? error)
     {
         try
         {
             error = null;
-            return File.ReadAllText(path, strictUtf8);
-        }
-        catch (DecoderFallbackException)
-        {
-            error = $"cannot read \"{path}\": the file is not valid UTF-8";
+            return File.ReadAllBytes(path);
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
         {

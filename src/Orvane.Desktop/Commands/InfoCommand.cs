@@ -6,13 +6,13 @@ using Orvane.Story.JSON.Info;
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>info [--culture NAME] INFO.json PASSAGE</c>: prints the entries of one info passage as
+/// <c>info INFO.json PASSAGE</c>: prints the entries of one info passage as
 /// <c>{"Indicator": [...], "Value": [...]}</c>. Exit 0; on any failure nothing goes to standard output,
 /// one line goes to standard error, and the exit code is 2.
 /// </summary>
 public static class InfoCommand
 {
-    public const string Usage = "usage: info [--culture NAME] INFO.json PASSAGE";
+    public const string Usage = "usage: info INFO.json PASSAGE";
 
     /// <summary>Runs the command; <paramref name="args"/> are the arguments after the command's name.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -24,8 +24,13 @@ public static class InfoCommand
             return 2;
         }
 
+        if (input.CultureGiven)
+        {
+            stderr.WriteLine($"info: {CommandInput.CultureNote}");
+        }
+
         string path = input.Positionals[0];
-        string? document = CommandInput.ReadDocument(path, out error);
+        byte[]? document = CommandInput.ReadDocument(path, out error);
         if (document is null)
         {
             stderr.WriteLine($"info: error: {error}");
@@ -33,17 +38,14 @@ public static class InfoCommand
         }
 
         var engine = new InfoEngine();
-        using (new CultureScope(input.Culture))
+        try
         {
-            try
-            {
-                engine.SetUpText(input.Positionals[1], LoaderInfo.Parse(document));
-            }
-            catch (StoryFormatException e)
-            {
-                stderr.WriteLine($"{path}: error: {e.Message}");
-                return 2;
-            }
+            engine.SetUpText(input.Positionals[1], LoaderInfo.Parse(DocumentText.Decode(document, info: true)));
+        }
+        catch (StoryFormatException e)
+        {
+            stderr.WriteLine($"{path}: error: {e.Message}");
+            return 2;
         }
 
         stdout.WriteLine(Write(engine));

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -18,19 +19,49 @@ internal static class LevelTableJson
 
     public static string Write(IReadOnlyList<LevelType> table)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartArray();
-            foreach (LevelType record in table)
-            {
-                WriteRecord(writer, record);
-            }
+        using var text = new StringWriter();
+        Write(table, text);
+        return text.ToString();
+    }
 
-            writer.WriteEndArray();
+    /// <summary>
+    /// Writes the table to <paramref name="output"/> as it goes, a few records at a time, so that the
+    /// whole text is never held at once.
+    /// </summary>
+    public static void Write(IReadOnlyList<LevelType> table, TextWriter output)
+    {
+        const int FlushAt = 64 * 1024;
+        var bytes = new ArrayBufferWriter<byte>(FlushAt * 2);
+        char[] chars = new char[Encoding.UTF8.GetMaxCharCount(FlushAt * 2)];
+        Decoder decoder = Encoding.UTF8.GetDecoder();
+        using var writer = new Utf8JsonWriter(bytes, WriterOptions);
+        writer.WriteStartArray();
+        foreach (LevelType record in table)
+        {
+            WriteRecord(writer, record);
+            if (writer.BytesPending + bytes.WrittenCount >= FlushAt)
+            {
+                Pass(writer, bytes, ref chars, decoder, output);
+            }
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        writer.WriteEndArray();
+        Pass(writer, bytes, ref chars, decoder, output);
+    }
+
+    // Hands what the writer holds to the output as text; a character split between two passes is kept by the decoder.
+    private static void Pass(Utf8JsonWriter writer, ArrayBufferWriter<byte> bytes, ref char[] chars, Decoder decoder, TextWriter output)
+    {
+        writer.Flush();
+        int most = Encoding.UTF8.GetMaxCharCount(bytes.WrittenCount);
+        if (chars.Length < most)
+        {
+            chars = new char[most];
+        }
+
+        int count = decoder.GetChars(bytes.WrittenSpan, chars, flush: false);
+        output.Write(chars, 0, count);
+        bytes.ResetWrittenCount();
     }
 
     /// <summary>

@@ -3,13 +3,13 @@ using Orvane.Story.JSON;
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>levels [--culture NAME] STORY.json</c>: prints the level table built from a story document as a
-/// JSON array, one object per passage in document order. Exit 0; on any failure nothing goes to
-/// standard output, one line goes to standard error, and the exit code is 2.
+/// <c>levels STORY.json</c>: prints the level table built from a story document as a JSON array, one
+/// object per passage in document order, written out record by record. Exit 0; on any failure nothing
+/// goes to standard output, one line goes to standard error, and the exit code is 2.
 /// </summary>
 public static class LevelsCommand
 {
-    public const string Usage = "usage: levels [--culture NAME] STORY.json";
+    public const string Usage = "usage: levels STORY.json";
 
     /// <summary>Runs the command; <paramref name="args"/> are the arguments after the command's name.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -21,29 +21,32 @@ public static class LevelsCommand
             return 2;
         }
 
+        if (input.CultureGiven)
+        {
+            stderr.WriteLine($"levels: {CommandInput.CultureNote}");
+        }
+
         string path = input.Positionals[0];
-        string? document = CommandInput.ReadDocument(path, out error);
+        byte[]? document = CommandInput.ReadDocument(path, out error);
         if (document is null)
         {
             stderr.WriteLine($"levels: error: {error}");
             return 2;
         }
 
-        string output;
-        using (new CultureScope(input.Culture))
+        LevelType[] table;
+        try
         {
-            try
-            {
-                output = LevelTableJson.Write(LevelTableBuilder.Build(document));
-            }
-            catch (StoryFormatException e)
-            {
-                stderr.WriteLine($"{path}: error: {e.Message}");
-                return 2;
-            }
+            table = LevelTableBuilder.Build(document);
+        }
+        catch (StoryFormatException e)
+        {
+            stderr.WriteLine($"{path}: error: {e.Message}");
+            return 2;
         }
 
-        stdout.WriteLine(output);
+        LevelTableJson.Write(table, stdout);
+        stdout.WriteLine();
         return 0;
     }
 }

@@ -16,7 +16,16 @@ internal static class GameSession
     {
         // The settings were read (and any fault in them logged) once at start, into GameSettings.Current.
         GameContent read = GameContent.FromFolder(contentDir, readSettings: false);
-        var content = new GameContent { StoryText = read.StoryText, InfoText = read.InfoText, Settings = GameSettings.Current, Moods = read.Moods, Debug = options.Debug };
+        var content = new GameContent
+        {
+            StoryText = read.StoryText,
+            StoryFault = read.StoryFault,
+            InfoText = read.InfoText,
+            InfoFault = read.InfoFault,
+            Settings = GameSettings.Current,
+            Moods = read.Moods,
+            Debug = options.Debug,
+        };
         LocalPlatform.Install(world, content.Settings, dataDir);
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);

@@ -65,8 +65,9 @@ public static class TextCoverage
             AddElement(doc.RootElement, into);
             return true;
         }
-        catch (JsonException)
+        catch (System.Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a string that is no text: the game reports it on its error screen.
             return false;
         }
     }

@@ -93,7 +93,8 @@ public sealed partial class MainViewController
     /// <summary>The float's general form with at most seven significant digits: 0.1 + 0.6 shows as 0.7.</summary>
     internal static string RatingText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
-    internal static string IntText(int value) => value.ToString(CultureInfo.CurrentCulture);
+    /// <summary>An integer with the culture's digit grouping ("11,000"), as the HUD and the cost badges write it.</summary>
+    internal static string IntText(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
 
     /// <summary>Changes the diamonds in memory only; the transition's save stores them.</summary>
     private void ChangeDiamonds(int count)

@@ -4,6 +4,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Info;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -102,6 +103,13 @@ public sealed partial class MainViewController : Behaviour
         {
             LevelEngine.instance.currentLevel = saved.Level;
             LevelEngine.instance.SetUpText();
+
+            // The screenplay descriptions are read only when the picker opens; a file that is no text is
+            // the author's to fix before anyone plays.
+            if (LoaderInfo.instance?.textFault is { } infoFault)
+            {
+                throw infoFault;
+            }
         }
         catch (System.Exception ex)
         {

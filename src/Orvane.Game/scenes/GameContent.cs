@@ -11,6 +11,12 @@ public sealed class GameContent
 
     public string InfoText { get; init; } = string.Empty;
 
+    /// <summary>Why story.json could not be read as text (bytes that are no UTF-8); null when it could.</summary>
+    public StoryFormatException? StoryFault { get; init; }
+
+    /// <summary>As <see cref="StoryFault"/>, for info.json.</summary>
+    public StoryFormatException? InfoFault { get; init; }
+
     public GameSettings Settings { get; init; } = new();
 
     /// <summary>Which track each background plays; empty (no music) when the content has no table.</summary>
@@ -19,14 +25,36 @@ public sealed class GameContent
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
-    /// <summary>Reads story.json, info.json, settings.json (with its environment overrides) and the mood table from a content folder.</summary>
-    public static GameContent FromFolder(string folder, bool readSettings = true) => new()
+    /// <summary>
+    /// Reads story.json, info.json, settings.json (with its environment overrides) and the mood table from
+    /// a content folder. A document whose bytes are no text is kept as its fault, for the author's error screen.
+    /// </summary>
+    public static GameContent FromFolder(string folder, bool readSettings = true)
     {
-        StoryText = File.ReadAllText(Path.Combine(folder, "story.json")),
-        InfoText = File.ReadAllText(Path.Combine(folder, "info.json")),
-        Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
-        Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
-    };
+        (string story, StoryFormatException? storyFault) = Read(Path.Combine(folder, "story.json"), info: false);
+        (string info, StoryFormatException? infoFault) = Read(Path.Combine(folder, "info.json"), info: true);
+        return new GameContent
+        {
+            StoryText = story,
+            StoryFault = storyFault,
+            InfoText = info,
+            InfoFault = infoFault,
+            Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
+            Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
+        };
+    }
+
+    private static (string Text, StoryFormatException? Fault) Read(string path, bool info)
+    {
+        try
+        {
+            return (DocumentText.ReadFile(path, info), null);
+        }
+        catch (StoryFormatException fault)
+        {
+            return (string.Empty, fault);
+        }
+    }
 
     /// <summary>The mood table at this path; a missing one means no music, and a broken one is logged and means no music too.</summary>
     public static MoodTable ReadMoods(string path)

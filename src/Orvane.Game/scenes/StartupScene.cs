@@ -23,8 +23,12 @@ public static class StartupScene
     {
         GameObject services = world.Create(ServicesName);
         world.Create(nameof(SavedData), services).AddBehaviour<SavedData>();
-        world.Create(nameof(Loader), services).AddBehaviour<Loader>().textAsset = content.StoryText;
-        world.Create(nameof(LoaderInfo), services).AddBehaviour<LoaderInfo>().textAsset = content.InfoText;
+        Loader storyLoader = world.Create(nameof(Loader), services).AddBehaviour<Loader>();
+        storyLoader.textAsset = content.StoryText;
+        storyLoader.textFault = content.StoryFault;
+        LoaderInfo loaderInfo = world.Create(nameof(LoaderInfo), services).AddBehaviour<LoaderInfo>();
+        loaderInfo.textAsset = content.InfoText;
+        loaderInfo.textFault = content.InfoFault;
         world.Create(nameof(LevelEngine), services).AddBehaviour<LevelEngine>();
         world.Create(nameof(Analytics), services).AddBehaviour<Analytics>();
         world.Create(nameof(Facebook), services).AddBehaviour<Facebook>();

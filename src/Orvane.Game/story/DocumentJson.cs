@@ -15,30 +15,87 @@ internal static class DocumentJson
 
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
-    /// <summary>The "passages" member as a node tree, or null when the document has none.</summary>
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// The "passages" member as a node tree, or null when the document has none. Every string of the
+    /// document is read once first, so that one that is no text is a fault with its place wherever it
+    /// stands, as in the story.
+    /// </summary>
     public static JsonNode? ParsePassagesNode(string text, bool info)
     {
         string json = WithoutByteOrderMark(text);
-        JsonNode? root;
+        byte[] utf8;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: documentOptions);
+            utf8 = strictUtf8.GetBytes(json);
         }
-        catch (JsonException e)
-        {
-            throw SyntaxFault(json, e, info);
-        }
-        catch (ArgumentException e)
+        catch (EncoderFallbackException e)
         {
             throw new StoryFormatException("the document is not valid text: " + e.Message, info, innerException: e);
         }
 
+        CheckDocument(utf8, info);
+        JsonNode? root = JsonNode.Parse(utf8, documentOptions: documentOptions);
         if (root is not JsonObject rootObject)
         {
             throw NotAnObjectRoot(root?.GetValueKind() ?? JsonValueKind.Null, info);
         }
 
         return NodeMember(rootObject, "passages", info, null, null);
+    }
+
+    /// <summary>
+    /// Reads every string of the document as the story reader does: a syntax error or a string escape
+    /// that is no text is a <see cref="StoryFormatException"/> with its line and column.
+    /// </summary>
+    public static void CheckDocument(string text, bool info)
+    {
+        string json = WithoutByteOrderMark(text);
+        byte[] utf8;
+        try
+        {
+            utf8 = strictUtf8.GetBytes(json);
+        }
+        catch (EncoderFallbackException e)
+        {
+            throw new StoryFormatException("the document is not valid text: " + e.Message, info, innerException: e);
+        }
+
+        CheckDocument(utf8, info);
+    }
+
+    /// <summary>Reads a string token that is escaped, so that an escape that is no text fails here.</summary>
+    public static void CheckText(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName && reader.ValueIsEscaped)
+        {
+            reader.GetString();
+        }
+    }
+
+    /// <summary>As <see cref="Utf8JsonReader.Skip"/>, reading every escaped string on the way.</summary>
+    public static void SkipValue(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray or JsonTokenType.PropertyName))
+        {
+            CheckText(ref reader);
+            return;
+        }
+
+        if (reader.TokenType == JsonTokenType.PropertyName)
+        {
+            CheckText(ref reader);
+            reader.Read();
+            SkipValue(ref reader);
+            return;
+        }
+
+        int depth = reader.CurrentDepth;
+        while (reader.Read() && reader.CurrentDepth > depth)
+        {
+            CheckText(ref reader);
+        }
     }
 
     public static StoryFormatException NotAnObjectRoot(JsonValueKind kind, bool info) =>
@@ -100,7 +157,7 @@ internal static class DocumentJson
     public static string WithoutByteOrderMark(string text) =>
         text.Length > 0 && text[0] == ByteOrderMark ? text[1..] : text;
 
-    public static StoryFormatException SyntaxFault(string json, JsonException e, bool info)
+    public static StoryFormatException SyntaxFault(ReadOnlySpan<byte> utf8, JsonException e, bool info)
     {
         string reason = e.Message;
         foreach (string tail in new[] { " Path:", " LineNumber:" })
@@ -113,44 +170,52 @@ internal static class DocumentJson
         }
 
         long? line = e.LineNumber + 1;
-        long? column = e.LineNumber is { } lineIndex && e.BytePositionInLine is { } bytes ? ColumnOf(json, lineIndex, bytes) : null;
+        long? column = e.LineNumber is { } lineIndex && e.BytePositionInLine is { } bytes ? DocumentText.Place(utf8, LineStart(utf8, lineIndex) + bytes).Column : null;
         return new StoryFormatException("not valid JSON: " + reason, info, line: line, column: column, innerException: e);
     }
 
     /// <summary>A string member that holds no valid text, reported at the line and column where it starts.</summary>
     public static StoryFormatException TextFault(ReadOnlySpan<byte> utf8, long tokenStart, System.Exception e, bool info)
     {
-        ReadOnlySpan<byte> before = utf8[..(int)Math.Clamp(tokenStart, 0, utf8.Length)];
-        int lastFeed = before.LastIndexOf((byte)'\n');
-        long line = before.Count((byte)'\n') + 1;
-        long column = System.Text.Encoding.UTF8.GetCharCount(before[(lastFeed + 1)..]) + 1;
+        (long line, long column) = DocumentText.Place(utf8, tokenStart);
         return new StoryFormatException("a string holds an escape that is not valid text (a lone surrogate)", info, line: line, column: column, innerException: e);
     }
 
-    // The reader counts bytes of UTF-8 within a line; authors count characters.
-    private static long ColumnOf(string json, long lineIndex, long bytesInLine)
+    // Reads every token once: a syntax error or an escape that is no text becomes a fault with its place.
+    private static void CheckDocument(ReadOnlySpan<byte> utf8, bool info)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = documentOptions.MaxDepth });
+        try
+        {
+            while (reader.Read())
+            {
+                CheckText(ref reader);
+            }
+        }
+        catch (JsonException e)
+        {
+            throw SyntaxFault(utf8, e, info);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw TextFault(utf8, reader.TokenStartIndex, e, info);
+        }
+    }
+
+    private static long LineStart(ReadOnlySpan<byte> utf8, long lineIndex)
     {
         int start = 0;
-        for (long line = 0; line < lineIndex && start < json.Length; line++)
+        for (long line = 0; line < lineIndex; line++)
         {
-            int feed = json.IndexOf('\n', start);
+            int feed = utf8[start..].IndexOf((byte)'\n');
             if (feed < 0)
             {
                 break;
             }
 
-            start = feed + 1;
+            start += feed + 1;
         }
 
-        long bytes = 0;
-        int position = start;
-        while (position < json.Length && bytes < bytesInLine && json[position] != '\n')
-        {
-            int width = char.IsSurrogatePair(json, position) ? 2 : 1;
-            bytes += Encoding.UTF8.GetByteCount(json.AsSpan(position, width));
-            position += width;
-        }
-
-        return position - start + 1;
+        return start;
     }
 }

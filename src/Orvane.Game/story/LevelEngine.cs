@@ -30,6 +30,11 @@ public sealed class LevelEngine : Behaviour
             throw new InvalidOperationException("There is no Loader to read the story document from.");
         }
 
+        if (loader.textFault is { } fault)
+        {
+            throw fault;
+        }
+
         string document = loader.textAsset ?? throw new InvalidOperationException("The Loader has no story document assigned.");
 
         // The builder reads the same text that Loader.Load() would parse, with a reader that does not

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Exception;
 
 namespace Orvane.Story.JSON;
@@ -16,11 +15,22 @@ public static class LevelTableBuilder
     /// <summary>
     /// Builds the table from the whole document text. Any fault of the document is a
     /// <see cref="StoryFormatException"/>; nothing is built then. A document without "passages" gives an
-    /// empty table. Numbers are read under the current culture.
+    /// empty table. The result is the same under every culture.
     /// </summary>
     public static LevelType[] Build(string document)
     {
         ArgumentNullException.ThrowIfNull(document);
+        var state = new BuildState();
+        StoryReader.Read(document, state, static (passage, state) => state.Table.Add(BuildRecord(passage, state)));
+        return [.. state.Table];
+    }
+
+    /// <summary>
+    /// As <see cref="Build(string)"/>, from the document's bytes, read as <see cref="DocumentText"/> reads
+    /// them: without a string of the whole document, and with bytes that are no text a fault with their place.
+    /// </summary>
+    public static LevelType[] Build(ReadOnlySpan<byte> document)
+    {
         var state = new BuildState();
         StoryReader.Read(document, state, static (passage, state) => state.Table.Add(BuildRecord(passage, state)));
         return [.. state.Table];
@@ -198,17 +208,11 @@ public static class LevelTableBuilder
     }
 
     private static StoryFormatException NotAReal(string value, int variable, Origin passage) =>
-        Fault(passage, variable, value, $"is not a number in the current culture ({CultureName()})");
+        Fault(passage, variable, value, "is not a number");
 
     // The problem follows the quoted value: "abc" is not a whole number.
     private static StoryFormatException Fault(Origin passage, int variable, string value, string problem) =>
         new($"{StoryFormatException.Quote(value)} {problem}", passageName: passage.Name, passageIndex: passage.Index, variable: MacroText.NameOf(variable), value: value);
-
-    private static string CultureName()
-    {
-        string name = CultureInfo.CurrentCulture.Name;
-        return name.Length == 0 ? "invariant" : name;
-    }
 
     private readonly record struct Origin(string? Name, int Index);
 

@@ -11,12 +11,15 @@ public sealed class Loader : Behaviour
     /// <summary>The story document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
 
+    /// <summary>Why the document's file could not be read as text; every read of the document throws it.</summary>
+    public StoryFormatException? textFault { get; set; }
+
     /// <summary>
     /// The "passages" member of the document, parsed anew on every call; null when no document is
     /// assigned or the document has no "passages". A document that is not JSON is a
     /// <see cref="StoryFormatException"/>.
     /// </summary>
-    public JsonNode? Load() => textAsset is null ? null : DocumentJson.ParsePassagesNode(textAsset, info: false);
+    public JsonNode? Load() => textFault is not null ? throw textFault : textAsset is null ? null : DocumentJson.ParsePassagesNode(textAsset, info: false);
 
     protected override void OnCreate()
     {
@@ -44,5 +47,6 @@ public sealed class Loader : Behaviour
     {
         base.CopyFrom(source, map);
         textAsset = ((Loader)source).textAsset;
+        textFault = ((Loader)source).textFault;
     }
 }

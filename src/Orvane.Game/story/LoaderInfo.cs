@@ -12,11 +12,14 @@ public sealed class LoaderInfo : Behaviour
     /// <summary>The info document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
 
+    /// <summary>Why the document's file could not be read as text; every read of the document throws it.</summary>
+    public StoryFormatException? textFault { get; set; }
+
     /// <summary>
     /// The "passages" member of the document, parsed anew on every call; null when no document is
     /// assigned or it has no "passages". A document that is not JSON is a <see cref="StoryFormatException"/>.
     /// </summary>
-    public JsonNode? Load() => textAsset is null ? null : Parse(textAsset);
+    public JsonNode? Load() => textFault is not null ? throw textFault : textAsset is null ? null : Parse(textAsset);
 
     /// <summary>The "passages" member of an info document's text, as <see cref="Load"/> gives it.</summary>
     public static JsonNode? Parse(string document)
@@ -51,5 +54,6 @@ public sealed class LoaderInfo : Behaviour
     {
         base.CopyFrom(source, map);
         textAsset = ((LoaderInfo)source).textAsset;
+        textFault = ((LoaderInfo)source).textFault;
     }
 }

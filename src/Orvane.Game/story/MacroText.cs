@@ -10,14 +10,11 @@ namespace Orvane.Story.JSON;
 /// </summary>
 /// <remarks>
 /// Every occurrence of an opening "(set: $money = " is an occurrence of "(set: $", so the first one is at
-/// the first "(set: $" that is followed by "money = ". That holds for ordinal search; when the text or
-/// the openings hold characters that a culture-aware search may treat differently, every read falls
-/// back to <see cref="StringExtensions.Slice"/> itself.
+/// the first "(set: $" that is followed by "money = ".
 /// <para>
-/// The text is either a string or, when it searches ordinally, a caller's buffer that the removals
-/// change in place, so that no string is made of it until the display text. The operations give what
-/// the string operations of <see cref="StringExtensions"/> give; an operation whose delimiters would not
-/// search ordinally turns the buffer into a string first.
+/// The text is a caller's buffer that the removals change in place, so that no string is made of it
+/// until the display text. The operations give what the string operations of
+/// <see cref="StringExtensions"/> give.
 /// </para>
 /// </remarks>
 internal sealed class MacroText
@@ -67,59 +64,28 @@ internal sealed class MacroText
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];
 
-    private static readonly string[] openings = [.. names.SelectMany(name => separators.Select(separator => Opening + name + separator))];
-
     // The variables by the first letter of their name, for the scan.
     private static readonly int[][] byFirstLetter = BuildFirstLetterIndex();
 
-    [ThreadStatic]
-    private static OrdinalSafeChars? checkedSet;
-
-    [ThreadStatic]
-    private static bool checkedResult;
-
     private readonly int[] valueStarts = new int[names.Length * FormCount];
 
-    private bool ordinal;
-
-    private string? text = string.Empty;
-
-    private char[]? buffer;
+    private char[] buffer = [];
 
     private int bufferLength;
 
     public MacroText() => Scan();
 
     /// <summary>The current text.</summary>
-    public ReadOnlySpan<char> Span => text is not null ? text.AsSpan() : buffer.AsSpan(0, bufferLength);
+    public ReadOnlySpan<char> Span => buffer.AsSpan(0, bufferLength);
 
     public static string NameOf(int variable) => names[variable];
 
-    /// <summary>Starts over on a new text; nothing is done when it is the same string as before.</summary>
-    public void Reset(string value)
-    {
-        if (!ReferenceEquals(value, text))
-        {
-            text = value;
-            buffer = null;
-            Scan();
-        }
-    }
-
     /// <summary>
     /// Starts over on the text in <paramref name="chars"/>[..<paramref name="length"/>], which the
-    /// removals then change in place; a text that does not search ordinally becomes a string.
+    /// removals then change in place.
     /// </summary>
     public void Reset(char[] chars, int length)
     {
-        OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        if (!safe.Holds(chars.AsSpan(0, length)) || !SafeOpenings(safe))
-        {
-            Reset(new string(chars, 0, length));
-            return;
-        }
-
-        text = null;
         buffer = chars;
         bufferLength = length;
         Scan();
@@ -128,12 +94,6 @@ internal sealed class MacroText
     /// <summary><see cref="StringExtensions.RemoveSlice"/> of the current text, which it replaces.</summary>
     public void RemoveSlice(string leftSide, string rightSide)
     {
-        if (!InBuffer(leftSide, rightSide))
-        {
-            Reset(text!.RemoveSlice(leftSide, rightSide));
-            return;
-        }
-
         Span<char> chars = buffer.AsSpan(0, bufferLength);
         int found = chars.IndexOf(leftSide);
         int start = found + leftSide.Length;
@@ -170,12 +130,6 @@ internal sealed class MacroText
     /// <summary><see cref="StringExtensions.Slice"/> of the current text, the result taken from the pool.</summary>
     public string? Slice(string from, string to, StringPool pool)
     {
-        if (!InBuffer(from, to))
-        {
-            string? slice = text!.Slice(from, to);
-            return slice is null ? null : pool.Get(slice);
-        }
-
         ReadOnlySpan<char> chars = Span;
         int found = chars.IndexOf(from);
         int start = found + from.Length;
@@ -186,36 +140,24 @@ internal sealed class MacroText
     /// <summary><see cref="StringExtensions.ConfigureGameText"/> of the current text; the text is spent afterwards.</summary>
     public string DisplayText()
     {
-        if (!InBuffer("()", "[[]]\n"))
-        {
-            return text!.ConfigureGameText();
-        }
-
         int length = SliceRemover.RemoveAll(buffer, bufferLength, "(", ")");
         length = SliceRemover.RemoveAll(buffer, length, "[[", "]]");
-        while (length > 0 && buffer![length - 1] == '\n')
+        while (length > 0 && buffer[length - 1] == '\n')
         {
             length--;
         }
 
-        string display = new(buffer!, 0, length);
-        Reset(string.Empty);
+        string display = new(buffer, 0, length);
+        Reset([], 0);
         return display;
     }
 
     /// <summary>
-    /// Where the value of the first macro of this variable and form stands in <see cref="Text"/>: up to
+    /// Where the value of the first macro of this variable and form stands in <see cref="Span"/>: up to
     /// the next ")". False when there is no such macro or no ")" after it.
     /// </summary>
     public bool TryFind(int variable, int form, out int start, out int length)
     {
-        if (!ordinal)
-        {
-            string? value = StringExtensions.SliceAt(text!, openings[(variable * FormCount) + form], ")", out start);
-            length = value?.Length ?? 0;
-            return value is not null;
-        }
-
         start = valueStarts[(variable * FormCount) + form];
         length = start < 0 ? -1 : Span[start..].IndexOf(')');
         return length >= 0;
@@ -243,25 +185,6 @@ internal sealed class MacroText
         return -1;
     }
 
-    // True when the text is a buffer and the delimiters search ordinally; a buffer whose delimiters
-    // would not becomes a string, for the string operation to handle.
-    private bool InBuffer(string first, string second)
-    {
-        if (buffer is null)
-        {
-            return false;
-        }
-
-        OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        if (safe.Holds(first.AsSpan()) && safe.Holds(second.AsSpan()))
-        {
-            return true;
-        }
-
-        Reset(new string(buffer, 0, bufferLength));
-        return false;
-    }
-
     private static int[][] BuildFirstLetterIndex()
     {
         var index = new int[128][];
@@ -275,13 +198,6 @@ internal sealed class MacroText
 
     private void Scan()
     {
-        OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        ordinal = buffer is not null || (safe.Holds(text!) && SafeOpenings(safe));
-        if (!ordinal)
-        {
-            return;
-        }
-
         Array.Fill(valueStarts, -1);
         ReadOnlySpan<char> chars = Span;
         for (int at = chars.IndexOf(Opening); at >= 0; at = NextOpening(chars, at))
@@ -321,16 +237,5 @@ internal sealed class MacroText
                 valueStarts[slot + form] = separatorStart + separator.Length;
             }
         }
-    }
-
-    private static bool SafeOpenings(OrdinalSafeChars safe)
-    {
-        if (!ReferenceEquals(safe, checkedSet))
-        {
-            checkedResult = openings.All(opening => safe.Holds(opening.AsSpan())) && safe.Holds(")".AsSpan());
-            checkedSet = safe;
-        }
-
-        return checkedResult;
     }
 }

@@ -3,9 +3,9 @@ using System.Buffers;
 namespace Orvane.Exception;
 
 /// <summary>
-/// <see cref="StringExtensions.RemoveSlices"/> in one pass, for text that searches ordinally and for
-/// delimiters of the shape the story uses: an opening made of one repeated character ("(", "[[") and a
-/// pair (opening then closing) that cannot overlap itself ("()", "[[]]").
+/// <see cref="StringExtensions.RemoveSlices"/> in one pass, for delimiters of the shape the story uses:
+/// an opening made of one repeated character ("(", "[[") and a pair (opening then closing) that cannot
+/// overlap itself ("()", "[[]]").
 /// </summary>
 /// <remarks>
 /// Why one pass gives what the removal loop gives. Deleting the pair wherever it stands, in any order,
@@ -23,21 +23,9 @@ internal static class SliceRemover
     private const string LinkOpening = "[[";
     private const string LinkClosing = "]]";
 
-    /// <summary>True when the one-pass removal gives what the loop gives, for this text and these delimiters.</summary>
-    public static bool Applies(string value, string leftSide, string rightSide)
-    {
-        if (!Fits(leftSide, rightSide))
-        {
-            return false;
-        }
-
-        OrdinalSafeChars safe = OrdinalSafeChars.Current;
-        return safe.Holds(leftSide.AsSpan()) && safe.Holds(rightSide.AsSpan()) && safe.Holds(value);
-    }
-
-    /// <summary>True when display text can be made in one buffer: groups, then link marks, then trailing line feeds.</summary>
-    public static bool AppliesToDisplay(string value, string groupOpening, string groupClosing) =>
-        Applies(value, groupOpening, groupClosing) && OrdinalSafeChars.Current.Holds("[[]]\n".AsSpan());
+    /// <summary>True when the one-pass removal gives what the loop gives, for these delimiters.</summary>
+    public static bool Applies(string leftSide, string rightSide) =>
+        leftSide.Length > 0 && rightSide.Length > 0 && !leftSide.AsSpan().ContainsAnyExcept(leftSide[0]) && !PairOverlapsItself(leftSide, rightSide);
 
     public static string RemoveAll(string value, string leftSide, string rightSide)
     {
@@ -99,9 +87,6 @@ internal static class SliceRemover
         int end = Reduce(buffer, closing + rightSide.Length, length, leftSide, rightSide, first);
         return CutSpans(buffer, first, end, leftSide, rightSide);
     }
-
-    private static bool Fits(string leftSide, string rightSide) =>
-        leftSide.Length > 0 && rightSide.Length > 0 && !leftSide.AsSpan().ContainsAnyExcept(leftSide[0]) && !PairOverlapsItself(leftSide, rightSide);
 
     // Moves buffer[read..end] to buffer[from..] while deleting every pair as it completes; returns the new end.
     private static int Reduce(Span<char> buffer, int read, int end, string leftSide, string rightSide, int from)

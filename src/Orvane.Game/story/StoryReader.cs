@@ -36,42 +36,73 @@ internal static class StoryReader
     /// </summary>
     public static void Read<TState>(string document, TState state, Action<Passage, TState> onPassage)
     {
-        string json = DocumentJson.WithoutByteOrderMark(document);
+        ReadOnlySpan<char> json = document.AsSpan(document.StartsWith('\uFEFF') ? 1 : 0);
         byte[] utf8 = Utf8(json, out int length);
+        try
+        {
+            ReadUtf8(utf8.AsSpan(0, length), state, onPassage);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Read{TState}(string, TState, Action{Passage, TState})"/>, from the document's bytes as
+    /// <see cref="DocumentText"/> reads them: bytes that are no text are a fault with their place.
+    /// </summary>
+    public static void Read<TState>(ReadOnlySpan<byte> document, TState state, Action<Passage, TState> onPassage)
+    {
+        if (DocumentText.OtherEncoding(document) is not null)
+        {
+            Read(DocumentText.Decode(document, info: false), state, onPassage);
+            return;
+        }
+
+        ReadOnlySpan<byte> utf8 = DocumentText.WithoutMark(document);
+        if (DocumentText.Utf8Fault(utf8, document.Length - utf8.Length, info: false) is { } fault)
+        {
+            throw fault;
+        }
+
+        ReadUtf8(utf8, state, onPassage);
+    }
+
+    private static void ReadUtf8<TState>(ReadOnlySpan<byte> utf8, TState state, Action<Passage, TState> onPassage)
+    {
         var scratch = new Scratch();
-        var reader = new Utf8JsonReader(utf8.AsSpan(0, length), options);
+        var reader = new Utf8JsonReader(utf8, options);
         try
         {
             ReadRoot(ref reader, state, onPassage, scratch);
         }
         catch (JsonException e)
         {
-            throw DocumentJson.SyntaxFault(json, e, info: false);
+            throw DocumentJson.SyntaxFault(utf8, e, info: false);
         }
         catch (InvalidOperationException e)
         {
             // A string escape that is no text, such as a lone surrogate "\uD800", fails only when read.
-            throw DocumentJson.TextFault(utf8.AsSpan(0, length), reader.TokenStartIndex, e, info: false);
+            throw DocumentJson.TextFault(utf8, reader.TokenStartIndex, e, info: false);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(utf8);
             scratch.Return();
         }
     }
 
-    private static byte[] Utf8(string json, out int length)
+    // The exact size: a buffer of the largest size UTF-8 could take would triple the document's memory.
+    private static byte[] Utf8(ReadOnlySpan<char> json, out int length)
     {
-        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Math.Max(1, strictUtf8.GetMaxByteCount(json.Length)));
         try
         {
+            byte[] utf8 = ArrayPool<byte>.Shared.Rent(Math.Max(1, strictUtf8.GetByteCount(json)));
             length = strictUtf8.GetBytes(json, utf8);
             return utf8;
         }
         catch (EncoderFallbackException e)
         {
-            ArrayPool<byte>.Shared.Return(utf8);
-
             // A lone surrogate: the text is not valid UTF-16, so it cannot be JSON either.
             throw new StoryFormatException($"the document is not valid text: {e.Message}", innerException: e);
         }
@@ -90,10 +121,11 @@ internal static class StoryReader
         bool seenPassages = false;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (!reader.ValueTextEquals("passages"u8))
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
                 continue;
             }
 
@@ -162,6 +194,7 @@ internal static class StoryReader
         string[]? tags = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (reader.ValueTextEquals("name"u8))
             {
                 memberFault ??= Twice("name", ref hasName);
@@ -188,7 +221,7 @@ internal static class StoryReader
             else
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
         }
 
@@ -240,7 +273,7 @@ internal static class StoryReader
         if (reader.TokenType != JsonTokenType.StartArray)
         {
             fault ??= $"member \"links\" is {Describe(reader.TokenType)}, not an array";
-            reader.Skip();
+            DocumentJson.SkipValue(ref reader);
             return null;
         }
 
@@ -251,7 +284,7 @@ internal static class StoryReader
             if (reader.TokenType != JsonTokenType.StartObject)
             {
                 fault ??= $"{Where(number)} is {Describe(reader.TokenType)}, not an object";
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
             else if (ReadLink(ref reader, number, ref fault, scratch) is { } link)
             {
@@ -275,6 +308,7 @@ internal static class StoryReader
         string? linkFault = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            DocumentJson.CheckText(ref reader);
             if (reader.ValueTextEquals("name"u8))
             {
                 linkFault ??= Twice("name", ref hasLabel);
@@ -290,7 +324,7 @@ internal static class StoryReader
             else
             {
                 reader.Read();
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
         }
 
@@ -316,7 +350,7 @@ internal static class StoryReader
                 return null;
             default:
                 fault ??= $"member \"{member}\" is {Describe(reader.TokenType)}, not a string";
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
                 return null;
         }
     }
@@ -395,13 +429,14 @@ internal static class StoryReader
         return null;
     }
 
-    // Reads past the rest of the document, so that a syntax error anywhere in it still comes first.
+    // Reads past the rest of the document, so that a syntax error or a string that is no text anywhere
+    // in it still comes first.
     private static void SkipToEnd(ref Utf8JsonReader reader)
     {
-        reader.Skip();
+        DocumentJson.SkipValue(ref reader);
         while (reader.Read())
         {
-            reader.Skip();
+            DocumentJson.CheckText(ref reader);
         }
     }
 

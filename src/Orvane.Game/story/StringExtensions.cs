@@ -5,17 +5,21 @@ using Orvane.Engine.UI;
 namespace Orvane.Exception;
 
 /// <summary>
-/// The text operations the story reader is made of. None keeps state or changes its arguments. The
-/// searches of <see cref="Substring"/>, <see cref="Slice"/> and the removers, and the ends-with tests,
-/// are culture-aware under the current culture; contains tests and replace-all steps are ordinal.
-/// Positions and lengths count UTF-16 code units.
+/// The text operations the story reader is made of. None keeps state or changes its arguments. Every
+/// search, test and replacement compares ordinally, code unit by code unit, and numbers are read in one
+/// fixed format, so a story reads the same under every culture. Positions and lengths count UTF-16 code
+/// units.
 /// </summary>
 public static class StringExtensions
 {
-    /// <summary>The whole text as a 32-bit integer in the current culture's integer format, or null.</summary>
+    // The invariant format ("." before the fraction, "," between groups), with infinity written as the
+    // English format writes it, which stories were read in before they read the same everywhere.
+    private static readonly NumberFormatInfo numbers = StoryNumbers();
+
+    /// <summary>The whole text as a 32-bit integer (white space, an optional sign, decimal digits), or null.</summary>
     public static int? ToInt(this string? value) => value is null ? null : ToInt(value.AsSpan());
 
-    /// <summary>The whole text as a 64-bit real in the current culture's number format, or null.</summary>
+    /// <summary>The whole text as a 64-bit real ("0.5", "1,000.5", "-2.5e2", "NaN", "∞"), or null.</summary>
     public static double? ToDouble(this string? value) => value is null ? null : ToDouble(value.AsSpan());
 
     /// <summary>The text between the first <paramref name="left"/> and the first <paramref name="right"/> after it, or null.</summary>
@@ -58,7 +62,7 @@ public static class StringExtensions
         ArgumentNullException.ThrowIfNull(value);
         ArgumentNullException.ThrowIfNull(leftSide);
         ArgumentNullException.ThrowIfNull(rightSide);
-        if (SliceRemover.Applies(value, leftSide, rightSide))
+        if (SliceRemover.Applies(leftSide, rightSide))
         {
             return SliceRemover.RemoveAll(value, leftSide, rightSide);
         }
@@ -76,7 +80,7 @@ public static class StringExtensions
     public static string RemoveNewLines(this string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        return CultureText.DropTrailing(CultureText.DropTrailing(value, '\n'), '\t');
+        return DropTrailing(DropTrailing(value, '\n'), '\t');
     }
 
     /// <summary>How many times <paramref name="needle"/> stands as a whole word, ignoring case.</summary>
@@ -140,25 +144,25 @@ public static class StringExtensions
     private static string Configure(string value, string groupOpening, string groupClosing)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (SliceRemover.AppliesToDisplay(value, groupOpening, groupClosing))
+        if (SliceRemover.Applies(groupOpening, groupClosing))
         {
             return SliceRemover.Display(value, groupOpening, groupClosing);
         }
 
         string result = RemoveSlices(value, groupOpening, groupClosing);
         result = RemoveSlices(result, "[[", "]]");
-        return CultureText.DropTrailing(result, '\n');
+        return DropTrailing(result, '\n');
     }
 
     /// <summary><see cref="ToInt(string?)"/> of a part of a text.</summary>
     internal static int? ToInt(ReadOnlySpan<char> value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.CurrentCulture, out int result) ? result : null;
+        int.TryParse(value, NumberStyles.Integer, numbers, out int result) ? result : null;
 
     /// <summary><see cref="ToDouble(string?)"/> of a part of a text.</summary>
     internal static double? ToDouble(ReadOnlySpan<char> value) =>
-        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out double result) ? result : null;
+        double.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, numbers, out double result) ? result : null;
 
-    /// <summary>The literal removal loop, for delimiters the one-pass remover does not cover and for text it cannot search ordinally.</summary>
+    /// <summary>The literal removal loop, for delimiters the one-pass remover does not cover.</summary>
     internal static string RemoveSlicesStepByStep(string value, string leftSide, string rightSide)
     {
         string pair = leftSide + rightSide;
@@ -170,8 +174,7 @@ public static class StringExtensions
                 next = next.Replace(pair, string.Empty, StringComparison.Ordinal);
             }
 
-            // A culture-aware match that is no ordinal match (an ignorable character inside the closing
-            // text, say) can leave an empty slice and no pair to replace: the text would never shrink.
+            // Every pass shortens the text; this only guards delimiters that match nothing at all.
             if (next.Length == value.Length)
             {
                 break;
@@ -191,7 +194,7 @@ public static class StringExtensions
         start = 0;
         if (from is not null)
         {
-            int found = CultureText.IndexOf(value, from, 0);
+            int found = value.IndexOf(from, StringComparison.Ordinal);
             if (found < 0)
             {
                 return null;
@@ -200,18 +203,32 @@ public static class StringExtensions
             start = found + from.Length;
         }
 
-        int end = CultureText.IndexOf(value, to, start);
+        int end = value.IndexOf(to, start, StringComparison.Ordinal);
         return end < 0 ? null : value[start..end];
     }
 
     private static int IndexOf(string value, string needle, int start, StringComparison comparison)
     {
-        if (comparison == StringComparison.CurrentCulture)
-        {
-            return CultureText.IndexOf(value, needle, start);
-        }
-
         // A culture-aware match can be shorter than its needle, so the scan may step past the end.
         return start > value.Length ? -1 : value.IndexOf(needle, start, comparison);
+    }
+
+    private static string DropTrailing(string value, char unit)
+    {
+        int end = value.Length;
+        while (end > 0 && value[end - 1] == unit)
+        {
+            end--;
+        }
+
+        return end == value.Length ? value : value[..end];
+    }
+
+    private static NumberFormatInfo StoryNumbers()
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.PositiveInfinitySymbol = "\u221E";
+        format.NegativeInfinitySymbol = "-\u221E";
+        return NumberFormatInfo.ReadOnly(format);
     }
 }

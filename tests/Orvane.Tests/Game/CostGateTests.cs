@@ -45,8 +45,8 @@ public class CostGateTests
         Assert.Equal(panel == "diamonds", run.Refs.DiamondsPanel.ActiveSelf);
         Assert.Equal(moneyAfter, run.Controller.money);
         Assert.Equal(diamondsAfter, run.Controller.diamonds);
-        Assert.Equal("$ " + moneyAfter, run.Refs.MoneyText.Text);
-        Assert.Equal(diamondsAfter.ToString(), run.Refs.DiamondsText.Text);
+        Assert.Equal("$ " + moneyAfter.ToString("N0"), run.Refs.MoneyText.Text);
+        Assert.Equal(diamondsAfter.ToString("N0"), run.Refs.DiamondsText.Text);
         Assert.Equal(moves ? "target" : "Start", run.Saved.Level);
         Assert.Equal(moves ? moneyAfter : storedMoney, run.Saved.Money);
     }

@@ -92,7 +92,7 @@ public class CounterTests
             run.Controller.AddDiamonds_10000();
             run.World.FindBehaviour<Orvane.UI.Mediator>()!.AddDiamonds(2);
             Assert.Equal(10013, run.Saved.Diamonds);
-            Assert.Equal("10013", run.Refs.DiamondsText.Text);
+            Assert.Equal("10,013", run.Refs.DiamondsText.Text);
             run.Quit();
         }
 

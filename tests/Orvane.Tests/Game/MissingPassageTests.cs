@@ -1,4 +1,5 @@
 using Orvane.Engine.Preferences;
+using Orvane.Scenes;
 using Orvane.Tests.Support;
 using static Orvane.Tests.Support.StoryJson;
 
@@ -71,5 +72,30 @@ public class MissingPassageTests
         run.Host.Step(5);
         Assert.Equal(0, run.Controller.scenesCount);
         Assert.Equal(0, run.Saved.LaunchFirstTime);
+    }
+
+    [Theory]
+    [InlineData("story.json", "line 2, column 9: the story document is not valid UTF-8: byte 0xFF at offset 21 is no character")]
+    [InlineData("info.json", "line 2, column 9: the info document is not valid UTF-8: byte 0xFF at offset 21 is no character")]
+    public void DocumentThatIsNoUtf8_ShowsWhereOnTheErrorScreen(string broken, string expected)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "orvane-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "story.json"), Document(P("Start", "Home.(set: $background = \"cheap_apt\")")));
+            File.WriteAllText(Path.Combine(folder, "info.json"), StoryJson.Info(("info_a", "(set: $Title= A)")));
+            File.WriteAllBytes(Path.Combine(folder, broken), [.. "{\"passages\":\n[{\"a\": \""u8, 0xFF, .. "\"}]}"u8]);
+            Strict.ExpectError(expected);
+            using GameRun run = GameRun.Launch(content: GameContent.FromFolder(folder));
+
+            Assert.True(run.Refs.ErrorScreen.ActiveSelf, "received no error screen, expected it shown");
+            Assert.Contains(expected, run.Refs.ErrorText.Text, StringComparison.Ordinal);
+            Assert.Single(run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

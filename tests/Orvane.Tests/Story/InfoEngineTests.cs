@@ -9,7 +9,7 @@ namespace Orvane.Tests.Story;
 public class InfoEngineTests
 {
     /// <summary>Passage text in, entry names and values out, under every culture.</summary>
-    public static IEnumerable<object?[]> EntryCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> EntryCases => CultureSwitch.InEvery(
     [
         ["(set: $Genre= Drama)(set: $Image= poster_1)", new[] { "Genre", "Image" }, new[] { "Drama", "poster_1" }],
         ["(set: $Title= \"Quoted\")", new[] { "Title" }, new[] { "\"Quoted\"" }],
@@ -93,7 +93,8 @@ public class InfoEngineTests
         ["{\"passages\": [], \"passages\": []}", "an object holds the same member twice"],
         ["[1]", "the document is an array, not a JSON object"],
         ["{\"passages\": [\n{]}", "line 2, column 2: not valid JSON"],
-        ["{\"passages\": [{\"name\": \"s1\", \"text\": \"\\uD800\"}]}", "info passage \"s1\" (#0)"],
+        ["{\"passages\": [{\"name\": \"s1\", \"text\": \"\\uD800\"}]}", "line 1, column 38: a string holds an escape that is not valid text"],
+        ["{\"passages\": [{\"name\": \"other\", \"text\": \"\", \"tags\": [\"\\uDC00\"]}]}", "line 1, column 54: a string holds an escape that is not valid text"],
     ];
 
     [Theory]

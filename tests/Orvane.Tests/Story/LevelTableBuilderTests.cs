@@ -8,7 +8,7 @@ public class LevelTableBuilderTests
     private const string Lease = "You sign the lease.(set: $money = -500)(set: $office = \"cheap_office\")(set: $background = \"office\")[[Continue]]";
 
     /// <summary>Passage text in, record out, the same under every culture.</summary>
-    public static IEnumerable<object?[]> RecordCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RecordCases => CultureSwitch.InEvery(
     [
         [Lease, Expect("You sign the lease.", r => { r.money = -500; r.office = "cheap_office"; r.background = "office"; })],
         [Lease.Replace("$money = -500", "$money to -500"), Expect("You sign the lease.", r => { r.office = "cheap_office"; r.background = "office"; })],
@@ -73,7 +73,7 @@ public class LevelTableBuilderTests
     ]);
 
     /// <summary>Passage text in, the variable and value at fault out, under every culture.</summary>
-    public static IEnumerable<object?[]> FaultCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> FaultCases => CultureSwitch.InEvery(
     [
         ["(set: $money= abc)", "money", "abc"],
         ["(set: $money = 1.000)", "money", "1.000"],
@@ -82,6 +82,8 @@ public class LevelTableBuilderTests
         ["(set: $office = 1)", "office", "1"],
         ["(set: $character= -3)", "character", "-3"],
         ["(set: $rating = abc)", "rating", "abc"],
+        ["(set: $rating = 1.000,5)", "rating", "1.000,5"],
+        ["(set: $rating = Infinity)", "rating", "Infinity"],
         ["(set: $type = screenplay)(set: $type = 5)", "type", "5"],
         ["(set: $info_link= 7)", "info_link", "7"],
 
@@ -89,21 +91,19 @@ public class LevelTableBuilderTests
         ["(set: $office = 1)(set: $money = x)", "money", "x"],
     ]);
 
-    /// <summary>Reals follow the current culture's number format.</summary>
-    public static IEnumerable<object?[]> RatingCases =>
+    /// <summary>Reals are read in one format under every culture: a decimal point, and commas between groups.</summary>
+    public static IEnumerable<object?[]> RatingCases => CultureSwitch.InEvery(
     [
-        ["en-US", "(set: $rating = 0.5)", 0.5f],
-        ["en-US", "(set: $rating= 0.5)", 0.5f],
-        ["en-US", "(set: $rating=0.5)", 0.5f],
-        ["en-US", "(set: $rating = 0,5)", 5f],
-        ["en-US", "(set: $rating = -1.25)", -1.25f],
-        ["de-DE", "(set: $rating = 0,5)", 0.5f],
-        ["de-DE", "(set: $rating= 0,5)", 0.5f],
-        ["de-DE", "(set: $rating=0,5)", 0.5f],
-        ["de-DE", "(set: $rating= 0.5)", 5f],
-        ["de-DE", "(set: $rating = 0.5)", 5f],
-        ["de-DE", "(set: $rating = -1,25)", -1.25f],
-    ];
+        ["(set: $rating = 0.5)", 0.5f],
+        ["(set: $rating= 0.5)", 0.5f],
+        ["(set: $rating=0.5)", 0.5f],
+        ["(set: $rating = 0,5)", 5f],
+        ["(set: $rating = -1.25)", -1.25f],
+        ["(set: $rating = 1,000.5)", 1000.5f],
+        ["(set: $rating = 2.5e1)", 25f],
+        ["(set: $rating= 1.000,5)", 0f],
+        ["(set: $rating = \u221E)", float.PositiveInfinity],
+    ]);
 
     /// <summary>Whole documents in, the place of the fault out.</summary>
     public static IEnumerable<object?[]> DocumentFaultCases =>
@@ -149,7 +149,7 @@ public class LevelTableBuilderTests
 
     [Theory]
     [MemberData(nameof(RatingCases))]
-    public void Build_ReadsRatingsInTheCurrentCulture(string culture, string text, float expected)
+    public void Build_ReadsRatingsTheSameUnderEveryCulture(string culture, string text, float expected)
     {
         using var _ = CultureSwitch.To(culture);
         float received = LevelTableBuilder.Build(StoryDocuments.OnePassage(text))[0].rating;
@@ -186,12 +186,51 @@ public class LevelTableBuilderTests
         Assert.True(fault.Line == 1 && fault.Column > 1, $"received line {fault.Line} column {fault.Column}, expected line 1 and a column");
     }
 
-    [Fact]
-    public void Build_FaultMessage_OfARating_NamesTheCulture()
+    /// <summary>Wherever a lone surrogate escape stands, even in a member the game never reads, it is a fault at its place.</summary>
+    [Theory]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"tags\": [\"\\ud800\"]}]}", 2, 11)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"pid\": \"\\udc00\"}]}", 2, 9)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"\\ud800x\": 1}]}", 2, 2)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"position\": {\"deep\": [1, {\"x\":\n \"\\ud800\"}]}}]}", 2, 2)]
+    [InlineData("{\"story\": {\"title\":\n\"\\ud800\"}, \"passages\": []}", 2, 1)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": 5, \"links\": [{\"name\": \"a\", \"link\": \"b\", \"pid\":\n\"\\ud800\"}]}]}", 2, 1)]
+    [InlineData("{\"passages\": [{\"text\": \"(set: $money = x)\"}, {\"text\": \"\", \"tags\":\n [\"\\udfff\"]}]}", 2, 3)]
+    public void Build_ALoneSurrogateAnywhere_IsAFaultAtItsPlace(string document, long line, long column)
     {
-        using var _ = CultureSwitch.To("de-DE");
-        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(StoryDocuments.OnePassage("(set: $rating = 0.5x)")));
-        Assert.Equal("passage \"p\" (#0): variable \"rating\": \"0.5x\" is not a number in the current culture (de-DE)", fault.Message);
+        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(document));
+        Assert.True(fault.Line == line && fault.Column == column, $"received line {fault.Line} column {fault.Column} ({fault.Message}), expected line {line} column {column}");
+        Assert.Contains("not valid text", fault.Problem, StringComparison.Ordinal);
+        StoryFormatException fromBytes = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(System.Text.Encoding.UTF8.GetBytes(document)));
+        Assert.Equal(fault.Message, fromBytes.Message);
+    }
+
+    /// <summary>Bytes that are no UTF-8 are a fault with the offset, line and column of the first of them.</summary>
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', (byte)'\n', (byte)'"', 0xC3, 0x28, (byte)'"' }, 3, 2, 2, "byte 0xC3 at offset 3")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'"', 0xE2, 0x82 }, 4, 1, 2, "bytes 0xE2 0x82 at offset 4")]
+    [InlineData(new byte[] { (byte)'"', 0xC3, 0xA9, 0xF0, 0x9F, 0x8E, 0xAC, (byte)'x', 0x80 }, 8, 1, 6, "byte 0x80 at offset 8")]
+    [InlineData(new byte[] { (byte)'"', 0xED, 0xA0, 0x80, (byte)'"' }, 1, 1, 2, "byte 0xED at offset 1")]
+    public void Build_BytesThatAreNoUtf8_AreAFaultWithOffsetLineAndColumn(byte[] document, int offset, long line, long column, string bytes)
+    {
+        StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(document));
+        Assert.True(fault.Line == line && fault.Column == column, $"received line {fault.Line} column {fault.Column}, expected line {line} column {column}");
+        Assert.Equal($"the story document is not valid UTF-8: {bytes} is no character; save the file as UTF-8".Replace("bytes 0xE2 0x82 at offset 4 is", "bytes 0xE2 0x82 at offset 4 are", StringComparison.Ordinal), fault.Problem);
+        Assert.Contains($"offset {offset}", fault.Problem, StringComparison.Ordinal);
+
+        // The game and the check read the same bytes through the same door, and give the same fault.
+        StoryFormatException decoded = Assert.Throws<StoryFormatException>(() => DocumentText.Decode(document, info: false));
+        Assert.Equal(fault.Message, decoded.Message);
+    }
+
+    [Fact]
+    public void Build_FaultMessage_OfARating_IsTheSameUnderEveryCulture()
+    {
+        foreach (string culture in CultureSwitch.Every)
+        {
+            using var _ = CultureSwitch.To(culture);
+            StoryFormatException fault = Assert.Throws<StoryFormatException>(() => LevelTableBuilder.Build(StoryDocuments.OnePassage("(set: $rating = 0,5x)")));
+            Assert.Equal("passage \"p\" (#0): variable \"rating\": \"0,5x\" is not a number", fault.Message);
+        }
     }
 
     [Fact]

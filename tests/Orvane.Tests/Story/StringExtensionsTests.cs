@@ -6,7 +6,7 @@ namespace Orvane.Tests.Story;
 
 public class StringExtensionsTests
 {
-    public static IEnumerable<object?[]> SliceCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> SliceCases => CultureSwitch.InEvery(
     [
         ["abc", null, "c", "ab"],
         ["a(b)c(d)", "(", ")", "b"],
@@ -20,9 +20,18 @@ public class StringExtensionsTests
         ["line one\nline two (x)", "(", ")", "x"],
         ["crlf\r\n(x)\r\n", "(", ")", "x"],
         ["curly \u2019quote\u2019 (x)", "(", ")", "x"],
+
+        // Code unit by code unit: a soft hyphen is not skipped, a combining accent does not join the
+        // letter before it, and letters that a culture's collation joins ("ch", "sz") stay two.
+        ["x(s\u00ADet: a)", "(set: ", ")", null],
+        ["ae\u0301(b)", "e", "(", "\u0301"],
+        ["ach(x)", "c", "(", "h"],
+        ["szerz\u0151d\u00E9s", "s", "z", string.Empty],
+        ["(set: $character = Dvo\u0159\u00E1k)", "(set: $character = ", ")", "Dvo\u0159\u00E1k"],
+        ["x\u00AD", "x\u00AD\u00AD", ")", null],
     ]);
 
-    public static IEnumerable<object?[]> RemoveSliceCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RemoveSliceCases => CultureSwitch.InEvery(
     [
         ["x(set: $a = 1)y", "(", ")", "xy"],
         ["ab(ab)", "(", ")", "ab"],
@@ -35,7 +44,7 @@ public class StringExtensionsTests
         ["(set: $type = left)(set: $type = right)", "(set: $type", ")", "(set: $type = right)"],
     ]);
 
-    public static IEnumerable<object?[]> RemoveSlicesCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RemoveSlicesCases => CultureSwitch.InEvery(
     [
         ["ab(ab)(cd)", "(", ")", "ab"],
         ["(x)(())", "(", ")", string.Empty],
@@ -43,9 +52,11 @@ public class StringExtensionsTests
         ["[[[x]]]", "[[", "]]", "]"],
         ["a[[b]]c[[d", "[[", "]]", "ac[[d"],
         ["(se(set:)t:x)", "(set:", ")", string.Empty],
+        ["[[]\u00AD]", "[[", "]]", "[[]\u00AD]"],
+        ["(\u0301)x(\u00AD)", "(", ")", "x"],
     ]);
 
-    public static IEnumerable<object?[]> ConfigureGameTextCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> ConfigureGameTextCases => CultureSwitch.InEvery(
     [
         ["Hi (set: $money = 5)there [[Go]]\n\n", "Hi there "],
         ["Go home. [[Go]]", "Go home. "],
@@ -57,24 +68,27 @@ public class StringExtensionsTests
         ["\n\n\n", string.Empty],
         ["You sign the lease.(set: $money = -500)(set: $office = \"cheap_office\")[[Continue]]", "You sign the lease."],
         ["a (parenthesised) word", "a  word"],
+        ["caf\u00E9 (set: $a = 1)\n\u00AD", "caf\u00E9 \n\u00AD"],
+        ["\u6620\u753B\uD83C\uDFAC[[Go]]\n", "\u6620\u753B\uD83C\uDFAC"],
     ]);
 
-    public static IEnumerable<object?[]> ConfigureIfLevelsCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> ConfigureIfLevelsCases => CultureSwitch.InEvery(
     [
         ["(set: $a = 1)(available if rating= 3)x[[y]]\n", "(available if rating= 3)x"],
         ["keep (this) text\n\n", "keep (this) text"],
     ]);
 
-    public static IEnumerable<object?[]> RemoveNewLinesCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RemoveNewLinesCases => CultureSwitch.InEvery(
     [
         ["a\t\n", "a"],
         ["a\n\t", "a\n"],
         ["a\n\n\t\t", "a\n\n"],
         ["a", "a"],
         [string.Empty, string.Empty],
+        ["a\n\u00AD", "a\n\u00AD"],
     ]);
 
-    public static IEnumerable<object?[]> ToIntCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> ToIntCases => CultureSwitch.InEvery(
     [
         [" 42 ", 42],
         ["-500", -500],
@@ -88,25 +102,24 @@ public class StringExtensionsTests
         ["12abc", null],
     ]);
 
-    public static IEnumerable<object?[]> ToDoubleCases =>
+    public static IEnumerable<object?[]> ToDoubleCases => CultureSwitch.InEvery(
     [
-        ["en-US", "0.5", 0.5],
-        ["en-US", "0,5", 5.0],
-        ["en-US", "1,000.25", 1000.25],
-        ["en-US", " -2.5e2 ", -250.0],
-        ["en-US", "abc", null],
-        ["en-US", string.Empty, null],
-        ["en-US", null, null],
-        ["en-US", "NaN", double.NaN],
-        ["en-US", "\u221E", double.PositiveInfinity],
-        ["de-DE", "0,5", 0.5],
-        ["de-DE", "0.5", 5.0],
-        ["de-DE", "1.000,25", 1000.25],
-        ["de-DE", "abc", null],
-        ["de-DE", "-\u221E", double.NegativeInfinity],
-    ];
+        ["0.5", 0.5],
+        ["0,5", 5.0],
+        ["1,000.25", 1000.25],
+        [" -2.5e2 ", -250.0],
+        ["1.000,25", null],
+        ["abc", null],
+        [string.Empty, null],
+        [null, null],
+        ["NaN", double.NaN],
+        ["\u221E", double.PositiveInfinity],
+        ["-\u221E", double.NegativeInfinity],
+        ["Infinity", null],
+        ["\u0663", null],
+    ]);
 
-    public static IEnumerable<object?[]> RangesCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> RangesCases => CultureSwitch.InEvery(
     [
         ["(set: $A= 1)(set: $B= 2)", "(set: $", "=", StringComparison.OrdinalIgnoreCase, new[] { "A", "B" }],
         ["(SET: $A= 1)(Set: $B = 2)", "(set: $", "=", StringComparison.OrdinalIgnoreCase, new[] { "A", "B " }],
@@ -120,7 +133,7 @@ public class StringExtensionsTests
         ["<A><b>", "<", ">", StringComparison.InvariantCultureIgnoreCase, new[] { "A", "b" }],
     ]);
 
-    public static IEnumerable<object?[]> PhrasesNumberCases => CultureSwitch.InBoth(
+    public static IEnumerable<object?[]> PhrasesNumberCases => CultureSwitch.InEvery(
     [
         ["Cat cat concat", "cat", 2],
         ["a.b axb a.b", "a.b", 2],
@@ -193,7 +206,7 @@ public class StringExtensionsTests
 
     [Theory]
     [MemberData(nameof(ToDoubleCases))]
-    public void ToDouble_ReadsTheCulturesNumberFormat(string culture, string? value, double? expected)
+    public void ToDouble_ReadsOneNumberFormatUnderEveryCulture(string culture, string? value, double? expected)
     {
         using var _ = CultureSwitch.To(culture);
         double? received = value.ToDouble();

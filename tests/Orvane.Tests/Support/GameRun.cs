@@ -33,8 +33,8 @@ public sealed class GameRun : IDisposable
 
     public SavedData Saved => SavedData.instance;
 
-    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; without <paramref name="moods"/>, no music.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, MoodTable? moods = null)
+    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music.</summary>
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, MoodTable? moods = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(preferences, keepsakes: keepsakes);
@@ -42,7 +42,7 @@ public sealed class GameRun : IDisposable
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();
         Sdk.Social = new ScriptedSocialSdk();
-        OrvaneGame.Install(host.World, new GameContent
+        OrvaneGame.Install(host.World, content ?? new GameContent
         {
             StoryText = story ?? FixtureStory.Json,
             InfoText = info ?? FixtureStory.InfoJson,

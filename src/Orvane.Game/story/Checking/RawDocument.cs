@@ -23,7 +23,7 @@ internal sealed class RawDocument
     public static RawDocument Parse(string file, string json)
     {
         // The game drops a byte order mark before parsing; so does the check.
-        json = json.TrimStart('\uFEFF');
+        json = DocumentJson.WithoutByteOrderMark(json);
         JsonElement root;
         try
         {
@@ -40,6 +40,16 @@ internal sealed class RawDocument
                 Column = column,
             };
             return new RawDocument([], finding);
+        }
+
+        // Every string, wherever it stands, is read as the game reads it.
+        try
+        {
+            DocumentJson.CheckDocument(json, info: false);
+        }
+        catch (StoryFormatException e)
+        {
+            return new RawDocument([], new Finding(FindingKind.NotJson, Severity.Error, file, e.Problem) { Line = (int)(e.Line ?? 0), Column = (int)(e.Column ?? 0) });
         }
 
         JsonElement? passages = null;

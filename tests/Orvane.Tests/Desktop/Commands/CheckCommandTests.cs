@@ -55,6 +55,28 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Equal("check: 5 passages, 3 errors, 0 warnings", lines[^1]);
     }
 
+    /// <summary>A story or info document that is no text is one error at its place, as the game and "levels" read it; nothing crashes.</summary>
+    [Theory]
+    [InlineData("story", "{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"tags\":\n [\"\\ud800\"]}]}", "2:3: error: a string holds an escape that is not valid text")]
+    [InlineData("story", "{\"passages\": [{\"name\": \"Start\", \"text\": \"(set: $money = x)\"}, {\"name\": \"\\udc00\", \"text\": \"\"}]}", "1:72: error: a string holds an escape that is not valid text")]
+    [InlineData("info", "{\"passages\": [{\"name\": \"info_a\", \"text\": \"(set: $A= 1)\", \"tags\":\n [\"\\ud800\"]}]}", "2:3: error: a string holds an escape that is not valid text")]
+    [InlineData("info", "{\"passages\": [{\"name\": \"\\ud800\", \"text\": \"(set: $A= 1)\"}]}", "1:24: error: a string holds an escape that is not valid text")]
+    [InlineData("story", "{\"passages\": [\n{\"name\": \"Start\", \"text\": \"cafe \u00ff\"}]}", "2:33: error: the story document is not valid UTF-8: byte 0xFF at offset 47 is no character")]
+    [InlineData("info", "{\"passages\": [\n{\"name\": \"info_a\", \"text\": \"\u00fe\"}]}", "2:29: error: the info document is not valid UTF-8: byte 0xFE at offset 43 is no character")]
+    public void DocumentThatIsNoText_IsOneErrorAtItsPlace(string which, string content, string expected)
+    {
+        (string story, string info, string pictures) = Copy("clean");
+        string path = which == "story" ? story : info;
+
+        // The \u00XX above that are not escaped in JSON stand for single raw bytes, as a Latin-1 file holds them.
+        byte[] bytes = content.Contains("\\u", StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(content) : [.. content.Select(c => (byte)c)];
+        File.WriteAllBytes(path, bytes);
+        (int code, string[] lines, string err) = Run(story, info, pictures);
+        Assert.True(code == 1, $"received exit {code}, expected 1; {string.Join('\n', lines)}");
+        Assert.True(lines.Any(line => line.StartsWith($"{path}:{expected}", StringComparison.Ordinal)), $"received {string.Join(" | ", lines)}, expected {expected}");
+        Assert.Empty(err);
+    }
+
     [Fact]
     public void WarningsOnly_ExitWith0()
     {

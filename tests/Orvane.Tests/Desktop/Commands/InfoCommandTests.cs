@@ -18,8 +18,9 @@ public sealed class InfoCommandTests : IDisposable
     [Fact]
     public void Info_PrintsTheNamesAndValuesOfThePassage()
     {
-        CommandRun run = CommandRun.Of(InfoCommand.Run, "--culture", "de-DE", files.Write("info.json", Info), "s1");
+        CommandRun run = CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "s1");
         Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode} ({run.Stderr}), expected 0");
+        Assert.Equal(string.Empty, run.Stderr);
         string expected = """
             {
               "Indicator": [
@@ -63,6 +64,30 @@ public sealed class InfoCommandTests : IDisposable
     public void Info_OnTextThatIsNotJson_NamesTheLineAndColumn()
     {
         CommandRun.Of(InfoCommand.Run, files.Write("info.json", "{\"passages\": [\n  x]}"), "s1").AssertFailure("line 2, column 3: not valid JSON");
+    }
+
+    [Theory]
+    [InlineData(new byte[] { (byte)'{', 0xC3, (byte)'}' }, "line 1, column 2: the info document is not valid UTF-8: byte 0xC3 at offset 1 is no character")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'[', (byte)'\n', 0xFF }, "line 2, column 1: the info document is not valid UTF-8: byte 0xFF at offset 5 is no character")]
+    public void Info_OnBytesThatAreNoText_NamesTheOffsetLineAndColumn(byte[] document, string expected)
+    {
+        CommandRun.Of(InfoCommand.Run, files.WriteBytes("info.json", document), "s1").AssertFailure("info.json: error: " + expected);
+    }
+
+    [Fact]
+    public void Info_OnALoneSurrogateAnywhere_NamesTheLineAndColumn()
+    {
+        string info = "{\"passages\": [\n{\"name\": \"s1\", \"text\": \"(set: $A= 1)\", \"tags\": [\"\\ud800\"]}]}";
+        CommandRun.Of(InfoCommand.Run, files.Write("info.json", info), "s1").AssertFailure("info.json: error: line 2, column 49: a string holds an escape that is not valid text");
+    }
+
+    [Fact]
+    public void Info_WithCulture_SaysThatItChangesNothing()
+    {
+        CommandRun run = CommandRun.Of(InfoCommand.Run, "--culture", "de-DE", files.Write("info.json", Info), "s1");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "s1").Stdout, run.Stdout);
+        Assert.Equal($"info: {CommandInput.CultureNote}\n", run.Stderr);
     }
 
     [Fact]

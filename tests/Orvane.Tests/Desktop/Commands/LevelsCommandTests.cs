@@ -28,7 +28,7 @@ public sealed class LevelsCommandTests : IDisposable
     [Fact]
     public void Levels_PrintsOneObjectPerPassage_WithExactlyTheKeysInOrder()
     {
-        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", Story));
         Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode} ({run.Stderr}), expected 0");
         Assert.Equal(string.Empty, run.Stderr);
 
@@ -53,38 +53,61 @@ public sealed class LevelsCommandTests : IDisposable
     [Fact]
     public void Levels_WritesARatingThatReadsBackAsTheSameFloat()
     {
-        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", Story));
         Assert.Contains("\"rating\": 0.7,", run.Stdout);
         JsonNode rating = JsonNode.Parse(run.Stdout)![0]!["rating"]!;
         Assert.Equal(JsonValueKind.Number, rating.GetValueKind());
         Assert.Equal(0.7f, rating.GetValue<float>());
     }
 
-    [Theory]
-    [InlineData("en-US", 5f)]
-    [InlineData("de-DE", 0.5f)]
-    public void Levels_ReadsNumbersInTheCultureAskedFor(string culture, float expected)
-    {
-        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", culture, files.Write("story.json", Story));
-        Assert.Equal(expected, JsonNode.Parse(run.Stdout)![1]!["rating"]!.GetValue<float>());
-    }
-
     [Fact]
-    public void Levels_WithoutCulture_UsesTheCurrentOne_AndLeavesItAsItWas()
+    public void Levels_PrintsTheSameTableUnderEveryCulture_AndLeavesTheCultureAsItWas()
     {
+        string path = files.Write("story.json", Story);
         CultureInfo before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        var outputs = new List<string>();
         try
         {
-            CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", Story));
-            Assert.Equal(0.5f, JsonNode.Parse(run.Stdout)![1]!["rating"]!.GetValue<float>());
-            CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", Story));
-            Assert.Equal("de-DE", CultureInfo.CurrentCulture.Name);
+            foreach (string culture in new[] { "", "en-US", "de-DE", "cs-CZ", "hu-HU" })
+            {
+                CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+                CommandRun run = CommandRun.Of(LevelsCommand.Run, path);
+                Assert.Equal(culture, CultureInfo.CurrentCulture.Name);
+                Assert.Equal(5f, JsonNode.Parse(run.Stdout)![1]!["rating"]!.GetValue<float>());
+                outputs.Add(run.Stdout);
+            }
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+
+        Assert.All(outputs, output => Assert.Equal(outputs[0], output));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("xx-NOWHERE")]
+    public void Levels_WithCulture_SaysOnceThatItChangesNothing_AndPrintsTheSameTable(string culture)
+    {
+        string path = files.Write("story.json", Story);
+        CommandRun plain = CommandRun.Of(LevelsCommand.Run, path);
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", culture, path);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(plain.Stdout, run.Stdout);
+        Assert.Equal($"levels: {CommandInput.CultureNote}\n", run.Stderr);
+    }
+
+    [Fact]
+    public void Levels_WritesAWholeLargeTable_RecordByRecord()
+    {
+        string passages = string.Join(",", Enumerable.Range(0, 3000).Select(i => $$"""{"name": "p{{i}}", "text": "Caf\u00e9 \u6620\u753b \ud83c\udfac #{{i}}(set: $money = {{i}})"}"""));
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", $$"""{"passages": [{{passages}}]}"""));
+        JsonArray table = JsonNode.Parse(run.Stdout)!.AsArray();
+        Assert.Equal(3000, table.Count);
+        Assert.Equal("Caf\u00e9 \u6620\u753b \ud83c\udfac #2999", (string?)table[2999]!["text"]);
+        Assert.Equal(2999, (int)table[2999]!["money"]!);
+        Assert.EndsWith("]\n", run.Stdout);
     }
 
     [Fact]
@@ -97,7 +120,7 @@ public sealed class LevelsCommandTests : IDisposable
     [Fact]
     public void Levels_WritesARatingThatNoJsonNumberHolds_AsAString()
     {
-        CommandRun run = CommandRun.Of(LevelsCommand.Run, "--culture", "en-US", files.Write("story.json", """{"passages": [{"text": "(set: $rating = NaN)"}]}"""));
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", """{"passages": [{"text": "(set: $rating = NaN)"}]}"""));
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("NaN", (string?)JsonNode.Parse(run.Stdout)![0]!["rating"]);
     }
@@ -124,10 +147,22 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
-    public void Levels_OnAFileThatIsNotUtf8_PrintsOneLineAndExitsWith2()
+    public void Levels_OnAFileThatIsNotUtf8_NamesTheByteAndWhereItStands()
     {
-        string path = files.WriteBytes("latin1.json", [(byte)'{', 0xE9, (byte)'}']);
-        CommandRun.Of(LevelsCommand.Run, path).AssertFailure("not valid UTF-8");
+        string path = files.WriteBytes("latin1.json", [(byte)'{', (byte)'\n', (byte)' ', 0xE9, (byte)'}']);
+        CommandRun.Of(LevelsCommand.Run, path).AssertFailure("latin1.json: error: line 2, column 2: the story document is not valid UTF-8: byte 0xE9 at offset 3 is no character");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Levels_ReadsAFileInUtf16AfterItsByteOrderMark(bool bigEndian)
+    {
+        var encoding = new System.Text.UnicodeEncoding(bigEndian, byteOrderMark: true);
+        string path = files.WriteBytes("utf16.json", [.. encoding.GetPreamble(), .. encoding.GetBytes("""{"passages": [{"text": "Caf\u00e9"}]}""")]);
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, path);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal("Caf\u00e9", (string?)JsonNode.Parse(run.Stdout)![0]!["text"]);
     }
 
     [Fact]
@@ -141,7 +176,6 @@ public sealed class LevelsCommandTests : IDisposable
     [InlineData(new string[0], "expected 1 argument(s), received 0")]
     [InlineData(new[] { "a.json", "b.json" }, "expected 1 argument(s), received 2")]
     [InlineData(new[] { "--culture" }, "--culture needs a culture name")]
-    [InlineData(new[] { "--culture", "xx-NOWHERE", "a.json" }, "unknown culture \"xx-NOWHERE\"")]
     [InlineData(new[] { "--verbose", "a.json" }, "unknown option \"--verbose\"")]
     public void Levels_WithWrongArguments_PrintsTheUsageAndExitsWith2(string[] args, string expected)
     {

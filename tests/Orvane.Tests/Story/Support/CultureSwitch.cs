@@ -5,8 +5,12 @@ namespace Orvane.Tests.Story.Support;
 /// <summary>Sets the current culture for one test and puts the previous one back on dispose.</summary>
 public sealed class CultureSwitch : IDisposable
 {
-    /// <summary>The cultures every table of cases runs under: a decimal point, and a decimal comma with a group full stop.</summary>
-    public static readonly string[] Both = ["en-US", "de-DE"];
+    /// <summary>
+    /// The cultures every table of cases runs under: the invariant one (what LANG=C gives), a decimal
+    /// point, a decimal comma with a group full stop, and two whose collation joins letters ("ch" in
+    /// Czech, "cs" and "sz" in Hungarian).
+    /// </summary>
+    public static readonly string[] Every = ["", "en-US", "de-DE", "cs-CZ", "hu-HU"];
 
     private readonly CultureInfo previous;
 
@@ -18,11 +22,11 @@ public sealed class CultureSwitch : IDisposable
 
     public static CultureSwitch To(string name) => new(name);
 
-    /// <summary>Every row once per culture of <see cref="Both"/>, the culture's name first.</summary>
-    public static IEnumerable<object?[]> InBoth(IEnumerable<object?[]> rows)
+    /// <summary>Every row once per culture of <see cref="Every"/>, the culture's name first.</summary>
+    public static IEnumerable<object?[]> InEvery(IEnumerable<object?[]> rows)
     {
         List<object?[]> all = [.. rows];
-        foreach (string culture in Both)
+        foreach (string culture in Every)
         {
             foreach (object?[] row in all)
             {
