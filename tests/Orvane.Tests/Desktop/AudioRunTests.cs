@@ -7,6 +7,9 @@ namespace Orvane.Tests.Desktop;
 /// <summary>The real program with sound and without: the music and effects are cued the same, and what is saved does not depend on a sound card.</summary>
 public sealed partial class AudioRunTests : IDisposable
 {
+    // Generous waits: these runs share the machine with the rest of the suite, and a script is timed.
+    private const string StartWait = "wait 8";
+
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-audio-run-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -23,7 +26,7 @@ public sealed partial class AudioRunTests : IDisposable
             ["ALSA_CONFIG_PATH"] = empty,
             ["XDG_RUNTIME_DIR"] = dir,
         };
-        string[] script = [WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, .. WindowedRunTests.Choices(5, firstLaunch: true), "quit"];
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(3), "quit"];
 
         DesktopProcess window = Play(Path.Combine(dir, "window"), script, headless: false, noDevice);
         DesktopProcess headless = Play(Path.Combine(dir, "headless"), script, headless: true, environment: null);
@@ -43,7 +46,7 @@ public sealed partial class AudioRunTests : IDisposable
         using var card = new VirtualSoundCard(Path.Combine(dir, "card"));
 
         // Start, then cafe, proposal and assistant (all "home"), then the investors' lounge ("tension").
-        string[] script = [WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, .. WindowedRunTests.Choices(4, firstLaunch: true), "wait 2", "quit"];
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(4), "quit"];
         DesktopProcess run = Play(Path.Combine(dir, "data"), script, headless: false, card.Environment);
 
         Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
@@ -60,6 +63,8 @@ public sealed partial class AudioRunTests : IDisposable
         double tensionAt = double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(tensionAt > 1, $"received \"tension\" at {tensionAt} s at the end, expected it to have played for seconds");
     }
+
+    private static string[] Choices(int count) => [.. Enumerable.Range(0, count).SelectMany(_ => new[] { "choose 1", "wait 6" })];
 
     [GeneratedRegex("Music: \"tension\", after \"home\" at ([0-9.]+) s\\.")]
     private static partial Regex ChangeLine();

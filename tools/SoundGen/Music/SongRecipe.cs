@@ -45,7 +45,7 @@ public sealed record SongRecipe
     /// <summary>Bass steps; each hit plays the root, a '5' the fifth, an '8' the octave.</summary>
     public string? Bass { get; init; }
 
-    public double BassLevel { get; init; } = 0.32;
+    public double BassLevel { get; init; } = 0.22;
 
     public Voice MelodyVoice { get; init; } = Voice.Bell;
 

@@ -88,10 +88,14 @@ public static class SongRenderer
 
         var room = new Reverb(Rate);
         var rumble = new OnePole(28, Rate);
+        var presence = new OnePole(2500, Rate);
         for (int i = 0; i < total; i++)
         {
             double wet = room.Run(send[i] * song.ReverbSend * 2.5);
-            dry[i] = rumble.HighPass(dry[i] + wet);
+            double mixed = rumble.HighPass(dry[i] + wet);
+
+            // A little lift above 2.5 kHz, so that the synthesized voices do not sound muffled.
+            dry[i] = mixed + (0.35 * presence.HighPass(mixed));
         }
 
         var loop = new double[length];

@@ -85,8 +85,8 @@ public static class Instruments
     /// <summary>A warm pad: three slightly detuned saws, darkened, slow to rise and to fade.</summary>
     public static void Pad(double[] into, int at, double seconds, double hz, double velocity)
     {
-        var low1 = new OnePole(1100, SampleRate);
-        var low2 = new OnePole(1400, SampleRate);
+        var low1 = new OnePole(1900, SampleRate);
+        var low2 = new OnePole(2600, SampleRate);
         double a = 0;
         double b = 0;
         double c = 0;
@@ -137,7 +137,7 @@ public static class Instruments
             double hz = 46 + (95 * DetMath.Exp(-t / 0.028));
             phase += hz / SampleRate;
             double click = noise.NextSigned() * DetMath.Exp(-t / 0.0015) * 0.25;
-            return ((Osc.Sine(phase) * DetMath.Exp(-t / 0.2)) + click) * Gate(t, 0.5, 0.001, 0.05) * velocity;
+            return ((Osc.Sine(phase) * DetMath.Exp(-t / 0.2) * 0.8) + click) * Gate(t, 0.5, 0.001, 0.05) * velocity;
         });
     }
 
