@@ -17,7 +17,7 @@ public static class CostBadgeText
     public static string Diamonds(int amount) => amount == 0 ? string.Empty : Sign(amount) + Digits(amount);
 
     /// <summary>True when holding <paramref name="held"/> cannot cover <paramref name="amount"/>, as the cost gate decides it.</summary>
-    public static bool IsShort(int held, int amount) => unchecked(held + amount) < 0;
+    public static bool IsShort(int held, int amount) => (long)held + amount < 0;
 
     private static string Sign(int amount) => amount < 0 ? Minus.ToString() : "+";
 

@@ -16,9 +16,10 @@ public class CostGateTests
         { 0, 5, 0, -5, "none", 0, 0 },
         { 0, 0, 30, 1, "none", 30, 1 },
         { 7, 3, 0, 0, "none", 7, 3 },
-        // The sum wraps as 32-bit: a payout on top of the largest amount reads as short.
-        { int.MaxValue, 0, 1, 0, "money", int.MaxValue, 0 },
-        { 0, int.MaxValue, 0, 1, "diamonds", 0, int.MaxValue },
+        // The counters stop at the 32-bit limit: a payout on top of the largest amount goes through and holds there.
+        { int.MaxValue, 0, 1, 0, "none", int.MaxValue, 0 },
+        { 0, int.MaxValue, 0, 1, "none", 0, int.MaxValue },
+        { int.MaxValue, int.MaxValue, 2_000_000_000, 2_000_000_000, "none", int.MaxValue, int.MaxValue },
     };
 
     [Theory]

@@ -36,8 +36,10 @@ public class CostBadgeTests
     [InlineData(500, -500, false)]
     [InlineData(0, 0, false)]
     [InlineData(0, 200, false)]
-    // The gate adds with 32-bit wrap-around, and so does the badge: it must warn exactly where the gate refuses.
-    [InlineData(int.MaxValue, 1, true)]
+    // The gate adds without wrapping round, and so does the badge: it must warn exactly where the gate refuses.
+    [InlineData(int.MaxValue, 1, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(0, int.MinValue, true)]
     public void IsShort_DecidesAsTheCostGate(int held, int amount, bool expected)
     {
         Assert.Equal(expected, CostBadgeText.IsShort(held, amount));

@@ -75,6 +75,9 @@ public enum FindingKind
     /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
     MissingOutfit,
 
+    /// <summary>A path that takes a counter to the 32-bit limit the game stops it at.</summary>
+    CounterLimit,
+
     /// <summary>A track the mood table or a passage names that has no file, or a mood table that cannot be read.</summary>
     MissingTrack,
 
