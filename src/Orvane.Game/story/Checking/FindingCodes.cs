@@ -28,6 +28,8 @@ public static class FindingCodes
         FindingKind.DeadEnd => "dead-end",
         FindingKind.CostWall => "cost-wall",
         FindingKind.UnusedInfoLink => "unused-info-link",
+        FindingKind.MissingTrack => "missing-track",
+        FindingKind.BackgroundWithoutTrack => "background-without-track",
         FindingKind.EndingWithoutTitle => "ending-without-title",
         FindingKind.EndingWithChoices => "ending-with-choices",
         FindingKind.StrayTitle => "stray-title",
@@ -37,8 +39,7 @@ public static class FindingCodes
         FindingKind.UncoveredCharacter => "uncovered-character",
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",
-        FindingKind.MissingTrack => "missing-track",
-        FindingKind.BackgroundWithoutTrack => "background-without-track",
+        FindingKind.CaptionRepeatsCost => "caption-repeats-cost",
     };
 #pragma warning restore CS8524
 }
