@@ -15,9 +15,14 @@ namespace Orvane.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudio : IAudio, IDisposable
 {
-    // Frames of each of a stream's two buffers: about 0.13 s at 32 kHz, so a slow frame (a picture
-    // upload, a collection) does not run the stream dry, while a fade still answers within a frame.
-    private const int StreamBufferFrames = 4096;
+    // Frames of each of a stream's two buffers: half a second at 32 kHz. A slow frame (a picture upload,
+    // a collection) does not run the stream dry, and a window that sleeps while nothing moves needs to
+    // wake only a few times a second to feed it. Volumes apply as the device mixes, so a fade still
+    // answers within a frame.
+    private const int StreamBufferFrames = 16384;
+
+    // How long the loop may sleep while music plays: well inside one buffer.
+    private const double FeedEverySeconds = 0.2;
 
     private readonly string musicFolder;
     private readonly string effectsFolder;
@@ -40,6 +45,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     public AudioVolumes Volumes { get; set; } = AudioVolumes.Default;
 
     public bool IsStreaming => ready && fader.IsActive;
+
+    public double SecondsUntilUpdate => ready ? fader.SecondsUntilUpdate(FeedEverySeconds) : double.PositiveInfinity;
 
     /// <summary>True when a device opened and sound is heard.</summary>
     public bool DeviceReady => ready;

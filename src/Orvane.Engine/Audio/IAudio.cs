@@ -20,6 +20,13 @@ public interface IAudio
     bool IsStreaming { get; }
 
     /// <summary>
+    /// How long the host may go without calling <see cref="Update"/>, in real seconds: 0 while a fade
+    /// runs (the volume moves every frame), a part of the stream's buffer while music plays, infinity
+    /// when nothing streams.
+    /// </summary>
+    double SecondsUntilUpdate { get; }
+
+    /// <summary>
     /// Plays the track <paramref name="key"/>, cross-fading from whatever plays over
     /// <paramref name="fadeSeconds"/>. Asking for the track already playing changes nothing, so the same
     /// track goes on across scenes that share it. Returns at once.

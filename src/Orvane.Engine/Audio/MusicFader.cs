@@ -17,6 +17,12 @@ public sealed class MusicFader
 
     public bool IsActive => voices.Count > 0;
 
+    /// <summary>True while some gain is still on its way to its target.</summary>
+    public bool IsFading => voices.Exists(v => v.Gain != v.Target);
+
+    /// <summary>What <see cref="IAudio.SecondsUntilUpdate"/> answers for a service whose streams hold <paramref name="bufferedSeconds"/> ahead.</summary>
+    public double SecondsUntilUpdate(double bufferedSeconds) => IsFading ? 0 : IsActive ? bufferedSeconds : double.PositiveInfinity;
+
     /// <summary>Makes <paramref name="key"/> the current track; false when it already was.</summary>
     public bool Play(string key, float fadeSeconds)
     {

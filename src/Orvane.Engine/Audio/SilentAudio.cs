@@ -14,6 +14,8 @@ public sealed class SilentAudio : IAudio
 
     public bool IsStreaming => false;
 
+    public double SecondsUntilUpdate => double.PositiveInfinity;
+
     public void PlayMusic(string key, float fadeSeconds = AudioVolumes.CrossFadeSeconds) => fader.Play(key, fadeSeconds);
 
     public void StopMusic(float fadeSeconds = AudioVolumes.CrossFadeSeconds) => fader.Stop(fadeSeconds);

@@ -20,6 +20,9 @@ public sealed class RecordingAudio : IAudio
 
     public bool IsStreaming => fader.IsActive;
 
+    /// <summary>As a service whose streams hold a quarter of a second ahead answers.</summary>
+    public double SecondsUntilUpdate => fader.SecondsUntilUpdate(0.25);
+
     /// <summary>The music share of each sounding track, newest last: what a mixer would play now.</summary>
     public IReadOnlyList<MusicVoice> Voices => fader.Voices;
 

@@ -23,11 +23,12 @@ public sealed class Jukebox : Behaviour
     private readonly bool[] panelsOpen = new bool[7];
     private GameSceneRefs? refs;
     private string? pending;
+    private PlayerSettings? playerVolumes;
 
     public static Jukebox instance { get; private set; } = null!;
 
-    /// <summary>Where the volumes come from; the defaults until a settings store is given.</summary>
-    public static IVolumeSettings Volumes { get; set; } = new DefaultVolumeSettings();
+    /// <summary>Where the volumes come from when set; otherwise the player's settings in the world's settings store.</summary>
+    public static IVolumeSettings? Volumes { get; set; }
 
     /// <summary>Asks for an effect in this frame; it plays unless a more important one is asked for too. Without a jukebox, nothing plays.</summary>
     public static void Effect(string key)
@@ -65,7 +66,7 @@ public sealed class Jukebox : Behaviour
     protected override void OnFrame()
     {
         IAudio audio = World.Services.Audio;
-        IVolumeSettings source = Volumes;
+        IVolumeSettings source = Volumes ?? (playerVolumes ??= new PlayerSettings(World.Services.Settings));
         var volumes = new AudioVolumes(source.MusicVolume, source.EffectsVolume, source.Muted);
         if (volumes != audio.Volumes)
         {

@@ -17,9 +17,9 @@ public sealed class SoundCueTests : IDisposable
     private static readonly string Story = StoryJson.Document([.. FixtureStory.Passages.Select(p =>
         p.Name == "script_reel" ? p with { Text = p.Text + "(set: $music = \"triumph\")" } : p)]);
 
-    public SoundCueTests() => Jukebox.Volumes = new DefaultVolumeSettings();
+    public SoundCueTests() => Jukebox.Volumes = null;
 
-    public void Dispose() => Jukebox.Volumes = new DefaultVolumeSettings();
+    public void Dispose() => Jukebox.Volumes = null;
 
     [Fact]
     public void Playthrough_PlaysTheStageTracksAndOneEffectPerAnswer_InOrder()
@@ -78,6 +78,8 @@ public sealed class SoundCueTests : IDisposable
         run.Choose(0); // cast_actor keeps the film set and names no track: back to the set's
         Assert.Equal(["music business", "effect tap"], Since());
 
+        // Settled on a scene with music: the world asks to be woken in time to feed the stream.
+        Assert.True(run.World.SecondsUntilDue(1) <= 0.25, $"received {run.World.SecondsUntilDue(1)} s until the world is due, expected at most the stream's 0.25 s");
         Assert.Empty(run.Errors);
     }
 
@@ -127,6 +129,19 @@ public sealed class SoundCueTests : IDisposable
         run.Host.Step();
         Assert.Equal(0f, run.Host.Audio.Volumes.MusicGain);
         Assert.Equal(0f, run.Host.Audio.Volumes.EffectsGain);
+    }
+
+    [Fact]
+    public void Volumes_ComeFromThePlayersSettings_WhenNothingElseIsGiven()
+    {
+        using GameRun run = GameRun.Launch(moods: Moods);
+        var player = new PlayerSettings(run.World.Services.Settings) { MusicVolume = 0.3f, EffectsVolume = 0.6f };
+        run.Host.Step();
+        Assert.Equal(new AudioVolumes(0.3f, 0.6f, false), run.Host.Audio.Volumes);
+
+        player.Muted = true;
+        run.Host.Step();
+        Assert.True(run.Host.Audio.Volumes.Muted, "received the sound on after the player muted it, expected it muted");
     }
 
     [Fact]

@@ -44,14 +44,18 @@ public sealed class MusicFaderTests
     }
 
     [Fact]
-    public void Recording_WritesOnlyWhatChangesWhatIsHeard_AndStreamsUntilTheFadeOutEnds()
+    public void Recording_WritesOnlyWhatChangesWhatIsHeard_AndAsksForFramesWhileItStreams()
     {
         var audio = new RecordingAudio();
+        Assert.Equal(double.PositiveInfinity, audio.SecondsUntilUpdate);
         audio.PlayMusic("home");
         audio.PlayMusic("home");
         audio.PlayEffect("tap");
         audio.Update(0.5f);
         Assert.True(audio.IsStreaming);
+        Assert.True(audio.SecondsUntilUpdate == 0, $"received {audio.SecondsUntilUpdate} s to the next update halfway through a fade-in, expected 0: a fade moves every frame");
+        audio.Update(0.6f);
+        Assert.Equal(0.25, audio.SecondsUntilUpdate);
         audio.StopMusic(0.5f);
         audio.StopMusic(0.5f);
         audio.Update(0.6f);
@@ -59,6 +63,7 @@ public sealed class MusicFaderTests
         Assert.Equal(["music home", "effect tap", "stop"], audio.CueTexts);
         Assert.Null(audio.Music);
         Assert.False(audio.IsStreaming, "received a service still streaming after its fade-out, expected the host free to sleep");
+        Assert.Equal(double.PositiveInfinity, audio.SecondsUntilUpdate);
     }
 
     [Theory]
