@@ -38,12 +38,9 @@ public sealed class LiveReloadTests : IDisposable
 
     public void Dispose()
     {
-        if (launched is not null)
-        {
-            launched.World.Destroy(reloader!.GameObject);
-            launched.Host.Step(2);
-            launched.Dispose();
-        }
+        // No frame runs here: the harness has reset the process state for the next test by now.
+        reloader?.Stop();
+        launched?.Dispose();
 
         Directory.Delete(content, recursive: true);
     }
