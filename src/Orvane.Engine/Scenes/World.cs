@@ -44,6 +44,12 @@ public sealed class World
 
     public Rect ScreenRect => new(0, 0, ScreenSize.X, ScreenSize.Y);
 
+    /// <summary>
+    /// The player's text size: every label that scales (<see cref="Label.Scales"/>) is set at its font size
+    /// times this, and the layout follows. 1 is the size the layouts were made at.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     public FrameClock Clock { get; } = new();
 
     public SequenceRunner Sequences { get; }
@@ -241,10 +247,45 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
+        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty || Services.Settings.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
         {
             FlushPreferences();
         }
+    }
+
+    /// <summary>
+    /// How long, in real seconds, the world can go without a frame when no input arrives: 0 while
+    /// something moves every frame (a tween, a frame wait, a scene load or a start step pending), else
+    /// the time to the nearest timed wait or delayed destroy, infinity when only input can change
+    /// anything. Waits on a condition or an operation can only be known by checking; they count as
+    /// <paramref name="checkEvery"/>. Frame steps are not seen here: a host that sleeps still wakes now and then.
+    /// </summary>
+    public double SecondsUntilDue(double checkEvery)
+    {
+        if (pendingLoad is not null || startQueue.Count > 0 || detachQueue.Count > 0)
+        {
+            return 0;
+        }
+
+        // With time stood still, sequences, tweens and delayed destroys all wait for it to move again.
+        float scale = Clock.TimeScale;
+        if (scale == 0)
+        {
+            return double.PositiveInfinity;
+        }
+
+        if (Tweens.ActiveCount > 0)
+        {
+            return 0;
+        }
+
+        double scaled = Sequences.SecondsToNextStep(checkEvery * scale);
+        foreach ((double due, _) in delayedDestroys)
+        {
+            scaled = Math.Min(scaled, Math.Max(0, due - Clock.Time));
+        }
+
+        return scaled / scale;
     }
 
     /// <summary>Recomputes every rectangle; runs at the end of each frame, and may be called after building a scene.</summary>
@@ -265,13 +306,14 @@ public sealed class World
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
     /// <summary>
-    /// Makes the preferences and the keepsakes durable now; the host calls it at quit. A failure is kept
+    /// Makes the preferences, the keepsakes and the settings durable now; the host calls it at quit. A failure is kept
     /// in <see cref="Saving"/>, never thrown.
     /// </summary>
     public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, () =>
     {
         Services.Preferences.Flush();
         Services.Keepsakes.Flush();
+        Services.Settings.Flush();
     });
 
     internal void OnBehaviourAdded(Behaviour behaviour)
