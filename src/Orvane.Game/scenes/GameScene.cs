@@ -26,6 +26,7 @@ public static partial class GameScene
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);
+        refs.LeftSlot.GameObject.Parent!.AddBehaviour<StageClip>().textBox = refs.TextBox;
         refs.StageTap.reveal = refs.TextReveal;
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);
@@ -44,6 +45,7 @@ public static partial class GameScene
         mediator.moneyShop = moneyShop;
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
+        SettingsPanel settingsPanel = BuildSettingsPanel(world, root, refs);
         BuildSaveNotice(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
 
@@ -62,6 +64,11 @@ public static partial class GameScene
         wiring.storyErrorPanel = errorPanel;
         wiring.endingCard = endingCard;
         wiring.actCard = actCard;
+
+        SettingsEffects effects = root.AddBehaviour<SettingsEffects>();
+        effects.refs = refs;
+        settingsPanel.Applied = effects.Apply;
+        root.AddBehaviour<ShortcutKeys>().refs = refs;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)
