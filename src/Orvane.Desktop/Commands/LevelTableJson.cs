@@ -6,7 +6,10 @@ using Orvane.Story.JSON;
 
 namespace Orvane.Desktop.Commands;
 
-/// <summary>The level table as the "levels" command prints it: one object per record, fields in record order.</summary>
+/// <summary>
+/// The level table as the "levels" command prints it: one object per record, fields in record order; the
+/// tags and the ending and act titles follow only where a passage has them.
+/// </summary>
 internal static class LevelTableJson
 {
     public static readonly JsonWriterOptions WriterOptions = new()
@@ -136,6 +139,28 @@ internal static class LevelTableJson
             }
 
             writer.WriteEndArray();
+        }
+
+        // The story's marks, only where a passage has them, so a story without tags prints as it always has.
+        if (record.tags is { Length: > 0 } tags)
+        {
+            writer.WriteStartArray("tags");
+            foreach (string tag in tags)
+            {
+                writer.WriteStringValue(tag);
+            }
+
+            writer.WriteEndArray();
+        }
+
+        if (!string.IsNullOrEmpty(record.ending_title))
+        {
+            writer.WriteString("ending_title", record.ending_title);
+        }
+
+        if (!string.IsNullOrEmpty(record.act_title))
+        {
+            writer.WriteString("act_title", record.act_title);
         }
 
         writer.WriteEndObject();

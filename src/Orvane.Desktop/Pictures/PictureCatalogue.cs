@@ -105,6 +105,29 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         return load;
     }
 
+    /// <summary>
+    /// Reads the file of a key again after it changed on disk. A loaded picture keeps its object and its
+    /// old texture until the new one is uploaded, so nothing flickers; a key that failed is tried again;
+    /// a key never asked for is left alone (its first load reads the new file).
+    /// </summary>
+    public void Refresh(string key)
+    {
+        if (!entries.TryGetValue(key, out Entry? entry) || !PictureKeys.IsValid(key))
+        {
+            return;
+        }
+
+        if (entry.State is EntryState.Loaded or EntryState.Failed or EntryState.Evicted)
+        {
+            StartDecode(entry);
+        }
+        else
+        {
+            // A decode under way may have read the old file; read once more when it is done.
+            entry.ReadAgain = true;
+        }
+    }
+
     public bool Has(string key) =>
         entries.TryGetValue(key, out Entry? entry) ? entry.State != EntryState.Failed
             : PictureKeys.IsValid(key) && File.Exists(Path.Combine(directory, key + ".png"));
@@ -202,9 +225,15 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
     private void Finish(Entry entry, object? handle)
     {
-        // A picture read again after an eviction keeps its object: images that hold it show it again.
+        // A picture read again after an eviction or a change on disk keeps its object: images that hold it show it again.
         Picture picture = entry.Picture ?? new Picture(entry.Key, entry.Decoded!.Width, entry.Decoded.Height);
-        picture.Handle = handle;
+        if (picture.Handle is { } old && !ReferenceEquals(old, handle))
+        {
+            backend.Release(old);
+            TextureBytes -= entry.Bytes;
+        }
+
+        picture.Replace(entry.Decoded!.Width, entry.Decoded.Height, handle);
         entry.Decoded = null;
         entry.Picture = picture;
         entry.State = EntryState.Loaded;
@@ -218,6 +247,11 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
 
         entry.Waiting.Clear();
+        if (entry.ReadAgain)
+        {
+            entry.ReadAgain = false;
+            StartDecode(entry);
+        }
     }
 
     private void EvictOverBudget()
@@ -304,6 +338,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     private void Fail(Entry entry, string reason)
     {
         entry.State = EntryState.Failed;
+        entry.ReadAgain = false;
         Log.Error($"Picture '{entry.Key}' failed to load: {reason}.");
         foreach (PictureLoad load in entry.Waiting)
         {
@@ -326,6 +361,9 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         public long Bytes { get; set; }
 
         public long LastDrawn { get; set; }
+
+        /// <summary>The file changed while it was being read: read it again once this read is done.</summary>
+        public bool ReadAgain { get; set; }
 
         public List<PictureLoad> Waiting { get; } = [];
     }

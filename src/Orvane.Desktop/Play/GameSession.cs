@@ -28,6 +28,10 @@ internal static class GameSession
         LocalPlatform.Install(world, content.Settings, dataDir);
         OrvaneGame.Install(world, content);
         world.LoadScene(OrvaneGame.StartupSceneKey);
+        if (options.WatchContent)
+        {
+            ContentReloader.Attach(world, contentDir);
+        }
     }
 
     /// <summary>Ends the platform stand-ins' work (the analytics session); what is unsent stays in the outbox.</summary>

@@ -4,7 +4,7 @@ namespace Orvane.Desktop.Play;
 public sealed record PlayOptions
 {
     public const string Usage =
-        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless] [--from PASSAGE] [--set NAME=VALUE]...";
+        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless] [--from PASSAGE] [--set NAME=VALUE]... [--watch|--no-watch]";
 
     public string? DataDir { get; init; }
 
@@ -19,6 +19,12 @@ public sealed record PlayOptions
     public bool Headless { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>--watch or --no-watch as given; null when neither was.</summary>
+    public bool? Watch { get; init; }
+
+    /// <summary>Live reload of the content: with --watch, or with --debug unless --no-watch; never in a player's plain run.</summary>
+    public bool WatchContent => Watch ?? Debug;
 
     /// <summary>The passage to begin at (<c>--from</c>); null for the saved one.</summary>
     public string? From { get; init; }
@@ -47,6 +53,9 @@ public sealed record PlayOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--watch" or "--no-watch":
+                    options = options with { Watch = arg == "--watch" };
                     break;
                 case "-h" or "--help":
                     options = options with { Help = true };

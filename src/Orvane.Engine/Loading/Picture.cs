@@ -16,11 +16,19 @@ public sealed class Picture
 
     public string Key { get; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public object? Handle { get; set; }
+
+    /// <summary>The file was read again (an author changed it): the same object takes the new size and texture, so every image holding it shows the new one.</summary>
+    public void Replace(int width, int height, object? handle)
+    {
+        Width = width;
+        Height = height;
+        Handle = handle;
+    }
 
     public override string ToString() => $"Picture({Key}, {Width}x{Height})";
 }

@@ -33,6 +33,12 @@ public sealed class Label : Behaviour, IDrawable
     public bool FitHeight { get; set; }
 
     /// <summary>
+    /// Drawn instead of <see cref="Text"/> while set (a counter on its way to its new value); the layout
+    /// still measures <see cref="Text"/>.
+    /// </summary>
+    public string? DrawnText { get; set; }
+
+    /// <summary>
     /// Draws only this many characters of the text (line breaks not counted), laid out as the whole text
     /// is, so that revealed words never jump to another line; null draws it all.
     /// </summary>
@@ -54,7 +60,8 @@ public sealed class Label : Behaviour, IDrawable
         }
 
         Rect r = GameObject.Rect.Computed;
-        IReadOnlyList<string> drawn = LinesAt(r.Width);
+        IReadOnlyList<string> drawn = DrawnText is null ? LinesAt(r.Width)
+            : Wrap ? TextLayout.Wrap(DrawnText, FontSize, r.Width) : DrawnText.Split('\n');
         float lineHeight = TextLayout.Measure.LineHeight(FontSize);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
@@ -112,6 +119,7 @@ public sealed class Label : Behaviour, IDrawable
         FitWidth = s.FitWidth;
         FitHeight = s.FitHeight;
         VisibleCharacters = s.VisibleCharacters;
+        DrawnText = s.DrawnText;
     }
 
     private List<string> LinesAt(float width)

@@ -83,5 +83,5 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
         : key.Contains("cheap", StringComparison.Ordinal) ? "cheap"
         : key;
 
-    private static string Whole(long value) => value.ToString(CultureInfo.CurrentCulture);
+    private static string Whole(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
 }

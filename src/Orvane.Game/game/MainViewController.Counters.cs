@@ -4,7 +4,7 @@ using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
 
-/// <summary>The five counters and their HUD texts. Additions wrap around as 32-bit integers.</summary>
+/// <summary>The five counters and their HUD texts. Additions stop at the 32-bit limits (<see cref="Saturating"/>).</summary>
 public sealed partial class MainViewController
 {
     private static readonly Color red = new(1, 0, 0, 1);
@@ -13,7 +13,7 @@ public sealed partial class MainViewController
 
     public void AddMoney(int count)
     {
-        money = unchecked(money + count);
+        money = Saturating.Add(money, count);
         run.CountMoney(count);
         mediator?.SetMoney(IntText(money));
     }
@@ -27,7 +27,7 @@ public sealed partial class MainViewController
         ChangeDiamonds(count);
         // Added to the stored value, not overwritten by the total: a charge of a transition still running
         // must reach the store only with that transition's save.
-        SavedData.instance.Diamonds = unchecked(SavedData.instance.Diamonds + count);
+        SavedData.instance.Diamonds = Saturating.Add(SavedData.instance.Diamonds, count);
         StoreRun();
     }
 
@@ -37,19 +37,19 @@ public sealed partial class MainViewController
     /// </summary>
     public void StoreMoneyChange(int count)
     {
-        SavedData.instance.Money = unchecked(SavedData.instance.Money + count);
+        SavedData.instance.Money = Saturating.Add(SavedData.instance.Money, count);
         StoreRun();
     }
 
     public void AddAudience(int count)
     {
-        audience = unchecked(audience + count);
+        audience = Saturating.Add(audience, count);
         mediator?.SetAudience(IntText(audience));
     }
 
     public void AddSubscribers(int count)
     {
-        int sum = unchecked(subscribers + count);
+        int sum = Saturating.Add(subscribers, count);
         subscribers = sum < 0 ? 0 : sum;
         mediator?.SetSubscribers(IntText(subscribers));
     }
@@ -89,12 +89,13 @@ public sealed partial class MainViewController
     /// <summary>The float's general form with at most seven significant digits: 0.1 + 0.6 shows as 0.7.</summary>
     internal static string RatingText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
 
-    internal static string IntText(int value) => value.ToString(CultureInfo.CurrentCulture);
+    /// <summary>An integer with the culture's digit grouping ("11,000"), as the HUD and the cost badges write it.</summary>
+    internal static string IntText(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
 
     /// <summary>Changes the diamonds in memory only; the transition's save stores them.</summary>
     private void ChangeDiamonds(int count)
     {
-        diamonds = unchecked(diamonds + count);
+        diamonds = Saturating.Add(diamonds, count);
         run.CountDiamonds(count);
         mediator?.SetDiamonds(IntText(diamonds));
     }

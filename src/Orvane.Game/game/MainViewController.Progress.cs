@@ -29,6 +29,7 @@ public sealed partial class MainViewController
         mediator.SetAudience(IntText(audience));
         AddSubscribers(0);
         AddRating(0);
+        mediator.StartCounting();
         ShowEnding(Current);
     }
 

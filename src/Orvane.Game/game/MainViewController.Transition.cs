@@ -54,7 +54,7 @@ public sealed partial class MainViewController
 
     private bool CanPayMoney(LevelType target)
     {
-        if (unchecked(money + target.money) < 0)
+        if ((long)money + target.money < 0)
         {
             moneyShop.Open();
             return false;
@@ -65,7 +65,7 @@ public sealed partial class MainViewController
 
     private bool CanPayDiamonds(LevelType target)
     {
-        if (unchecked(diamonds + target.diamonds) < 0)
+        if ((long)diamonds + target.diamonds < 0)
         {
             diamondsShop.Open();
             return false;

@@ -9,7 +9,8 @@ public sealed class AnalyticsClientOptions
     /// <summary>The wait after the first failed send; it doubles with each further failure.</summary>
     public TimeSpan InitialBackoff { get; init; } = TimeSpan.FromSeconds(1);
 
-    public TimeSpan MaxBackoff { get; init; } = TimeSpan.FromMinutes(2);
+    /// <summary>The longest wait between tries, and so the longest the outbox waits after the server is back with no new event to try with.</summary>
+    public TimeSpan MaxBackoff { get; init; } = TimeSpan.FromSeconds(30);
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
 

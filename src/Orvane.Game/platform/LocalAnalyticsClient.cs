@@ -11,7 +11,8 @@ namespace Orvane.Platform;
 /// event to the outbox file in the data folder (one JSON line, made durable before anything is sent),
 /// and, when the server address is an http or https address, sends the outbox in batches and removes
 /// events only once the server has accepted them (2xx). Failed sends are retried with exponential
-/// backoff. A killed game keeps its outbox; the next client over the same folder sends it. Because the
+/// backoff; a new event during the backoff is tried at once (at most once per first backoff), and the
+/// first send that gets through after failures takes the rest of the outbox with it at once. A killed game keeps its outbox; the next client over the same folder sends it. Because the
 /// server drops repeats by event id, sending an event again after a crash is harmless.
 /// The API key lives only in memory and in the request header: never in the outbox, never in the log.
 /// </summary>
@@ -45,6 +46,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     private readonly List<(string Id, string Line)> pending = [];
     private TimeSpan backoff;
     private long nextAttemptMs;
+    private long lastEarlyMs = long.MinValue / 2;
     private int pendingCount;
     private long acceptedCount;
 
@@ -224,7 +226,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         {
             // Check before draining so that what was queued before the stop is written out.
             bool stop = stopping.IsCancellationRequested;
-            AppendIncoming();
+            bool fresh = AppendIncoming();
             if (stop)
             {
                 return;
@@ -236,7 +238,16 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
                 long due = nextAttemptMs - NowMs;
                 if (due <= 0)
                 {
-                    await SendBatchAsync().ConfigureAwait(false);
+                    await SendBatchAsync(early: false).ConfigureAwait(false);
+                    continue;
+                }
+
+                // A new event during an outage is a cheap way to learn that the server is back: try at
+                // once (at most once per first backoff), and on success the whole outbox follows.
+                if (fresh && NowMs - lastEarlyMs >= (long)options.InitialBackoff.TotalMilliseconds)
+                {
+                    lastEarlyMs = NowMs;
+                    await SendBatchAsync(early: true).ConfigureAwait(false);
                     continue;
                 }
 
@@ -254,7 +265,8 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         }
     }
 
-    private async Task SendBatchAsync()
+    /// <summary>Sends the oldest events; an <paramref name="early"/> try that fails leaves the backoff as it was.</summary>
+    private async Task SendBatchAsync(bool early)
     {
         int count = Math.Min(options.BatchSize, pending.Count);
         var body = new StringBuilder("{\"events\":[");
@@ -299,11 +311,15 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
             failure = ex is OperationCanceledException ? "timed out" : ex.Message;
         }
 
-        backoff = backoff == TimeSpan.Zero ? options.InitialBackoff : TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, options.MaxBackoff.Ticks));
-        nextAttemptMs = NowMs + (long)backoff.TotalMilliseconds;
+        if (!early)
+        {
+            backoff = backoff == TimeSpan.Zero ? options.InitialBackoff : TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, options.MaxBackoff.Ticks));
+            nextAttemptMs = NowMs + (long)backoff.TotalMilliseconds;
+        }
+
         if (logging)
         {
-            string seconds = backoff.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+            string seconds = Math.Max(0, (nextAttemptMs - NowMs) / 1000.0).ToString("0.###", CultureInfo.InvariantCulture);
             Log.Info($"Analytics: sending {count} events failed ({failure}); next try in {seconds} s.");
         }
     }
@@ -376,7 +392,8 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         }
     }
 
-    private void AppendIncoming()
+    /// <summary>Moves the queued events to the outbox; true when there were any.</summary>
+    private bool AppendIncoming()
     {
         var lines = new List<string>();
         while (incoming.TryDequeue(out string? line))
@@ -386,7 +403,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
 
         if (lines.Count == 0)
         {
-            return;
+            return false;
         }
 
         foreach (string line in lines)
@@ -418,6 +435,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         }
 
         Volatile.Write(ref pendingCount, pending.Count);
+        return true;
     }
 
     // NOTE: the file on disk always holds a complete set: a temporary file is flushed, then renamed over it.

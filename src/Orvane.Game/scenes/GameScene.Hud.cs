@@ -7,11 +7,13 @@ namespace Orvane.Scenes;
 
 public static partial class GameScene
 {
-    private const float BarHeight = 200;
+    private const float BarHeight = 212;
+    private const float PillHeight = 88;
 
     /// <summary>
     /// The top bar. First row: money (a tap opens the money panel), diamonds with "+" (opens the diamonds
-    /// panel) and the menu button; second row: audience, subscribers and the rating in its colour.
+    /// panel) and the menu button; second row: audience, subscribers and the rating in its colour, out of
+    /// 100. Each counter carries its name over its value, counts to a new value and floats its change.
     /// </summary>
     private static Mediator BuildHud(World world, GameObject root, GameSceneRefs refs)
     {
@@ -23,30 +25,44 @@ public static partial class GameScene
         rect.SizeDelta = new Vector2(0, BarHeight);
         UiKit.Fill(bar, Theme.Bar);
         Mediator mediator = bar.AddBehaviour<Mediator>();
+        var counters = new List<(GameObject Pill, Label Text, string Prefix, string Unit, bool Icon)>();
 
-        (GameObject money, Label moneyText) = Counter(world, bar, "Money", "icon_money", new Vector2(24, -60), new Vector2(380, 84));
+        (GameObject money, Label moneyText) = Counter(world, bar, "Money", "money", "icon_money", new Vector2(24, -58), 380);
         refs.MoneyButton = money.AddBehaviour<Button>();
         money.AddBehaviour<ButtonLook>();
         refs.MoneyButton.OnTap = mediator.OpenMoneyShop;
+        counters.Add((money, moneyText, "$ ", string.Empty, false));
 
-        (GameObject diamonds, Label diamondsText) = Counter(world, bar, "Diamonds", "icon_diamond", new Vector2(424, -60), new Vector2(300, 84));
-        GameObject plus = UiKit.Place(world, "DiamondsPlusButton", diamonds, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(64, 64));
+        (GameObject diamonds, Label diamondsText) = Counter(world, bar, "Diamonds", "diamonds", "icon_diamond", new Vector2(424, -58), 300);
+        GameObject plus = UiKit.Place(world, "DiamondsPlusButton", diamonds, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(64, 64));
         UiKit.Fill(plus, Theme.Accent, 32);
         UiKit.Text(UiKit.Stretch(world, "Caption", plus), "+", 52, Theme.AccentDark, TextAlign.Center, VerticalAlign.Middle);
         refs.DiamondsPlusButton = plus.AddBehaviour<Button>();
         plus.AddBehaviour<ButtonLook>();
         refs.DiamondsPlusButton.OnTap = mediator.OpenDiamondsShop;
+        counters.Add((diamonds, diamondsText, string.Empty, string.Empty, true));
 
-        GameObject menu = UiKit.Place(world, "MenuButton", bar, new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-24, -60), new Vector2(170, 84));
-        UiKit.Fill(menu, Theme.Choice, 42).BorderColor = Theme.ChoiceBorder;
+        GameObject menu = UiKit.Place(world, "MenuButton", bar, new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-24, -58), new Vector2(170, PillHeight));
+        UiKit.Fill(menu, Theme.Choice, PillHeight / 2).BorderColor = Theme.ChoiceBorder;
         menu.GetBehaviour<Image>()!.BorderWidth = 3;
         UiKit.Text(UiKit.Stretch(world, "Caption", menu), "Menu", Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
         refs.MenuButton = menu.AddBehaviour<Button>();
         menu.AddBehaviour<ButtonLook>();
 
-        (_, Label audienceText) = Counter(world, bar, "Audience", "icon_audience", new Vector2(24, -150), new Vector2(320, 70));
-        (_, Label subscribersText) = Counter(world, bar, "Subscribers", "icon_subscribers", new Vector2(364, -150), new Vector2(320, 70));
-        (_, Label ratingText) = Counter(world, bar, "Rating", "icon_rating", new Vector2(704, -150), new Vector2(352, 70));
+        (GameObject audience, Label audienceText) = Counter(world, bar, "Audience", "audience", "icon_audience", new Vector2(24, -158), 320);
+        (GameObject subscribers, Label subscribersText) = Counter(world, bar, "Subscribers", "subscribers", "icon_subscribers", new Vector2(364, -158), 320);
+        (GameObject rating, Label ratingText) = Counter(world, bar, "Rating", "rating", "icon_rating", new Vector2(704, -158), 352);
+        OutOf(world, ratingText, "/100");
+        counters.Add((audience, audienceText, string.Empty, "audience", false));
+        counters.Add((subscribers, subscribersText, string.Empty, "subscribers", false));
+        counters.Add((rating, ratingText, string.Empty, "rating", false));
+
+        // Last in the bar, so that a change floats over every pill.
+        GameObject deltas = UiKit.Stretch(world, "Deltas", bar);
+        foreach ((GameObject pill, Label text, string prefix, string unit, bool icon) in counters)
+        {
+            Delta(world, deltas, pill, text, mediator, prefix, unit, icon);
+        }
 
         mediator.audienceText = [audienceText];
         mediator.subscribersText = [subscribersText];
@@ -59,22 +75,74 @@ public static partial class GameScene
         return mediator;
     }
 
-    /// <summary>A rounded pill with an icon and a counter label, placed from the bar's top left.</summary>
-    private static (GameObject Pill, Label Text) Counter(World world, GameObject bar, string name, string icon, Vector2 position, Vector2 size)
+    /// <summary>A rounded pill with an icon, the counter's name in small letters and its value under it, placed from the bar's top left.</summary>
+    private static (GameObject Pill, Label Text) Counter(World world, GameObject bar, string name, string caption, string icon, Vector2 position, float width)
     {
-        GameObject pill = UiKit.Place(world, name, bar, new Vector2(0, 1), new Vector2(0, 0.5f), position, size);
-        UiKit.Fill(pill, Theme.Pill, size.Y / 2);
-        float iconSize = size.Y - 20;
-        GameObject iconObject = UiKit.Place(world, "Icon", pill, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(iconSize, iconSize));
+        GameObject pill = UiKit.Place(world, name, bar, new Vector2(0, 1), new Vector2(0, 0.5f), position, new Vector2(width, PillHeight));
+        UiKit.Fill(pill, Theme.Pill, PillHeight / 2);
+        float iconSize = PillHeight - 24;
+        GameObject iconObject = UiKit.Place(world, "Icon", pill, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(iconSize, iconSize));
         Image iconImage = iconObject.AddBehaviour<Image>();
         iconImage.PreserveAspect = true;
         iconImage.HideWithoutPicture = true;
         PictureByKey loader = iconObject.AddBehaviour<PictureByKey>();
         loader.image = iconImage;
         loader.key = icon;
-        GameObject textObject = UiKit.Stretch(world, name + "Text", pill, iconSize + 26, 0, 16, 0);
+
+        float left = iconSize + 28;
+        GameObject captionObject = UiKit.Place(world, name + "Caption", pill, new Vector2(0, 1), new Vector2(0, 1), new Vector2(left, -8), new Vector2(width - left - 16, 30));
+        Label captionLabel = UiKit.Text(captionObject, caption, Theme.HudCaption, Theme.Muted, TextAlign.Left, VerticalAlign.Middle);
+        captionLabel.Wrap = false;
+
+        GameObject textObject = UiKit.Place(world, name + "Text", pill, new Vector2(0, 0), new Vector2(0, 0), new Vector2(left, 6), new Vector2(width - left - 16, 48));
         Label text = UiKit.Text(textObject, "0", Theme.Small, Theme.Text, TextAlign.Left, VerticalAlign.Middle);
         text.Wrap = false;
         return (pill, text);
+    }
+
+    /// <summary>A small muted scale right after a counter's value ("/100"), following the value's width.</summary>
+    private static void OutOf(World world, Label value, string scale)
+    {
+        value.FitWidth = true;
+        GameObject scaleObject = UiKit.Place(world, "Scale", value.GameObject, new Vector2(1, 0.5f), new Vector2(0, 0.5f), new Vector2(4, -2), new Vector2(90, 48));
+        Label label = UiKit.Text(scaleObject, scale, Theme.HudCaption, Theme.Muted, TextAlign.Left, VerticalAlign.Middle);
+        label.Wrap = false;
+    }
+
+    /// <summary>The floating change of a counter: hidden until the value changes.</summary>
+    private static void Delta(World world, GameObject layer, GameObject pill, Label value, Mediator mediator, string prefix, string unit, bool diamondIcon)
+    {
+        Vector2 pillAt = pill.Rect.AnchoredPosition;
+        // Under the bar, below its own counter, rising towards it.
+        GameObject delta = UiKit.Place(world, pill.Name + "Delta", layer, new Vector2(0, 1), new Vector2(0, 1), new Vector2(pillAt.X + 40, -BarHeight - 16 - CounterAnimation.floatRise), new Vector2(0, 56));
+        UiKit.Fill(delta, Theme.DeltaBack, 28);
+        GameObject textObject = UiKit.Stretch(world, "DeltaText", delta, 18, 0, diamondIcon ? 62 : 18, 0);
+        Label text = UiKit.Text(textObject, string.Empty, Theme.Badge, Theme.Gain, TextAlign.Left, VerticalAlign.Middle);
+        text.Wrap = false;
+        SizeFitter fitter = delta.AddBehaviour<SizeFitter>();
+        fitter.Content = text;
+        fitter.FitWidth = true;
+        fitter.Padding = new Vector2(diamondIcon ? 80 : 36, 0);
+        if (diamondIcon)
+        {
+            GameObject iconObject = UiKit.Place(world, "DeltaIcon", delta, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(40, 40));
+            Image icon = iconObject.AddBehaviour<Image>();
+            icon.PreserveAspect = true;
+            icon.HideWithoutPicture = true;
+            PictureByKey loader = iconObject.AddBehaviour<PictureByKey>();
+            loader.image = icon;
+            loader.key = "icon_diamond";
+        }
+
+        CounterAnimation counting = value.GameObject.AddBehaviour<CounterAnimation>();
+        counting.label = value;
+        counting.mediator = mediator;
+        counting.delta = delta;
+        counting.deltaText = text;
+        counting.deltaPrefix = prefix;
+        counting.deltaUnit = unit;
+        counting.gainColor = Theme.Gain;
+        counting.lossColor = Theme.Warning;
+        delta.SetActive(false);
     }
 }

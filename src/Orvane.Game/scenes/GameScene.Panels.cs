@@ -50,7 +50,7 @@ public static partial class GameScene
         {
             Exchange offer = Economy.Exchanges[i];
             int index = i;
-            string caption = $"Get $ {offer.Money.ToString(CultureInfo.InvariantCulture)} for {offer.Diamonds} diamonds";
+            string caption = $"Get $ {offer.Money.ToString("N0", CultureInfo.CurrentCulture)} for {offer.Diamonds} diamonds";
             exchanges[i] = ShopControl(world, $"ExchangeButton{i + 1}", window, caption, () => shop.Exchange(index));
         }
 

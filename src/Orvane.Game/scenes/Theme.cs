@@ -7,7 +7,9 @@ internal static class Theme
 {
     public static readonly Color Backdrop = new(0.07f, 0.07f, 0.1f);
     public static readonly Color TextBox = new(0.03f, 0.04f, 0.08f, 0.84f);
-    public static readonly Color Bar = new(0.03f, 0.04f, 0.08f, 0.74f);
+    // Nearly opaque: a bright sky behind the bar must not show through the counters as grey shapes.
+    public static readonly Color Bar = new(0.03f, 0.04f, 0.08f, 0.96f);
+    public static readonly Color DeltaBack = new(0.02f, 0.03f, 0.06f, 0.9f);
     public static readonly Color Pill = new(0f, 0f, 0f, 0.38f);
     public static readonly Color Accent = new(0.97f, 0.75f, 0.26f);
     public static readonly Color AccentDark = new(0.15f, 0.1f, 0.02f);
@@ -29,4 +31,5 @@ internal static class Theme
     public const float Title = 56f;
     public const float Small = 36f;
     public const float Badge = 32f;
+    public const float HudCaption = 26f;
 }

@@ -130,6 +130,10 @@ public static class StageKeys
     /// <summary>The hero, whose figure follows the <c>clothes</c> the story sets.</summary>
     public const string Hero = "you";
 
+    /// <summary>True for a picture key of the hero: "you" and its moods and outfits ("you_worried", "you_suit").</summary>
+    public static bool IsHero(string? key) =>
+        key is not null && key.StartsWith(Hero, StringComparison.Ordinal) && (key.Length == Hero.Length || key[Hero.Length] == '_');
+
     /// <summary>The clothes value of the hero's everyday look, which has no picture of its own.</summary>
     public const string DefaultOutfit = "default";
 

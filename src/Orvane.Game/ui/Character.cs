@@ -3,11 +3,12 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.Tweens;
 using Orvane.Engine.UI;
+using Orvane.Story.JSON;
 
 namespace Orvane.UI;
 
 /// <summary>
-/// The two character slots of the stage. The player's own figure ("you") stands in the left slot, every
+/// The two character slots of the stage. The player's own figure ("you", in any mood or outfit) stands in the left slot, every
 /// other figure in the right one; only the slots' anchored X ever moves.
 /// </summary>
 public sealed class Character : Behaviour
@@ -72,7 +73,8 @@ public sealed class Character : Behaviour
         SlotOf(type).GameObject.Rect.TweenAnchorX(x, SlideSeconds).SetEase(Ease.OutBack);
     }
 
-    private static bool IsPlayer(string? type) => string.Equals(type, "you", StringComparison.Ordinal);
+    // The hero's moods and outfits stand where the hero stands.
+    private static bool IsPlayer(string? type) => StageKeys.IsHero(type);
 
     private Image SlotOf(string? type) => IsPlayer(type) ? left : right;
 

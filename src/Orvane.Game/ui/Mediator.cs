@@ -29,6 +29,11 @@ public sealed class Mediator : Behaviour
 
     public GameObject firstLaunchPanel = null!;
 
+    /// <summary>Set once the restore has filled the HUD: from then on the counters count to each new value.</summary>
+    public bool countersLive;
+
+    public void StartCounting() => countersLive = true;
+
     public void SetMoney(string text) => SetAll(moneyText, "$ " + text);
 
     public void SetDiamonds(string text) => SetAll(diamondsText, text);

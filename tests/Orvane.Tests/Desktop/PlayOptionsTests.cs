@@ -65,4 +65,19 @@ public class PlayOptionsTests
 
         Assert.Equal(expected, has);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--headless", false)]
+    [InlineData("--debug", true)]
+    [InlineData("--watch", true)]
+    [InlineData("--debug --no-watch", false)]
+    [InlineData("--no-watch --watch", true)]
+    public void WatchContent_IsOnWithWatchOrDebug_AndNeverInAPlainRun(string args, bool expected)
+    {
+        PlayOptions? options = PlayOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.WatchContent);
+    }
 }

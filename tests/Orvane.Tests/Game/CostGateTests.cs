@@ -16,9 +16,10 @@ public class CostGateTests
         { 0, 5, 0, -5, "none", 0, 0 },
         { 0, 0, 30, 1, "none", 30, 1 },
         { 7, 3, 0, 0, "none", 7, 3 },
-        // The sum wraps as 32-bit: a payout on top of the largest amount reads as short.
-        { int.MaxValue, 0, 1, 0, "money", int.MaxValue, 0 },
-        { 0, int.MaxValue, 0, 1, "diamonds", 0, int.MaxValue },
+        // The counters stop at the 32-bit limit: a payout on top of the largest amount goes through and holds there.
+        { int.MaxValue, 0, 1, 0, "none", int.MaxValue, 0 },
+        { 0, int.MaxValue, 0, 1, "none", 0, int.MaxValue },
+        { int.MaxValue, int.MaxValue, 2_000_000_000, 2_000_000_000, "none", int.MaxValue, int.MaxValue },
     };
 
     [Theory]
@@ -45,8 +46,8 @@ public class CostGateTests
         Assert.Equal(panel == "diamonds", run.Refs.DiamondsPanel.ActiveSelf);
         Assert.Equal(moneyAfter, run.Controller.money);
         Assert.Equal(diamondsAfter, run.Controller.diamonds);
-        Assert.Equal("$ " + moneyAfter, run.Refs.MoneyText.Text);
-        Assert.Equal(diamondsAfter.ToString(), run.Refs.DiamondsText.Text);
+        Assert.Equal("$ " + moneyAfter.ToString("N0"), run.Refs.MoneyText.Text);
+        Assert.Equal(diamondsAfter.ToString("N0"), run.Refs.DiamondsText.Text);
         Assert.Equal(moves ? "target" : "Start", run.Saved.Level);
         Assert.Equal(moves ? moneyAfter : storedMoney, run.Saved.Money);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvane.Engine.UI;
 using Orvane.Story.ViewController.MainVC;
 using Orvane.Tests.Support;
+using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.Game;
 
@@ -66,7 +67,7 @@ public class CounterTests
     }
 
     [Fact]
-    public void Counters_WrapAsThirtyTwoBit_SubscribersFloorAtZero_MoneyMayGoNegative()
+    public void Counters_StopAtTheThirtyTwoBitLimits_SubscribersFloorAtZero_MoneyMayGoNegative()
     {
         using GameRun run = GameRun.Launch();
         run.Controller.subscribers = 20;
@@ -79,7 +80,40 @@ public class CounterTests
 
         run.Controller.audience = int.MaxValue;
         run.Controller.AddAudience(1);
+        Assert.Equal(int.MaxValue, run.Controller.audience);
+        run.Controller.audience = int.MinValue + 5;
+        run.Controller.AddAudience(-10);
         Assert.Equal(int.MinValue, run.Controller.audience);
+        run.Controller.subscribers = int.MaxValue - 1;
+        run.Controller.AddSubscribers(int.MaxValue);
+        Assert.Equal(int.MaxValue, run.Controller.subscribers);
+        run.Controller.money = int.MaxValue;
+        run.Controller.AddMoney(1);
+        Assert.Equal("$ " + MainViewController.IntText(int.MaxValue), run.Refs.MoneyText.Text);
+    }
+
+    [Fact]
+    public void TwoBigPayouts_HoldTheMoneyAtTheLimit_AndTheNextPayingChoiceStillGoesThrough()
+    {
+        string story = Document(
+            P("Start", "Broke.(set: $background = \"cheap_apt\")(set: $character = \"you\")", ("Win", "win1")),
+            P("win1", "A fortune.(set: $money = 2000000000)(set: $diamonds = 2000000000)", ("Win again", "win2")),
+            P("win2", "Another.(set: $money = 2000000000)(set: $diamonds = 2000000000)", ("Sell the car", "car")),
+            P("car", "Sold.(set: $money = 200)", ("Walk", "walk")),
+            P("walk", "A walk."));
+        var store = new Orvane.Engine.Preferences.MemoryPreferences();
+        using GameRun run = GameRun.Launch(story, preferences: store);
+        run.Tap(run.Refs.WelcomeCloseButton);
+
+        run.Choose(0);
+        run.Choose(0);
+        run.Choose(0);
+
+        Assert.Equal("car", run.Controller.currentLevel);
+        Assert.False(run.Refs.MoneyPanel.ActiveSelf, "received the money panel for a choice that pays, expected the scene to change");
+        Assert.Equal((int.MaxValue, int.MaxValue), (run.Controller.money, run.Controller.diamonds));
+        Assert.Equal((int.MaxValue, int.MaxValue), (store.GetInt("money", 0), store.GetInt("diamonds", 0)));
+        Assert.Equal("$ " + MainViewController.IntText(int.MaxValue), run.Refs.MoneyText.Text);
     }
 
     [Fact]
@@ -92,7 +126,7 @@ public class CounterTests
             run.Controller.AddDiamonds_10000();
             run.World.FindBehaviour<Orvane.UI.Mediator>()!.AddDiamonds(2);
             Assert.Equal(10013, run.Saved.Diamonds);
-            Assert.Equal("10013", run.Refs.DiamondsText.Text);
+            Assert.Equal("10,013", run.Refs.DiamondsText.Text);
             run.Quit();
         }
 

@@ -36,7 +36,7 @@ public class EndingAndActTests
 
         // Earned: the shift's 300 and the exchange's 1000; spent: the hire's 200; diamonds: the exchange's 2 and the hire's 2.
         // The first launch shows "Start" without its audience; "reel" adds 40.
-        Assert.Equal(["$ 1300", "$ 200", "4", "40", "5", "30", "6"], values);
+        Assert.Equal(["$ 1,300", "$ 200", "4", "40", "5", "30", "6"], values);
         Assert.Equal(1100, run.Controller.money);
         Assert.Equal((40, 5, 30f), (run.Controller.audience, run.Controller.subscribers, run.Controller.rating));
         Assert.Equal("Team: Screenwriter (medium), Office (medium)", card.teamText.Text);

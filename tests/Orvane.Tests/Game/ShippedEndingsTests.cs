@@ -114,7 +114,7 @@ public class ShippedEndingsTests
 
     private static LevelType Find(LevelType[] table, string name) => table.First(r => r.name == name);
 
-    private static string Whole(long value) => value.ToString(CultureInfo.CurrentCulture);
+    private static string Whole(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
 
     /// <summary>The figures a path adds up to, worked out from its passages as the rules say, apart from the game.</summary>
     private sealed class Expected

@@ -299,6 +299,47 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     }
 
     [Fact]
+    public void ServerBackAfterALongOutage_TheNextEventTakesTheWholeOutbox_WithoutWaitingOutTheBackoff()
+    {
+        using LogCapture log = HeadlessHost.CaptureLog();
+        LocalAnalyticsClient client = Start(options: new AnalyticsClientOptions { InitialBackoff = TimeSpan.FromMilliseconds(200), MaxBackoff = TimeSpan.FromSeconds(20) });
+        foreach (string name in Events("o", 28))
+        {
+            client.LogEvent(name);
+        }
+
+        WaitUntil(() => log.Messages.Any(m => m.Contains("next try in 3.2 s", StringComparison.Ordinal)), "backoff of 3.2 s");
+        server.Start();
+        var clock = Stopwatch.StartNew();
+        client.LogEvent("back");
+
+        WaitUntil(() => server.Accepted.Count >= 30, "thirty accepted events");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1.5), $"received the outbox {clock.Elapsed.TotalSeconds:0.00} s after the server came back, expected it well before the 3.2 s backoff ended");
+        Assert.Equal([LocalAnalyticsClient.SessionStartEvent, .. Events("o", 28), "back"], Names());
+        Assert.Equal(0, server.Repeats);
+    }
+
+    [Fact]
+    public void EventsDuringAnOutage_TryAtMostOnceForEachFirstBackoff()
+    {
+        server.FailNext = int.MaxValue;
+        server.Start();
+        LocalAnalyticsClient client = Start(options: new AnalyticsClientOptions { InitialBackoff = TimeSpan.FromMilliseconds(500), MaxBackoff = TimeSpan.FromSeconds(5) });
+        var clock = Stopwatch.StartNew();
+        foreach (string name in Events("r", 40))
+        {
+            client.LogEvent(name);
+            Thread.Sleep(50);
+        }
+
+        double seconds = clock.Elapsed.TotalSeconds;
+        int tries = server.Rejected;
+        Assert.True(tries <= (2 * seconds / 0.5) + 2, $"received {tries} tries in {seconds:0.0} s, expected at most one early and one scheduled try per 0.5 s");
+        Assert.Empty(server.Accepted);
+        WaitUntil(() => OutboxNames() is { Count: 41 }, "forty-one outbox lines");
+    }
+
+    [Fact]
     public void FullOutbox_DropsTheOldestEvents()
     {
         Strict.ExpectError("Analytics: the outbox is full");

@@ -17,9 +17,9 @@ public class CostBadgeTests
         { 200, "+$ 200", "+200" },
         { -2, "\u2212$ 2", "\u22122" },
         { 1, "+$ 1", "+1" },
-        { -1000, "\u2212$ 1000", "\u22121000" },
-        { 1234567, "+$ 1234567", "+1234567" },
-        { int.MinValue, "\u2212$ 2147483648", "\u22122147483648" },
+        { -1000, "\u2212$ 1,000", "\u22121,000" },
+        { 1234567, "+$ 1,234,567", "+1,234,567" },
+        { int.MinValue, "\u2212$ 2,147,483,648", "\u22122,147,483,648" },
     };
 
     [Theory]
@@ -36,8 +36,10 @@ public class CostBadgeTests
     [InlineData(500, -500, false)]
     [InlineData(0, 0, false)]
     [InlineData(0, 200, false)]
-    // The gate adds with 32-bit wrap-around, and so does the badge: it must warn exactly where the gate refuses.
-    [InlineData(int.MaxValue, 1, true)]
+    // The gate adds without wrapping round, and so does the badge: it must warn exactly where the gate refuses.
+    [InlineData(int.MaxValue, 1, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(0, int.MinValue, true)]
     public void IsShort_DecidesAsTheCostGate(int held, int amount, bool expected)
     {
         Assert.Equal(expected, CostBadgeText.IsShort(held, amount));
@@ -64,7 +66,7 @@ public class CostBadgeTests
         { 2, null, "\u22122", false, false },
         { 3, null, "+1", false, false },
         { 4, null, null, false, false },
-        { 5, "\u2212$ 1000", "\u221212", true, true },
+        { 5, "\u2212$ 1,000", "\u221212", true, true },
     };
 
     [Theory]

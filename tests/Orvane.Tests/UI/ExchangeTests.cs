@@ -32,7 +32,7 @@ public class ExchangeTests
         run.Tap(run.Refs.ExchangeButtons[offer]);
 
         Assert.Equal((10 - diamonds, money), (run.Controller.diamonds, run.Controller.money));
-        Assert.Equal($"$ {money}", run.Refs.MoneyText.Text);
+        Assert.Equal($"$ {money:N0}", run.Refs.MoneyText.Text);
         Assert.Equal($"{10 - diamonds}", run.Refs.DiamondsText.Text);
         JsonFilePreferences disk = JsonFilePreferences.Open(folder.Path);
         Assert.Equal((10 - diamonds, money), (disk.GetInt("diamonds", -1), disk.GetInt("money", -1)));

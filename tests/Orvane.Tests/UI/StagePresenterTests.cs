@@ -69,6 +69,9 @@ public class StagePresenterTests
 
     [Theory]
     [InlineData("you", true)]
+    [InlineData("you_worried", true)]
+    [InlineData("you_festival_gown", true)]
+    [InlineData("youth_coach", false)]
     [InlineData("You", false)]
     [InlineData(null, false)]
     [InlineData("dara_quill", false)]

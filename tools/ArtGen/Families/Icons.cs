@@ -64,22 +64,13 @@ public static class Icons
         p.Stroke(Shapes.Circle(x, headY, 22 * s), Shade(c, 0.5f), 4);
     }
 
+    // One follower with a check: subscribed. No bell and no red dot, which read as a notification.
     private static void Subscribers(Painter p)
     {
-        var bell = new SKPath();
-        bell.MoveTo(20, 96);
-        bell.QuadTo(34, 84, 34, 60);
-        bell.CubicTo(34, 24, 94, 24, 94, 60);
-        bell.QuadTo(94, 84, 108, 96);
-        bell.Close();
-        p.FillLinear(bell, P(30, 20), P(100, 100), Hex("#ffd86a"), Hex("#e09a20"));
-        p.Stroke(bell, Hex("#8a5a10"), 5);
-        p.Circle(64, 106, 12, Hex("#e09a20"));
-        p.Stroke(Shapes.Circle(64, 106, 12), Hex("#8a5a10"), 4);
-        p.Circle(64, 22, 8, Hex("#e09a20"));
-        p.Stroke(Shapes.Curve(P(46, 46), P(50, 38), P(58, 34)), Alpha(SKColors.White, 200), 5);
-        p.Circle(100, 28, 16, Hex("#e03a4a"));
-        p.Stroke(Shapes.Circle(100, 28, 16), Hex("#8a1a2a"), 3);
+        Person(p, 58, Hex("#3ab8a0"), 1f);
+        p.Circle(98, 96, 24, Hex("#1a6a50"));
+        p.Circle(96, 94, 22, Hex("#5ad88a"));
+        p.Stroke(Shapes.Curve(P(85, 94), P(93, 102), P(107, 86)), SKColors.White, 7);
     }
 
     private static void Rating(Painter p)

@@ -95,20 +95,25 @@ internal static class EconomyPlanner
                 taken[i] += offers[i];
                 exchanges += offers[i];
                 spent += (long)offers[i] * Economy.Exchanges[i].Diamonds;
-                money += (long)offers[i] * Economy.Exchanges[i].Money;
+                money = Saturating.Add(money, (long)offers[i] * Economy.Exchanges[i].Money);
             }
         }
 
         long needed = spent + Math.Max(0, -target.diamonds);
         int ads = (int)Math.Max(0, (needed - diamonds + Economy.DiamondsPerAd - 1) / Economy.DiamondsPerAd);
-        diamonds += (long)ads * Economy.DiamondsPerAd - spent + target.diamonds;
-        money += target.money;
+
+        // The counters add as the game adds them, stopping at the 32-bit limits: what is paid is what is credited.
+        diamonds = Saturating.Add(diamonds, ((long)ads * Economy.DiamondsPerAd) - spent);
+        long diamondsBefore = diamonds;
+        diamonds = Saturating.Add(diamonds, target.diamonds);
+        long moneyBefore = money;
+        money = Saturating.Add(money, target.money);
         return new Label(next, money, diamonds, from.Ads + ads, exchanges, from.Steps + 1, from, taken)
         {
             MoneyCost = from.MoneyCost + Math.Max(0, -(long)target.money),
-            MoneyPaid = from.MoneyPaid + Math.Max(0, target.money),
+            MoneyPaid = from.MoneyPaid + (target.money > 0 ? money - moneyBefore : 0),
             DiamondCost = from.DiamondCost + Math.Max(0, -(long)target.diamonds),
-            DiamondPaid = from.DiamondPaid + Math.Max(0, target.diamonds),
+            DiamondPaid = from.DiamondPaid + (target.diamonds > 0 ? diamonds - diamondsBefore : 0),
         };
     }
 

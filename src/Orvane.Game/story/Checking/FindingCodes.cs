@@ -36,6 +36,7 @@ public static class FindingCodes
         FindingKind.RightToLeftText => "right-to-left-text",
         FindingKind.UncoveredCharacter => "uncovered-character",
         FindingKind.MissingOutfit => "missing-outfit",
+        FindingKind.CounterLimit => "counter-limit",
     };
 #pragma warning restore CS8524
 }

@@ -74,4 +74,7 @@ public enum FindingKind
 
     /// <summary>Clothes for the hero that have no picture of the hero in them.</summary>
     MissingOutfit,
+
+    /// <summary>A path that takes a counter to the 32-bit limit the game stops it at.</summary>
+    CounterLimit,
 }

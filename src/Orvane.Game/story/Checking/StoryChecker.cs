@@ -59,6 +59,7 @@ public static class StoryChecker
         context.CheckNames();
         context.CheckChoices(infoPassages);
         context.CheckReach();
+        context.CheckCounterLimits();
         context.CheckMacros();
         context.CheckMarks();
         if (infoPassages is not null)
@@ -252,6 +253,21 @@ public static class StoryChecker
                 {
                     Add(FindingKind.CostWall, Severity.Warning, passages[i], "every choice costs money or diamonds; a player who cannot pay gets on only through the currency panels");
                 }
+            }
+        }
+
+        /// <summary>Warns where a path can take a counter to the limit the game stops it at.</summary>
+        public void CheckCounterLimits()
+        {
+            if (start < 0)
+            {
+                return;
+            }
+
+            LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
+            foreach (CounterLimits.Reach reach in CounterLimits.Find(usable, targets, start))
+            {
+                Add(FindingKind.CounterLimit, Severity.Warning, passages[reach.Passage], reach.Message);
             }
         }
 

@@ -51,6 +51,25 @@ public sealed class LevelsCommandTests : IDisposable
     }
 
     [Fact]
+    public void Levels_AddsTheTagsAndTitles_OnlyToPassagesThatHaveThem()
+    {
+        const string tagged = """
+            {"passages": [
+              {"name": "Start", "tags": ["act1"], "text": "Go.(set: $act_title = \"Rent\")", "links": [{"name": "End", "link": "end"}]},
+              {"name": "end", "tags": "act1 ending", "text": "Done.(set: $ending_title = \"Home Again\")"},
+              {"name": "plain", "text": "Plain."}
+            ]}
+            """;
+        CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("tagged.json", tagged));
+        JsonArray table = JsonNode.Parse(run.Stdout)!.AsArray();
+        Assert.Equal([.. Keys, "tags", "act_title"], table[0]!.AsObject().Select(p => p.Key));
+        Assert.Equal([.. Keys, "tags", "ending_title"], table[1]!.AsObject().Select(p => p.Key));
+        Assert.Equal(Keys, table[2]!.AsObject().Select(p => p.Key));
+        Assert.Equal("""["act1","ending"]""", table[1]!["tags"]!.ToJsonString());
+        Assert.Equal(("Rent", "Home Again"), ((string?)table[0]!["act_title"], (string?)table[1]!["ending_title"]));
+    }
+
+    [Fact]
     public void Levels_WritesARatingThatReadsBackAsTheSameFloat()
     {
         CommandRun run = CommandRun.Of(LevelsCommand.Run, files.Write("story.json", Story));

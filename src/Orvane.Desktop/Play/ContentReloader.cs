@@ -1,0 +1,105 @@
+using Orvane.Desktop.Pictures;
+using Orvane.Engine.Logging;
+using Orvane.Engine.Scenes;
+using Orvane.Platform;
+using Orvane.Scenes;
+using Orvane.Story.ViewController.MainVC;
+using Orvane.UI;
+
+namespace Orvane.Desktop.Play;
+
+/// <summary>
+/// Live reload in a running game (--watch): each frame it takes what the <see cref="ContentWatcher"/>
+/// read and hands it to the game: a story that reads replaces the one playing, changed pictures are
+/// read again, and the author overlay lists what the check finds (it goes when nothing is left). A story
+/// that does not read leaves the last good one playing. It lives on a surviving object of its own.
+/// </summary>
+internal sealed class ContentReloader : Behaviour
+{
+    public const string ObjectName = "(content watch)";
+
+    public const string NotLoadedHeading = "The story was not loaded; the last good one plays on. Fix these and save:";
+    public const string LoadedWithErrorsHeading = "The story was loaded, but the check finds errors:";
+
+    private ContentWatcher? watcher;
+
+    /// <summary>Starts watching <paramref name="contentDir"/> for <paramref name="world"/>; stops when the object is destroyed.</summary>
+    public static ContentReloader Attach(World world, string contentDir)
+    {
+        AuthorOverlayLayout.Build(world);
+        ContentReloader reloader = world.Create(ObjectName).AddBehaviour<ContentReloader>();
+        reloader.watcher = new ContentWatcher(contentDir);
+        Log.Info($"Watching {contentDir} for changes to the story, the info document, the settings and the pictures.");
+        return reloader;
+    }
+
+    protected override void OnCreate() => MarkSurvive();
+
+    protected override void OnFrame()
+    {
+        while (watcher is not null && watcher.TryTake(out ContentChange change))
+        {
+            Apply(change);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        watcher?.Dispose();
+        watcher = null;
+    }
+
+    private void Apply(ContentChange change)
+    {
+        if (World.Services.Pictures is PictureCatalogue catalogue)
+        {
+            foreach (string key in change.Pictures)
+            {
+                catalogue.Refresh(key);
+            }
+        }
+
+        if (change.Pictures.Count > 0)
+        {
+            Log.Info($"Reading again the changed pictures {string.Join(", ", change.Pictures)}.");
+        }
+
+        AuthorOverlay overlay = AuthorOverlayLayout.Build(World);
+        if (change.ProblemsUpdate)
+        {
+            Show(overlay, LoadedWithErrorsHeading, change.Problems);
+            return;
+        }
+
+        if (!change.DocumentsChanged)
+        {
+            return;
+        }
+
+        double ms = (ContentWatcher.Clock.Elapsed - change.SavedAt).TotalMilliseconds;
+        if (change.Content is { } content)
+        {
+            GameSettings.Current = content.Settings;
+            MainViewController.instance?.ReloadStory(content.StoryText, content.InfoText, content.Table);
+            Log.Info($"Reloaded the story {ms:0} ms after the save{(change.Problems.Count > 0 ? $", with {change.Problems.Count} errors" : string.Empty)}.");
+        }
+        else
+        {
+            Log.Info($"The story saved {ms:0} ms ago was not loaded: {change.Problems.FirstOrDefault() ?? "it does not read"}");
+        }
+
+        Show(overlay, change.Content is null ? NotLoadedHeading : LoadedWithErrorsHeading, change.Problems);
+    }
+
+    private static void Show(AuthorOverlay overlay, string heading, IReadOnlyList<string> problems)
+    {
+        if (problems.Count == 0)
+        {
+            overlay.Hide();
+        }
+        else
+        {
+            overlay.Show(heading, problems);
+        }
+    }
+}

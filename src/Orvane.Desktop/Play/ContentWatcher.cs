@@ -1,0 +1,321 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using Orvane.Engine.Loading;
+using Orvane.Platform;
+using Orvane.Story.JSON;
+using Orvane.Story.JSON.Checking;
+using Orvane.Story.JSON.Info;
+using Orvane.Story.ViewController.MainVC;
+
+namespace Orvane.Desktop.Play;
+
+/// <summary>
+/// Watches the content folder while an author plays (--watch): the story, the info document, the
+/// settings and the pictures. Events are gathered until the folder has been quiet for
+/// <see cref="Settle"/>, then the documents are read and checked on the watcher's own thread and the
+/// outcome is queued for the main thread (<see cref="TryTake"/>). Editors that save through a temporary
+/// file renamed over the original, or write a file in two steps, give events in bursts; a document
+/// that is missing or does not read is read again after a further quiet spell, and a failure counts
+/// only when the same bytes fail twice, so a save half done is never reported.
+/// </summary>
+internal sealed class ContentWatcher : IDisposable
+{
+    public static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(60);
+
+    private const string story = "story.json";
+    private const string info = "info.json";
+    private const string settings = "settings.json";
+    private const string pictures = "pictures";
+
+    // How long a document may stay missing (an editor between its delete and its write) before that is reported.
+    private const int missingTries = 25;
+
+    private static readonly string[] documents = [story, info, settings];
+
+    private readonly string folder;
+    private readonly FileSystemWatcher watcher;
+    private readonly Thread worker;
+    private readonly object gate = new();
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<ContentChange> results = new();
+    private TimeSpan firstEvent;
+    private TimeSpan lastEvent;
+    private bool stopped;
+
+    public ContentWatcher(string folder)
+    {
+        this.folder = Path.GetFullPath(folder);
+        watcher = new FileSystemWatcher(this.folder)
+        {
+            IncludeSubdirectories = true,
+            NotifyFilter = NotifyFilters.FileName | NotifyFilters.DirectoryName | NotifyFilters.LastWrite | NotifyFilters.Size | NotifyFilters.CreationTime,
+        };
+        watcher.Changed += (_, e) => Seen(e.FullPath);
+        watcher.Created += (_, e) => Seen(e.FullPath);
+        watcher.Deleted += (_, e) => Seen(e.FullPath);
+        watcher.Renamed += (_, e) =>
+        {
+            Seen(e.OldFullPath);
+            Seen(e.FullPath);
+        };
+
+        // Events were lost (the system's queue overflowed): read everything again.
+        watcher.Error += (_, _) => SeenAll();
+
+        // NOTE: the watcher's events arrive on pool threads and the reads run on this one; both touch
+        // only the fields under the gate and hand results to the main thread through the queue.
+        worker = new Thread(Work) { IsBackground = true, Name = "Content watcher" };
+        worker.Start();
+        watcher.EnableRaisingEvents = true;
+    }
+
+    /// <summary>The clock that <see cref="ContentChange.SavedAt"/> is read on.</summary>
+    public static Stopwatch Clock { get; } = Stopwatch.StartNew();
+
+    /// <summary>The next outcome, on the main thread; false when none is waiting. Never blocks.</summary>
+    public bool TryTake(out ContentChange change) => results.TryDequeue(out change!);
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopped = true;
+            Monitor.PulseAll(gate);
+        }
+
+        watcher.Dispose();
+    }
+
+    private void Seen(string path)
+    {
+        string relative = Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/');
+        bool picture = relative.StartsWith(pictures + "/", StringComparison.Ordinal) && relative.EndsWith(".png", StringComparison.Ordinal)
+            && relative.IndexOf('/', pictures.Length + 1) < 0;
+        if (!picture && !documents.Contains(relative))
+        {
+            return;
+        }
+
+        lock (gate)
+        {
+            if (changed.Count == 0)
+            {
+                firstEvent = Clock.Elapsed;
+            }
+
+            changed.Add(relative);
+            lastEvent = Clock.Elapsed;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    private void SeenAll()
+    {
+        foreach (string document in documents)
+        {
+            Seen(Path.Combine(folder, document));
+        }
+    }
+
+    private void Work()
+    {
+        int tries = 0;
+        while (true)
+        {
+            string[] batch;
+            TimeSpan savedAt;
+            lock (gate)
+            {
+                while (!stopped && changed.Count == 0)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                if (stopped)
+                {
+                    return;
+                }
+
+                // Quiet for the settle time first: a save is a burst of events.
+                TimeSpan quiet;
+                while (!stopped && (quiet = Clock.Elapsed - lastEvent) < Settle)
+                {
+                    Monitor.Wait(gate, Settle - quiet);
+                }
+
+                if (stopped)
+                {
+                    return;
+                }
+
+                batch = [.. changed];
+                savedAt = firstEvent;
+                changed.Clear();
+            }
+
+            ContentChange? outcome = Read(batch, savedAt, giveUp: tries >= missingTries);
+            if (outcome is null)
+            {
+                // Not settled after all: gather again, keeping the time of the first event.
+                tries++;
+                lock (gate)
+                {
+                    changed.UnionWith(batch);
+                    firstEvent = savedAt;
+                    lastEvent = Clock.Elapsed;
+                }
+
+                continue;
+            }
+
+            tries = 0;
+            results.Enqueue(outcome);
+            if (outcome.Content is { } content)
+            {
+                // The picture checks follow every path and take far longer than the rest: the story is
+                // playing already when their lines reach the overlay.
+                IReadOnlyList<string> full = Problems(content.StoryText, content.InfoText, withPictures: true);
+                bool newer;
+                lock (gate)
+                {
+                    newer = changed.Count > 0;
+                }
+
+                if (!newer && !full.SequenceEqual(outcome.Problems))
+                {
+                    results.Enqueue(new ContentChange { Problems = full, ProblemsUpdate = true, SavedAt = savedAt });
+                }
+            }
+        }
+    }
+
+    /// <summary>The outcome of a settled batch, or null when it must settle again (a document missing, or changed while read).</summary>
+    private ContentChange? Read(string[] batch, TimeSpan savedAt, bool giveUp)
+    {
+        string[] changedPictures = [.. batch
+            .Where(p => p.StartsWith(pictures + "/", StringComparison.Ordinal))
+            .Select(p => Path.GetFileNameWithoutExtension(p))
+            .Where(PictureKeys.IsValid)
+            .Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal)];
+        if (!batch.Any(documents.Contains))
+        {
+            return new ContentChange { Pictures = changedPictures, SavedAt = savedAt };
+        }
+
+        (string? Story, string? Info, string? Settings)? texts = ReadDocuments(out string? unreadable);
+        if (texts is null && !giveUp)
+        {
+            return null;
+        }
+
+        (ContentChange.ReadContent? content, List<string> problems) = texts is { } read
+            ? Build(read.Story!, read.Info!, read.Settings)
+            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"]);
+        if (content is null && texts is not null && !Confirmed(texts.Value))
+        {
+            return null;
+        }
+
+        return new ContentChange { DocumentsChanged = true, Content = content, Problems = problems, Pictures = changedPictures, SavedAt = savedAt };
+    }
+
+    /// <summary>The three documents' texts (settings may be absent), or null with the first one missing or locked.</summary>
+    private (string? Story, string? Info, string? Settings)? ReadDocuments(out string? unreadable)
+    {
+        unreadable = null;
+        string? storyText = ReadText(story);
+        string? infoText = ReadText(info);
+        if (storyText is null || infoText is null)
+        {
+            unreadable = storyText is null ? story : info;
+            return null;
+        }
+
+        return (storyText, infoText, File.Exists(Path.Combine(folder, settings)) ? ReadText(settings) ?? string.Empty : null);
+    }
+
+    private string? ReadText(string name)
+    {
+        try
+        {
+            using var stream = new FileStream(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A failure is reported only when, after a further quiet spell, the folder holds the same bytes and
+    /// nothing new has been seen: the second half of a two-step write would have changed them.
+    /// </summary>
+    private bool Confirmed((string? Story, string? Info, string? Settings) first)
+    {
+        Thread.Sleep(Settle * 2);
+        lock (gate)
+        {
+            if (changed.Count > 0)
+            {
+                return false;
+            }
+        }
+
+        return ReadDocuments(out _) is { } again && again == first;
+    }
+
+    /// <summary>The check's error lines for the documents; the picture checks only when asked for.</summary>
+    private List<string> Problems(string storyText, string infoText, bool withPictures)
+    {
+        string picturesFolder = Path.Combine(folder, pictures);
+        HashSet<string>? keys = withPictures && Directory.Exists(picturesFolder)
+            ? [.. Directory.EnumerateFiles(picturesFolder, "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(PictureKeys.IsValid)]
+            : null;
+        CheckResult check = StoryChecker.Check(new CheckInput(story, storyText)
+        {
+            InfoFile = info,
+            InfoJson = infoText,
+            PicturesFile = pictures,
+            Pictures = keys,
+        });
+        return [.. check.Findings.Where(f => f.Severity == Severity.Error).Select(f => f.ToLocatedString())];
+    }
+
+    /// <summary>Reads the documents as the game does and checks them as <c>check</c> does, all but the pictures.</summary>
+    private (ContentChange.ReadContent?, List<string>) Build(string storyText, string infoText, string? settingsText)
+    {
+        List<string> problems = Problems(storyText, infoText, withPictures: false);
+
+        GameSettings? read = null;
+        try
+        {
+            read = settingsText is null ? new GameSettings() : GameSettings.Load(Path.Combine(folder, settings));
+        }
+        catch (JsonException ex)
+        {
+            problems.Add($"{settings}: error: not JSON: {ex.Message}");
+        }
+
+        LevelType[]? table = null;
+        try
+        {
+            table = LevelTableBuilder.Build(storyText);
+            LoaderInfo.Parse(infoText);
+        }
+        catch (StoryFormatException ex)
+        {
+            table = null;
+            if (problems.Count == 0)
+            {
+                problems.Add($"{(ex.InfoDocument ? info : story)}: error: {ex.Message}");
+            }
+        }
+
+        bool playable = table is not null && read is not null && table.Any(l => l.name == MainViewController.startLevel);
+        return (playable ? new ContentChange.ReadContent(storyText, infoText, read!, table!) : null, problems);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+/// <summary>The author overlay's layout: its own surviving root, drawn over the game, hidden until there is something to say.</summary>
+public static class AuthorOverlayLayout
+{
+    public const string RootName = "AuthorOverlay";
+
+    private static readonly Color backdrop = new(0.22f, 0.02f, 0.03f, 0.97f);
+    private static readonly Color border = new(1f, 0.4f, 0.35f);
+
+    /// <summary>Builds the overlay once per world; a second call returns the one there.</summary>
+    public static AuthorOverlay Build(World world)
+    {
+        if (AuthorOverlay.instance is not null && AuthorOverlay.instance.IsAliveIn(world))
+        {
+            return AuthorOverlay.instance;
+        }
+
+        AuthorOverlay made = null!;
+        world.Batch(() =>
+        {
+            GameObject root = world.Create(RootName);
+            root.Rect.Stretch();
+
+            // Hung under the top bar and as tall as its lines: the stage and the text box stay in view.
+            GameObject panel = UiKit.Place(world, "Panel", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(1040, 0));
+            panel.ClipChildren = true;
+            Image look = panel.AddBehaviour<Image>();
+            look.Color = backdrop;
+            look.CornerRadius = 20;
+            look.BorderColor = border;
+            look.BorderWidth = 4;
+            VerticalLayout layout = panel.AddBehaviour<VerticalLayout>();
+            layout.TopInset = 26;
+            layout.BottomInset = 26;
+            layout.LeftInset = 32;
+            layout.RightInset = 32;
+            layout.Spacing = 14;
+            layout.FitHeight = true;
+            Label heading = UiKit.FlowText(world, "Heading", panel, string.Empty, Theme.Small, Theme.Accent);
+            Label lines = UiKit.FlowText(world, "Lines", panel, string.Empty, 30, Theme.Text);
+
+            made = root.AddBehaviour<AuthorOverlay>();
+            made.panel = panel;
+            made.heading = heading;
+            made.lines = lines;
+            panel.SetActive(false);
+        });
+        return made;
+    }
+}

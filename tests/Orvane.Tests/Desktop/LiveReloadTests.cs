@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Orvane.Desktop.Play;
+using Orvane.Engine.Scenes;
+using Orvane.Tests.Support;
+using Orvane.UI;
+
+namespace Orvane.Tests.Desktop;
+
+/// <summary>
+/// Live reload in a running headless game: a copy of the shipped content in a folder of the test's
+/// own, watched by the real watcher while the test edits it the ways editors save.
+/// </summary>
+public sealed class LiveReloadTests : IDisposable
+{
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(15);
+
+    private readonly string content = Directory.CreateTempSubdirectory("orvane-watch-").FullName;
+    private readonly GameRun run;
+    private readonly ContentReloader reloader;
+
+    public LiveReloadTests()
+    {
+        string shipped = Shipped();
+        foreach (string file in new[] { "story.json", "info.json", "settings.json" })
+        {
+            File.Copy(Path.Combine(shipped, file), Path.Combine(content, file));
+        }
+
+        run = GameRun.Launch(story: File.ReadAllText(StoryPath), info: File.ReadAllText(Path.Combine(content, "info.json")));
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Settle();
+        reloader = ContentReloader.Attach(run.World, content);
+    }
+
+    private string StoryPath => Path.Combine(content, "story.json");
+
+    private AuthorOverlay Overlay => AuthorOverlay.instance;
+
+    public void Dispose()
+    {
+        run.World.Destroy(reloader.GameObject);
+        run.Host.Step(2);
+        run.Dispose();
+        Directory.Delete(content, recursive: true);
+    }
+
+    [Fact]
+    public void AnEditedStory_ShowsTheNewText_WithTheCountersKept_ABrokenOneKeepsTheOldPlaying_AndTheFixClearsTheOverlay()
+    {
+        // "Clear your head with a run" leads to park_run, which adds 10 to the audience.
+        run.Choose(1);
+        Assert.Equal("park_run", run.Controller.currentLevel);
+        (int, int, int, float) counters = (run.Controller.money, run.Controller.diamonds, run.Controller.audience, run.Controller.rating);
+        Assert.Equal(10, run.Controller.audience);
+
+        SaveByRename(Edited("park_run", "Edited while playing: the track is empty."));
+        PumpUntil(() => run.Refs.MainText.Text.StartsWith("Edited while playing", StringComparison.Ordinal), "the new text on screen");
+        Assert.Equal("park_run", run.Controller.currentLevel);
+        Assert.Equal(counters, (run.Controller.money, run.Controller.diamonds, run.Controller.audience, run.Controller.rating));
+        Assert.Equal("10", run.Refs.AudienceText.Text);
+        Assert.False(Overlay.Shown, "received the author overlay after a good save, expected none");
+
+        string good = File.ReadAllText(StoryPath);
+        File.WriteAllText(StoryPath, good[..(good.Length / 2)]);
+        PumpUntil(() => Overlay.Shown, "the author overlay");
+        Assert.Equal(ContentReloader.NotLoadedHeading, Overlay.heading.Text);
+        Assert.Matches(@"^story\.json:\d+:\d+: error: not JSON", Overlay.lines.Text);
+        Assert.StartsWith("Edited while playing", run.Refs.MainText.Text, StringComparison.Ordinal);
+
+        // The last good story plays on: park_run's only choice leads on as before.
+        run.Choose(0);
+        Assert.Equal("dara_proposal", run.Controller.currentLevel);
+
+        SaveByRename(Edited("dara_proposal", "Fixed: Dara slides a contract across the table.", good));
+        PumpUntil(() => !Overlay.Shown && run.Refs.MainText.Text.StartsWith("Fixed:", StringComparison.Ordinal), "the overlay gone and the fixed text shown");
+        Assert.Equal(counters, (run.Controller.money, run.Controller.diamonds, run.Controller.audience, run.Controller.rating));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATwoStepWrite_OrATemporaryFileRenamedOver_NeverShowsAFalseError(bool twoSteps)
+    {
+        string text = Edited("Start", "Saved the careful way.");
+        if (twoSteps)
+        {
+            // Truncate and write the first half, then the rest after the watcher's quiet spell, as a slow
+            // editor or a copy over a network does: the half-written file is read, and must not count.
+            using var stream = new FileStream(StoryPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            using var writer = new StreamWriter(stream);
+            writer.Write(text[..(text.Length / 2)]);
+            writer.Flush();
+            stream.Flush(flushToDisk: true);
+            Thread.Sleep(ContentWatcher.Settle + TimeSpan.FromMilliseconds(40));
+            writer.Write(text[(text.Length / 2)..]);
+        }
+        else
+        {
+            SaveByRename(text);
+        }
+
+        bool overlaySeen = false;
+        PumpUntil(() =>
+        {
+            overlaySeen |= Overlay.Shown;
+            return run.Refs.MainText.Text.StartsWith("Saved the careful way.", StringComparison.Ordinal);
+        }, "the new text");
+        Assert.False(overlaySeen, $"received the author overlay ({Overlay.lines.Text}) during the save, expected none");
+        Assert.DoesNotContain(run.Log.Messages, m => m.Contains("was not loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APassageThatIsGone_GoesOnFromStart_WithTheCountersKept()
+    {
+        run.Choose(1);
+        JsonObject story = Story();
+        JsonArray passages = story["passages"]!.AsArray();
+        JsonNode park = passages.First(p => (string?)p!["name"] == "park_run")!;
+        park["name"] = "park_walk";
+        foreach (JsonNode? passage in passages)
+        {
+            foreach (JsonNode? link in passage!["links"]?.AsArray() ?? [])
+            {
+                if ((string?)link!["link"] == "park_run")
+                {
+                    link["link"] = "park_walk";
+                }
+            }
+        }
+
+        SaveByRename(story.ToJsonString());
+        PumpUntil(() => run.Controller.currentLevel == "Start" && !run.Controller.IsBusy, "the game back at Start");
+        Assert.Equal("Start", run.Saved.Level);
+        Assert.Equal(10, run.Controller.audience);
+        Assert.StartsWith("Rent is due on Friday.", run.Refs.MainText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoryThatReadsButHasCheckErrors_IsLoaded_AndTheOverlayListsThem()
+    {
+        JsonObject story = Story();
+        JsonNode start = story["passages"]!.AsArray().First(p => (string?)p!["name"] == "Start")!;
+        start["links"]!.AsArray()[0]!["link"] = "cafe_darra";
+        start["text"] = "Loaded with a fault.\n" + ((string)start["text"]!).Split('\n')[^1];
+
+        SaveByRename(story.ToJsonString());
+        PumpUntil(() => Overlay.Shown && run.Refs.MainText.Text.StartsWith("Loaded with a fault.", StringComparison.Ordinal), "the new text and the overlay");
+        Assert.Equal(ContentReloader.LoadedWithErrorsHeading, Overlay.heading.Text);
+        Assert.Contains("story.json:", Overlay.lines.Text, StringComparison.Ordinal);
+        Assert.Contains("passage \"Start\": error: choice \"Meet Dara at the cafe\" leads to \"cafe_darra\", which names no passage", Overlay.lines.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Runs frames in real time, as a playing game does, until the condition holds.</summary>
+    private void PumpUntil(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < patience, $"received no {what} within {patience.TotalSeconds} s of the save, expected it; main text \"{run.Refs.MainText.Text}\", log:\n{string.Join('\n', run.Log.Messages.TakeLast(8))}");
+            run.Host.Step(1);
+            Thread.Sleep(4);
+        }
+    }
+
+    private JsonObject Story(string? text = null) => JsonNode.Parse(text ?? File.ReadAllText(StoryPath))!.AsObject();
+
+    /// <summary>The story (the one on disk, or the text given) with the prose of one passage replaced, its macros kept.</summary>
+    private string Edited(string passage, string prose, string? from = null)
+    {
+        JsonObject story = Story(from);
+        JsonNode node = story["passages"]!.AsArray().First(p => (string?)p!["name"] == passage)!;
+        string text = (string)node["text"]!;
+        node["text"] = prose + "\n" + text.Split('\n')[^1];
+        return story.ToJsonString();
+    }
+
+    /// <summary>Saves as many editors do: a temporary file beside the story, renamed over it.</summary>
+    private void SaveByRename(string text)
+    {
+        string temporary = Path.Combine(content, ".story.json.tmp");
+        File.WriteAllText(temporary, text);
+        File.Move(temporary, StoryPath, overwrite: true);
+    }
+
+    private static string Shipped([CallerFilePath] string source = "")
+    {
+        for (DirectoryInfo? dir = new(Path.GetDirectoryName(source)!); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository's content folder");
+    }
+}
