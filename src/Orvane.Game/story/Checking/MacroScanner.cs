@@ -101,27 +101,8 @@ internal static class MacroScanner
     /// <summary>The known variable within two edits of a misspelt name, if exactly one is that close.</summary>
     private static string? Closest(string name)
     {
-        string[] near = [.. Variables.Where(v => Distance(v, name) <= 2)];
+        string[] near = [.. Variables.Where(v => NearestNames.Distance(v, name) <= 2)];
         return near.Length == 1 ? near[0] : null;
-    }
-
-    private static int Distance(string a, string b)
-    {
-        int[] previous = [.. Enumerable.Range(0, b.Length + 1)];
-        for (int i = 1; i <= a.Length; i++)
-        {
-            int[] current = new int[b.Length + 1];
-            current[0] = i;
-            for (int j = 1; j <= b.Length; j++)
-            {
-                int substitution = previous[j - 1] + (a[i - 1] == b[j - 1] ? 0 : 1);
-                current[j] = Math.Min(substitution, Math.Min(previous[j] + 1, current[j - 1] + 1));
-            }
-
-            previous = current;
-        }
-
-        return previous[b.Length];
     }
 
     private static string Quote(string macro) => "\"" + (macro.Length > 60 ? macro[..57] + "..." : macro) + "\"";
