@@ -56,7 +56,7 @@ public static partial class GameScene
 
         shop.exchangeButtons = exchanges;
         refs.ExchangeButtons = exchanges.Select(e => e.button).ToArray();
-        refs.DiamondsLinkButton = UiKit.CaptionButton(world, "DiamondsLinkButton", window, "Get more diamonds", mediator.OpenDiamondsShop);
+        refs.DiamondsLinkButton = UiKit.CaptionButton(world, "DiamondsLinkButton", window, "Get more diamonds", mediator.OpenDiamondsShopFromMoney);
         refs.MoneyCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
         mediator.moneyText = [refs.MoneyText, counter];
         refs.MoneyPanel = layer;
@@ -75,6 +75,8 @@ public static partial class GameScene
         shop.adStatusText = UiKit.FlowText(world, "AdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
         refs.DiamondsWatchAdButton = shop.watchAdButton.button;
         refs.AdStatusText = shop.adStatusText;
+        refs.DiamondsBackButton = UiKit.CaptionButton(world, "BackButton", window, "Back to money", shop.Back);
+        shop.backButton = refs.DiamondsBackButton.GameObject;
         refs.DiamondsCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
         mediator.diamondsText = [refs.DiamondsText, counter];
         refs.DiamondsPanel = layer;

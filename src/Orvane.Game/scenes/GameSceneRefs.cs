@@ -52,6 +52,9 @@ public sealed class GameSceneRefs : Behaviour
     public Button DiamondsLinkButton { get; set; } = null!;
     public GameObject DiamondsPanel { get; set; } = null!;
     public Button DiamondsCloseButton { get; set; } = null!;
+
+    /// <summary>Shown when the money panel opened the diamonds panel: it returns there.</summary>
+    public Button DiamondsBackButton { get; set; } = null!;
     public Button DiamondsWatchAdButton { get; set; } = null!;
     public Label AdStatusText { get; set; } = null!;
     public GameObject WelcomePanel { get; set; } = null!;
@@ -87,7 +90,7 @@ public sealed class GameSceneRefs : Behaviour
     /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsBackButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

@@ -18,8 +18,15 @@ public sealed class DiamondsShop : Behaviour
 
     public Label adStatusText = null!;
 
+    /// <summary>The control that returns to the money panel; shown only when that panel opened this one.</summary>
+    public GameObject? backButton;
+
+    private MoneyShop? returnTo;
+
     public void Open()
     {
+        returnTo = null;
+        backButton?.SetActive(false);
         GameObject.SetActive(true);
         Rewarded? rewarded = Service();
         if (rewarded is not null && !rewarded.IsAdReady)
@@ -31,7 +38,28 @@ public sealed class DiamondsShop : Behaviour
         Refresh();
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public void Close()
+    {
+        returnTo = null;
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Opens in place of the money panel, which closes: two windows never stack. Back returns to it.</summary>
+    public void OpenFrom(MoneyShop moneyShop)
+    {
+        moneyShop.Close();
+        Open();
+        returnTo = moneyShop;
+        backButton?.SetActive(true);
+    }
+
+    /// <summary>Closes this panel and shows the money panel it replaced (or just closes, when it replaced none).</summary>
+    public void Back()
+    {
+        MoneyShop? shop = returnTo;
+        Close();
+        shop?.Reopen();
+    }
 
     /// <summary>The control's tap: shows the ad (its reward adds the diamond), then waits for the next one.</summary>
     public void WatchAd()

@@ -55,6 +55,9 @@ public sealed class Mediator : Behaviour
 
     public void OpenDiamondsShop() => diamondsShop.Open();
 
+    /// <summary>The money panel's link: the diamonds panel takes its place, with a way back.</summary>
+    public void OpenDiamondsShopFromMoney() => diamondsShop.OpenFrom(moneyShop);
+
     public void AddMoney(int count) => MainViewController.instance.AddMoney(count);
 
     public void AddDiamonds(int count) => MainViewController.instance.AddDiamonds(count);

@@ -25,6 +25,13 @@ public sealed class MoneyShop : Behaviour
 
     public void Close() => GameObject.SetActive(false);
 
+    /// <summary>Shows the panel again on the way back from the diamonds panel; that is no new opening to report.</summary>
+    public void Reopen()
+    {
+        GameObject.SetActive(true);
+        Refresh();
+    }
+
     /// <summary>
     /// Trades the offer's diamonds for its money through the HUD's additions; both new values are stored
     /// at once. Checked again here, not only by the control's state: a tap may arrive in the frame the

@@ -77,18 +77,32 @@ public class ExchangeTests
     }
 
     [Fact]
-    public void TheMoneyPanelsLink_OpensTheDiamondsPanelAboveIt()
+    public void TheMoneyPanelsLink_ReplacesItWithTheDiamondsPanel_BackReturns_CloseLeavesNone()
     {
         using GameRun run = GameRun.Launch(WallStory);
         run.Tap(run.Refs.WelcomeCloseButton);
         run.Tap(run.Refs.MoneyButton);
 
         run.Tap(run.Refs.DiamondsLinkButton);
-
         Assert.True(run.Refs.DiamondsPanel.ActiveSelf, "received a closed diamonds panel, expected the link to open it");
-        Assert.True(run.Refs.MoneyPanel.ActiveSelf, "received a closed money panel, expected it to stay under the diamonds panel");
+        Assert.False(run.Refs.MoneyPanel.ActiveSelf, "received the money panel still open under the diamonds panel, expected one window at a time");
+        Assert.True(run.Refs.DiamondsBackButton.GameObject.ActiveInHierarchy, "received no way back, expected the Back control");
+
+        run.Tap(run.Refs.DiamondsBackButton);
+        Assert.Equal((true, false), (run.Refs.MoneyPanel.ActiveSelf, run.Refs.DiamondsPanel.ActiveSelf));
+        Assert.Equal(1, Analytics.instance.Events.Count(e => e == Analytics.TopUpEvent));
+
+        // Esc goes back the same way; a Close from there leaves no panel open.
+        run.Tap(run.Refs.DiamondsLinkButton);
+        Assert.True(run.Refs.CloseTopmostPanel(), "received no panel closed by Esc, expected the diamonds panel");
+        Assert.True(run.Refs.MoneyPanel.ActiveSelf, "received no money panel after Esc, expected Esc to go back");
+        run.Tap(run.Refs.DiamondsLinkButton);
         run.Tap(run.Refs.DiamondsCloseButton);
-        Assert.True(run.Refs.ExchangeButtons[0].GameObject.ActiveInHierarchy, "received no exchange on screen, expected the money panel back");
+        Assert.Equal((false, false), (run.Refs.MoneyPanel.ActiveSelf, run.Refs.DiamondsPanel.ActiveSelf));
+
+        // Opened from the HUD, it has no way back to a panel that was not there.
+        run.Tap(run.Refs.DiamondsPlusButton);
+        Assert.False(run.Refs.DiamondsBackButton.GameObject.ActiveInHierarchy, "received a Back control without a money panel, expected none");
     }
 
     [Fact]

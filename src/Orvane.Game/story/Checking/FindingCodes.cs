@@ -37,6 +37,7 @@ public static class FindingCodes
         FindingKind.UncoveredCharacter => "uncovered-character",
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",
+        FindingKind.CaptionRepeatsCost => "caption-repeats-cost",
     };
 #pragma warning restore CS8524
 }

@@ -77,4 +77,7 @@ public enum FindingKind
 
     /// <summary>A path that takes a counter to the 32-bit limit the game stops it at.</summary>
     CounterLimit,
+
+    /// <summary>A choice caption that writes the price its cost badge shows.</summary>
+    CaptionRepeatsCost,
 }

@@ -195,6 +195,10 @@ public static class StoryChecker
                     if (byName.TryGetValue(link.link, out int target))
                     {
                         next.Add(target);
+                        if (records[target] is { } goal && CaptionCost.Repeated(link.name, goal.money, goal.diamonds) is { } price)
+                        {
+                            Add(FindingKind.CaptionRepeatsCost, Severity.Warning, passages[i], $"choice \"{link.name}\" writes the price \"{price}\", which its cost badge already shows; leave it out of the caption");
+                        }
                     }
                     else
                     {

@@ -36,6 +36,7 @@ public class CheckFixtureTests
     [InlineData("spaced_info_link", FindingKind.IgnoredMacro, Severity.Warning, "Start")]
     [InlineData("dead_end", FindingKind.DeadEnd, Severity.Warning, "wait")]
     [InlineData("cost_wall", FindingKind.CostWall, Severity.Warning, "Start")]
+    [InlineData("caption_repeats_cost", FindingKind.CaptionRepeatsCost, Severity.Warning, "Start")]
     [InlineData("unused_info_link", FindingKind.UnusedInfoLink, Severity.Warning, "Start")]
     [InlineData("ending_without_title", FindingKind.EndingWithoutTitle, Severity.Error, "credits")]
     [InlineData("ending_with_choices", FindingKind.EndingWithChoices, Severity.Error, "credits")]
