@@ -27,6 +27,9 @@ public abstract class Behaviour
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>The type whose one instance this behaviour holds (see <see cref="OneInstance"/>), or null.</summary>
+    internal Type? HeldInstance { get; set; }
+
     /// <summary>
     /// True while this behaviour's object is not destroyed and belongs to <paramref name="world"/>. The
     /// one-instance services use it so that a stale instance of an earlier world (a relaunch) is replaced.
@@ -57,7 +60,17 @@ public abstract class Behaviour
 
     internal void RunOnFrame() => OnFrame();
 
-    internal void RunOnDestroyed() => OnDestroyed();
+    internal void RunOnDestroyed()
+    {
+        try
+        {
+            OnDestroyed();
+        }
+        finally
+        {
+            OneInstance.Release(this);
+        }
+    }
 
     internal void RunCopyFrom(Behaviour source, CloneMap map) => CopyFrom(source, map);
 

@@ -84,7 +84,7 @@ public sealed partial class MainViewController
         mediator?.SetRating(RatingText(rating), color);
     }
 
-    public void AdDiamondPaid() => AddDiamonds(1);
+    public void AdDiamondPaid() => AddDiamonds(Economy.DiamondsPerAd);
 
     /// <summary>The float's general form with at most seven significant digits: 0.1 + 0.6 shows as 0.7.</summary>
     internal static string RatingText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);

@@ -56,7 +56,7 @@ public sealed partial class MainViewController : Behaviour
     private Sequence? pendingTaker;
     private string? pendingChoice;
 
-    public static MainViewController instance { get; private set; } = null!;
+    public static MainViewController instance => OneInstance.Of<MainViewController>()!;
 
     /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
     public string? StoryError { get; private set; }
@@ -83,13 +83,9 @@ public sealed partial class MainViewController : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
@@ -125,14 +121,6 @@ public sealed partial class MainViewController : Behaviour
         scenesCount = 0;
         CheckStory(saved);
         LoadRun(saved);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private void CheckStory(SavedData saved)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.UI;
@@ -27,7 +26,7 @@ public static partial class GameScene
         });
         refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, "Terms of use", mediator.OpenTerms);
         refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, "Privacy policy", mediator.OpenPrivacy);
-        refs.WatchAdButton = UiKit.CaptionButton(world, "WatchAdButton", window, "Watch an ad for a diamond", mediator.AddRewardedDimond);
+        refs.WatchAdButton = UiKit.CaptionButton(world, "WatchAdButton", window, Economy.WatchAdCaption, mediator.AddRewardedDimond);
         refs.CloseMenuButton = UiKit.CaptionButton(world, "CloseMenuButton", window, "Close", Close, Theme.Accent, Theme.AccentDark);
         refs.MenuButton.OnTap = () =>
         {
@@ -50,7 +49,7 @@ public static partial class GameScene
         {
             Exchange offer = Economy.Exchanges[i];
             int index = i;
-            string caption = $"Get $ {offer.Money.ToString("N0", CultureInfo.CurrentCulture)} for {offer.Diamonds} diamonds";
+            string caption = Economy.ExchangeCaption(offer);
             exchanges[i] = ShopControl(world, $"ExchangeButton{i + 1}", window, caption, () => shop.Exchange(index));
         }
 
@@ -71,7 +70,7 @@ public static partial class GameScene
         UiKit.FlowText(world, "Title", window, "Diamonds", Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "DiamondsPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
         UiKit.FlowText(world, "Hint", window, "Diamonds open special choices, and the money panel trades them for money.", Theme.Small, Theme.Muted, TextAlign.Center);
-        shop.watchAdButton = ShopControl(world, "WatchAdPanelButton", window, $"Watch an ad for {Economy.DiamondsPerAd} diamond", shop.WatchAd);
+        shop.watchAdButton = ShopControl(world, "WatchAdPanelButton", window, Economy.WatchAdCaption, shop.WatchAd);
         shop.adStatusText = UiKit.FlowText(world, "AdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
         refs.DiamondsWatchAdButton = shop.watchAdButton.button;
         refs.AdStatusText = shop.adStatusText;
@@ -105,7 +104,7 @@ public static partial class GameScene
     {
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "WelcomePanel", root, WindowWidth);
         UiKit.FlowText(world, "Title", window, "Welcome!", Theme.Title, Theme.Accent, TextAlign.Center);
-        UiKit.FlowText(world, "Text", window, "Here are 10 diamonds to start your film career. Some choices cost diamonds, so spend them wisely.", Theme.Caption, Theme.Text, TextAlign.Center);
+        UiKit.FlowText(world, "Text", window, Economy.WelcomeText, Theme.Caption, Theme.Text, TextAlign.Center);
         refs.WelcomeCloseButton = UiKit.CaptionButton(world, "WelcomeCloseButton", window, "Let's go", mediator.CloseFirstLaunchPanel, Theme.Accent, Theme.AccentDark);
         refs.WelcomePanel = layer;
         return layer;

@@ -19,7 +19,7 @@ public sealed class Analytics : Behaviour
     private readonly List<string> events = [];
     private IAnalyticsClient? _analyticsClient;
 
-    public static Analytics instance { get; private set; } = null!;
+    public static Analytics instance => OneInstance.Of<Analytics>()!;
 
     /// <summary>Every event this object has sent, in order.</summary>
     public IReadOnlyList<string> Events => events;
@@ -45,27 +45,14 @@ public sealed class Analytics : Behaviour
 
     protected override void OnSceneStart()
     {
-        if (instance is null || !instance.IsAliveIn(World))
-        {
-            instance = this;
-        }
-        else
+        if (!OneInstance.Claim(this))
         {
             // A second object must not send the launch events again.
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
         Init();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private void Init()

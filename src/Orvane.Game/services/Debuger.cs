@@ -9,7 +9,7 @@ namespace Orvane;
 /// </summary>
 public sealed class Debuger : Behaviour
 {
-    public static Debuger instance { get; private set; } = null!;
+    public static Debuger instance => OneInstance.Of<Debuger>()!;
 
     /// <summary>The label that shows the log; assigned in the scene.</summary>
     public Label text { get; set; } = null!;
@@ -22,24 +22,11 @@ public sealed class Debuger : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 }

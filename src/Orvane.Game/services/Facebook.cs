@@ -10,7 +10,7 @@ namespace Orvane;
 /// </summary>
 public sealed class Facebook : Behaviour
 {
-    public static Facebook instance { get; private set; } = null!;
+    public static Facebook instance => OneInstance.Of<Facebook>()!;
 
     protected override void OnCreate()
     {
@@ -28,25 +28,12 @@ public sealed class Facebook : Behaviour
 
     protected override void OnSceneStart()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private static void InitCallback()

@@ -13,7 +13,7 @@ public sealed class Review : Behaviour
     private IReviewClient? _reviewManager;
     private ReviewToken? _playReviewInfo;
 
-    public static Review instance { get; private set; } = null!;
+    public static Review instance => OneInstance.Of<Review>()!;
 
     /// <summary>The token of the run in progress, held from a successful request until the launch is done.</summary>
     internal ReviewToken? PlayReviewInfo => _playReviewInfo;
@@ -43,13 +43,8 @@ public sealed class Review : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
             return;
         }
 
@@ -59,13 +54,5 @@ public sealed class Review : Behaviour
     protected override void OnSceneStart()
     {
         _reviewManager = Sdk.Review.CreateClient();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 }

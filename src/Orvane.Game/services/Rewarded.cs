@@ -27,7 +27,7 @@ public sealed class Rewarded : Behaviour
     private Action<IRewardedAd?, AdError?>? loadCallback;
     private int loadsWaiting;
 
-    public static Rewarded instance { get; private set; } = null!;
+    public static Rewarded instance => OneInstance.Of<Rewarded>()!;
 
     /// <summary>The ad loaded for the diamond placement, or null.</summary>
     internal IRewardedAd? LoadedAd => _rewardedAdDiamond;
@@ -71,29 +71,16 @@ public sealed class Rewarded : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
-        {
-            instance = this;
-        }
-        else
+        if (!OneInstance.Claim(this))
         {
             // A second object would only load ads nobody shows.
-            DestroySelf();
             return;
         }
 
         LoadDiamodAd();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
-    }
-
-    // Always exactly one diamond, whatever the SDK's reward says. The controller's grant stores it at once.
+    // Always the table's diamonds per ad, whatever the SDK's reward says. The controller's grant stores it at once.
     private static void GrantDiamond(AdReward reward)
     {
         MainViewController? controller = MainViewController.instance;
@@ -103,7 +90,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
-        controller.AddDiamonds(1);
+        controller.AdDiamondPaid();
     }
 
     private static void DestroyAd(ref IRewardedAd? slot)

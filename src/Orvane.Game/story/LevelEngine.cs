@@ -8,7 +8,7 @@ namespace Orvane.Story.JSON;
 /// </summary>
 public sealed class LevelEngine : Behaviour
 {
-    public static LevelEngine instance { get; private set; } = null!;
+    public static LevelEngine instance => OneInstance.Of<LevelEngine>()!;
 
     /// <summary>The name of the saved passage: the "level" key of the saved progress.</summary>
     public string currentLevel
@@ -45,24 +45,12 @@ public sealed class LevelEngine : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private SavedData Saved()

@@ -6,7 +6,7 @@ namespace Orvane.Story.JSON;
 /// <summary>Holds the story document, assigned when the scene is set up. One lives for the whole run.</summary>
 public sealed class Loader : Behaviour
 {
-    public static Loader instance { get; private set; } = null!;
+    public static Loader instance => OneInstance.Of<Loader>()!;
 
     /// <summary>The story document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
@@ -23,24 +23,12 @@ public sealed class Loader : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     protected override void CopyFrom(Behaviour source, CloneMap map)

@@ -7,7 +7,7 @@ namespace Orvane.Story.JSON.Info;
 /// <summary>Holds the info document (the screenplay descriptions), assigned when the scene is set up.</summary>
 public sealed class LoaderInfo : Behaviour
 {
-    public static LoaderInfo instance { get; private set; } = null!;
+    public static LoaderInfo instance => OneInstance.Of<LoaderInfo>()!;
 
     /// <summary>The info document's text, or null while none is assigned.</summary>
     public string? textAsset { get; set; }
@@ -30,24 +30,12 @@ public sealed class LoaderInfo : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     protected override void CopyFrom(Behaviour source, CloneMap map)

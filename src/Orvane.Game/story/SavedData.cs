@@ -15,7 +15,7 @@ public sealed class SavedData : Behaviour
     private Dictionary<string, LevelType> byName = new(StringComparer.Ordinal);
     private LevelType? unnamed;
 
-    public static SavedData instance { get; private set; } = null!;
+    public static SavedData instance => OneInstance.Of<SavedData>()!;
 
     /// <summary>The level table in document order; replaced whole by each build. Null before the first build.</summary>
     public LevelType[]? levels
@@ -170,16 +170,12 @@ public sealed class SavedData : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-            BringIntoRange();
-        }
-        else
-        {
-            DestroySelf();
+            return;
         }
 
+        BringIntoRange();
         MarkSurvive();
     }
 
@@ -219,14 +215,6 @@ public sealed class SavedData : Behaviour
         string? aside = Store.KeepCopyAside("out-of-range");
         string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
         Log.Error($"The saved progress held values the game never writes; brought {string.Join(", ", fixes)}{kept}.");
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     private string Text(string key, string fallback) => Store.GetString(key, fallback);

@@ -1,3 +1,4 @@
+using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Platform;
 
@@ -14,6 +15,7 @@ public static class ProcessState
         Sdk.Analytics = null!;
         Sdk.Social = null!;
         GameSettings.Current = new GameSettings();
+        OneInstance.ForgetAll();
         TextLayout.Measure = new FixedTextMeasure();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orvane.Engine.Logging;
 
 namespace Orvane.Tests.Support;
@@ -57,10 +58,20 @@ public static class Strict
         }
     }
 
+    // The first test class is built before any harness step runs: watch from the start.
+    [ModuleInitializer]
+    internal static void WatchFromTheStart() => Begin();
+
+    /// <summary>Starts watching for the next test; nothing when the watch runs already.</summary>
     internal static void Begin()
     {
         lock (Gate)
         {
+            if (sink is not null)
+            {
+                return;
+            }
+
             Expected.Clear();
             Tolerated.Clear();
             Sources.Clear();

@@ -7,6 +7,24 @@ namespace Orvane.Tests.UI;
 public class CurrencyPanelTests
 {
     [Fact]
+    public void PanelTexts_StateThePricesOfTheEconomyTable()
+    {
+        using GameRun run = GameRun.Launch();
+        string Caption(Orvane.Engine.UI.Button b) => b.GameObject.GetBehaviourInChildren<Orvane.Engine.UI.Label>()!.Text;
+        string welcome = run.Refs.WelcomePanel.Find("Window/Text")!.GetBehaviour<Orvane.Engine.UI.Label>()!.Text;
+
+        Assert.Equal("Here are 10 diamonds to start your film career. Some choices cost diamonds, so spend them wisely.", welcome);
+        Assert.Equal(Economy.FirstLaunchGift, run.Controller.diamonds);
+        Assert.Equal(["Watch an ad for a diamond", "Watch an ad for a diamond"], new[] { Caption(run.Refs.WatchAdButton), Caption(run.Refs.DiamondsWatchAdButton) });
+        Assert.Equal([$"Get $ {1000:N0} for 2 diamonds", $"Get $ {5000:N0} for 8 diamonds"], run.Refs.ExchangeButtons.Select(Caption));
+        Assert.Equal(Economy.Exchanges.Select(Economy.ExchangeCaption), run.Refs.ExchangeButtons.Select(Caption));
+
+        int before = run.Controller.diamonds;
+        run.Controller.AdDiamondPaid();
+        Assert.Equal(before + Economy.DiamondsPerAd, run.Controller.diamonds);
+    }
+
+    [Fact]
     public void MoneyPanel_ReportsTopUpAtEveryOpening_TheDiamondsPanelReportsNothing()
     {
         using GameRun run = GameRun.Launch();
