@@ -105,7 +105,9 @@ public sealed partial class MainViewController
     {
         LevelType shown = level;
         int before = storySoFar.Entries.Count;
-        storySoFar.Arrive(shown.name ?? currentLevel, leavingLevel, leavingChoice);
+        // A debug jump passes the gate from the passage it lands on, with no choice: it leaves nothing behind.
+        string? from = leavingChoice is null && string.Equals(leavingLevel, shown.name, StringComparison.Ordinal) ? null : leavingLevel;
+        storySoFar.Arrive(shown.name ?? currentLevel, from, leavingChoice);
         int added = Math.Max(1, storySoFar.Entries.Count - before);
         for (int i = 0; i < added; i++)
         {

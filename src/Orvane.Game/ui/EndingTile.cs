@@ -5,7 +5,10 @@ using Orvane.Engine.UI;
 
 namespace Orvane.UI;
 
-/// <summary>One tile of the endings gallery: a found ending with its picture, title and day, or a locked silhouette.</summary>
+/// <summary>
+/// One tile of the endings gallery: a found ending with its picture, title and day, or a locked
+/// silhouette (its picture darkened almost to black, under a question mark).
+/// </summary>
 public sealed class EndingTile : Behaviour
 {
     public Image picture = null!;
@@ -19,6 +22,9 @@ public sealed class EndingTile : Behaviour
 
     /// <summary>The ending passage this tile stands for.</summary>
     public string passage = string.Empty;
+
+    /// <summary>The tint of a locked ending's picture.</summary>
+    public static readonly Color silhouette = new(0.07f, 0.07f, 0.1f);
 
     public bool Found { get; private set; }
 
@@ -36,11 +42,17 @@ public sealed class EndingTile : Behaviour
         }
     }
 
-    public void ShowLocked(string passage)
+    public void ShowLocked(string passage, string pictureKey)
     {
         this.passage = passage;
         Found = false;
         picture.Picture = null;
+        picture.Color = silhouette;
+        if (pictureKey.Length > 0)
+        {
+            StartSequence(LoadPicture(pictureKey));
+        }
+
         lockMark.GameObject.SetActive(true);
         titleText.Text = "Locked";
         dateText.Text = "Not found yet";
@@ -60,7 +72,7 @@ public sealed class EndingTile : Behaviour
     {
         PictureLoad load = World.Services.Pictures.Load(key);
         yield return Wait.For(load);
-        if (load.Succeeded && Found)
+        if (load.Succeeded)
         {
             picture.Picture = load.Picture;
         }

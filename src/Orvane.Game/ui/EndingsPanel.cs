@@ -50,14 +50,14 @@ public sealed class EndingsPanel : Behaviour
             copy.Rect.AnchoredPosition = new System.Numerics.Vector2((i % 2) * (tileWidth + gap), -(i / 2) * (tileHeight + gap));
             copy.SetActive(true);
             EndingTile tile = copy.GetBehaviour<EndingTile>()!;
+            string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
             if (found.FoundOn(ending.name!) is { } day)
             {
-                string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
                 tile.ShowFound(ending.name!, ending.ending_title ?? ending.name!, key, FoundEndings.DateText(day));
             }
             else
             {
-                tile.ShowLocked(ending.name!);
+                tile.ShowLocked(ending.name!, key);
             }
 
             tiles.Add(tile);

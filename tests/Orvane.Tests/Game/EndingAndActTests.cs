@@ -90,6 +90,8 @@ public class EndingAndActTests
         Assert.True(run.Refs.EndingsPanel.IsOpen, "received a closed gallery, expected it open");
         Assert.Equal([false, false], run.Refs.EndingsPanel.tiles.Select(t => t.Found));
         Assert.Equal(["Locked", "Locked"], run.Refs.EndingsPanel.tiles.Select(t => t.titleText.Text));
+        run.Host.Step(2);
+        Assert.Equal([("street", EndingTile.silhouette), ("park", EndingTile.silhouette)], run.Refs.EndingsPanel.tiles.Select(t => (t.picture.Picture?.Key, t.picture.Color)));
         Assert.Equal("0 of 2 found \u00B7 2 to find", run.Refs.EndingsPanel.countText.Text);
         Assert.True(run.Refs.CloseTopmostPanel(), "received no panel closed by Esc, expected the gallery");
         Assert.False(run.Refs.EndingsPanel.IsOpen, "received the gallery open after Esc, expected it closed");
@@ -215,6 +217,15 @@ public class EndingAndActTests
         Assert.Equal(0, panel.Offset);
         run.Host.Press(Key.PageDown);
         Assert.True(panel.Offset > 0, $"received offset {panel.Offset} after Page Down, expected more than 0");
+    }
+
+    [Fact]
+    public void ADebugJump_AddsOnlyThePassageItLandsOn()
+    {
+        using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
+        run.Controller.DebugSetLevel("reel");
+        run.Settle();
+        Assert.Equal([new StoryEntry("reel", null)], run.Controller.StoryLog.Entries);
     }
 
     [Fact]
