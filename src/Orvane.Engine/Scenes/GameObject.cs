@@ -45,6 +45,9 @@ public sealed class GameObject
     /// <summary>Children are drawn and tapped only inside this object's rectangle.</summary>
     public bool ClipChildren { get; set; }
 
+    /// <summary>With <see cref="ClipChildren"/>, the screen rectangle the children are cut to instead of this object's own.</summary>
+    public Rect? ClipRect { get; set; }
+
     public GameObject Root => Parent?.Root ?? this;
 
     /// <summary>Adds a behaviour. Its creation step runs at once when the object is active and its scene is in play.</summary>

@@ -112,7 +112,7 @@ internal static class UiPass
 
         if (obj.ClipChildren)
         {
-            renderer.PushClip(obj.Rect.Computed);
+            renderer.PushClip(obj.ClipRect ?? obj.Rect.Computed);
         }
 
         foreach (GameObject child in obj.Children)
@@ -171,7 +171,7 @@ internal static class UiPass
             return (null, false);
         }
 
-        Rect? childClip = obj.ClipChildren ? obj.Rect.Computed : clip;
+        Rect? childClip = obj.ClipChildren ? obj.ClipRect ?? obj.Rect.Computed : clip;
         bool insideClip = childClip is null || childClip.Value.Contains(point);
         if (insideClip)
         {

@@ -26,6 +26,7 @@ public static partial class GameScene
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);
+        refs.LeftSlot.GameObject.Parent!.AddBehaviour<StageClip>().textBox = refs.TextBox;
         refs.StageTap.reveal = refs.TextReveal;
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);
