@@ -29,7 +29,7 @@ internal sealed class HeadlessRunner : IScriptTarget
     {
         var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new HeadlessPictureBackend(), synchronous: true);
         var world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Pictures = pictures, TextMeasure = new FixedTextMeasure() },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = new FixedTextMeasure() },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         var runner = new HeadlessRunner(context, world);
         return runner.Loop();

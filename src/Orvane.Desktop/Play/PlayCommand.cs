@@ -16,6 +16,9 @@ public static class PlayCommand
     /// <summary>What outlives every restart (the endings found), kept apart from the progress.</summary>
     public const string KeepsakesFileName = "keepsakes.json";
 
+    /// <summary>The player's settings, beside the progress and apart from it: a restart never touches them.</summary>
+    public const string SettingsFileName = "player-settings.json";
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         PlayOptions? options = PlayOptions.Parse(args, out string? error);
@@ -162,6 +165,7 @@ public static class PlayCommand
             GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
             JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
             JsonFilePreferences keepsakes = JsonFilePreferences.Open(dataDir, KeepsakesFileName);
+            JsonFilePreferences settings = JsonFilePreferences.Open(dataDir, SettingsFileName);
             if (startPoint is (StartPoint start, LevelType[] table))
             {
                 start.Apply(preferences, table);
@@ -172,7 +176,7 @@ public static class PlayCommand
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.OnSignal);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit.OnSignal);
             var stats = new FrameStats();
-            var context = new PlayContext(options, dataDir, contentDir, preferences, keepsakes, script, stats, quit);
+            var context = new PlayContext(options, dataDir, contentDir, preferences, keepsakes, settings, script, stats, quit);
             int code = options.Headless ? HeadlessRunner.Run(context) : WindowHost.Run(context, stderr);
             if (options.Stats)
             {

@@ -10,6 +10,7 @@ internal sealed record PlayContext(
     string ContentDir,
     JsonFilePreferences Preferences,
     JsonFilePreferences Keepsakes,
+    JsonFilePreferences Settings,
     IReadOnlyList<ScriptAction>? Script,
     FrameStats Stats,
     QuitSignal Quit);

@@ -42,6 +42,7 @@ internal static class KeyMap
         [KeyboardKey.F2] = Key.F2,
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.V] = Key.V,
         [KeyboardKey.F12] = Key.F12,
     };
 

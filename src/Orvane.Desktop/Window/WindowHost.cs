@@ -97,7 +97,7 @@ internal sealed class WindowHost : IScriptTarget
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using var compositor = new ScreenCompositor(fonts, pictures);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);

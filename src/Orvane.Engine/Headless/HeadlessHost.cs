@@ -14,13 +14,14 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null)
+    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null, IPreferences? settings = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Keepsakes = keepsakes ?? new MemoryPreferences();
+        Settings = settings ?? new MemoryPreferences();
         Pictures = new ScriptedPictureCatalogue();
         World = new World(
-            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser },
+            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser },
             new Vector2(screenWidth, screenHeight));
     }
 
@@ -29,6 +30,8 @@ public sealed class HeadlessHost
     public IPreferences Preferences { get; }
 
     public IPreferences Keepsakes { get; }
+
+    public IPreferences Settings { get; }
 
     public ScriptedPictureCatalogue Pictures { get; }
 

@@ -16,6 +16,9 @@ public sealed class EngineServices
     /// </summary>
     public IPreferences Keepsakes { get; init; } = new MemoryPreferences();
 
+    /// <summary>The player's settings (text size, motion, volumes...): their own store, which no reset of the progress touches.</summary>
+    public IPreferences Settings { get; init; } = new MemoryPreferences();
+
     public required IPictureCatalogue Pictures { get; init; }
 
     public ITextMeasure TextMeasure { get; init; } = new FixedTextMeasure();

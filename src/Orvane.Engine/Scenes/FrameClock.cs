@@ -7,6 +7,7 @@ namespace Orvane.Engine.Scenes;
 public sealed class FrameClock
 {
     private float timeScale = 1f;
+    private float paceScale = 1f;
 
     /// <summary>Scaled seconds since the last frame.</summary>
     public float DeltaTime { get; private set; }
@@ -34,6 +35,16 @@ public sealed class FrameClock
         }
     }
 
+    /// <summary>
+    /// How fast scaled time runs on top of <see cref="TimeScale"/> (the player's quick scene changes set 2
+    /// while a change runs); kept apart so that a pause (a time scale of 0) and the pace never undo each other.
+    /// </summary>
+    public float PaceScale
+    {
+        get => paceScale;
+        set => paceScale = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The pace must be positive.");
+    }
+
     /// <summary>The frame rate the host tries to keep; read by the window loop.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -45,7 +56,7 @@ public sealed class FrameClock
         }
 
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * timeScale;
+        DeltaTime = unscaledDelta * timeScale * paceScale;
         UnscaledTime += unscaledDelta;
         Time += DeltaTime;
         FrameCount++;

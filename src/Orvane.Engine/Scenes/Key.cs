@@ -31,4 +31,10 @@ public enum Key
 
     /// <summary>Shift and Tab together: the focus ring's step back.</summary>
     BackTab,
+
+    /// <summary>The letter V: reading aloud on and off.</summary>
+    V,
+
+    /// <summary>A gamepad's Start button: the menu.</summary>
+    Menu,
 }

@@ -44,6 +44,12 @@ public sealed class World
 
     public Rect ScreenRect => new(0, 0, ScreenSize.X, ScreenSize.Y);
 
+    /// <summary>
+    /// The player's text size: every label that scales (<see cref="Label.Scales"/>) is set at its font size
+    /// times this, and the layout follows. 1 is the size the layouts were made at.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     public FrameClock Clock { get; } = new();
 
     public SequenceRunner Sequences { get; }
@@ -241,7 +247,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
+        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty || Services.Settings.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
         {
             FlushPreferences();
         }
@@ -265,13 +271,14 @@ public sealed class World
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
     /// <summary>
-    /// Makes the preferences and the keepsakes durable now; the host calls it at quit. A failure is kept
+    /// Makes the preferences, the keepsakes and the settings durable now; the host calls it at quit. A failure is kept
     /// in <see cref="Saving"/>, never thrown.
     /// </summary>
     public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, () =>
     {
         Services.Preferences.Flush();
         Services.Keepsakes.Flush();
+        Services.Settings.Flush();
     });
 
     internal void OnBehaviourAdded(Behaviour behaviour)

@@ -43,6 +43,12 @@ public sealed class Tween : IAsyncOperation
 
     public float Duration { get; }
 
+    /// <summary>The tween moves or zooms something (a slide, a pan, a zoom), which reduced motion leaves out.</summary>
+    public bool Moves { get; init; }
+
+    /// <summary>Set by the runner while the player wants reduced motion: a moving tween ends on its first frame.</summary>
+    internal bool Cut { get; set; }
+
     public float Delay { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.OutQuad;
@@ -115,7 +121,7 @@ public sealed class Tween : IAsyncOperation
             State = TweenState.Playing;
         }
 
-        double progress = Duration <= 0 ? 1 : (elapsed - Delay) / Duration;
+        double progress = Duration <= 0 || (Cut && Moves) ? 1 : (elapsed - Delay) / Duration;
         if (progress >= 1 - 1e-6)
         {
             finish();

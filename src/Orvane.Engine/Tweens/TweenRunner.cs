@@ -20,8 +20,14 @@ public sealed class TweenRunner
 
     public int ActiveCount => tweens.Count(t => !t.IsDone);
 
+    /// <summary>
+    /// The player asked for reduced motion: tweens that move or zoom (<see cref="Tween.Moves"/>) jump to
+    /// their end on their first frame instead of travelling, and complete as usual.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>Tweens a real through a getter and a setter; the start value is read when the tween begins.</summary>
-    public Tween To(object target, Func<float> get, Action<float> set, float end, float duration)
+    public Tween To(object target, Func<float> get, Action<float> set, float end, float duration, bool moves = false)
     {
         float from = 0;
         var tween = new Tween(
@@ -30,7 +36,8 @@ public sealed class TweenRunner
             begin: () => from = get(),
             apply: e => set(from + ((end - from) * e)),
             finish: () => set(end),
-            owner: sequences.Running);
+            owner: sequences.Running)
+        { Moves = moves };
         tweens.Add(tween);
         return tween;
     }
@@ -90,6 +97,7 @@ public sealed class TweenRunner
                 continue;
             }
 
+            t.Cut = ReducedMotion;
             Advance(t, scaledDelta);
         }
 

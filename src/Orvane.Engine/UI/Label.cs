@@ -20,6 +20,12 @@ public sealed class Label : Behaviour, IDrawable
 
     public float FontSize { get; set; } = 40;
 
+    /// <summary>False keeps <see cref="FontSize"/> whatever the player's text size (fixed pills, tools).</summary>
+    public bool Scales { get; set; } = true;
+
+    /// <summary>The size the text is set at: <see cref="FontSize"/>, times the player's text size when it scales.</summary>
+    public float Size => Scales ? FontSize * GameObject.World.TextScale : FontSize;
+
     public TextAlign Align { get; set; } = TextAlign.Left;
 
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
@@ -48,9 +54,9 @@ public sealed class Label : Behaviour, IDrawable
     public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
 
     public float PreferredWidth(ITextMeasure? measure = null) =>
-        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, FontSize));
+        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, Size));
 
-    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(FontSize);
+    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(Size);
 
     void IDrawable.Draw(IRenderer renderer)
     {
@@ -60,9 +66,10 @@ public sealed class Label : Behaviour, IDrawable
         }
 
         Rect r = GameObject.Rect.Computed;
+        float size = Size;
         IReadOnlyList<string> drawn = DrawnText is null ? LinesAt(r.Width)
-            : Wrap ? TextLayout.Wrap(DrawnText, FontSize, r.Width) : DrawnText.Split('\n');
-        float lineHeight = TextLayout.Measure.LineHeight(FontSize);
+            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width) : DrawnText.Split('\n');
+        float lineHeight = TextLayout.Measure.LineHeight(size);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
         {
@@ -78,7 +85,7 @@ public sealed class Label : Behaviour, IDrawable
                 break;
             }
 
-            float w = TextLayout.Measure.Width(whole, FontSize);
+            float w = TextLayout.Measure.Width(whole, size);
             string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
             left -= whole.Length;
             float x = Align switch
@@ -87,7 +94,7 @@ public sealed class Label : Behaviour, IDrawable
                 TextAlign.Right => r.Right - w,
                 _ => r.X,
             };
-            renderer.DrawText(line, x, y, FontSize, Color);
+            renderer.DrawText(line, x, y, size, Color);
             y += lineHeight;
         }
     }
@@ -113,6 +120,7 @@ public sealed class Label : Behaviour, IDrawable
         Text = s.Text;
         Color = s.Color;
         FontSize = s.FontSize;
+        Scales = s.Scales;
         Align = s.Align;
         VerticalAlign = s.VerticalAlign;
         Wrap = s.Wrap;
@@ -124,10 +132,11 @@ public sealed class Label : Behaviour, IDrawable
 
     private List<string> LinesAt(float width)
     {
-        (string, float, float) key = (Text, FontSize, Wrap ? width : -1);
+        float size = Size;
+        (string, float, float) key = (Text, size, Wrap ? width : -1);
         if (key != linesKey)
         {
-            lines = Wrap ? TextLayout.Wrap(Text, FontSize, width) : [.. Text.Split('\n')];
+            lines = Wrap ? TextLayout.Wrap(Text, size, width) : [.. Text.Split('\n')];
             linesKey = key;
         }
 

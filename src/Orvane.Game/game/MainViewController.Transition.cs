@@ -94,6 +94,20 @@ public sealed partial class MainViewController
     /// </summary>
     private IEnumerator<Wait> SetLevel()
     {
+        // The player's quick scene changes run every timing of the change at twice the speed.
+        World.Clock.PaceScale = new PlayerSettings(World.Services.Settings).ScenePace == ScenePace.Quick ? 2f : 1f;
+        try
+        {
+            yield return Wait.Run(ChangeScene());
+        }
+        finally
+        {
+            World.Clock.PaceScale = 1f;
+        }
+    }
+
+    private IEnumerator<Wait> ChangeScene()
+    {
         HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);

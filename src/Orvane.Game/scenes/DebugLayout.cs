@@ -69,6 +69,7 @@ public static class DebugLayout
             textObject.Rect.SizeDelta = new Vector2(-32, 0);
             Label label = textObject.AddBehaviour<Label>();
             label.FontSize = 30;
+            label.Scales = false;
             label.Color = logText;
             label.FitHeight = true;
 

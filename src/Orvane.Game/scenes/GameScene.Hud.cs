@@ -24,6 +24,7 @@ public static partial class GameScene
         rect.Pivot = new Vector2(0.5f, 1);
         rect.SizeDelta = new Vector2(0, BarHeight);
         UiKit.Fill(bar, Theme.Bar);
+        refs.Hud = bar;
         Mediator mediator = bar.AddBehaviour<Mediator>();
         var counters = new List<(GameObject Pill, Label Text, string Prefix, string Unit, bool Icon)>();
 

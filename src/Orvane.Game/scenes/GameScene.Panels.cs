@@ -24,6 +24,11 @@ public static partial class GameScene
             Close();
             confirm.Ask(mediator.RestartGame);
         });
+        refs.SettingsButton = UiKit.CaptionButton(world, "SettingsButton", window, $"Settings ({SettingsPanel.OpenKeyName})", () =>
+        {
+            Close();
+            refs.SettingsPanel.Open();
+        });
         refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, "Terms of use", mediator.OpenTerms);
         refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, "Privacy policy", mediator.OpenPrivacy);
         refs.WatchAdButton = UiKit.CaptionButton(world, "WatchAdButton", window, Economy.WatchAdCaption, mediator.AddRewardedDimond);

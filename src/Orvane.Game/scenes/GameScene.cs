@@ -45,6 +45,7 @@ public static partial class GameScene
         mediator.moneyShop = moneyShop;
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
+        SettingsPanel settingsPanel = BuildSettingsPanel(world, root, refs);
         BuildSaveNotice(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
 
@@ -63,6 +64,11 @@ public static partial class GameScene
         wiring.storyErrorPanel = errorPanel;
         wiring.endingCard = endingCard;
         wiring.actCard = actCard;
+
+        SettingsEffects effects = root.AddBehaviour<SettingsEffects>();
+        effects.refs = refs;
+        settingsPanel.Applied = effects.Apply;
+        root.AddBehaviour<ShortcutKeys>().refs = refs;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)

@@ -77,6 +77,10 @@ public sealed class GameSceneRefs : Behaviour
     public Button StorySoFarButton { get; set; } = null!;
     public Button EndingsButton { get; set; } = null!;
     public Label ErrorText { get; set; } = null!;
+    public SettingsPanel SettingsPanel { get; set; } = null!;
+    public GameObject Hud { get; set; } = null!;
+    public Button SettingsButton { get; set; } = null!;
+    public Button SettingsCloseButton { get; set; } = null!;
 
     /// <summary>The choice buttons on screen now, top to bottom (the desktop's number keys tap them).</summary>
     public IReadOnlyList<Button> VisibleChoiceButtons => ChoiceButtons.Where(b => b.GameObject.ActiveInHierarchy).ToArray();
@@ -90,7 +94,7 @@ public sealed class GameSceneRefs : Behaviour
     /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsBackButton, DiamondsCloseButton, MoneyCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsBackButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

@@ -64,7 +64,16 @@ public sealed class Bootstrap : Behaviour
 
     private IEnumerator<Wait> LoadGame()
     {
-        yield return Wait.For(background.TweenScale(1.1f, 3f));
+        if (new PlayerSettings(World.Services.Settings).ScenePace == ScenePace.ReducedMotion)
+        {
+            // No zoom for a player who asked for reduced motion: the splash holds still for the same 3 s.
+            yield return Wait.Seconds(3);
+        }
+        else
+        {
+            yield return Wait.For(background.TweenScale(1.1f, 3f));
+        }
+
         yield return Wait.For(World.LoadSceneAsync(gameScene));
     }
 }

@@ -54,7 +54,7 @@ public sealed class DebugLogPanel : Behaviour
             return;
         }
 
-        float line = TextLayout.Measure.LineHeight(content.FontSize);
+        float line = TextLayout.Measure.LineHeight(content.Size);
         float page = MathF.Max(line, panel.Rect.Computed.Height - line);
         float distance = -input.Scroll * wheelLines * line;
         if (input.Consume(Key.PageUp))

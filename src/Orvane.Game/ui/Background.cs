@@ -25,9 +25,21 @@ public sealed class Background : Behaviour
         yield return Wait.For(StartSequence(SetBackgroundAnimation()));
     }
 
-    /// <summary>The pan: out to the left for 1 s, back with a small overshoot for 1.5 s.</summary>
+    /// <summary>
+    /// The pan: out to the left for 1 s, back with a small overshoot for 1.5 s. With reduced motion the
+    /// picture does not move: it fades up from dark instead, in the same time.
+    /// </summary>
     public IEnumerator<Wait> SetBackgroundAnimation()
     {
+        if (World.Tweens.ReducedMotion)
+        {
+            float shade = 0.2f;
+            background.Color = new Color(shade, shade, shade);
+            World.Tweens.To(background, () => shade, v => background.Color = new Color(shade = v, v, v), 1f, 0.5f);
+            yield return Wait.Seconds(2.5);
+            yield break;
+        }
+
         Panel.TweenAnchorX(-100f, 1.0f).SetEase(Ease.OutQuad);
         yield return Wait.Seconds(1.0);
         Panel.TweenAnchorX(0f, 1.5f).SetEase(Ease.OutBack);

@@ -85,7 +85,7 @@ public sealed class StorySoFarPanel : Behaviour
         }
 
         InputState input = World.Input;
-        float line = TextLayout.Measure.LineHeight(passageTemplate.FontSize);
+        float line = TextLayout.Measure.LineHeight(passageTemplate.Size);
         float page = MathF.Max(line, viewport.Rect.Computed.Height - line);
         float distance = -input.Scroll * wheelLines * line;
         if (input.Consume(Key.PageUp))

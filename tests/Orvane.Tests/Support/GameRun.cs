@@ -34,10 +34,10 @@ public sealed class GameRun : IDisposable
     public SavedData Saved => SavedData.instance;
 
     /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null)
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences, keepsakes: keepsakes);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.UI;
+
+namespace Orvane.Scenes;
+
+public static partial class GameScene
+{
+    private const float SettingsRowHeight = 88;
+
+    /// <summary>The settings window, opened from the menu and with F3; the values are applied as they change.</summary>
+    private static SettingsPanel BuildSettingsPanel(World world, GameObject root, GameSceneRefs refs)
+    {
+        (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "SettingsPanel", root, 960);
+        window.GetBehaviour<VerticalLayout>()!.Spacing = 14;
+        SettingsPanel panel = layer.AddBehaviour<SettingsPanel>();
+        UiKit.FlowText(world, "Title", window, "Settings", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, $"{SettingsPanel.OpenKeyName} opens this window; Esc closes it.", Theme.Badge, Theme.Muted, TextAlign.Center);
+
+        panel.textSizeText = SettingRow(world, window, "TextSizeButton", panel.CycleTextSize).Caption;
+        panel.textSpeedText = SettingRow(world, window, "TextSpeedButton", panel.CycleTextSpeed).Caption;
+        panel.scenePaceText = SettingRow(world, window, "ScenePaceButton", panel.CycleScenePace).Caption;
+        panel.contrastText = SettingRow(world, window, "ContrastButton", panel.ToggleContrast).Caption;
+        (panel.readingFontButton, panel.readingFontText) = SettingRow(world, window, "ReadingFontButton", panel.ToggleReadingFont);
+        panel.musicText = VolumeRow(world, window, "Music", panel.StepMusic);
+        panel.effectsText = VolumeRow(world, window, "Effects", panel.StepEffects);
+        panel.muteText = SettingRow(world, window, "MuteButton", panel.ToggleMute).Caption;
+        panel.fullscreenText = SettingRow(world, window, "FullscreenButton", panel.ToggleFullscreen).Caption;
+        (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
+        refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
+        refs.SettingsPanel = panel;
+        return panel;
+    }
+
+    private static (Button Button, Label Caption) SettingRow(World world, GameObject window, string name, Action onTap)
+    {
+        Button button = UiKit.CaptionButton(world, name, window, string.Empty, onTap);
+        Compact(button);
+        return (button, button.GameObject.Child("Caption")!.GetBehaviour<Label>()!);
+    }
+
+    /// <summary>A row of minus, the volume, and plus; the middle shows the value and is not a control.</summary>
+    private static Label VolumeRow(World world, GameObject window, string name, Action<int> step)
+    {
+        GameObject row = UiKit.Row(world, name + "Row", window, SettingsRowHeight);
+        Button minus = UiKit.CaptionButton(world, name + "DownButton", row, "-", () => step(-1));
+        minus.GameObject.Rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, SettingsRowHeight));
+        Compact(minus);
+        Button plus = UiKit.CaptionButton(world, name + "UpButton", row, "+", () => step(1));
+        plus.GameObject.Rect.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(150, SettingsRowHeight));
+        Compact(plus);
+        GameObject value = UiKit.Stretch(world, name + "Value", row, 170, 0, 170, 0);
+        UiKit.Fill(value, Theme.Row, 28);
+        return UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+    }
+
+    private static void Compact(Button button)
+    {
+        SizeFitter fitter = button.GameObject.GetBehaviour<SizeFitter>()!;
+        fitter.MinSize = new Vector2(0, SettingsRowHeight);
+        fitter.Padding = new Vector2(fitter.Padding.X, 30);
+        button.GameObject.Child("Caption")!.GetBehaviour<Label>()!.FontSize = Theme.Small;
+    }
+}

@@ -1,0 +1,66 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+using Orvane.Scenes;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// Applies the player's settings to the running game scene: at scene start, and again after every
+/// change in the settings window. Text size and speed, motion, and the high-contrast text box.
+/// </summary>
+public sealed class SettingsEffects : Behaviour
+{
+    // Body text on the solid box is white on black (21:1); the choices get a solid fill and a bright edge.
+    private static readonly Color ContrastBox = new(0f, 0f, 0f, 1f);
+    private static readonly Color ContrastChoice = new(0.05f, 0.06f, 0.12f, 1f);
+    private static readonly Color ContrastEdge = new(1f, 0.85f, 0.35f, 1f);
+    private static readonly Color ContrastBar = new(0f, 0f, 0f, 1f);
+
+    public GameSceneRefs refs = null!;
+
+    private readonly Dictionary<Image, (Color Fill, Color Border, float Width)> normal = [];
+
+    public PlayerSettings Settings => new(World.Services.Settings);
+
+    protected override void OnSceneStart() => Apply();
+
+    public void Apply()
+    {
+        PlayerSettings s = Settings;
+        bool resized = World.TextScale != s.TextScale;
+        World.TextScale = s.TextScale;
+        refs.TextReveal.CharactersPerSecond = s.CharactersPerSecond;
+        World.Tweens.ReducedMotion = s.ScenePace == ScenePace.ReducedMotion;
+        ApplyContrast(s.HighContrast);
+        if (resized)
+        {
+            refs.TextBox.GetBehaviour<ActionPanel>()?.SetHeigth();
+        }
+    }
+
+    private void ApplyContrast(bool on)
+    {
+        Restyle(refs.TextBox.GetBehaviour<Image>(), on, ContrastBox, Color.Clear, 0);
+        Restyle(refs.Hud.GetBehaviour<Image>(), on, ContrastBar, Color.Clear, 0);
+        foreach (Button choice in refs.ChoiceButtons)
+        {
+            Restyle(choice.GameObject.GetBehaviour<Image>(), on, ContrastChoice, ContrastEdge, 5);
+        }
+    }
+
+    private void Restyle(Image? image, bool on, Color fill, Color border, float width)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        if (!normal.TryGetValue(image, out (Color Fill, Color Border, float Width) original))
+        {
+            original = (image.Color, image.BorderColor, image.BorderWidth);
+            normal[image] = original;
+        }
+
+        (image.Color, image.BorderColor, image.BorderWidth) = on ? (fill, border.A > 0 ? border : original.Border, width > 0 ? width : original.Width) : original;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// The settings window: one control per setting, each showing its value and changing it when tapped
+/// (or activated with Enter, A on a pad); the volumes step by a tenth with their minus and plus controls.
+/// Every change is stored at once and applied at once through <see cref="Applied"/>. Controls for what
+/// this machine lacks (the reading font, a speech program) are disabled, with a note saying why.
+/// </summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public const string OpenKeyName = "F3";
+
+    public Label textSizeText = null!;
+    public Label textSpeedText = null!;
+    public Label scenePaceText = null!;
+    public Label contrastText = null!;
+    public Label readingFontText = null!;
+    public Button readingFontButton = null!;
+    public Label musicText = null!;
+    public Label effectsText = null!;
+    public Label muteText = null!;
+    public Label fullscreenText = null!;
+    public Label voiceText = null!;
+    public Button voiceButton = null!;
+
+    /// <summary>Runs after every change, to apply the settings to the running game.</summary>
+    public Action? Applied { get; set; }
+
+    /// <summary>Whether a dyslexia-friendly face is installed.</summary>
+    public Func<bool> ReadingFontAvailable { get; set; } = () => false;
+
+    /// <summary>Whether a speech program is installed.</summary>
+    public Func<bool> SpeechAvailable { get; set; } = () => false;
+
+    public PlayerSettings Settings => new(World.Services.Settings);
+
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public void Open()
+    {
+        Refresh();
+        GameObject.SetActive(true);
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void CycleTextSize() => Change(s => s.TextSize = (s.TextSize + 1) % PlayerSettings.TextScales.Count);
+
+    public void CycleTextSpeed() => Change(s => s.TextSpeed = (TextSpeed)(((int)s.TextSpeed + 1) % 4));
+
+    public void CycleScenePace() => Change(s => s.ScenePace = (ScenePace)(((int)s.ScenePace + 1) % 3));
+
+    public void ToggleContrast() => Change(s => s.HighContrast = !s.HighContrast);
+
+    public void ToggleReadingFont() => Change(s => s.ReadingFont = !s.ReadingFont && ReadingFontAvailable());
+
+    public void StepMusic(int tenths) => Change(s => s.MusicVolume = Step(s.MusicVolume, tenths));
+
+    public void StepEffects(int tenths) => Change(s => s.EffectsVolume = Step(s.EffectsVolume, tenths));
+
+    public void ToggleMute() => Change(s => s.Muted = !s.Muted);
+
+    public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
+
+    public void ToggleVoice() => Change(s => s.SelfVoicing = !s.SelfVoicing && SpeechAvailable());
+
+    /// <summary>Writes the captions from the stored values.</summary>
+    public void Refresh()
+    {
+        PlayerSettings s = Settings;
+        textSizeText.Text = $"Text size: {PlayerSettings.TextSizeNames[s.TextSize]}";
+        textSpeedText.Text = $"Text speed: {s.TextSpeed}";
+        scenePaceText.Text = "Scene changes: " + s.ScenePace switch
+        {
+            ScenePace.Quick => "Quick",
+            ScenePace.ReducedMotion => "Reduced motion",
+            _ => "Story pace",
+        };
+        contrastText.Text = $"High contrast: {OnOff(s.HighContrast)}";
+        bool font = ReadingFontAvailable();
+        readingFontButton.Interactable = font;
+        readingFontText.Text = font ? $"Reading font: {OnOff(s.ReadingFont)}" : "Reading font: not installed";
+        musicText.Text = $"Music {Percent(s.MusicVolume)}";
+        effectsText.Text = $"Effects {Percent(s.EffectsVolume)}";
+        muteText.Text = s.Muted ? "Sound: muted" : "Sound: on";
+        fullscreenText.Text = $"Fullscreen (F11): {OnOff(s.Fullscreen)}";
+        bool speech = SpeechAvailable();
+        voiceButton.Interactable = speech;
+        voiceText.Text = speech ? $"Read aloud (V): {OnOff(s.SelfVoicing)}" : "Read aloud: no speech program";
+    }
+
+    private void Change(Action<PlayerSettings> change)
+    {
+        change(Settings);
+        Refresh();
+        Applied?.Invoke();
+    }
+
+    private static float Step(float volume, int tenths) => MathF.Round(Math.Clamp(volume + (tenths / 10f), 0f, 1f), 1);
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+}
