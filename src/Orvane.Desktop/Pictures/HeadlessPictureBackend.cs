@@ -3,7 +3,7 @@ namespace Orvane.Desktop.Pictures;
 /// <summary>Pictures without a window: a file loads when its PNG header is sound; the picture has its size and no texture.</summary>
 public sealed class HeadlessPictureBackend : IPictureBackend
 {
-    public DecodedPicture Decode(string path)
+    public DecodedPicture Decode(string path, float scale)
     {
         (int width, int height) = PngHeader.ReadFile(path);
         return new SizeOnly(width, height);

@@ -4,10 +4,12 @@ namespace Orvane.Desktop.Pictures;
 public interface IPictureBackend
 {
     /// <summary>
-    /// Reads and decodes one file. NOTE: runs on a worker thread; it may touch plain data only, never
-    /// the graphics library's context. Throws <see cref="IOException"/> or <see cref="InvalidDataException"/>.
+    /// Reads and decodes one file, for drawing at <paramref name="scale"/> of its size (at most 1): a
+    /// backend may keep fewer pixels then, the picture's own size stays the file's. NOTE: runs on a
+    /// worker thread; it may touch plain data only, never the graphics library's context. Throws
+    /// <see cref="IOException"/> or <see cref="InvalidDataException"/>.
     /// </summary>
-    DecodedPicture Decode(string path);
+    DecodedPicture Decode(string path, float scale);
 
     /// <summary>
     /// Uploads the next part of <paramref name="picture"/>, spending at most <paramref name="budgetBytes"/>

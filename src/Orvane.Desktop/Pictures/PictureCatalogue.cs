@@ -9,15 +9,23 @@ namespace Orvane.Desktop.Pictures;
 /// finished on the main thread in <see cref="Pump"/>, which uploads at most <see cref="UploadBudgetBytes"/>
 /// a frame so that a large background is spread over a few frames instead of stalling one. One
 /// <see cref="Picture"/> per key, kept for good; a failure is kept too and logged once per key.
-/// Textures beyond <see cref="TextureBudgetBytes"/> are released, least recently drawn first; the
-/// picture stays the same object and is read again when it is loaded or drawn again.
+/// Textures beyond <see cref="TextureBudgetBytes"/> (less in a window smaller than the layout, see
+/// <see cref="BudgetNowBytes"/>) are released, least recently drawn first; the
+/// picture stays the same object and is read again when it is loaded or drawn again. Pictures are read
+/// at the size they are drawn at (never above their own): the window's scale times how much larger
+/// than its own size the layout draws the picture, or a picture of the same size, once seen. When the
+/// window grows or a picture is drawn larger, it is read again, sharper, and keeps its old texture
+/// until the new one is in.
 /// </summary>
 public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 {
     private readonly string directory;
     private readonly IPictureBackend backend;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<(Entry Entry, DecodedPicture? Decoded, string? Error)> decodedQueue = new();
+    private readonly ConcurrentQueue<(Entry Entry, DecodedPicture? Decoded, string? Error, float Scale)> decodedQueue = new();
+
+    // How much larger than their own size the layout draws pictures of each pixel size; read by the worker.
+    private readonly ConcurrentDictionary<(int Width, int Height), float> layoutScales = new();
     private readonly Queue<Entry> uploads = new();
     private readonly List<PictureLoad> failing = [];
     private readonly bool synchronous;
@@ -25,6 +33,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     private int decoding;
     private long frame;
     private long incoming;
+    private float drawScale = 1;
 
     /// <param name="synchronous">Decode on the calling thread (headless runs, where decoding reads only a header), for frame-exact runs.</param>
     public PictureCatalogue(
@@ -52,7 +61,23 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
     public long UploadBudgetBytes { get; }
 
+    /// <summary>Window pixels per layout unit: the scale a picture drawn at its own size in the layout is read at.</summary>
+    public float DrawScale
+    {
+        get => Volatile.Read(ref drawScale);
+        private set => Volatile.Write(ref drawScale, value);
+    }
+
+    /// <summary>The texture budget for pictures read at their own size.</summary>
     public long TextureBudgetBytes { get; }
+
+    /// <summary>
+    /// The budget at the current draw scale: pictures read smaller hold fewer bytes, so the same scenes
+    /// fit in less; it shrinks with the pixels drawn, to a quarter at least.
+    /// </summary>
+    public long BudgetNowBytes => TextureBudgetBytes == long.MaxValue
+        ? long.MaxValue
+        : (long)(TextureBudgetBytes * Math.Clamp(DrawScale * DrawScale, 0.25f, 1f));
 
     /// <summary>The bytes the uploaded textures hold now.</summary>
     public long TextureBytes { get; private set; }
@@ -106,6 +131,29 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     }
 
     /// <summary>
+    /// Sets the window's scale (window pixels per layout unit). Pictures held at less than they are now
+    /// drawn at are read again; a smaller scale applies to pictures read from now on.
+    /// </summary>
+    public void SetDrawScale(float scale)
+    {
+        scale = Math.Clamp(scale, 0.05f, 16f);
+        if (scale == DrawScale)
+        {
+            return;
+        }
+
+        bool grew = scale > DrawScale;
+        DrawScale = scale;
+        if (grew)
+        {
+            foreach (Entry entry in entries.Values)
+            {
+                RefreshIfSoft(entry);
+            }
+        }
+    }
+
+    /// <summary>
     /// Reads the file of a key again after it changed on disk. A loaded picture keeps its object and its
     /// old texture until the new one is uploaded, so nothing flickers; a key that failed is tried again;
     /// a key never asked for is left alone (its first load reads the new file).
@@ -133,11 +181,24 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             : PictureKeys.IsValid(key) && File.Exists(Path.Combine(directory, key + ".png"));
 
     /// <summary>The renderer reports each picture it draws: that keeps it in memory, and brings an evicted one back.</summary>
-    public void MarkDrawn(Picture picture)
+    public void MarkDrawn(Picture picture) => MarkDrawn(picture, 0);
+
+    /// <summary>
+    /// As <see cref="MarkDrawn(Picture)"/>, with the window pixels per picture pixel it was drawn at:
+    /// a picture drawn larger than it was read at is read again.
+    /// </summary>
+    public void MarkDrawn(Picture picture, float pixelScale)
     {
         if (entries.TryGetValue(picture.Key, out Entry? entry) && ReferenceEquals(entry.Picture, picture))
         {
             entry.LastDrawn = frame;
+            if (pixelScale > 0 && pixelScale / DrawScale > entry.LayoutScale)
+            {
+                entry.LayoutScale = pixelScale / DrawScale;
+                layoutScales.AddOrUpdate((picture.Width, picture.Height), entry.LayoutScale, (_, seen) => Math.Max(seen, entry.LayoutScale));
+                RefreshIfSoft(entry);
+            }
+
             if (entry.State == EntryState.Evicted)
             {
                 StartDecode(entry);
@@ -151,17 +212,30 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
         // NOTE: the worker thread hands its results over here, on the main thread; from here on the
         // entry and its picture are touched by the main thread only.
-        while (decodedQueue.TryDequeue(out (Entry Entry, DecodedPicture? Decoded, string? Error) done))
+        while (decodedQueue.TryDequeue(out (Entry Entry, DecodedPicture? Decoded, string? Error, float Scale) done))
         {
             Interlocked.Decrement(ref decoding);
             if (done.Decoded is null)
             {
+                if (done.Entry.Refreshing)
+                {
+                    // The picture held stays; only its sharper copy is missing.
+                    done.Entry.Refreshing = false;
+                    Log.Error($"Picture '{done.Entry.Key}' could not be read again at a larger size: {done.Error ?? "unknown error"}.");
+                    continue;
+                }
+
                 Fail(done.Entry, done.Error ?? "unknown error");
                 continue;
             }
 
             done.Entry.Decoded = done.Decoded;
-            done.Entry.State = EntryState.Uploading;
+            done.Entry.DecodingScale = done.Scale;
+            if (!done.Entry.Refreshing)
+            {
+                done.Entry.State = EntryState.Uploading;
+            }
+
             uploads.Enqueue(done.Entry);
             incoming += done.Decoded.Bytes;
         }
@@ -183,6 +257,14 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             {
                 uploads.Dequeue();
                 incoming -= entry.Decoded!.Bytes;
+                if (entry.Refreshing)
+                {
+                    entry.Refreshing = false;
+                    entry.Decoded = null;
+                    Log.Error($"Picture '{entry.Key}' could not be read again at a larger size: {ex.Message}.");
+                    continue;
+                }
+
                 Fail(entry, ex.Message);
                 continue;
             }
@@ -214,7 +296,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             backend.Discard(uploads.Dequeue().Decoded!);
         }
 
-        while (decodedQueue.TryDequeue(out (Entry Entry, DecodedPicture? Decoded, string? Error) done))
+        while (decodedQueue.TryDequeue(out (Entry Entry, DecodedPicture? Decoded, string? Error, float Scale) done))
         {
             if (done.Decoded is not null)
             {
@@ -233,6 +315,8 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             TextureBytes -= entry.Bytes;
         }
 
+        entry.Refreshing = false;
+        entry.Scale = entry.DecodingScale;
         picture.Replace(entry.Decoded!.Width, entry.Decoded.Height, handle);
         entry.Decoded = null;
         entry.Picture = picture;
@@ -256,13 +340,13 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
     private void EvictOverBudget()
     {
-        while (TextureBytes + incoming > TextureBudgetBytes)
+        while (TextureBytes + incoming > BudgetNowBytes)
         {
             // Only pictures not drawn in the last frame go: what is on screen stays.
             Entry? oldest = null;
             foreach (Entry e in entries.Values)
             {
-                if (e.State == EntryState.Loaded && e.Bytes > 0 && e.LastDrawn < frame - 1 && (oldest is null || e.LastDrawn < oldest.LastDrawn))
+                if (e.State == EntryState.Loaded && !e.Refreshing && e.Bytes > 0 && e.LastDrawn < frame - 1 && (oldest is null || e.LastDrawn < oldest.LastDrawn))
                 {
                     oldest = e;
                 }
@@ -283,11 +367,27 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
     }
 
+    /// <summary>Reads a held picture again when it is drawn clearly larger than its texture holds it.</summary>
+    private void RefreshIfSoft(Entry entry)
+    {
+        // A little enlargement is not worth a new read (the start-up zoom grows the picture every frame).
+        if (entry.State == EntryState.Loaded && !entry.Refreshing && entry.Scale < 1 && Math.Min(1, DrawScale * (entry.LayoutScale > 0 ? entry.LayoutScale : 1)) > entry.Scale * 1.05f)
+        {
+            entry.Refreshing = true;
+            StartDecode(entry);
+        }
+    }
+
     private void StartDecode(Entry entry)
     {
         string path = Path.Combine(directory, entry.Key + ".png");
+        float known = entry.LayoutScale;
         Interlocked.Increment(ref decoding);
-        entry.State = EntryState.Decoding;
+        if (!entry.Refreshing)
+        {
+            entry.State = EntryState.Decoding;
+        }
+
         if (synchronous)
         {
             Decode();
@@ -322,15 +422,24 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             {
                 if (!File.Exists(path))
                 {
-                    decodedQueue.Enqueue((entry, null, $"there is no file {path}"));
+                    decodedQueue.Enqueue((entry, null, $"there is no file {path}", 0));
                     return;
                 }
 
-                decodedQueue.Enqueue((entry, backend.Decode(path), null));
+                // A picture not drawn yet is read as large as the layout drew others of its size.
+                float layout = known;
+                if (layout <= 0)
+                {
+                    (int w, int h) = PngHeader.ReadFile(path);
+                    layout = layoutScales.GetValueOrDefault((w, h), 1f);
+                }
+
+                float scale = Math.Min(1, DrawScale * layout);
+                decodedQueue.Enqueue((entry, backend.Decode(path, scale), null, scale));
             }
             catch (System.Exception ex)
             {
-                decodedQueue.Enqueue((entry, null, $"{path} could not be decoded: {ex.Message}"));
+                decodedQueue.Enqueue((entry, null, $"{path} could not be decoded: {ex.Message}", 0));
             }
         }
     }
@@ -361,6 +470,18 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         public long Bytes { get; set; }
 
         public long LastDrawn { get; set; }
+
+        /// <summary>Window pixels per picture pixel the texture held was read at.</summary>
+        public float Scale { get; set; }
+
+        /// <summary>Window pixels per picture pixel of the read waiting for upload.</summary>
+        public float DecodingScale { get; set; }
+
+        /// <summary>The largest the layout has drawn the picture, per unit of its own size; 0 before it was drawn.</summary>
+        public float LayoutScale { get; set; }
+
+        /// <summary>A sharper copy is being read while the texture held stays drawn.</summary>
+        public bool Refreshing { get; set; }
 
         /// <summary>The file changed while it was being read: read it again once this read is done.</summary>
         public bool ReadAgain { get; set; }

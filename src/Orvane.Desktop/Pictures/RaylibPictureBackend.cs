@@ -4,12 +4,12 @@ namespace Orvane.Desktop.Pictures;
 
 /// <summary>
 /// Pictures as textures: the library's image loader decodes on the worker (it only reads the file and
-/// fills memory), transparent margins are cut away there, and the main thread copies the pixels into a
-/// texture a band of rows at a time.
+/// fills memory), transparent margins are cut away and the pixels reduced to the size they are drawn at
+/// there, and the main thread copies them into a texture a band of rows at a time.
 /// </summary>
 internal sealed unsafe class RaylibPictureBackend : IPictureBackend
 {
-    public DecodedPicture Decode(string path)
+    public DecodedPicture Decode(string path, float scale)
     {
         Image image = Raylib.LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
@@ -42,6 +42,18 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
             {
                 crop = new Rectangle(0, 0, width, height);
             }
+        }
+
+        // A window smaller than the layout shows a fraction of the pixels; the texture keeps only those.
+        // The crop stays in the picture's own pixels, the renderer maps it onto whatever the texture holds.
+        if (scale < 0.999f)
+        {
+            int w = Math.Max(1, (int)MathF.Round(image.Width * scale));
+            int h = Math.Max(1, (int)MathF.Round(image.Height * scale));
+            Image small = Raylib.GenImageColor(w, h, Color.Blank);
+            AreaResize.Shrink(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height, new Span<byte>(small.Data, w * h * 4), w, h);
+            Raylib.UnloadImage(image);
+            image = small;
         }
 
         return new Decoded(image, width, height) { Opaque = opaque, Crop = crop };

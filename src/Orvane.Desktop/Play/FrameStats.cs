@@ -11,13 +11,19 @@ public sealed class FrameStats
     private readonly List<double> renderedMs = [];
     private readonly List<(double Ms, string What)> slowest = [];
     private long residentMax;
+    private (long Heap, long Committed)? managedAtEnd;
 
     public int Frames => workMs.Count;
 
     /// <summary>Resident bytes when the last frame had run, before the window and its textures were closed.</summary>
     public long? ResidentAtEnd { get; private set; }
 
-    public void RecordResidentAtEnd() => ResidentAtEnd = MemoryInfo.Resident().Current;
+    public void RecordResidentAtEnd()
+    {
+        ResidentAtEnd = MemoryInfo.Resident().Current;
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        managedAtEnd = (gc.HeapSizeBytes, gc.TotalCommittedBytes);
+    }
 
     /// <summary>Samples the resident memory now; the largest sample is reported.</summary>
     public void SampleResident() => residentMax = Math.Max(residentMax, MemoryInfo.Resident().Current);
@@ -91,6 +97,11 @@ public sealed class FrameStats
             : "stats: no frame was run");
         (long rss, long peak) = MemoryInfo.Resident();
         output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, largest sample while running {Math.Max(residentMax, ResidentAtEnd ?? 0) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
+        if (managedAtEnd is (long heap, long committed))
+        {
+            output.WriteLine(string.Create(c, $"stats: managed heap at the last frame {heap / 1048576.0:0.0} MB, committed {committed / 1048576.0:0.0} MB"));
+        }
+
         foreach ((double ms, string what) in slowest)
         {
             output.WriteLine(string.Create(c, $"stats: slow frame {ms:0.0} ms: {what}"));

@@ -4,8 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Orvane.Desktop.Play;
 
 /// <summary>
-/// Compiles the engine's and the game's code on a background thread while the start-up screen plays,
-/// so that the first game frame, which runs much of it for the first time, does not stall on the JIT.
+/// Compiles the engine's and the game's code on a background thread while the window opens and the
+/// start-up screen plays, so that the first frames, which run much of it for the first time, do not
+/// stall on the JIT. Assemblies are compiled in the order given.
 /// </summary>
 internal static class JitWarmup
 {

@@ -9,12 +9,19 @@ internal sealed class QuitSignal
 
     public bool Requested => requested;
 
-    public void Request() => requested = true;
+    /// <summary>Called from whichever thread asks, after the flag is set: a sleeping loop is woken to see it.</summary>
+    public Action? Requesting { get; set; }
 
-    /// <summary>NOTE: runs on the runtime's signal thread; it only sets the flag the main loop reads.</summary>
+    public void Request()
+    {
+        requested = true;
+        Requesting?.Invoke();
+    }
+
+    /// <summary>NOTE: runs on the runtime's signal thread; it only sets the flag the main loop reads, and wakes the loop.</summary>
     public void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        requested = true;
+        Request();
     }
 }

@@ -30,6 +30,9 @@ public sealed class ScriptRunner
 
     public bool Finished => next >= actions.Count && waitLeft <= 0;
 
+    /// <summary>Seconds until the next action is due: what is left of the wait, infinity once every action has run.</summary>
+    public double SecondsToNextAction => next >= actions.Count ? double.PositiveInfinity : Math.Max(0, waitLeft);
+
     /// <summary>Actions that could not be done (no such choice or object, a screenshot that failed).</summary>
     public int Failures { get; private set; }
 

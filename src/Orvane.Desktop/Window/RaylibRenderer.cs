@@ -11,19 +11,30 @@ using RlColor = Raylib_cs.Color;
 namespace Orvane.Desktop.Window;
 
 /// <summary>
-/// Draws the engine's UI into the virtual screen's render texture. Coordinates are virtual pixels,
-/// top left origin; clips nest by intersection.
+/// Draws the engine's UI into the window. It is given virtual pixels (top left origin) and draws them
+/// at the window's scale inside the letterbox, edges on whole pixels and text rasterised at the size it
+/// appears; clips nest by intersection, the letterbox being the outermost.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer
 {
     private readonly RaylibFonts fonts;
     private readonly PictureCatalogue pictures;
     private readonly Stack<Rect> clips = new();
+    private Letterbox letterbox;
+    private Rect bounds;
 
     public RaylibRenderer(RaylibFonts fonts, PictureCatalogue pictures)
     {
         this.fonts = fonts;
         this.pictures = pictures;
+    }
+
+    /// <summary>Starts a frame drawn into <paramref name="window"/>'s destination; nothing falls outside it.</summary>
+    public void Begin(Letterbox window)
+    {
+        letterbox = window;
+        bounds = window.Destination;
+        Apply(bounds);
     }
 
     public void FillRect(Rect rect, Color color, float cornerRadius)
@@ -33,14 +44,19 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        Rectangle r = ToRectangle(rect);
+        Rect r = ToScreen(rect);
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
         if (cornerRadius <= 0)
         {
-            Raylib.DrawRectangleRec(r, ToRaylib(color));
+            Raylib.DrawRectangleRec(ToRectangle(r), ToRaylib(color));
         }
         else
         {
-            Raylib.DrawRectangleRounded(r, Roundness(rect, cornerRadius), 0, ToRaylib(color));
+            SmoothShapes.Fill(r, cornerRadius * letterbox.Scale, ToRaylib(color));
         }
     }
 
@@ -51,17 +67,24 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        // The stroke lies inside the rectangle, as a border does.
+        // The stroke lies inside the rectangle, as a border does; at least a pixel wide, so it never
+        // vanishes when scaled down, and whole pixels wide where its edges are hard.
+        rect = ToScreen(rect);
+        cornerRadius *= letterbox.Scale;
+        thickness = MathF.Max(1, cornerRadius > 0 ? thickness * letterbox.Scale : MathF.Round(thickness * letterbox.Scale));
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2);
+        if (thickness <= 0)
+        {
+            return;
+        }
+
         if (cornerRadius <= 0)
         {
             Raylib.DrawRectangleLinesEx(ToRectangle(rect), thickness, ToRaylib(color));
             return;
         }
 
-        var inner = new Rect(rect.X + thickness, rect.Y + thickness, rect.Width - (2 * thickness), rect.Height - (2 * thickness));
-        float innerRadius = MathF.Max(0, cornerRadius - thickness);
-        Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, innerRadius), 0, thickness, ToRaylib(color));
+        SmoothShapes.Stroke(rect, cornerRadius, thickness, ToRaylib(color));
     }
 
     public void DrawPicture(Picture picture, Rect destination, Color tint)
@@ -71,23 +94,39 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        pictures.MarkDrawn(picture);
         if (picture.Handle is not PictureTexture handle)
         {
+            pictures.MarkDrawn(picture);
             return;
         }
 
-        // The texture holds the picture's crop; place it where that part of the picture lands.
+        // The texture holds the picture's crop, perhaps at a reduced size; place it where that part of
+        // the picture lands, on whole window pixels.
         Texture2D texture = handle.Texture;
         Rectangle crop = handle.Crop;
         float sx = destination.Width / picture.Width;
         float sy = destination.Height / picture.Height;
-        var dest = new Rectangle(destination.X + (crop.X * sx), destination.Y + (crop.Y * sy), crop.Width * sx, crop.Height * sy);
+        Rect placed = ToScreen(new Rect(destination.X + (crop.X * sx), destination.Y + (crop.Y * sy), crop.Width * sx, crop.Height * sy));
+        if (placed.Width <= 0 || placed.Height <= 0)
+        {
+            pictures.MarkDrawn(picture);
+            return;
+        }
+
+        // Window pixels per picture pixel: a picture drawn larger than it was read is read again.
+        pictures.MarkDrawn(picture, MathF.Max(placed.Width / MathF.Max(1, crop.Width), placed.Height / MathF.Max(1, crop.Height)));
+        // A texture read for this size but a pixel or two off its rounded place is drawn at its own
+        // size: pixel for pixel is sharp, where resampling by 0.3% would blur every other row.
+        if (MathF.Abs(placed.Width - texture.Width) <= Slack(texture.Width) && MathF.Abs(placed.Height - texture.Height) <= Slack(texture.Height))
+        {
+            placed = new Rect(placed.X, placed.Y, texture.Width, texture.Height);
+        }
+
+        Rectangle dest = ToRectangle(placed);
 
         // Pixel for pixel, sampling one texel is exact and much cheaper than filtering four; in software
         // rendering (a virtual display) that is most of a full-screen background's cost.
-        bool exact = dest.Width == texture.Width && dest.Height == texture.Height
-            && dest.X == MathF.Round(dest.X) && dest.Y == MathF.Round(dest.Y);
+        bool exact = dest.Width == texture.Width && dest.Height == texture.Height;
         TextureFilter filter = exact ? TextureFilter.Point : TextureFilter.Bilinear;
         bool replace = handle.Opaque && tint.A >= 1;
         if (filter != handle.Filter || replace)
@@ -121,12 +160,12 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        fonts.Draw(text, x, y, fontSize, ToRaylib(color));
+        fonts.Draw(text, x, y, fontSize, ToRaylib(color), letterbox);
     }
 
     public void PushClip(Rect rect)
     {
-        Rect clip = clips.Count > 0 ? Intersect(clips.Peek(), rect) : rect;
+        Rect clip = Intersect(clips.Count > 0 ? clips.Peek() : bounds, ToScreen(rect));
         clips.Push(clip);
         Apply(clip);
     }
@@ -145,18 +184,15 @@ internal sealed class RaylibRenderer : IRenderer
         }
         else
         {
-            Raylib.EndScissorMode();
+            Apply(bounds);
         }
     }
 
-    /// <summary>Drops clips a faulty draw pass left open, so they do not leak into the next frame.</summary>
+    /// <summary>Ends the frame's clipping, dropping clips a faulty draw pass left open so they do not leak into the next frame.</summary>
     public void EndFrame()
     {
-        if (clips.Count > 0)
-        {
-            clips.Clear();
-            Raylib.EndScissorMode();
-        }
+        clips.Clear();
+        Raylib.EndScissorMode();
     }
 
     public static RlColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -179,10 +215,22 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    private static float Roundness(Rect rect, float radius) =>
-        Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(rect.Width, rect.Height)), 0, 1);
+    private static float Slack(int pixels) => MathF.Max(2, pixels * 0.01f);
 
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>A virtual rectangle in window pixels, its edges rounded to whole pixels so that neighbours meet without seams.</summary>
+    private Rect ToScreen(Rect r)
+    {
+        Rect d = letterbox.Destination;
+        float sx = d.Width / letterbox.VirtualWidth;
+        float sy = d.Height / letterbox.VirtualHeight;
+        float left = MathF.Round(d.X + (r.X * sx));
+        float top = MathF.Round(d.Y + (r.Y * sy));
+        float right = MathF.Round(d.X + (r.Right * sx));
+        float bottom = MathF.Round(d.Y + (r.Bottom * sy));
+        return new Rect(left, top, right - left, bottom - top);
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Text;
@@ -9,13 +8,13 @@ using Rect = Orvane.Engine.UI.Rect;
 namespace Orvane.Desktop.Window;
 
 /// <summary>
-/// Draws the world into the virtual screen's render texture (only when the frame's drawing differs from
-/// the last rendered one) and scales that texture into the window, letterboxed, with bilinear filtering.
-/// NOTE: main thread only.
+/// Draws the world straight into the window's back buffer at the window's own pixel size, the layout
+/// scaled and letterboxed, and only when the frame's drawing differs from the last one drawn (or the
+/// window asks for its pixels again). NOTE: main thread only.
 /// </summary>
-internal sealed class ScreenCompositor : IDisposable
+internal sealed class ScreenCompositor
 {
-    // OpenGL blend factors and equation, for keeping the render texture opaque (below).
+    // OpenGL blend factors and equation, for keeping the back buffer opaque (below).
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -25,9 +24,9 @@ internal sealed class ScreenCompositor : IDisposable
     private readonly PictureCatalogue pictures;
     private readonly RaylibRenderer renderer;
     private readonly DrawList drawList = new(new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height));
-    private readonly RenderTexture2D target;
     private int fontVersion;
     private int pictureVersion;
+    private Letterbox drawnWith;
 
     public ScreenCompositor(RaylibFonts fonts, PictureCatalogue pictures)
     {
@@ -36,65 +35,53 @@ internal sealed class ScreenCompositor : IDisposable
         renderer = new RaylibRenderer(fonts, pictures);
         fontVersion = fonts.Version;
         pictureVersion = pictures.Version;
-        target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
     }
 
-    /// <summary>Frames in which the virtual screen was drawn anew.</summary>
+    /// <summary>Frames in which the screen was drawn anew.</summary>
     public int RenderedFrames { get; private set; }
 
-    /// <summary>Brings the virtual screen up to date with the world; true when it had to be drawn anew.</summary>
-    public bool Render(World world)
+    /// <summary>
+    /// Records the world's drawing for this frame; true when it must be drawn: it differs from the last
+    /// frame drawn, the window's size changed, or <paramref name="force"/> (the window's pixels were lost).
+    /// </summary>
+    public bool Record(World world, Letterbox letterbox, bool force)
     {
         drawList.Begin();
         world.Draw(drawList);
 
         // The same commands draw differently once a font was reloaded or a texture came or went.
-        if (fonts.Version != fontVersion || pictures.Version != pictureVersion)
+        if (force || letterbox != drawnWith || fonts.Version != fontVersion || pictures.Version != pictureVersion)
         {
             fontVersion = fonts.Version;
             pictureVersion = pictures.Version;
             drawList.Invalidate();
         }
 
-        if (drawList.SameAsRendered())
+        // Forced, an empty frame is drawn too: the first one, before anything has loaded, clears the window.
+        if (!force && drawList.SameAsRendered())
         {
             // Pictures on screen stay in memory even on frames that need no drawing.
             drawList.MarkPictures(pictures);
             return false;
         }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-
-        // Translucent drawing must not make the texture itself translucent: colour blends as usual while
-        // alpha accumulates towards opaque, so that the texture later covers the window fully.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        drawList.Replay(renderer);
-        renderer.EndFrame();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        RenderedFrames++;
         return true;
     }
 
-    /// <summary>Draws the virtual screen into the window's back buffer; the caller presents it.</summary>
-    public void Compose(Letterbox letterbox)
+    /// <summary>Draws the recorded frame into the back buffer; the caller begins and ends the drawing.</summary>
+    public void Draw(Letterbox letterbox)
     {
         Raylib.ClearBackground(Color.Black);
-        Rect dest = letterbox.Destination;
 
-        // Render textures are stored bottom up; the negative source height flips them upright.
-        Raylib.DrawTexturePro(
-            target.Texture,
-            new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height),
-            new Rectangle(dest.X, dest.Y, dest.Width, dest.Height),
-            Vector2.Zero,
-            0,
-            Color.White);
+        // Translucent drawing must not make the back buffer itself translucent (a screenshot reads its
+        // alpha): colour blends as usual while alpha accumulates towards opaque.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        renderer.Begin(letterbox);
+        drawList.Replay(renderer);
+        renderer.EndFrame();
+        Raylib.EndBlendMode();
+        drawnWith = letterbox;
+        RenderedFrames++;
     }
-
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
 }

@@ -12,27 +12,34 @@ using Raylib_cs;
 namespace Orvane.Desktop.Window;
 
 /// <summary>
-/// The game in a window: the virtual screen scaled into it, letterboxed; mouse and keys turned into the
-/// game's input; the window's size and fullscreen state remembered. The loop paces itself to the
-/// world's target frame rate.
+/// The game in a window: the virtual screen drawn at the window's scale, letterboxed; mouse and keys
+/// turned into the game's input; the window's size and fullscreen state remembered. The loop paces
+/// itself to the world's target frame rate while anything moves, and sleeps until the next input or
+/// timer while nothing does.
 /// </summary>
 internal sealed class WindowHost : IScriptTarget
 {
-    // Frames an unchanged screen waits before it is presented again: a quarter of a second at 60 Hz.
-    private const int RepresentFrames = 15;
-
-    // Room for the pictures of a few scenes at once (a background is 8 MB); older textures are read again when needed.
+    // Room for the pictures of a few scenes at once (a background is 8 MB at full size); older textures are read again when needed.
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
+
+    // How often waits on a condition are checked while the screen stands still.
+    private const double ConditionCheckSeconds = 0.1;
+
+    // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
+    private const double LongestSleepSeconds = 1.0;
 
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
     private readonly List<Task> exports = [];
+    private readonly List<Func<bool>> framesWanted = [];
     private World world = null!;
     private WindowSettings settings;
     private bool fullscreen;
     private bool shown = true;
     private readonly MouseInput mouse = new();
     private Letterbox letterbox;
+    private X11Wake? wake;
+    private bool inputArrived;
 
     private WindowHost(PlayContext context, WindowSettings settings)
     {
@@ -45,6 +52,14 @@ internal sealed class WindowHost : IScriptTarget
     public static int Run(PlayContext context, TextWriter stderr)
     {
         RaylibLog.Install();
+
+        // The game's and the engine's code compiles on a background thread while the window opens (the
+        // main thread waits on the display then), so that building the first scene finds most of it done.
+        JitWarmup.Start(typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
+
+        // Found while the window opens: the font file (fontconfig runs as a process) and the code points the content needs.
+        Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
+        Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
@@ -57,7 +72,7 @@ internal sealed class WindowHost : IScriptTarget
 
         try
         {
-            return new WindowHost(context, settings).Loop();
+            return new WindowHost(context, settings).Loop(fontPath.Result, coverage.Result);
         }
         finally
         {
@@ -84,7 +99,16 @@ internal sealed class WindowHost : IScriptTarget
 
     public void Quit() => context.Quit.Request();
 
-    private int Loop()
+    /// <summary>
+    /// Keeps frames coming, paced, while <paramref name="wanted"/> says so, even when nothing on screen
+    /// moves: for work that must run every frame, such as feeding a music stream.
+    /// </summary>
+    public void KeepFramesWhile(Func<bool> wanted) => framesWanted.Add(wanted);
+
+    /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
+    public void Wake() => wake?.Wake();
+
+    private int Loop(string? fontPath, SortedSet<int> coverage)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -93,13 +117,22 @@ internal sealed class WindowHost : IScriptTarget
             ToggleFullscreen();
         }
 
-        using var fonts = new RaylibFonts(FontLocator.Usable(FontLocator.FindSansSerif()), GameSession.Coverage(context.ContentDir));
+        using var fonts = new RaylibFonts(fontPath, coverage);
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
-        using var compositor = new ScreenCompositor(fonts, pictures);
+        using X11Wake? waker = X11Wake.Open();
+        wake = waker;
+        context.Quit.Requesting = Wake;
+        if (waker is null)
+        {
+            Log.Info("No way to wake the window's event wait was found; while nothing moves the loop checks for input every frame.");
+        }
+
+        var compositor = new ScreenCompositor(fonts, pictures);
+        letterbox = Fit();
+        pictures.SetDrawScale(letterbox.Scale);
         world = new World(
             new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
-        JitWarmup.Start(typeof(World).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly);
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
 
@@ -107,9 +140,9 @@ internal sealed class WindowHost : IScriptTarget
         double frameStart = 0;
         double previousStart = 0;
         double delta = 1.0 / 60;
+        double slept = 0;
         bool closed = false;
-        Letterbox presented = default;
-        int framesSincePresent = 0;
+        bool force = true;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -120,57 +153,68 @@ internal sealed class WindowHost : IScriptTarget
 
             RememberWindowedSize();
             ReportShown();
-            letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
-            ReadInput();
+            letterbox = Fit();
+            pictures.SetDrawScale(letterbox.Scale);
             script?.Advance(delta);
             world.Tick((float)delta);
             double ticked = watch.Elapsed.TotalMilliseconds;
-            bool rendered = compositor.Render(world);
-            double drawn = watch.Elapsed.TotalMilliseconds;
 
-            // An unchanged screen is shown again only now and then (a window uncovered on a desktop
-            // without a compositor needs its pixels again); in between, only input is read.
-            bool present = rendered || screenshots.Count > 0 || letterbox != presented || framesSincePresent >= RepresentFrames;
-            if (present)
+            // Drawn only when the frame differs from the last one drawn, the window changed, or it needs its pixels again.
+            bool drawn = compositor.Record(world, letterbox, force || screenshots.Count > 0);
+            force = false;
+            double recorded = watch.Elapsed.TotalMilliseconds;
+            if (drawn)
             {
                 Raylib.BeginDrawing();
-                compositor.Compose(letterbox);
+                compositor.Draw(letterbox);
                 TakeScreenshots();
                 Raylib.EndDrawing();
-                presented = letterbox;
-                framesSincePresent = 0;
-            }
-            else
-            {
-                Raylib.PollInputEvents();
-                framesSincePresent++;
+                ReadInput();
             }
 
             fonts.EndFrame();
-
             double workEnd = watch.Elapsed.TotalMilliseconds;
-            context.Stats.Add(workEnd - frameStart, frameStart - previousStart, rendered);
-            // Kept for the summary rather than logged: in --debug the log is on screen, and lines about
-            // slow frames would make the frames slower still.
-            int frame = world.Clock.FrameCount;
-            int pending = pictures.Pending;
-            int gen0 = GC.CollectionCount(0);
-            int gen1 = GC.CollectionCount(1);
-            int gen2 = GC.CollectionCount(2);
-            context.Stats.NoteSlow(workEnd - frameStart, () => FormattableString.Invariant(
-                $"frame {frame}, input and frame step {ticked - frameStart:0.0}, draw {drawn - ticked:0.0}, present {workEnd - drawn:0.0}, {pending} pictures pending, collections {gen0}/{gen1}/{gen2}"));
-            if (frame % 600 == 0)
+            context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
+            NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
+            // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
+            double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
+            if (sleep > 0 && fonts.Settle())
+            {
+                sleep = 0;
+            }
+
+            if (waker is not null && sleep > 2.0 / Math.Max(1, world.Clock.TargetFrameRate))
+            {
+                // Nothing moves: sleep in the window library's event wait until input, a timer, or a wake from another thread.
+                slept = Math.Min(sleep, LongestSleepSeconds);
+                waker.TakeWoken();
+                waker.WakeAfter(slept);
+                Raylib.EnableEventWaiting();
+                Raylib.PollInputEvents();
+                Raylib.DisableEventWaiting();
+                ReadInput();
+
+                // Woken by nothing of ours and no input: the window itself (uncovered, refocused) wants its pixels again.
+                force = !inputArrived && !Raylib.IsWindowResized() && !waker.TakeWoken();
+            }
+            else
+            {
+                slept = 0;
+                Pace(watch, frameStart);
+                Raylib.PollInputEvents();
+                ReadInput();
+            }
+
+            double now = watch.Elapsed.TotalMilliseconds;
+
+            // A long stall (a dragged window, a suspended process) must not fast-forward the game; a sleep counts as it was meant.
+            delta = Math.Clamp((now - frameStart) / 1000, 0, Math.Max(0.1, slept));
+            previousStart = frameStart;
+            frameStart = now;
+            if (world.Clock.FrameCount % 600 == 0)
             {
                 context.Stats.SampleResident();
             }
-
-            Pace(watch, frameStart);
-            double now = watch.Elapsed.TotalMilliseconds;
-
-            // A long stall (a dragged window, a suspended process) must not fast-forward the game.
-            delta = Math.Clamp((now - frameStart) / 1000, 0, 0.1);
-            previousStart = frameStart;
-            frameStart = now;
         }
 
         context.Stats.RecordResidentAtEnd();
@@ -187,18 +231,50 @@ internal sealed class WindowHost : IScriptTarget
         return script is { Failures: > 0 } ? 4 : 0;
     }
 
+    private Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
+
+    /// <summary>Seconds the loop may sleep for: the world's next timer, the script's next action; 0 while anything needs frames.</summary>
+    private double SecondsUntilDue(ScriptRunner? script, PictureCatalogue pictures)
+    {
+        if (pictures.Pending > 0 || screenshots.Count > 0 || framesWanted.Any(wanted => wanted()))
+        {
+            return 0;
+        }
+
+        double due = world.SecondsUntilDue(ConditionCheckSeconds);
+        return script is null ? due : Math.Min(due, script.SecondsToNextAction);
+    }
+
+    private void NoteSlow(double frameStart, double ticked, double recorded, double workEnd, int pending)
+    {
+        // Kept for the summary rather than logged: in --debug the log is on screen, and lines about
+        // slow frames would make the frames slower still.
+        int frame = world.Clock.FrameCount;
+        int gen0 = GC.CollectionCount(0);
+        int gen1 = GC.CollectionCount(1);
+        int gen2 = GC.CollectionCount(2);
+        context.Stats.NoteSlow(workEnd - frameStart, () => FormattableString.Invariant(
+            $"frame {frame}, input and frame step {ticked - frameStart:0.0}, record {recorded - ticked:0.0}, draw and present {workEnd - recorded:0.0}, {pending} pictures pending, collections {gen0}/{gen1}/{gen2}"));
+    }
+
+    /// <summary>Turns what the last poll of the window brought into the game's input; notes whether anything came.</summary>
     private void ReadInput()
     {
+        inputArrived = Raylib.GetMouseDelta() != Vector2.Zero
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
         mouse.Read(world.Input, letterbox);
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
+            inputArrived = true;
             world.Input.QueueScroll(wheel);
         }
 
         for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            inputArrived = true;
             if (KeyMap.TryMap(key, out Key mapped))
             {
                 bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
@@ -210,12 +286,14 @@ internal sealed class WindowHost : IScriptTarget
         {
             if (Raylib.IsKeyPressedRepeat(key) && KeyMap.TryMap(key, out Key mapped))
             {
+                inputArrived = true;
                 world.Input.QueueKey(mapped);
             }
         }
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
+            inputArrived = true;
             if (TextCoverage.IsDrawable(c) && c <= 0x10FFFF)
             {
                 world.Input.QueueText(char.ConvertFromUtf32(c));
@@ -318,17 +396,11 @@ internal sealed class WindowHost : IScriptTarget
             return;
         }
 
-        // Sleep most of the time left, then spin the last stretch: sleeping alone overshoots by a millisecond or more.
-        double due = frameStart + (1000.0 / rate);
-        double left = due - watch.Elapsed.TotalMilliseconds;
-        if (left > 2)
+        // A sleep may end a little late; the next frame's step is given the time that really passed.
+        double left = frameStart + (1000.0 / rate) - watch.Elapsed.TotalMilliseconds;
+        if (left > 0)
         {
-            Thread.Sleep(TimeSpan.FromMilliseconds(left - 1.5));
-        }
-
-        while (watch.Elapsed.TotalMilliseconds < due)
-        {
-            Thread.SpinWait(50);
+            Thread.Sleep(TimeSpan.FromMilliseconds(left));
         }
     }
 }

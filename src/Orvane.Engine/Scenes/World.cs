@@ -253,6 +253,41 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// How long, in real seconds, the world can go without a frame when no input arrives: 0 while
+    /// something moves every frame (a tween, a frame wait, a scene load or a start step pending), else
+    /// the time to the nearest timed wait or delayed destroy, infinity when only input can change
+    /// anything. Waits on a condition or an operation can only be known by checking; they count as
+    /// <paramref name="checkEvery"/>. Frame steps are not seen here: a host that sleeps still wakes now and then.
+    /// </summary>
+    public double SecondsUntilDue(double checkEvery)
+    {
+        if (pendingLoad is not null || startQueue.Count > 0 || detachQueue.Count > 0)
+        {
+            return 0;
+        }
+
+        // With time stood still, sequences, tweens and delayed destroys all wait for it to move again.
+        float scale = Clock.TimeScale;
+        if (scale == 0)
+        {
+            return double.PositiveInfinity;
+        }
+
+        if (Tweens.ActiveCount > 0)
+        {
+            return 0;
+        }
+
+        double scaled = Sequences.SecondsToNextStep(checkEvery * scale);
+        foreach ((double due, _) in delayedDestroys)
+        {
+            scaled = Math.Min(scaled, Math.Max(0, due - Clock.Time));
+        }
+
+        return scaled / scale;
+    }
+
     /// <summary>Recomputes every rectangle; runs at the end of each frame, and may be called after building a scene.</summary>
     public void Layout() => UiPass.Layout(Roots, ScreenRect);
 

@@ -75,6 +75,17 @@ public sealed class Sequence : IAsyncOperation
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until the sequence can step on its own: 0 for a frame wait, the time left on a
+    /// timed wait, null for a wait on a condition or an operation, which only checking can tell.
+    /// </summary>
+    internal double? SecondsToNextStep() => current.Kind switch
+    {
+        WaitKind.Frame => 0,
+        WaitKind.Seconds => IsHurried ? 0 : Math.Max(0, resumeAt - runner.Clock.Time),
+        _ => null,
+    };
+
     internal bool IsReady()
     {
         FrameClock clock = runner.Clock;

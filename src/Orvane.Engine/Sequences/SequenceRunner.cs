@@ -62,6 +62,24 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// Scaled seconds until a running sequence can step on its own, infinity for none; waits on a
+    /// condition or an operation count as <paramref name="checkEvery"/>.
+    /// </summary>
+    internal double SecondsToNextStep(double checkEvery)
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (Sequence s in running)
+        {
+            if (!s.IsDone)
+            {
+                soonest = Math.Min(soonest, s.SecondsToNextStep() ?? checkEvery);
+            }
+        }
+
+        return soonest;
+    }
+
     /// <summary>Ends a tween now, running its completion as part of the sequence the tween belongs to.</summary>
     internal void Complete(Tweens.Tween tween)
     {

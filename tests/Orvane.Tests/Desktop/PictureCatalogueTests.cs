@@ -188,6 +188,62 @@ public sealed class PictureCatalogueTests : IDisposable
         Assert.Equal(4, backend.Decodes);
     }
 
+    [Fact]
+    public void DrawScale_ReadsPicturesAtIt_AndAGrowingOneReadsThemAgainIntoTheSameObject()
+    {
+        WritePicture("a", 100, 100);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true);
+        catalogue.SetDrawScale(0.5f);
+        Picture a = Loaded(catalogue, "a");
+
+        // The picture keeps its own size; the texture holds a quarter of the pixels.
+        Assert.Equal((100, 100, 10_000L), (a.Width, a.Height, catalogue.TextureBytes));
+        object small = a.Handle!;
+
+        // A smaller window asks for nothing new; a larger one reads the picture again and swaps the texture once it is in.
+        catalogue.SetDrawScale(0.25f);
+        catalogue.Pump();
+        Assert.Equal([0.5f], backend.Scales);
+        catalogue.SetDrawScale(1f);
+        Assert.Same(small, a.Handle);
+        catalogue.Pump();
+        Assert.Equal([0.5f, 1f], backend.Scales);
+        Assert.NotSame(small, a.Handle);
+        Assert.Equal([small], backend.Released);
+        Assert.Equal(40_000L, catalogue.TextureBytes);
+
+        // Read again at the larger size, it is read once only.
+        catalogue.SetDrawScale(0.5f);
+        catalogue.SetDrawScale(1f);
+        catalogue.Pump();
+        Assert.Equal(2, backend.Decodes);
+    }
+
+    [Fact]
+    public void TheTextureBudget_ShrinksWithTheDrawScale_ToAQuarterAtLeast()
+    {
+        // Room for two 100x100 pictures at full size (80,000 bytes); at half size a quarter of that, which still holds two.
+        foreach (string key in new[] { "a", "b", "c" })
+        {
+            WritePicture(key, 100, 100);
+        }
+
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, synchronous: true, textureBudgetBytes: 80_000);
+        catalogue.SetDrawScale(0.5f);
+        Assert.Equal(20_000, catalogue.BudgetNowBytes);
+        catalogue.SetDrawScale(0.1f);
+        Assert.Equal(20_000, catalogue.BudgetNowBytes);
+        catalogue.SetDrawScale(0.5f);
+
+        Loaded(catalogue, "a");
+        Loaded(catalogue, "b");
+        Loaded(catalogue, "c");
+        catalogue.Pump();
+        Assert.Equal((1, 20_000L), (catalogue.Evictions, catalogue.TextureBytes));
+    }
+
     private static Picture Loaded(PictureCatalogue catalogue, string key)
     {
         PictureLoad load = catalogue.Load(key);
@@ -222,12 +278,19 @@ public sealed class PictureCatalogueTests : IDisposable
 
         public int UploadThread { get; private set; }
 
-        public DecodedPicture Decode(string path)
+        public List<float> Scales { get; } = [];
+
+        public DecodedPicture Decode(string path, float scale)
         {
             Interlocked.Increment(ref Decodes);
             DecodeThread = Environment.CurrentManagedThreadId;
+            lock (Scales)
+            {
+                Scales.Add(scale);
+            }
+
             (int w, int h) = PngHeader.ReadFile(path);
-            return new Rows(w, h);
+            return new Rows(w, h) { Scale = scale };
         }
 
         public bool Upload(DecodedPicture picture, ref long budgetBytes, out object? handle)
@@ -239,7 +302,7 @@ public sealed class PictureCatalogueTests : IDisposable
             rows.Done += count;
             budgetBytes -= count * rowBytes;
             BytesThisPump += count * rowBytes;
-            handle = rows.Done == rows.Height ? new Handle(rows.Width * rows.Height * 4L) : null;
+            handle = rows.Done == rows.Height ? new Handle((long)(rows.Width * rows.Height * 4L * rows.Scale * rows.Scale)) : null;
             LastHandle = handle ?? LastHandle;
             return handle is not null;
         }
@@ -259,6 +322,8 @@ public sealed class PictureCatalogueTests : IDisposable
         private sealed class Rows(int width, int height) : DecodedPicture(width, height)
         {
             public int Done { get; set; }
+
+            public float Scale { get; init; } = 1;
         }
     }
 }

@@ -67,7 +67,7 @@ public sealed class PictureRefreshTests : IDisposable
 
         public List<object> Released { get; } = [];
 
-        public DecodedPicture Decode(string path)
+        public DecodedPicture Decode(string path, float scale)
         {
             Decodes++;
             (int width, int height) = PngHeader.ReadFile(path);

@@ -1,0 +1,231 @@
+#!/usr/bin/env python3
+"""Measures the desktop game beside a bare window of the same library, in one run, under one virtual display.
+
+usage: bench/desktop.py [--quick] [--keep DIR]
+
+Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
+540x960 window. Printed, each with the bare program's figure and the ratio:
+  - redrawn frames p50 and p99: frames the game drew anew during a 20-choice playthrough, against the
+    bare program redrawing every frame (three of the game's pictures, forty lines of text);
+  - the playthrough's p99 frame time (every frame, drawn or not);
+  - idle CPU: share of one core over 10 s while the game waits for a tap, against the bare program
+    waiting for events;
+  - first frame: milliseconds from process start to the end of the first frame (median of three);
+  - resident memory once the debug walk has visited every passage (left out with --quick).
+"""
+import argparse, json, os, shutil, signal, statistics, subprocess, sys, tempfile, time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = os.path.join(ROOT, "src/Orvane.Desktop/bin/Release/net10.0/Orvane.Desktop.dll")
+BARE = os.path.join(ROOT, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll")
+TICK = os.sysconf("SC_CLK_TCK")
+
+
+def build():
+    for project in ("src/Orvane.Desktop", "bench/BareWindow"):
+        subprocess.run(["dotnet", "build", os.path.join(ROOT, project), "-c", "Release", "-v", "q", "-nologo"],
+                       check=True, stdout=subprocess.DEVNULL)
+
+
+def start_display(width, height):
+    for n in range(90, 140):
+        if not os.path.exists(f"/tmp/.X11-unix/X{n}") and not os.path.exists(f"/tmp/.X{n}-lock"):
+            proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", f"{width}x{height}x24", "-nolisten", "tcp"],
+                                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+            for _ in range(100):
+                if os.path.exists(f"/tmp/.X11-unix/X{n}"):
+                    return proc, f":{n}"
+                time.sleep(0.05)
+            proc.kill()
+    sys.exit("bench: no free X display number")
+
+
+def font_path():
+    r = subprocess.run(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"], capture_output=True, text=True)
+    return r.stdout.strip() or None
+
+
+def cpu_seconds(pid):
+    # utime and stime of every thread: fields 14 and 15 of /proc/PID/stat, after the command in parentheses.
+    with open(f"/proc/{pid}/stat") as f:
+        fields = f.read().rsplit(")", 1)[1].split()
+    return (int(fields[11]) + int(fields[12])) / TICK
+
+
+def stop(proc):
+    proc.send_signal(signal.SIGTERM)
+    try:
+        proc.wait(60)
+    except subprocess.TimeoutExpired:
+        proc.kill()
+        proc.wait()
+
+
+def idle_cpu(cmd, env, settle, seconds=10.0):
+    proc = subprocess.Popen(cmd, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+    try:
+        time.sleep(settle)
+        c0, t0 = cpu_seconds(proc.pid), time.monotonic()
+        time.sleep(seconds)
+        c1, t1 = cpu_seconds(proc.pid), time.monotonic()
+        return 100 * (c1 - c0) / (t1 - t0)
+    finally:
+        stop(proc)
+
+
+def run(cmd, env, timeout):
+    r = subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=timeout)
+    return r.stdout + r.stderr
+
+
+def game_cmd(data, script, *extra):
+    return ["dotnet", GAME, "--data-dir", data, "--script", script, "--stats", *extra]
+
+
+def fresh_data(work, name, width=540, height=960):
+    d = os.path.join(work, name)
+    shutil.rmtree(d, ignore_errors=True)
+    os.makedirs(d)
+    with open(os.path.join(d, "window.json"), "w") as f:
+        json.dump({"width": width, "height": height, "fullscreen": False}, f)
+    return d
+
+
+def write(path, lines):
+    with open(path, "w") as f:
+        f.write("\n".join(lines) + "\n")
+    return path
+
+
+def stat(out, prefix, key):
+    """The number after `key` on the first 'stats: PREFIX...' line."""
+    for line in out.splitlines():
+        if line.startswith("stats: " + prefix):
+            words = line.split()
+            return float(words[words.index(key) + 1])
+    raise SystemExit(f"bench: no '{prefix}' line in the game's output:\n{out[-3000:]}")
+
+
+def bare_line(out):
+    words = next(l for l in out.splitlines() if l.startswith("bare:")).split()
+    return {words[i]: float(words[i + 1]) for i in range(1, len(words) - 1, 2)}
+
+
+def levels():
+    return json.loads(subprocess.run(["dotnet", GAME, "levels", os.path.join(ROOT, "content/story.json")],
+                                     capture_output=True, text=True, check=True).stdout)
+
+
+def playthrough_script(work, choices=20):
+    by = {}
+    for level in levels():
+        by.setdefault(level["name"], level)
+    # The longest route from Start that never costs money or diamonds, cut at `choices`.
+    best = []
+
+    def walk(name, path, seen):
+        nonlocal best
+        if len(path) > len(best):
+            best = list(path)
+        if len(best) >= choices:
+            return
+        for i, link in enumerate(by[name]["links"]):
+            t = by.get(link["link"])
+            if t and t["money"] >= 0 and t["diamonds"] >= 0 and t["name"] not in seen:
+                seen.add(t["name"])
+                path.append((name, i))
+                walk(t["name"], path, seen)
+                path.pop()
+                seen.discard(t["name"])
+
+    sys.setrecursionlimit(10000)
+    walk("Start", [], {"Start"})
+    lines = ["wait 4.5", "key esc", "wait 0.5"]
+    for k, (name, i) in enumerate(best[:choices], 1):
+        lines.append(f"choose {i + 1}")
+        if i < len(by[name]["info_link"]):
+            lines += ["wait 1.5", "tap PickButton"]
+        lines.append("wait 3")
+        if k == 4:
+            lines += ["tap NotNow", "wait 0.5"]
+    lines += ["wait 1", "quit"]
+    return write(os.path.join(work, "playthrough.txt"), lines), len(best[:choices])
+
+
+def debug_walk(work, env):
+    """Walks every passage with the debug tools; stopped once the last passage is the saved one."""
+    last = levels()[-1]["name"]
+    data = fresh_data(work, "walk")
+    script = write(os.path.join(work, "walk.txt"),
+                   ["wait 4.5", "key esc", "wait 0.5", "tap DebugButton", "wait 0.5", "tap Walk", "wait 3600"])
+    with open(os.path.join(work, "walk.out"), "w+") as log:
+        proc = subprocess.Popen(game_cmd(data, script, "--debug"), env=env, stdout=log, stderr=subprocess.STDOUT)
+        prefs = os.path.join(data, "preferences.json")
+        deadline = time.monotonic() + 900
+        while time.monotonic() < deadline and proc.poll() is None:
+            time.sleep(1)
+            try:
+                with open(prefs) as f:
+                    if json.load(f).get("strings", {}).get("level") == last:
+                        break
+            except (OSError, ValueError):
+                pass
+        time.sleep(2)
+        stop(proc)
+        log.seek(0)
+        return stat(log.read(), "resident memory", "frame")
+
+
+def main():
+    ap = argparse.ArgumentParser()
+    ap.add_argument("--quick", action="store_true", help="leave out the debug walk")
+    ap.add_argument("--keep", help="keep the data folders and scripts here")
+    a = ap.parse_args()
+
+    build()
+    work = a.keep or tempfile.mkdtemp(prefix="orvane-bench-")
+    os.makedirs(work, exist_ok=True)
+    xvfb, display = start_display(2000, 2000)
+    env = dict(os.environ, DISPLAY=display)
+    env.pop("WAYLAND_DISPLAY", None)
+    font = font_path()
+    pictures = os.path.join(ROOT, "content/pictures")
+    bare = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
+    rows = []
+    try:
+        b = bare_line(run(bare + ["--frames", "600"], env, 120))
+
+        script, made = playthrough_script(work)
+        out = run(game_cmd(fresh_data(work, "play"), script), env, 600)
+        rows.append(("redrawn frames p50 ms", stat(out, "frames drawn anew", "p50"), b["p50"], "<= 1.2x"))
+        rows.append(("redrawn frames p99 ms", stat(out, "frames drawn anew", "p99"), b["p99"], "<= 1.2x"))
+        rows.append((f"{made}-choice playthrough p99 ms", stat(out, "frame time", "p99"), b["p99"], "< 16.7 ms"))
+
+        wait = write(os.path.join(work, "idle.txt"), ["wait 4.5", "key esc", "wait 600"])
+        game_idle = idle_cpu(game_cmd(fresh_data(work, "idle"), wait), env, settle=9)
+        bare_idle = idle_cpu(bare + ["--idle"], env, settle=3)
+        rows.append(("idle CPU % of a core", game_idle, bare_idle, "< 2%"))
+
+        quick = write(os.path.join(work, "first.txt"), ["wait 1", "quit"])
+        game_first, bare_first = [], []
+        for i in range(3):
+            game_first.append(stat(run(game_cmd(fresh_data(work, f"first{i}"), quick), env, 120), "first frame", "frame"))
+            bare_first.append(bare_line(run(bare + ["--frames", "30"], env, 60))["first"])
+        rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
+
+        if not a.quick:
+            rows.append(("resident MiB after the debug walk", debug_walk(work, env), b["rss"], "< 200 MiB"))
+    finally:
+        xvfb.terminate()
+        xvfb.wait()
+        if not a.keep:
+            shutil.rmtree(work, ignore_errors=True)
+
+    print(f"{'measure':38} {'game':>9} {'bare':>9} {'ratio':>7}  goal")
+    for name, game, base, goal in rows:
+        ratio = game / base if base else float("inf")
+        print(f"{name:38} {game:9.2f} {base:9.2f} {ratio:6.2f}x  {goal}")
+
+
+if __name__ == "__main__":
+    main()
