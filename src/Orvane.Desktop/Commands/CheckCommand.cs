@@ -1,3 +1,4 @@
+using Orvane.Desktop.Text;
 using Orvane.Engine.Loading;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
@@ -64,16 +65,30 @@ public static class CheckCommand
 
         string? infoJson = Read(infoFile, infoPath, extra, info: true);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
+        (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
             InfoFile = infoFile,
             InfoJson = infoJson,
             PicturesFile = picturesFile,
             Pictures = pictures,
+            MoodsJson = moodsJson,
+            Tracks = tracks,
+            Covers = GameFontsCover(),
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Whether the faces the game would draw with have a code point: its main face and those fontconfig
+    /// finds. Looked for at the first character past ASCII, so a story of ASCII alone starts no process.
+    /// </summary>
+    internal static Func<int, bool> GameFontsCover()
+    {
+        var faces = new Lazy<FontChoice>(() => FontChoice.System(FontLocator.FindSansSerif() is string path ? TrueTypeMetrics.Load(path) : null));
+        return cp => cp < 0x80 || faces.Value.Covers(cp);
     }
 
     /// <summary>
@@ -90,13 +105,9 @@ public static class CheckCommand
 
         foreach (string from in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
-            for (DirectoryInfo? dir = new(from); dir is not null; dir = dir.Parent)
+            if (Play.ContentFolder.InRepository(from) is { } repository)
             {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")) && File.Exists(Path.Combine(candidate, "story.json")))
-                {
-                    return candidate;
-                }
+                return repository;
             }
         }
 
@@ -145,6 +156,33 @@ public static class CheckCommand
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .Where(PictureKeys.IsValid)];
+    }
+
+    /// <summary>The mood table beside the story (<c>audio/moods.json</c>) and the tracks there are files for; no table, no music checks.</summary>
+    private static (string? Json, HashSet<string> Tracks) Music(string storyPath, List<Finding> extra)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath)) ?? ".";
+        string table = Path.Combine(folder, MoodTable.FileName);
+        if (!File.Exists(table))
+        {
+            return (null, []);
+        }
+
+        string? json = null;
+        try
+        {
+            json = File.ReadAllText(table);
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, MoodTable.FileName, $"cannot be read: {e.Message}"));
+        }
+
+        string music = Path.Combine(folder, MoodTable.MusicFolder);
+        HashSet<string> tracks = Directory.Exists(music)
+            ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]
+            : [];
+        return (json, tracks);
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result, bool json)

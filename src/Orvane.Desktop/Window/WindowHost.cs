@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvane.Desktop.Audio;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
@@ -118,6 +119,7 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         using var fonts = new RaylibFonts(fontPath, coverage);
+        ReportUncovered(fonts);
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -129,10 +131,11 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         var compositor = new ScreenCompositor(fonts, pictures);
+        using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, Audio = audio },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -225,6 +228,7 @@ internal sealed class WindowHost : IScriptTarget
         SaveSettings();
         Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
+        Log.Info(audio.Describe());
         if (context.Options.Stats)
         {
             Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames; textures hold {pictures.TextureBytes / 1048576.0:0.0} MB after {pictures.Evictions} released.");
@@ -300,6 +304,38 @@ internal sealed class WindowHost : IScriptTarget
             {
                 world.Input.QueueText(char.ConvertFromUtf32(c));
             }
+        }
+    }
+
+    /// <summary>Logs, once, each character of the content that no face draws, with the passage it is first in.</summary>
+    private void ReportUncovered(RaylibFonts fonts)
+    {
+        if (fonts.Uncovered.Count == 0)
+        {
+            return;
+        }
+
+        string story;
+        try
+        {
+            story = File.ReadAllText(Path.Combine(context.ContentDir, "story.json"));
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            story = string.Empty;
+        }
+
+        IReadOnlyList<string> lines = UncoveredText.Describe(story, fonts.Uncovered);
+        foreach (string line in lines)
+        {
+            Log.Info($"Fonts: no installed font has the characters of {line}; they are drawn as boxes.");
+        }
+
+        // The interface's own symbols are asked for whole ranges; a gap in them is no fault of the content.
+        SortedSet<int> interfaceOnly = TextCoverage.Base();
+        if (lines.Count == 0 && !fonts.Uncovered.All(interfaceOnly.Contains))
+        {
+            Log.Info($"Fonts: no installed font has {fonts.Uncovered.Count} characters of the content; they are drawn as boxes.");
         }
     }
 
