@@ -64,12 +64,15 @@ public static class CheckCommand
 
         string? infoJson = Read(infoFile, infoPath, extra, info: true);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
+        (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
             InfoFile = infoFile,
             InfoJson = infoJson,
             PicturesFile = picturesFile,
             Pictures = pictures,
+            MoodsJson = moodsJson,
+            Tracks = tracks,
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result, json);
@@ -145,6 +148,33 @@ public static class CheckCommand
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .Where(PictureKeys.IsValid)];
+    }
+
+    /// <summary>The mood table beside the story (<c>audio/moods.json</c>) and the tracks there are files for; no table, no music checks.</summary>
+    private static (string? Json, HashSet<string> Tracks) Music(string storyPath, List<Finding> extra)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath)) ?? ".";
+        string table = Path.Combine(folder, MoodTable.FileName);
+        if (!File.Exists(table))
+        {
+            return (null, []);
+        }
+
+        string? json = null;
+        try
+        {
+            json = File.ReadAllText(table);
+        }
+        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, MoodTable.FileName, $"cannot be read: {e.Message}"));
+        }
+
+        string music = Path.Combine(folder, MoodTable.MusicFolder);
+        HashSet<string> tracks = Directory.Exists(music)
+            ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]
+            : [];
+        return (json, tracks);
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result, bool json)

@@ -122,6 +122,12 @@ internal static class LevelTableJson
         writer.WriteString("editor", record.editor);
         writer.WriteString("female_actor", record.female_actor);
         writer.WriteNumber("diamonds", record.diamonds);
+        if (!string.IsNullOrEmpty(record.music))
+        {
+            // Written only where a passage sets it, so that tables of stories without music read as before.
+            writer.WriteString("music", record.music);
+        }
+
         writer.WritePropertyName("links");
         if (record.links is null)
         {

@@ -23,6 +23,7 @@ internal static class GameSession
             InfoText = read.InfoText,
             InfoFault = read.InfoFault,
             Settings = GameSettings.Current,
+            Moods = read.Moods,
             Debug = options.Debug,
         };
         LocalPlatform.Install(world, content.Settings, dataDir);

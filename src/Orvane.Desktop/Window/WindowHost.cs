@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Orvane.Desktop.Audio;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
@@ -128,10 +129,11 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         var compositor = new ScreenCompositor(fonts, pictures);
+        using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, Audio = audio },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -224,6 +226,7 @@ internal sealed class WindowHost : IScriptTarget
         SaveSettings();
         Task.WaitAll(exports);
         Log.Info(closed ? "The window was closed." : "Quit requested.");
+        Log.Info(audio.Describe());
         if (context.Options.Stats)
         {
             Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames; textures hold {pictures.TextureBytes / 1048576.0:0.0} MB after {pictures.Evictions} released.");

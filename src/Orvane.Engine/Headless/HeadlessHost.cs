@@ -8,7 +8,7 @@ namespace Orvane.Engine.Headless;
 
 /// <summary>
 /// Drives a real world without a window: a manual clock advanced frame by frame, in-memory preferences
-/// (or any store given), the deterministic text measure and a scripted picture catalogue.
+/// (or any store given), the deterministic text measure, a scripted picture catalogue and a recording audio service.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -21,7 +21,7 @@ public sealed class HeadlessHost
         Settings = settings ?? new MemoryPreferences();
         Pictures = new ScriptedPictureCatalogue();
         World = new World(
-            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser },
+            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser, Audio = Audio },
             new Vector2(screenWidth, screenHeight));
     }
 
@@ -36,6 +36,9 @@ public sealed class HeadlessHost
     public ScriptedPictureCatalogue Pictures { get; }
 
     public RecordingBrowser Browser { get; } = new();
+
+    /// <summary>Every music and effect cue of the run.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     /// <summary>Runs frames of <paramref name="frameTime"/> seconds each.</summary>
     public void Step(int frames = 1, float frameTime = FrameTime)

@@ -1,3 +1,4 @@
+using Orvane.Engine.Audio;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Platform;
 using Orvane.Engine.Preferences;
@@ -24,4 +25,7 @@ public sealed class EngineServices
     public ITextMeasure TextMeasure { get; init; } = new FixedTextMeasure();
 
     public IBrowser Browser { get; init; } = new SystemBrowser();
+
+    /// <summary>Music and effects; silent unless the host gives a service that plays.</summary>
+    public IAudio Audio { get; init; } = new SilentAudio();
 }

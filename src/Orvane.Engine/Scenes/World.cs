@@ -213,7 +213,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences.</summary>
+    /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences, audio.</summary>
     public void Tick(float unscaledDelta)
     {
         Current = this;
@@ -251,6 +251,9 @@ public sealed class World
         {
             FlushPreferences();
         }
+
+        // On unscaled time: a paused game keeps its music.
+        Services.Audio.Update(unscaledDelta);
     }
 
     /// <summary>
@@ -259,8 +262,11 @@ public sealed class World
     /// the time to the nearest timed wait or delayed destroy, infinity when only input can change
     /// anything. Waits on a condition or an operation can only be known by checking; they count as
     /// <paramref name="checkEvery"/>. Frame steps are not seen here: a host that sleeps still wakes now and then.
+    /// Music that streams asks for frames too, often enough to keep its buffer fed.
     /// </summary>
-    public double SecondsUntilDue(double checkEvery)
+    public double SecondsUntilDue(double checkEvery) => Math.Min(SecondsUntilStep(checkEvery), Services.Audio.SecondsUntilUpdate);
+
+    private double SecondsUntilStep(double checkEvery)
     {
         if (pendingLoad is not null || startQueue.Count > 0 || detachQueue.Count > 0)
         {

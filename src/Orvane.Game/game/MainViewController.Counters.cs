@@ -16,6 +16,10 @@ public sealed partial class MainViewController
         money = Saturating.Add(money, count);
         run.CountMoney(count);
         mediator?.SetMoney(IntText(money));
+        if (count != 0)
+        {
+            Jukebox.Effect(count > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
+        }
     }
 
     /// <summary>
@@ -98,5 +102,9 @@ public sealed partial class MainViewController
         diamonds = Saturating.Add(diamonds, count);
         run.CountDiamonds(count);
         mediator?.SetDiamonds(IntText(diamonds));
+        if (count != 0)
+        {
+            Jukebox.Effect(count > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
+        }
     }
 }

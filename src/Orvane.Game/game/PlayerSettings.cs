@@ -29,7 +29,7 @@ public enum TextSpeed
 /// the progress and never touched by a restart). Every value defaults to the game as it plays without
 /// settings; a value outside its range (a hand-edited file) reads as the nearest one allowed.
 /// </summary>
-public sealed class PlayerSettings(IPreferences store)
+public sealed class PlayerSettings(IPreferences store) : IVolumeSettings
 {
     /// <summary>The text sizes, smallest first; the second is the size the layouts were made at.</summary>
     public static readonly IReadOnlyList<float> TextScales = [0.85f, 1f, 1.2f, 1.4f];

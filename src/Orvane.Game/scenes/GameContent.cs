@@ -1,3 +1,4 @@
+using Orvane.Engine.Logging;
 using Orvane.Platform;
 using Orvane.Story.JSON;
 
@@ -18,12 +19,15 @@ public sealed class GameContent
 
     public GameSettings Settings { get; init; } = new();
 
+    /// <summary>Which track each background plays; empty (no music) when the content has no table.</summary>
+    public MoodTable Moods { get; init; } = MoodTable.Empty;
+
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
     /// <summary>
-    /// Reads story.json, info.json and settings.json (with its environment overrides) from a content
-    /// folder. A document whose bytes are no text is kept as its fault, for the author's error screen.
+    /// Reads story.json, info.json, settings.json (with its environment overrides) and the mood table from
+    /// a content folder. A document whose bytes are no text is kept as its fault, for the author's error screen.
     /// </summary>
     public static GameContent FromFolder(string folder, bool readSettings = true)
     {
@@ -36,6 +40,7 @@ public sealed class GameContent
             InfoText = info,
             InfoFault = infoFault,
             Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
+            Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
         };
     }
 
@@ -48,6 +53,25 @@ public sealed class GameContent
         catch (StoryFormatException fault)
         {
             return (string.Empty, fault);
+        }
+    }
+
+    /// <summary>The mood table at this path; a missing one means no music, and a broken one is logged and means no music too.</summary>
+    public static MoodTable ReadMoods(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return MoodTable.Empty;
+        }
+
+        try
+        {
+            return MoodTable.Parse(File.ReadAllText(path));
+        }
+        catch (System.Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The mood table {path} cannot be read, so the game plays no music: {e.Message}");
+            return MoodTable.Empty;
         }
     }
 }

@@ -140,7 +140,7 @@ public static partial class GameScene
         panel.choiceTemplate.GameObject.SetActive(false);
         panel.viewport = viewport;
         panel.content = content;
-        UiKit.FlowText(world, "Hint", window, "Scroll with the wheel or with Page Up and Page Down.", Theme.Badge, Theme.Muted, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, "Scroll with the wheel, the arrow keys or Page Up and Page Down.", Theme.Badge, Theme.Muted, TextAlign.Center);
         refs.StorySoFarCloseButton = UiKit.CaptionButton(world, "StorySoFarCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
         refs.StorySoFarPanel = panel;
         return panel;

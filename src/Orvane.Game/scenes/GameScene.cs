@@ -22,7 +22,8 @@ public static partial class GameScene
         GameSceneRefs refs = root.AddBehaviour<GameSceneRefs>();
         UiKit.Fill(root, Theme.Backdrop);
         refs.FocusRing = root.AddBehaviour<FocusRing>();
-        refs.FocusRing.Paused = () => DebugTextField.Focused is not null;
+        // The story so far takes the arrow keys to scroll; Esc closes it.
+        refs.FocusRing.Paused = () => DebugTextField.Focused is not null || (refs.StorySoFarPanel?.IsOpen ?? false);
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);

@@ -35,6 +35,7 @@ public static class StartupScene
         world.Create(nameof(Review), services).AddBehaviour<Review>();
         world.Create(nameof(Rewarded), services).AddBehaviour<Rewarded>();
         world.Create(nameof(MainViewController), services).AddBehaviour<MainViewController>();
+        world.Create(nameof(Jukebox), services).AddBehaviour<Jukebox>().moods = content.Moods;
 
         GameObject splash = UiKit.Stretch(world, SplashName, null);
         Image image = splash.AddBehaviour<Image>();

@@ -90,6 +90,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
+        Jukebox.Effect(SoundEffects.AdReward);
         controller.AdDiamondPaid();
     }
 

@@ -114,6 +114,7 @@ public static class LevelTableBuilder
             diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
             ending_title = LoadText(macros, MacroText.EndingTitle, passage, pool),
             act_title = LoadText(macros, MacroText.ActTitle, passage, pool),
+            music = LoadText(macros, MacroText.Music, passage, pool),
             availableIf = macros.Contains("(available if")
                 ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty
                 : string.Empty,

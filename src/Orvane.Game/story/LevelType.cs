@@ -27,6 +27,9 @@ public sealed class LevelType
     public string? editor;
     public string? female_actor;
     public int diamonds;
+
+    /// <summary>The track this passage plays instead of its background's; empty for the background's.</summary>
+    public string? music;
     public List<Links>? links;
 
     /// <summary>The editor's tags; the game reads "ending" and the act tags "act1", "act2", ... (see <see cref="StoryMarks"/>).</summary>

@@ -1,3 +1,4 @@
+using Orvane;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
@@ -45,6 +46,7 @@ public sealed class Cell : Behaviour
     /// <summary>The button's tap handler.</summary>
     public void SetLevel()
     {
+        Jukebox.Effect(SoundEffects.Tap);
         if (cellType == CellType.Info_Link)
         {
             // The figure may still be sliding in: finish the change before the picker covers the stage.

@@ -7,8 +7,8 @@ namespace Orvane.UI;
 
 /// <summary>
 /// "Story so far": the passages read in this playthrough with the choice taken after each, newest last,
-/// in a clipped view that opens at the newest and scrolls with the wheel and Page Up/Down (the arrow
-/// keys belong to the focus ring).
+/// in a clipped view that opens at the newest and scrolls with the wheel, the arrow keys and Page
+/// Up/Down (the focus ring leaves the keys to it while it is open).
 /// </summary>
 public sealed class StorySoFarPanel : Behaviour
 {
@@ -88,6 +88,16 @@ public sealed class StorySoFarPanel : Behaviour
         float line = TextLayout.Measure.LineHeight(passageTemplate.Size);
         float page = MathF.Max(line, viewport.Rect.Computed.Height - line);
         float distance = -input.Scroll * wheelLines * line;
+        if (input.Consume(Key.Up))
+        {
+            distance -= line;
+        }
+
+        if (input.Consume(Key.Down))
+        {
+            distance += line;
+        }
+
         if (input.Consume(Key.PageUp))
         {
             distance -= page;

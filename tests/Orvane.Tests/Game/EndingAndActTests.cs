@@ -187,7 +187,7 @@ public class EndingAndActTests
     }
 
     [Fact]
-    public void StorySoFar_OpensAtTheNewest_AndScrollsWithTheWheelAndPageKeys()
+    public void StorySoFar_OpensAtTheNewest_AndScrollsWithTheWheelAndKeys()
     {
         using GameRun run = GameRun.Launch(Document(Chain(24)), preferences: new MemoryPreferences());
         run.Tap(run.Refs.WelcomeCloseButton);
@@ -207,8 +207,11 @@ public class EndingAndActTests
         run.Host.Press(Key.PageUp);
         float afterPage = panel.Offset;
         Assert.True(afterPage < panel.MaxOffset, $"received offset {afterPage} after Page Up, expected less than {panel.MaxOffset}");
-        run.Host.Press(Key.PageUp);
-        Assert.True(panel.Offset < afterPage || panel.Offset == 0, $"received offset {panel.Offset} after a second Page Up, expected less than {afterPage}");
+        run.Host.Press(Key.Up);
+        Assert.True(panel.Offset < afterPage, $"received offset {panel.Offset} after Up, expected less than {afterPage}");
+        float afterUp = panel.Offset;
+        run.Host.Press(Key.Down);
+        Assert.True(panel.Offset > afterUp, $"received offset {panel.Offset} after Down, expected more than {afterUp}");
         run.World.Input.QueueScroll(-100);
         run.Host.Step();
         Assert.Equal(panel.MaxOffset, panel.Offset);

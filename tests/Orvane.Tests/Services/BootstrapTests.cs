@@ -34,7 +34,7 @@ public class BootstrapTests
             GameObject services = host.World.Roots.First(r => r.Name == StartupScene.ServicesName);
             Assert.False(services.IsDestroyed, "received the services destroyed by the scene load, expected them to survive");
             Assert.Equal(
-                ["SavedData", "Loader", "LoaderInfo", "LevelEngine", "Analytics", "Facebook", "Review", "Rewarded", "MainViewController", "Bootstrap"],
+                ["SavedData", "Loader", "LoaderInfo", "LevelEngine", "Analytics", "Facebook", "Review", "Rewarded", "MainViewController", "Jukebox", "Bootstrap"],
                 services.Children.Select(c => c.Name));
             Assert.Equal(["App Launched First Time", "App Launched", "Main VC did load"], Analytics.instance.Events);
         }

@@ -33,8 +33,8 @@ public sealed class GameRun : IDisposable
 
     public SavedData Saved => SavedData.instance;
 
-    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null)
+    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music.</summary>
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings);
@@ -47,6 +47,7 @@ public sealed class GameRun : IDisposable
             StoryText = story ?? FixtureStory.Json,
             InfoText = info ?? FixtureStory.InfoJson,
             Settings = new GameSettings(),
+            Moods = moods ?? MoodTable.Empty,
         });
         host.World.LoadScene(OrvaneGame.StartupSceneKey);
         var run = new GameRun(host, log);

@@ -1,8 +1,9 @@
 namespace Orvane.Story.JSON.Checking;
 
 /// <summary>
-/// What the check reads: the two documents' texts with the names findings use for them, and the keys of
-/// the picture catalogue. A null info document or catalogue skips the checks that need it.
+/// What the check reads: the two documents' texts with the names findings use for them, the keys of
+/// the picture catalogue, and the mood table with the tracks there are files for. A null info document,
+/// catalogue or mood table skips the checks that need it.
 /// </summary>
 public sealed record CheckInput(string StoryFile, string StoryJson)
 {
@@ -16,4 +17,12 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     /// <summary>Whether one of the game's fonts draws a code point; null skips the check.</summary>
     public Func<int, bool>? Covers { get; init; }
+
+    public string MoodsFile { get; init; } = MoodTable.FileName;
+
+    /// <summary>The mood table's text; null skips the music checks.</summary>
+    public string? MoodsJson { get; init; }
+
+    /// <summary>The keys of the tracks there are files for.</summary>
+    public IReadOnlySet<string> Tracks { get; init; } = new HashSet<string>();
 }

@@ -28,6 +28,8 @@ public static class FindingCodes
         FindingKind.DeadEnd => "dead-end",
         FindingKind.CostWall => "cost-wall",
         FindingKind.UnusedInfoLink => "unused-info-link",
+        FindingKind.MissingTrack => "missing-track",
+        FindingKind.BackgroundWithoutTrack => "background-without-track",
         FindingKind.EndingWithoutTitle => "ending-without-title",
         FindingKind.EndingWithChoices => "ending-with-choices",
         FindingKind.StrayTitle => "stray-title",

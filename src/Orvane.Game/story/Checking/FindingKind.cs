@@ -51,6 +51,12 @@ public enum FindingKind
     /// <summary>Info links that no choice of the passage uses.</summary>
     UnusedInfoLink,
 
+    /// <summary>A track the mood table or a passage names that has no file, or a mood table that cannot be read.</summary>
+    MissingTrack,
+
+    /// <summary>A background the story shows that the mood table gives no track.</summary>
+    BackgroundWithoutTrack,
+
     /// <summary>An ending without a title for its card.</summary>
     EndingWithoutTitle,
 

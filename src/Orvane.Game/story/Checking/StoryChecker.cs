@@ -74,6 +74,11 @@ public static class StoryChecker
 
         context.CheckScripts();
 
+        if (input.MoodsJson is not null)
+        {
+            context.CheckMusic();
+        }
+
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))
@@ -460,6 +465,12 @@ public static class StoryChecker
                         $"sets clothes \"{outfit}\", but {input.PicturesFile} has no picture \"{key}\"; the hero keeps the everyday look");
                 }
             }
+        }
+
+        public void CheckMusic()
+        {
+            LevelType?[] usable = [.. records.Select((r, i) => faulty[i] ? null : r)];
+            findings.AddRange(MusicCheck.Run(input, passages, usable, targets, start));
         }
 
         /// <summary>The economy of each ending; none while the level table does not build, as the game cannot start then.</summary>

@@ -1,0 +1,66 @@
+namespace Orvane.Story.JSON.Checking;
+
+/// <summary>
+/// The music checks: every track the mood table or a passage's <c>$music</c> names has a file, and
+/// every background the story shows (as it resolves along the paths from "Start") has a track, unless
+/// the passage that shows it names its own.
+/// </summary>
+internal static class MusicCheck
+{
+    public static IEnumerable<Finding> Run(CheckInput input, IReadOnlyList<RawPassage> passages, LevelType?[] records, int[][] targets, int start)
+    {
+        MoodTable table;
+        try
+        {
+            table = MoodTable.Parse(input.MoodsJson!);
+        }
+        catch (FormatException e)
+        {
+            return [new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"the mood table cannot be read, so the game plays no music: {e.Message}")];
+        }
+
+        var findings = new List<Finding>();
+        foreach ((string background, string track) in table.Backgrounds)
+        {
+            if (!input.Tracks.Contains(track))
+            {
+                findings.Add(new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"background \"{background}\" plays the track \"{track}\", which has no file {TrackPath(track)}"));
+            }
+        }
+
+        for (int i = 0; i < records.Length; i++)
+        {
+            if (records[i]?.music is { Length: > 0 } own && !(MoodTable.IsTrackKey(own) && input.Tracks.Contains(own)))
+            {
+                findings.Add(Passage(input, passages[i], FindingKind.MissingTrack, Severity.Error, MoodTable.IsTrackKey(own)
+                    ? $"$music names the track \"{own}\", which has no file {TrackPath(own)}"
+                    : $"$music names \"{own}\", which can never be a track: keys are letters, digits, \"_\" and \"-\""));
+            }
+        }
+
+        if (start < 0)
+        {
+            return findings;
+        }
+
+        IEnumerable<PictureRequest> silent = StageKeyFlow.Requests(records, targets, start)
+            .Where(r => r.Purpose.Contains("background", StringComparison.Ordinal)
+                && records[r.Passage]?.music is not { Length: > 0 }
+                && table.TrackFor(r.Key) is null);
+        foreach (IGrouping<string, PictureRequest> key in silent.GroupBy(r => r.Key, StringComparer.Ordinal))
+        {
+            PictureRequest first = key.MinBy(r => r.Passage)!;
+            int asking = key.Select(r => r.Passage).Distinct().Count();
+            string more = asking > 1 ? $"; {asking} passages show it" : string.Empty;
+            findings.Add(Passage(input, passages[first.Passage], FindingKind.BackgroundWithoutTrack, Severity.Warning,
+                $"background \"{key.Key}\" has no track in {input.MoodsFile}, so the music of the scene before goes on{more}"));
+        }
+
+        return findings;
+    }
+
+    private static string TrackPath(string track) => $"{MoodTable.MusicFolder}/{track}{MoodTable.FileExtension}";
+
+    private static Finding Passage(CheckInput input, RawPassage passage, FindingKind kind, Severity severity, string message) =>
+        new(kind, severity, input.StoryFile, message) { Passage = passage.Name, PassageIndex = passage.Index };
+}

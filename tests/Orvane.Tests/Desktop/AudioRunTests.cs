@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Orvane.Engine.Preferences;
+
+namespace Orvane.Tests.Desktop;
+
+/// <summary>The real program with sound and without: the music and effects are cued the same, and what is saved does not depend on a sound card.</summary>
+public sealed partial class AudioRunTests : IDisposable
+{
+    // Generous waits: these runs share the machine with the rest of the suite, and a script is timed.
+    private const string StartWait = "wait 8";
+
+    private readonly string dir = Directory.CreateTempSubdirectory("orvane-audio-run-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [DisplayFact]
+    public void WithoutAnAudioDevice_TheWindowRunsSilent_AndSavesWhatTheHeadlessGameSaves()
+    {
+        // No sound server to reach and no ALSA configuration to find a card in: the device cannot open.
+        string empty = Path.Combine(dir, "no-alsa.conf");
+        File.WriteAllText(empty, string.Empty);
+        var noDevice = new Dictionary<string, string?>
+        {
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "no-server"),
+            ["ALSA_CONFIG_PATH"] = empty,
+            ["XDG_RUNTIME_DIR"] = dir,
+        };
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(3), "quit"];
+
+        DesktopProcess window = Play(Path.Combine(dir, "window"), script, headless: false, noDevice);
+        DesktopProcess headless = Play(Path.Combine(dir, "headless"), script, headless: true, environment: null);
+
+        Assert.True(window.ExitCode == 0, $"received exit code {window.ExitCode}, expected 0; stderr:\n{window.Stderr}");
+        Assert.True(headless.ExitCode == 0, $"received exit code {headless.ExitCode}, expected 0; stderr:\n{headless.Stderr}");
+        int said = Regex.Count(window.Stderr, "No audio device could be opened; the game runs silent\\.");
+        Assert.True(said == 1, $"received the missing device reported {said} times, expected once; stderr:\n{window.Stderr}");
+        Assert.Contains("Music: \"home\".", window.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain(" ERROR ", File.ReadAllText(Path.Combine(dir, "window", "orvane.log")), StringComparison.Ordinal);
+        Assert.Equal(SavedState.Read(JsonFilePreferences.Open(Path.Combine(dir, "headless"))), SavedState.Read(JsonFilePreferences.Open(Path.Combine(dir, "window"))));
+    }
+
+    [VirtualSoundFact]
+    public void WithAVirtualSoundCard_TheTracksStreamAndChangeWithTheStage()
+    {
+        using var card = new VirtualSoundCard(Path.Combine(dir, "card"));
+
+        // Start, then cafe, proposal and assistant (all "home"), then the investors' lounge ("tension").
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(4), "quit"];
+        DesktopProcess run = Play(Path.Combine(dir, "data"), script, headless: false, card.Environment);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.Contains("Audio device open.", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Effect: \"tap\".", run.Stderr, StringComparison.Ordinal);
+        Match change = ChangeLine().Match(run.Stderr);
+        Assert.True(change.Success, $"received no change from \"home\" to \"tension\", expected one at the investors' lounge; stderr:\n{run.Stderr}");
+        double homeAt = double.Parse(change.Groups[1].Value, CultureInfo.InvariantCulture);
+
+        // The first track played through the start-up and three scenes: well over ten seconds of it.
+        Assert.True(homeAt > 10, $"received \"home\" at {homeAt} s when it gave way, expected its stream to have advanced past 10 s");
+        Match end = EndLine().Match(run.Stderr);
+        Assert.True(end.Success, $"received no stream position at the end; stderr:\n{run.Stderr}");
+        double tensionAt = double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(tensionAt > 1, $"received \"tension\" at {tensionAt} s at the end, expected it to have played for seconds");
+    }
+
+    private static string[] Choices(int count) => [.. Enumerable.Range(0, count).SelectMany(_ => new[] { "choose 1", "wait 6" })];
+
+    [GeneratedRegex("Music: \"tension\", after \"home\" at ([0-9.]+) s\\.")]
+    private static partial Regex ChangeLine();
+
+    [GeneratedRegex("streams: \"tension\" at ([0-9.]+) s of")]
+    private static partial Regex EndLine();
+
+    private DesktopProcess Play(string dataDir, string[] script, bool headless, IReadOnlyDictionary<string, string?>? environment)
+    {
+        string path = Path.Combine(dir, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(path, script);
+        string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : []];
+        return DesktopProcess.Run(args, TimeSpan.FromSeconds(120), environment);
+    }
+}
