@@ -147,6 +147,12 @@ public static class PlayCommand
 
     private static int Play(PlayOptions options, string dataDir, string contentDir, IReadOnlyList<ScriptAction>? script, AuthorStart? startPoint, TextWriter stdout, TextWriter stderr)
     {
+        if (File.Exists(dataDir))
+        {
+            stderr.WriteLine($"orvane: the data folder {dataDir} is a file, not a folder; name a folder with --data-dir");
+            return 2;
+        }
+
         try
         {
             Directory.CreateDirectory(dataDir);
