@@ -93,13 +93,9 @@ public static class CheckCommand
 
         foreach (string from in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
-            for (DirectoryInfo? dir = new(from); dir is not null; dir = dir.Parent)
+            if (Play.ContentFolder.InRepository(from) is { } repository)
             {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")) && File.Exists(Path.Combine(candidate, "story.json")))
-                {
-                    return candidate;
-                }
+                return repository;
             }
         }
 

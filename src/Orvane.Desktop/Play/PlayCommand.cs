@@ -62,7 +62,10 @@ public static class PlayCommand
             }
         }
 
-        string contentDir = ContentFolder.Resolve(options.ContentDir);
+        // A watching author edits the repository's content, not the copy the build put beside the program.
+        string contentDir = options.WatchContent && options.ContentDir is null && ContentFolder.InRepository(AppContext.BaseDirectory) is { } source
+            ? source
+            : ContentFolder.Resolve(options.ContentDir);
         if (!Directory.Exists(contentDir))
         {
             stderr.WriteLine($"orvane: the content folder {contentDir} does not exist");
