@@ -190,6 +190,7 @@ public class LevelTableBuilderTests
     [Theory]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"tags\": [\"\\ud800\"]}]}", 2, 11)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"pid\": \"\\udc00\"}]}", 2, 9)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"tags\": [\"a\", {\"x\":\n \"\\ud800\"}]}]}", 2, 2)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"\\ud800x\": 1}]}", 2, 2)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"position\": {\"deep\": [1, {\"x\":\n \"\\ud800\"}]}}]}", 2, 2)]
     [InlineData("{\"story\": {\"title\":\n\"\\ud800\"}, \"passages\": []}", 2, 1)]
