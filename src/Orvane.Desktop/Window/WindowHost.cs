@@ -222,6 +222,7 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         FrameWake.Set(null);
+        mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         GameSession.Stop();
