@@ -1,22 +1,24 @@
 #!/usr/bin/env python3
 """Measures the desktop game beside a bare window of the same library, in one run, under one virtual display.
 
-usage: bench/desktop.py [--quick] [--keep DIR]
+usage: bench/desktop.py [--quick] [--keep DIR] [--game DLL]
 
 Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
 540x960 window. Printed, each with the bare program's figure and the ratio:
   - redrawn frames p50 and p99: frames the game drew anew during a 20-choice playthrough, against the
-    bare program redrawing every frame (three of the game's pictures, forty lines of text);
+    bare program redrawing every frame (three of the game's pictures, forty lines of text) at the same
+    time, beside it, so that both see the same load;
   - the playthrough's p99 frame time (every frame, drawn or not);
   - idle CPU: share of one core over 10 s while the game waits for a tap, against the bare program
     waiting for events;
   - first frame: milliseconds from process start to the end of the first frame (median of three);
   - resident memory once the debug walk has visited every passage (left out with --quick).
 """
-import argparse, json, os, shutil, signal, statistics, subprocess, sys, tempfile, time
+import argparse, json, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = os.path.join(ROOT, "src/Orvane.Desktop/bin/Release/net10.0/Orvane.Desktop.dll")
+CHOSEN = re.compile(r"INFO  script .*: choose \d+$")
 BARE = os.path.join(ROOT, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll")
 TICK = os.sysconf("SC_CLK_TCK")
 
@@ -145,7 +147,8 @@ def playthrough_script(work, choices=20):
         lines.append(f"choose {i + 1}")
         if i < len(by[name]["info_link"]):
             lines += ["wait 1.5", "tap PickButton"]
-        lines.append("wait 3")
+        # As long as a scene change takes under load, so that the next choice is on screen.
+        lines.append("wait 5")
         if k == 4:
             lines += ["tap NotNow", "wait 0.5"]
     lines += ["wait 1", "quit"]
@@ -180,9 +183,13 @@ def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--quick", action="store_true", help="leave out the debug walk")
     ap.add_argument("--keep", help="keep the data folders and scripts here")
+    ap.add_argument("--game", help="measure this build of the game instead (an earlier one, say); the bare program is built here")
     a = ap.parse_args()
 
+    global GAME
     build()
+    if a.game:
+        GAME = os.path.abspath(a.game)
     work = a.keep or tempfile.mkdtemp(prefix="orvane-bench-")
     os.makedirs(work, exist_ok=True)
     xvfb, display = start_display(2000, 2000)
@@ -193,10 +200,18 @@ def main():
     bare = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
     rows = []
     try:
-        b = bare_line(run(bare + ["--frames", "600"], env, 120))
-
-        script, made = playthrough_script(work)
-        out = run(game_cmd(fresh_data(work, "play"), script), env, 600)
+        # The bare program redraws beside the playthrough, at the same time, so that both see the same
+        # load on a shared machine; it runs a little longer than the playthrough's script.
+        script, planned = playthrough_script(work)
+        seconds = 10 + sum(float(l.split()[1]) for l in open(script) if l.startswith("wait "))
+        beside = subprocess.Popen(bare + ["--frames", str(int(seconds * 60))], env=env, stdout=subprocess.PIPE, text=True)
+        data = fresh_data(work, "play")
+        out = run(game_cmd(data, script), env, 900)
+        b = bare_line(beside.communicate(timeout=600)[0])
+        with open(os.path.join(data, "orvane.log")) as f:
+            made = sum(1 for line in f if CHOSEN.search(line.rstrip()))
+        if made < planned:
+            print(f"bench: only {made} of {planned} choices were made; see {data}/orvane.log", file=sys.stderr)
         rows.append(("redrawn frames p50 ms", stat(out, "frames drawn anew", "p50"), b["p50"], "<= 1.2x"))
         rows.append(("redrawn frames p99 ms", stat(out, "frames drawn anew", "p99"), b["p99"], "<= 1.2x"))
         rows.append((f"{made}-choice playthrough p99 ms", stat(out, "frame time", "p99"), b["p99"], "< 16.7 ms"))
