@@ -15,6 +15,12 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     public IReadOnlySet<string>? Pictures { get; init; }
 
+    /// <summary>The interface translation the content folder asks for, as findings name it.</summary>
+    public string InterfaceFile { get; init; } = "interface.json";
+
+    /// <summary>The interface translation's text; null (no translation asked for) skips its check.</summary>
+    public string? InterfaceJson { get; init; }
+
     /// <summary>Whether one of the game's fonts draws a code point; null skips the check.</summary>
     public Func<int, bool>? Covers { get; init; }
 
