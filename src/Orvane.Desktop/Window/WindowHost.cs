@@ -220,6 +220,7 @@ internal sealed class WindowHost : IScriptTarget
             }
         }
 
+        mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         GameSession.Stop();
