@@ -44,6 +44,7 @@ public static class FindingCodes
         FindingKind.InterfaceMissingText => "interface-missing-text",
         FindingKind.InterfaceUnknownText => "interface-unknown-text",
         FindingKind.InterfacePlaceholders => "interface-placeholders",
+        FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
     };
 #pragma warning restore CS8524
 }

@@ -98,4 +98,7 @@ public enum FindingKind
 
     /// <summary>A translated text whose placeholders differ from the English text's.</summary>
     InterfacePlaceholders,
+
+    /// <summary>A passage that does not fit the text box at the largest text size and scrolls.</summary>
+    TooLongAtLargestText,
 }

@@ -51,6 +51,7 @@ public class CheckFixtureTests
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
     [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
     [InlineData("interface_not_json", FindingKind.InterfaceFault, Severity.Error, null)]
+    [InlineData("too_long_at_largest_text", FindingKind.TooLongAtLargestText, Severity.Warning, "Start")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);
