@@ -97,6 +97,19 @@ public sealed class InterfaceTextTests : IDisposable
     }
 
     [Fact]
+    public void TheContentFoldersSettings_ChooseTheTranslation()
+    {
+        foreach (string f in Directory.EnumerateFiles(Shipped))
+        {
+            File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+        }
+
+        Assert.Equal("money", GameContent.FromFolder(dir).Interface["hud.money"]);
+        File.WriteAllText(Path.Combine(dir, "settings.json"), """{"interface_language": "de"}""");
+        Assert.Equal("Geld", GameContent.FromFolder(dir).Interface["hud.money"]);
+    }
+
+    [Fact]
     public void AGameAskingForGerman_ShowsGermanThroughout_AndNoEnglishTextOfTheInterface()
     {
         (InterfaceText? german, _) = InterfaceText.Parse(File.ReadAllText(Path.Combine(Shipped, "interface.de.json")));
