@@ -119,6 +119,7 @@ internal sealed class WindowHost : IScriptTarget
         }
 
         using var fonts = new RaylibFonts(fontPath, coverage);
+        ReportUncovered(fonts);
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -301,6 +302,38 @@ internal sealed class WindowHost : IScriptTarget
             {
                 world.Input.QueueText(char.ConvertFromUtf32(c));
             }
+        }
+    }
+
+    /// <summary>Logs, once, each character of the content that no face draws, with the passage it is first in.</summary>
+    private void ReportUncovered(RaylibFonts fonts)
+    {
+        if (fonts.Uncovered.Count == 0)
+        {
+            return;
+        }
+
+        string story;
+        try
+        {
+            story = File.ReadAllText(Path.Combine(context.ContentDir, "story.json"));
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            story = string.Empty;
+        }
+
+        IReadOnlyList<string> lines = UncoveredText.Describe(story, fonts.Uncovered);
+        foreach (string line in lines)
+        {
+            Log.Info($"Fonts: no installed font has the characters of {line}; they are drawn as boxes.");
+        }
+
+        // The interface's own symbols are asked for whole ranges; a gap in them is no fault of the content.
+        SortedSet<int> interfaceOnly = TextCoverage.Base();
+        if (lines.Count == 0 && !fonts.Uncovered.All(interfaceOnly.Contains))
+        {
+            Log.Info($"Fonts: no installed font has {fonts.Uncovered.Count} characters of the content; they are drawn as boxes.");
         }
     }
 
