@@ -36,6 +36,12 @@ public static partial class GameScene
         GameObject bottomPad = UiKit.Row(world, "BottomPad", content, 44);
         actionPanel.sceneActionChilds = [topPad.Rect, mainText.GameObject.Rect, gap.Rect, choices.Rect, bottomPad.Rect];
 
+        // The box never reaches under the top bar: the name plate stands half above it, and a passage
+        // too long for the room left scrolls inside the box.
+        actionPanel.scrollingText = mainText;
+        actionPanel.maxHeight = 1920 - BarHeight - 60;
+        mainText.GameObject.AddBehaviour<TextScroll>().label = mainText;
+
         var cells = new Cell[ChoiceCount];
         var buttons = new Button[ChoiceCount];
         for (int i = 0; i < ChoiceCount; i++)
