@@ -118,6 +118,9 @@ internal sealed class WindowHost : IScriptTarget
             ToggleFullscreen();
         }
 
+        // The settings window's fullscreen control and F11 keep one value: the player's settings store.
+        var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
+
         using var fonts = new RaylibFonts(fontPath, coverage);
         ReportUncovered(fonts);
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
@@ -160,6 +163,11 @@ internal sealed class WindowHost : IScriptTarget
             pictures.SetDrawScale(letterbox.Scale);
             script?.Advance(delta);
             world.Tick((float)delta);
+            if (playerSettings.Fullscreen != fullscreen)
+            {
+                ToggleFullscreen();
+            }
+
             double ticked = watch.Elapsed.TotalMilliseconds;
 
             // Drawn only when the frame differs from the last one drawn, the window changed, or it needs its pixels again.
@@ -220,6 +228,7 @@ internal sealed class WindowHost : IScriptTarget
             }
         }
 
+        mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         GameSession.Stop();
@@ -353,6 +362,7 @@ internal sealed class WindowHost : IScriptTarget
     {
         Raylib.ToggleBorderlessWindowed();
         fullscreen = !fullscreen;
+        new PlayerSettings(context.Settings).Fullscreen = fullscreen;
         Log.Info(fullscreen ? "Fullscreen on." : "Fullscreen off.");
         SaveSettings();
     }

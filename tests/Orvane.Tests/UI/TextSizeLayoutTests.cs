@@ -64,4 +64,31 @@ public sealed class TextSizeLayoutTests
         run.Host.Step(1);
         Assert.True(words.FirstLine > 0, "received no scroll after Page Down, expected the passage to move on");
     }
+
+    // The check's estimate is built from the same measures as the scene: for every shipped passage at the
+    // largest size, the height it predicts is the height the box takes (nothing there scrolls).
+    [Fact]
+    public void TheChecksEstimate_MatchesTheBoxTheSceneBuilds()
+    {
+        string content = ShippedContent.Folder();
+        var settings = new MemoryPreferences();
+        new PlayerSettings(settings).TextSize = 3;
+        using GameRun run = GameRun.Launch(File.ReadAllText(Path.Combine(content, "story.json")), File.ReadAllText(Path.Combine(content, "info.json")), settings: settings);
+        var table = SavedData.instance.levels!;
+        var byName = table.GroupBy(l => l.name!).ToDictionary(g => g.Key, g => g.First());
+        var worst = new List<string>();
+        foreach (LevelType passage in table)
+        {
+            List<(string, bool)> choices = [.. (passage.links ?? []).Select(l => (l.name ?? string.Empty, byName.TryGetValue(l.link ?? string.Empty, out LevelType? t) && (t.money != 0 || t.diamonds != 0)))];
+            float estimate = TextBoxMetrics.WantedHeight(passage.text ?? string.Empty, choices, 1.4f, new FixedTextMeasure());
+            Assert.Null(TextBoxFit.Check(run, passage.text ?? string.Empty, passage.links ?? [], passage.info_link));
+            float built = run.Refs.TextBox.Rect.Height;
+            if (MathF.Abs(estimate - built) > 1)
+            {
+                worst.Add($"{passage.name}: estimate {estimate:0}, box {built:0}");
+            }
+        }
+
+        Assert.True(worst.Count == 0, string.Join('\n', worst));
+    }
 }
