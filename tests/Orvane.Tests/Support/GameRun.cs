@@ -34,10 +34,10 @@ public sealed class GameRun : IDisposable
     public SavedData Saved => SavedData.instance;
 
     /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null)
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null, ITextMeasure? measure = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings, textMeasure: measure);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();
