@@ -70,6 +70,7 @@ public static partial class GameScene
         effects.refs = refs;
         settingsPanel.Applied = effects.Apply;
         root.AddBehaviour<ShortcutKeys>().refs = refs;
+        root.AddBehaviour<Narrator>().refs = refs;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)
