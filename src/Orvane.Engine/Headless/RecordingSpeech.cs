@@ -40,9 +40,6 @@ public sealed class RecordingSpeech : ISpeech
     /// <summary>The text being said comes to its end by itself.</summary>
     public void Finish() => Current = null;
 
-    public void Clear()
-    {
-        events.Clear();
-        Current = null;
-    }
+    /// <summary>Forgets the events so far; a text still being said goes on (and can still be cut off).</summary>
+    public void Clear() => events.Clear();
 }

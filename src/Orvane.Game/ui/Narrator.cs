@@ -3,13 +3,14 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Speech;
 using Orvane.Engine.UI;
 using Orvane.Scenes;
+using Orvane.Story.JSON;
 using Orvane.Story.ViewController.MainVC;
 
 namespace Orvane.UI;
 
 /// <summary>
 /// Reading aloud, while the player has it on and a speech program is there: the speaker's name and the
-/// passage once a scene has changed (after the panels over it are closed), each panel's and card's text
+/// passage once a scene has changed (after the panels over it are closed; an ending's with its card), each panel's and card's text
 /// as it opens, and each control the focus ring moves to (again when its caption changes under the
 /// ring, as a setting does when it is changed). What is gathered in one frame is said as one text; a new
 /// text cuts off the one before, and a scene change or a panel closing cuts off what was being said.
@@ -33,7 +34,6 @@ public sealed class Narrator : Behaviour
     protected override void OnCreate()
     {
         refs.ActCard.Shown += heading => cards.Add(heading);
-        refs.EndingCard.Shown += _ => cards.Add(PanelText(refs.EndingCard.layer));
     }
 
     protected override void OnFrame()
@@ -59,9 +59,30 @@ public sealed class Narrator : Behaviour
             parts.Add(OnText);
         }
 
-        bool busy = MainViewController.instance is { } controller && controller.IsAliveIn(World) && controller.IsBusy;
+        MainViewController? controller = MainViewController.instance is { } c && c.IsAliveIn(World) ? c : null;
+        bool busy = controller?.IsBusy ?? false;
+
+        // An ending's passage waits for its card, so that the two are said together rather than one cutting the other off.
+        bool waitForCard = controller is not null && !refs.EndingCard.IsShowing && StoryMarks.IsEnding(LevelType.NextLevel(controller.currentLevel));
         GameObject? panel = World.TopmostModal();
+        string passage = PassageText();
         bool cut = false;
+        if (busy)
+        {
+            // The player has moved on: the passage being left is not read to its end.
+            cut |= !passageDue;
+            passageDue = true;
+        }
+
+        bool endingCard = panel is not null && ReferenceEquals(panel, refs.EndingCard.layer);
+        bool passageNow = !busy && (passageDue || passage != lastPassage) && (panel is null || endingCard) && !waitForCard;
+        if (passageNow)
+        {
+            parts.Add(passage);
+            passageDue = false;
+            lastPassage = passage;
+        }
+
         if (!ReferenceEquals(panel, lastPanel))
         {
             if (panel is not null)
@@ -74,20 +95,6 @@ public sealed class Narrator : Behaviour
             }
 
             lastPanel = panel;
-        }
-
-        string passage = PassageText();
-        if (busy)
-        {
-            // The player has moved on: the passage being left is not read to its end.
-            cut |= !passageDue;
-            passageDue = true;
-        }
-        else if (panel is null && (passageDue || passage != lastPassage))
-        {
-            parts.Add(passage);
-            passageDue = false;
-            lastPassage = passage;
         }
 
         parts.AddRange(cards);
@@ -124,7 +131,8 @@ public sealed class Narrator : Behaviour
 
     private string PassageText()
     {
-        string name = refs.NamePlate.ActiveInHierarchy ? refs.NameText.Text : string.Empty;
+        // A plate without a speaker shows a sign, not a name.
+        string name = refs.NamePlate.ActiveInHierarchy && refs.NameText.Text.Any(char.IsLetterOrDigit) ? refs.NameText.Text : string.Empty;
         return Join([name, refs.MainText.Text]);
     }
 
