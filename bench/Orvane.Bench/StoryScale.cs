@@ -9,8 +9,9 @@ namespace Orvane.Bench;
 /// <summary>
 /// <c>story-scale [PASSAGES...]</c>: the level table build against the bare parse at story sizes too
 /// large for BenchmarkDotNet's many runs, on English and international prose under en-US and de-DE:
-/// the best of a few timed runs each, and the peak resident memory of a fresh process that only parses
-/// or only builds (from the file's bytes, as "levels" does). Prints a Markdown table.
+/// the best of a few warm runs in this process, and a fresh process that reads the file and only
+/// parses it or only builds the table (from the file's bytes, as "levels" does) once, cold, for its
+/// time and its peak resident memory. Prints a Markdown table.
 /// </summary>
 public static class StoryScale
 {
@@ -18,17 +19,17 @@ public static class StoryScale
 
     public static int Run(string[] args)
     {
-        if (args is ["peak", string mode, string peakFile])
+        if (args is ["peak", string mode, string peakFile, string peakCulture])
         {
-            return Peak(mode, peakFile);
+            return Peak(mode, peakFile, peakCulture);
         }
 
         int[] sizes = args.Length > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [10_000, 100_000];
         string folder = Directory.CreateTempSubdirectory("orvane-scale-").FullName;
         try
         {
-            Console.WriteLine("| passages | prose | culture | document | parse | build | build / parse | peak parse | peak build |");
-            Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("| passages | prose | culture | document | parse | build | build / parse | cold parse | cold build | cold build / parse | peak parse | peak build |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
             foreach (int size in sizes)
             {
                 foreach (bool international in new[] { false, true })
@@ -36,15 +37,17 @@ public static class StoryScale
                     string document = StoryDocumentGenerator.Generate(size, seed: 20261223, international);
                     string file = Path.Combine(folder, $"story-{size}-{international}.json");
                     File.WriteAllText(file, document, new UTF8Encoding(false));
-                    long peakParse = Child("parse", file);
-                    long peakBuild = Child("build", file);
                     foreach (string culture in new[] { "en-US", "de-DE" })
                     {
+                        (double coldParse, long peakParse) = Child("parse", file, culture);
+                        (double coldBuild, long peakBuild) = Child("build", file, culture);
                         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
                         double parse = Best(() => Parse(document));
                         double build = Best(() => LevelTableBuilder.Build(document).Length);
+                        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
                         Console.WriteLine(
-                            $"| {size:N0} | {(international ? "international" : "English")} | {culture} | {new FileInfo(file).Length / 1e6:F1} MB | {parse:F0} ms | {build:F0} ms | {build / parse:F2} | {peakParse / 1e6:F0} MB | {peakBuild / 1e6:F0} MB |");
+                            $"| {size:N0} | {(international ? "international" : "English")} | {culture} | {new FileInfo(file).Length / 1e6:F1} MB | {parse:F0} ms | {build:F0} ms | {build / parse:F2} "
+                            + $"| {coldParse:F0} ms | {coldBuild:F0} ms | {coldBuild / coldParse:F2} | {peakParse / 1e6:F0} MB | {peakBuild / 1e6:F0} MB |");
                     }
                 }
             }
@@ -80,7 +83,7 @@ public static class StoryScale
     }
 
     // A fresh process, so that the peak is its own: the program reads the file and parses or builds once.
-    private static long Child(string mode, string file)
+    private static (double Milliseconds, long PeakBytes) Child(string mode, string file, string culture)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
@@ -88,7 +91,7 @@ public static class StoryScale
             start.ArgumentList.Add(typeof(StoryScale).Assembly.Location);
         }
 
-        foreach (string arg in new[] { "story-scale", "peak", mode, file })
+        foreach (string arg in new[] { "story-scale", "peak", mode, file, culture })
         {
             start.ArgumentList.Add(arg);
         }
@@ -96,16 +99,20 @@ public static class StoryScale
         using Process child = Process.Start(start)!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        return long.Parse(output.Trim(), CultureInfo.InvariantCulture);
+        string[] parts = output.Trim().Split(' ');
+        return (double.Parse(parts[0], CultureInfo.InvariantCulture), long.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    private static int Peak(string mode, string file)
+    private static int Peak(string mode, string file, string culture)
     {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        var watch = Stopwatch.StartNew();
         int count = mode == "parse"
             ? Parse(File.ReadAllText(file))
             : LevelTableBuilder.Build(File.ReadAllBytes(file)).Length;
+        double elapsed = watch.Elapsed.TotalMilliseconds;
         GC.KeepAlive(count);
-        Console.WriteLine(PeakResident().ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine(FormattableString.Invariant($"{elapsed:F1} {PeakResident()}"));
         return 0;
     }
 

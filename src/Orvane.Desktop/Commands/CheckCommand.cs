@@ -1,3 +1,4 @@
+using Orvane.Desktop.Text;
 using Orvane.Engine.Loading;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
@@ -73,10 +74,21 @@ public static class CheckCommand
             Pictures = pictures,
             MoodsJson = moodsJson,
             Tracks = tracks,
+            Covers = GameFontsCover(),
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Whether the faces the game would draw with have a code point: its main face and those fontconfig
+    /// finds. Looked for at the first character past ASCII, so a story of ASCII alone starts no process.
+    /// </summary>
+    internal static Func<int, bool> GameFontsCover()
+    {
+        var faces = new Lazy<FontChoice>(() => FontChoice.System(FontLocator.FindSansSerif() is string path ? TrueTypeMetrics.Load(path) : null));
+        return cp => cp < 0x80 || faces.Value.Covers(cp);
     }
 
     /// <summary>
@@ -93,13 +105,9 @@ public static class CheckCommand
 
         foreach (string from in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
-            for (DirectoryInfo? dir = new(from); dir is not null; dir = dir.Parent)
+            if (Play.ContentFolder.InRepository(from) is { } repository)
             {
-                string candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")) && File.Exists(Path.Combine(candidate, "story.json")))
-                {
-                    return candidate;
-                }
+                return repository;
             }
         }
 

@@ -80,4 +80,20 @@ internal sealed class CommandInput
     }
 
     public static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    /// <summary>
+    /// A document fault as one compiler-style line, <c>FILE:LINE:COL: error: MESSAGE</c> when it has a
+    /// place (as <c>check</c> reports it), else <c>FILE: error: MESSAGE</c>.
+    /// </summary>
+    public static string FaultLine(string path, Story.JSON.StoryFormatException e)
+    {
+        if (e.Line is not long line)
+        {
+            return $"{path}: error: {OneLine(e.Message)}";
+        }
+
+        string place = $"line {line.ToString(System.Globalization.CultureInfo.InvariantCulture)}" + (e.Column is long c ? $", column {c.ToString(System.Globalization.CultureInfo.InvariantCulture)}: " : ": ");
+        string message = e.Message.StartsWith(place, StringComparison.Ordinal) ? e.Message[place.Length..] : e.Message;
+        return $"{path}:{line.ToString(System.Globalization.CultureInfo.InvariantCulture)}:{(e.Column ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture)}: error: {OneLine(message)}";
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Info;
 
@@ -7,8 +8,8 @@ namespace Orvane.Desktop.Commands;
 
 /// <summary>
 /// <c>info INFO.json PASSAGE</c>: prints the entries of one info passage as
-/// <c>{"Indicator": [...], "Value": [...]}</c>. Exit 0; on any failure nothing goes to standard output,
-/// one line goes to standard error, and the exit code is 2.
+/// <c>{"Indicator": [...], "Value": [...]}</c>. Exit 0; on any failure (a passage that is not there
+/// included) nothing goes to standard output, one line goes to standard error, and the exit code is 2.
 /// </summary>
 public static class InfoCommand
 {
@@ -38,19 +39,32 @@ public static class InfoCommand
         }
 
         var engine = new InfoEngine();
+        string name = input.Positionals[1];
+        JsonNode? passages;
         try
         {
-            engine.SetUpText(input.Positionals[1], LoaderInfo.Parse(DocumentText.Decode(document, info: true)));
+            passages = LoaderInfo.Parse(DocumentText.Decode(document, info: true));
+            engine.SetUpText(name, passages);
         }
         catch (StoryFormatException e)
         {
-            stderr.WriteLine($"{path}: error: {e.Message}");
+            stderr.WriteLine(CommandInput.FaultLine(path, e));
+            return 2;
+        }
+
+        // Two empty lists would read as a passage without entries.
+        if (!HasPassage(passages, name))
+        {
+            stderr.WriteLine($"{path}: error: there is no info passage named {StoryFormatException.Quote(name)}");
             return 2;
         }
 
         stdout.WriteLine(Write(engine));
         return 0;
     }
+
+    private static bool HasPassage(JsonNode? passages, string name) =>
+        passages is JsonArray list && list.Any(p => p is JsonObject o && o["name"] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == name);
 
     private static string Write(InfoEngine engine)
     {

@@ -41,7 +41,7 @@ public static class LevelsCommand
         }
         catch (StoryFormatException e)
         {
-            stderr.WriteLine($"{path}: error: {e.Message}");
+            stderr.WriteLine(CommandInput.FaultLine(path, e));
             return 2;
         }
 

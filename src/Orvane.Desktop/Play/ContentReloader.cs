@@ -43,11 +43,14 @@ internal sealed class ContentReloader : Behaviour
         }
     }
 
-    protected override void OnDestroyed()
+    /// <summary>Stops watching at once (also when the object is destroyed); what was read and not yet taken is dropped.</summary>
+    public void Stop()
     {
         watcher?.Dispose();
         watcher = null;
     }
+
+    protected override void OnDestroyed() => Stop();
 
     private void Apply(ContentChange change)
     {

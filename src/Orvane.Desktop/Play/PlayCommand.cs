@@ -62,7 +62,10 @@ public static class PlayCommand
             }
         }
 
-        string contentDir = ContentFolder.Resolve(options.ContentDir);
+        // A watching author edits the repository's content, not the copy the build put beside the program.
+        string contentDir = options.WatchContent && options.ContentDir is null && ContentFolder.InRepository(AppContext.BaseDirectory) is { } source
+            ? source
+            : ContentFolder.Resolve(options.ContentDir);
         if (!Directory.Exists(contentDir))
         {
             stderr.WriteLine($"orvane: the content folder {contentDir} does not exist");
@@ -147,6 +150,12 @@ public static class PlayCommand
 
     private static int Play(PlayOptions options, string dataDir, string contentDir, IReadOnlyList<ScriptAction>? script, AuthorStart? startPoint, TextWriter stdout, TextWriter stderr)
     {
+        if (File.Exists(dataDir))
+        {
+            stderr.WriteLine($"orvane: the data folder {dataDir} is a file, not a folder; name a folder with --data-dir");
+            return 2;
+        }
+
         try
         {
             Directory.CreateDirectory(dataDir);

@@ -3,8 +3,13 @@ namespace Orvane.Desktop.Play;
 /// <summary>The play command's options, as read from the command line.</summary>
 public sealed record PlayOptions
 {
+    /// <summary>Playing, then the author commands the first argument may name.</summary>
     public const string Usage =
-        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless] [--from PASSAGE] [--set NAME=VALUE]... [--watch|--no-watch]";
+        "usage: Orvane.Desktop [--data-dir DIR] [--content DIR] [--debug] [--script FILE] [--stats] [--headless] [--from PASSAGE] [--set NAME=VALUE]... [--watch|--no-watch]\n"
+        + "       Orvane.Desktop check [--format text|json] [STORY.json [INFO.json [PICTURES]]]\n"
+        + "       Orvane.Desktop levels STORY.json\n"
+        + "       Orvane.Desktop info INFO.json PASSAGE\n"
+        + "       Orvane.Desktop graph [STORY.json] [-o FILE.svg|FILE.png|FILE.dot]";
 
     public string? DataDir { get; init; }
 

@@ -2,19 +2,55 @@ using System.Diagnostics;
 
 namespace Orvane.Desktop.Text;
 
-/// <summary>Finds the system's TrueType sans-serif face through fontconfig.</summary>
+/// <summary>Finds the system's faces through fontconfig: the TrueType sans-serif face, and faces that have a given character.</summary>
 public static class FontLocator
 {
     /// <summary>The font file's path, or null when fontconfig is missing, slow, or names no usable file.</summary>
-    public static string? FindSansSerif()
+    public static string? FindSansSerif() =>
+        FontConfig(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"]) is string output ? Usable(output.Trim()) : null;
+
+    /// <summary>
+    /// The faces fontconfig says have <paramref name="codepoint"/>: first its own pick for a sans-serif
+    /// face with it, then every installed face with it. Files this cannot read are left out; colour faces
+    /// are kept, marked, for the caller to pass over.
+    /// </summary>
+    public static IReadOnlyList<FaceFile> FindCovering(int codepoint)
     {
-        var start = new ProcessStartInfo("fc-match")
+        string charset = $":charset={codepoint:x}";
+        const string format = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
+        var found = new List<FaceFile>();
+        foreach (string? output in new[] { FontConfig(["fc-match", "-f", format, "sans-serif" + charset]), FontConfig(["fc-list", "-f", format, charset]) })
+        {
+            found.AddRange(ParseFaces(output ?? string.Empty).Where(f => !found.Contains(f)));
+        }
+
+        return found;
+    }
+
+    /// <summary>Reads lines of file, face index, colour, family and style, tab-separated; unusable files are dropped.</summary>
+    public static IEnumerable<FaceFile> ParseFaces(string output)
+    {
+        foreach (string line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] parts = line.Split('\t');
+            if (parts.Length >= 2 && Usable(parts[0]) is string path && int.TryParse(parts[1], out int index))
+            {
+                bool colour = parts.Length > 2 && parts[2].Equals("True", StringComparison.OrdinalIgnoreCase);
+                yield return new FaceFile(path, index, colour, parts.Length > 3 ? parts[3] : string.Empty, parts.Length > 4 ? parts[4] : string.Empty);
+            }
+        }
+    }
+
+    /// <summary>Runs a fontconfig tool with an argument list (no shell); its output, or null when it is missing or slow.</summary>
+    private static string? FontConfig(string[] command)
+    {
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { "-f", "%{file}", "sans-serif:fontformat=TrueType" })
+        foreach (string arg in command.Skip(1))
         {
             start.ArgumentList.Add(arg);
         }
@@ -35,7 +71,7 @@ public static class FontLocator
                 return null;
             }
 
-            return Usable(output.Result.Trim());
+            return output.Result;
         }
         catch (System.Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -12,10 +12,12 @@ namespace Orvane.Desktop.Text;
 
 /// <summary>
 /// The window's fonts and the text measure the engine wraps with. Text is measured in layout units from
-/// the face's own tables, at the nearest of a few sizes, and drawn glyph by glyph on those advances,
+/// the faces' own tables, at the nearest of a few sizes, and drawn glyph by glyph on those advances,
 /// scaled to the window; the glyphs come from an atlas rasterised at the pixel size the text appears
-/// at, made the first time that size is drawn. A code point met for the first time at run time (text
-/// the content scan could not know) remakes the atlases with it, so no glyph falls back to '?'.
+/// at, made the first time that size is drawn. Each code point is drawn and measured with the face that
+/// has it: the main face, else one fontconfig finds (<see cref="FontChoice"/>); one that no face has is a
+/// box, so nothing vanishes. A code point met for the first time at run time (text the content scan
+/// could not know) remakes the atlases with it, so no glyph falls back to '?'.
 /// NOTE: main thread only; it creates and frees textures.
 /// </summary>
 internal sealed class RaylibFonts : ITextMeasure, IDisposable
@@ -30,7 +32,13 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     // passes through a new size every frame, and is drawn meanwhile from the nearest atlas, scaled.
     private const int SteadyFrames = 3;
 
+    // The box drawn for a code point no face has: its advance and its outline, as shares of the size.
+    private const float BoxAdvance = 0.6f;
+    private const float BoxStroke = 0.06f;
+
     private readonly FontFace? face;
+    private readonly FontChoice? choice;
+    private readonly List<FontFace> faces = [];
     private readonly SortedSet<int> codepoints;
     private readonly HashSet<int> known = [];
     private readonly Dictionary<int, Atlas> atlases = [];
@@ -56,6 +64,12 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 ? "Fonts: no TrueType sans-serif face found through fontconfig; using the built-in font."
                 : $"Fonts: {path} could not be read; using the built-in font.");
         }
+        else
+        {
+            faces.Add(face);
+            choice = FontChoice.System(face.Metrics);
+            Choose(codepoints);
+        }
 
         Measure();
     }
@@ -66,6 +80,12 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     public int Version { get; private set; }
 
     public int CodepointCount => codepoints.Count;
+
+    /// <summary>The code points no installed face has; they are drawn as boxes.</summary>
+    public IReadOnlySet<int> Uncovered => choice?.Uncovered ?? new HashSet<int>();
+
+    /// <summary>Whether a face of the window draws the code point (the built-in font: the main face is missing, and it draws what it has).</summary>
+    public bool Covers(int codepoint) => choice?.Covers(codepoint) ?? true;
 
     /// <summary>Atlases held now, by pixel size.</summary>
     public IReadOnlyCollection<int> AtlasSizes => atlases.Keys;
@@ -89,7 +109,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         GlyphMetrics m = metrics[MeasureIndex(fontSize)];
         float scale = window.Scale;
         float pixels = fontSize * scale;
-        (RlFont font, float drawSize) = Glyphs(pixels);
+        (RlFont[] fonts, int atlasSize) = Glyphs(pixels);
         Rect d = window.Destination;
 
         // The glyphs fill one em from the top; centre that em in the line.
@@ -103,12 +123,23 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 continue;
             }
 
-            if (cp != ' ' && cp != 0xA0)
+            float advance = m.Advance(cp, fontSize) * scale;
+            int owner = choice?.Owner(cp) ?? 0;
+            if (owner < 0)
             {
-                Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(pen), top), drawSize, color);
+                Box(pen, top, advance, pixels, color);
+            }
+            else if (cp != ' ' && cp != 0xA0)
+            {
+                RlFont font = fonts[Math.Min(owner, fonts.Length - 1)];
+                bool exact = atlasSize > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+
+                // Every face's glyphs sit on the main face's baseline.
+                float shift = owner > 0 ? MathF.Round((faces[0].Metrics.Baseline - faces[owner].Metrics.Baseline) * pixels) : 0;
+                Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(pen), top + shift), exact ? atlasSize : pixels, color);
             }
 
-            pen += m.Advance(cp, fontSize) * scale;
+            pen += advance;
         }
     }
 
@@ -171,10 +202,28 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         EndFrame();
         foreach (Atlas atlas in atlases.Values)
         {
-            Unload(atlas.Font);
+            Unload(atlas);
         }
 
         atlases.Clear();
+    }
+
+    /// <summary>An outlined box in a glyph's cell, for a code point no face has.</summary>
+    private static void Box(float pen, float top, float advance, float pixels, RlColor color)
+    {
+        float stroke = MathF.Max(1, MathF.Round(pixels * BoxStroke));
+        float width = MathF.Max(stroke * 3, MathF.Round(advance - (pixels * 0.12f)));
+        float height = MathF.Round(pixels * 0.72f);
+        var cell = new Rectangle(MathF.Round(pen + (pixels * 0.06f)), top + MathF.Round(pixels * 0.1f), width, height);
+        Raylib.DrawRectangleLinesEx(cell, stroke, color);
+    }
+
+    private static void Unload(Atlas atlas)
+    {
+        foreach (RlFont font in atlas.Fonts)
+        {
+            Unload(font);
+        }
     }
 
     /// <summary>Frees an atlas; the built-in font that stands in for one that failed belongs to the library.</summary>
@@ -189,12 +238,13 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private int MeasureIndex(float fontSize) => face is null ? 0 : GlyphMetrics.PickSize(MeasureSizes, fontSize);
 
     /// <summary>The font to draw text of <paramref name="pixels"/> window pixels with, and the size to ask it for.</summary>
-    private (RlFont Font, float Size) Glyphs(float pixels)
+    /// <returns>One font per face, and the pixel size they were made at, or 0 when they stand in for this size and are drawn scaled.</returns>
+    private (RlFont[] Fonts, int Size) Glyphs(float pixels)
     {
         int size = Math.Clamp((int)MathF.Round(pixels), 1, 512);
         if (face is null)
         {
-            return (Raylib.GetFontDefault(), pixels);
+            return ([Raylib.GetFontDefault()], 0);
         }
 
         if (!atlases.TryGetValue(size, out Atlas? atlas))
@@ -208,7 +258,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             {
                 nearest.LastDrawn = frame;
                 standIns.Add(size);
-                return (nearest.Font, pixels);
+                return (nearest.Fonts, 0);
             }
 
             atlas = Make(size);
@@ -217,8 +267,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         atlas.LastDrawn = frame;
 
-        // An atlas the library could not make draws with its built-in font, at the measured places.
-        return atlas.Font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? (atlas.Font, pixels) : (atlas.Font, size);
+        // An atlas the library could not make draws with its built-in font, at the measured places (see Draw).
+        return (atlas.Fonts, size);
     }
 
     /// <summary>The atlas closest in scale to <paramref name="size"/>, a larger one first (scaled down stays sharp); null when none is held.</summary>
@@ -244,18 +294,18 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         if (atlases.Count >= AtlasLimit)
         {
             Atlas oldest = atlases.Values.MinBy(a => a.LastDrawn)!;
-            retired.Add(oldest.Font);
+            retired.AddRange(oldest.Fonts);
             atlases.Remove(oldest.Size);
         }
 
-        var atlas = new Atlas(size, face!.Rasterise(size, codepoints));
+        var atlas = new Atlas(size, [.. faces.Select((f, i) => f.Rasterise(size, i == 0 ? codepoints : Owned(i)))]);
         atlases[size] = atlas;
         return atlas;
     }
 
     private void Cover(string text)
     {
-        bool grew = false;
+        List<int>? fresh = null;
         foreach (Rune rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
@@ -265,15 +315,25 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             known.Add(cp);
-            grew |= codepoints.Add(cp);
+            if (codepoints.Add(cp))
+            {
+                (fresh ??= []).Add(cp);
+            }
         }
 
-        if (grew && face is not null)
+        if (fresh is not null && face is not null)
         {
             Log.Info($"Fonts: new characters in \"{Shorten(text)}\"; remaking the glyphs with {codepoints.Count} code points.");
+            int before = choice!.Uncovered.Count;
+            Choose(fresh);
+            if (choice.Uncovered.Count > before)
+            {
+                Log.Info($"Fonts: no installed font has {string.Join(", ", fresh.Where(choice.Uncovered.Contains).Select(Describe))} (in \"{Shorten(text)}\"); drawn as a box.");
+            }
+
             foreach (Atlas atlas in atlases.Values)
             {
-                retired.Add(atlas.Font);
+                retired.AddRange(atlas.Fonts);
             }
 
             atlases.Clear();
@@ -292,16 +352,53 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             return;
         }
 
-        metrics = [.. MeasureSizes.Select(size => new GlyphMetrics(size, face.Metrics.Advances(codepoints, size)))];
+        metrics = [.. MeasureSizes.Select(size => new GlyphMetrics(size, Advances(size)))];
     }
+
+    /// <summary>Each code point's advance from the face that draws it; a box's for one that none has.</summary>
+    private Dictionary<int, float> Advances(int size)
+    {
+        Dictionary<int, float> advances = faces[0].Metrics.Advances(codepoints, size);
+        for (int i = 1; i < faces.Count; i++)
+        {
+            foreach ((int cp, float advance) in faces[i].Metrics.Advances(Owned(i), size))
+            {
+                advances[cp] = advance;
+            }
+        }
+
+        foreach (int cp in choice!.Uncovered)
+        {
+            advances[cp] = MathF.Round(size * BoxAdvance);
+        }
+
+        return advances;
+    }
+
+    /// <summary>The code points face <paramref name="owner"/> draws.</summary>
+    private SortedSet<int> Owned(int owner) => [.. codepoints.Where(cp => choice!.Owner(cp) == owner)];
+
+    /// <summary>Places <paramref name="added"/> on faces, loading the fallback faces found for them.</summary>
+    private void Choose(IEnumerable<int> added)
+    {
+        choice!.Add(added);
+        foreach ((FaceFile file, TrueTypeMetrics found) in choice.Fallbacks.Skip(faces.Count - 1))
+        {
+            faces.Add(FontFace.Fallback(file, found));
+            Log.Info($"Fonts: {Path.GetFileName(file.Path)} ({file.Family}) draws what {Path.GetFileName(faces[0].Name)} lacks.");
+        }
+    }
+
+    private static string Describe(int cp) => $"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'";
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
-    private sealed class Atlas(int size, RlFont font)
+    private sealed class Atlas(int size, RlFont[] fonts)
     {
         public int Size { get; } = size;
 
-        public RlFont Font { get; } = font;
+        /// <summary>One font per face, in the faces' order.</summary>
+        public RlFont[] Fonts { get; } = fonts;
 
         public long LastDrawn { get; set; }
     }
@@ -311,23 +408,34 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     {
         private readonly string path;
 
-        private FontFace(string path, TrueTypeMetrics metrics)
+        // A face out of a collection, made a file of its own for the library; null: the library reads the file.
+        private readonly byte[]? bytes;
+
+        private FontFace(string path, TrueTypeMetrics metrics, byte[]? bytes = null)
         {
             this.path = path;
+            this.bytes = bytes;
             Metrics = metrics;
         }
 
         public TrueTypeMetrics Metrics { get; }
 
+        public string Name => path;
+
         public static FontFace? Open(string? path) =>
             path is not null && TrueTypeMetrics.Load(path) is TrueTypeMetrics metrics ? new FontFace(path, metrics) : null;
+
+        /// <summary>A face <see cref="FontChoice.Open"/> read: its bytes are the file the library loads.</summary>
+        public static FontFace Fallback(FaceFile file, TrueTypeMetrics metrics) => new(file.Path, metrics, metrics.FileData);
 
         /// <summary>An atlas of <paramref name="codepoints"/> at <paramref name="size"/> pixels; the built-in font when the library cannot make one.</summary>
         public RlFont Rasterise(int size, SortedSet<int> codepoints)
         {
             var watch = Stopwatch.StartNew();
             int[] list = [.. codepoints.Where(Metrics.Covers)];
-            RlFont font = Raylib.LoadFontEx(path, size, list, list.Length);
+            RlFont font = bytes is null
+                ? Raylib.LoadFontEx(path, size, list, list.Length)
+                : Raylib.LoadFontFromMemory(Path.GetExtension(path) is ".otf" ? ".otf" : ".ttf", bytes, size, list, list.Length);
             if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize != size)
             {
                 Log.Error($"Fonts: {path} could not be rasterised at {size} px; that size is drawn with the built-in font.");

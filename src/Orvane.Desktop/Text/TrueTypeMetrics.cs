@@ -17,7 +17,7 @@ public sealed class TrueTypeMetrics
     private readonly int cmap;
     private readonly int emHeight;
 
-    private TrueTypeMetrics(byte[] data, int hmtx, int longMetrics, int glyphCount, int cmap, int emHeight)
+    private TrueTypeMetrics(byte[] data, int hmtx, int longMetrics, int glyphCount, int cmap, int emHeight, int ascent, bool outlines)
     {
         this.data = data;
         this.hmtx = hmtx;
@@ -25,14 +25,25 @@ public sealed class TrueTypeMetrics
         this.glyphCount = glyphCount;
         this.cmap = cmap;
         this.emHeight = emHeight;
+        Baseline = ascent / (float)emHeight;
+        HasOutlines = outlines;
     }
 
-    /// <summary>Reads a face file (the first face of a collection); null when it is unreadable or lacks a table this needs.</summary>
-    public static TrueTypeMetrics? Load(string path)
+    /// <summary>Where the baseline sits below the top of the em, as a share of the size: faces differ, and a line mixing them keeps one baseline.</summary>
+    public float Baseline { get; }
+
+    /// <summary>The bytes the face was read from.</summary>
+    internal byte[] FileData => data;
+
+    /// <summary>False for a face of bitmaps only (colour emoji), which the window library cannot rasterise.</summary>
+    public bool HasOutlines { get; }
+
+    /// <summary>Reads a face file (face <paramref name="index"/> of a collection); null when it is unreadable or lacks a table this needs.</summary>
+    public static TrueTypeMetrics? Load(string path, int index = 0)
     {
         try
         {
-            return Parse(File.ReadAllBytes(path));
+            return Parse(File.ReadAllBytes(path), index);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -41,18 +52,19 @@ public sealed class TrueTypeMetrics
     }
 
     /// <summary>Reads a face from its bytes; null when they are no face this can read.</summary>
-    public static TrueTypeMetrics? Parse(byte[] data)
+    public static TrueTypeMetrics? Parse(byte[] data, int index = 0)
     {
         try
         {
-            int face = 0;
-            if (data.Length >= 12 && Tag(data, 0) == "ttcf")
+            int face = FaceOffset(data, index);
+            if (face < 0)
             {
-                face = (int)U32(data, 12);
+                return null;
             }
 
             int tables = U16(data, face + 4);
             int hhea = -1, hmtx = -1, maxp = -1, cmap = -1;
+            bool outlines = false;
             for (int i = 0; i < tables; i++)
             {
                 int record = face + 12 + (16 * i);
@@ -63,6 +75,7 @@ public sealed class TrueTypeMetrics
                     case "hmtx": hmtx = offset; break;
                     case "maxp": maxp = offset; break;
                     case "cmap": cmap = offset; break;
+                    case "glyf" or "CFF " or "CFF2": outlines = true; break;
                 }
             }
 
@@ -78,13 +91,57 @@ public sealed class TrueTypeMetrics
                 return null;
             }
 
-            return new TrueTypeMetrics(data, hmtx, U16(data, hhea + 34), U16(data, maxp + 4), map, emHeight);
+            return new TrueTypeMetrics(data, hmtx, U16(data, hhea + 34), U16(data, maxp + 4), map, emHeight, S16(data, hhea + 4), outlines);
         }
         catch (IndexOutOfRangeException)
         {
             return null;
         }
         catch (ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Face <paramref name="index"/> of a collection as a file of its own (the window library reads only
+    /// the first face of a file): its table directory and a copy of each table; a single face as it is.
+    /// Null when the bytes hold no such face.
+    /// </summary>
+    public static byte[]? Standalone(byte[] data, int index)
+    {
+        try
+        {
+            int face = FaceOffset(data, index);
+            if (face <= 0)
+            {
+                return face == 0 ? data : null;
+            }
+
+            int tables = U16(data, face + 4);
+            int header = 12 + (16 * tables);
+            int size = header;
+            for (int i = 0; i < tables; i++)
+            {
+                size += ((int)U32(data, face + 12 + (16 * i) + 12) + 3) & ~3;
+            }
+
+            byte[] result = new byte[size];
+            data.AsSpan(face, header).CopyTo(result);
+            int at = header;
+            for (int i = 0; i < tables; i++)
+            {
+                int record = face + 12 + (16 * i);
+                int offset = (int)U32(data, record + 8);
+                int length = (int)U32(data, record + 12);
+                data.AsSpan(offset, length).CopyTo(result.AsSpan(at));
+                BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(12 + (16 * i) + 8, 4), (uint)at);
+                at += (length + 3) & ~3;
+            }
+
+            return result;
+        }
+        catch (System.Exception ex) when (ex is IndexOutOfRangeException or ArgumentOutOfRangeException or ArgumentException)
         {
             return null;
         }
@@ -145,6 +202,17 @@ public sealed class TrueTypeMetrics
         }
 
         return found;
+    }
+
+    /// <summary>Where face <paramref name="index"/>'s table directory starts: 0 for a single face (index 0 only), -1 when there is no such face.</summary>
+    private static int FaceOffset(byte[] data, int index)
+    {
+        if (data.Length >= 12 && Tag(data, 0) == "ttcf")
+        {
+            return index >= 0 && index < U32(data, 8) ? (int)U32(data, 12 + (4 * index)) : -1;
+        }
+
+        return index == 0 ? 0 : -1;
     }
 
     private int GlyphIndex(int codepoint)

@@ -7,12 +7,22 @@ namespace Orvane.Desktop.Window;
 /// <summary>
 /// The mouse as the game's pointer: where it is on the virtual screen (for hover looks), presses and
 /// releases in order. The engine takes a release over the button that was pressed as a tap, so a press
-/// and a release read in the same frame still make a click.
+/// and a release read in the same frame still make a click. A click too short for the window library's
+/// polled button state is taken from the X server's own count of the button's presses and releases.
 /// </summary>
-internal sealed class MouseInput
+internal sealed class MouseInput : IDisposable
 {
+    private readonly Lazy<X11Clicks?> clicks = new(X11Clicks.Open);
     private Vector2? last;
     private bool down;
+
+    public void Dispose()
+    {
+        if (clicks.IsValueCreated)
+        {
+            clicks.Value?.Dispose();
+        }
+    }
 
     public void Read(InputState input, Letterbox letterbox)
     {
@@ -29,10 +39,32 @@ internal sealed class MouseInput
             down = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && down)
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (released && down)
         {
             input.QueueRelease(at);
             down = false;
         }
+
+        (int presses, int releases) = clicks.Value?.Take() ?? (0, 0);
+        if (presses > 0 && releases > 0 && !down && !released && !Raylib.IsMouseButtonDown(MouseButton.Left)
+            && Raylib.IsWindowFocused() && QuickClickAt(letterbox) is Vector2 quick)
+        {
+            input.QueuePress(quick);
+            input.QueueRelease(quick);
+        }
+    }
+
+    /// <summary>Where on the virtual screen the pointer is now, when it is over this window.</summary>
+    private Vector2? QuickClickAt(Letterbox letterbox)
+    {
+        if (clicks.Value?.Pointer() is not Vector2 screen)
+        {
+            return null;
+        }
+
+        Vector2 local = screen - Raylib.GetWindowPosition();
+        bool inside = local.X >= 0 && local.Y >= 0 && local.X < Raylib.GetScreenWidth() && local.Y < Raylib.GetScreenHeight();
+        return inside && letterbox.TryToVirtual(local, out Vector2 point) ? point : null;
     }
 }

@@ -129,7 +129,11 @@ internal sealed class WindowHost : IScriptTarget
             ToggleFullscreen();
         }
 
+        // The settings window's fullscreen control and F11 keep one value: the player's settings store.
+        var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
+
         using var fonts = new RaylibFonts(fontPath, coverage);
+        ReportUncovered(fonts);
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -172,6 +176,11 @@ internal sealed class WindowHost : IScriptTarget
             pictures.SetDrawScale(letterbox.Scale);
             script?.Advance(delta);
             world.Tick((float)delta);
+            if (playerSettings.Fullscreen != fullscreen)
+            {
+                ToggleFullscreen();
+            }
+
             double ticked = watch.Elapsed.TotalMilliseconds;
 
             // Drawn only when the frame differs from the last one drawn, the window changed, or it needs its pixels again.
@@ -232,6 +241,7 @@ internal sealed class WindowHost : IScriptTarget
             }
         }
 
+        mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
         GameSession.Stop();
@@ -345,6 +355,38 @@ internal sealed class WindowHost : IScriptTarget
         }
     }
 
+    /// <summary>Logs, once, each character of the content that no face draws, with the passage it is first in.</summary>
+    private void ReportUncovered(RaylibFonts fonts)
+    {
+        if (fonts.Uncovered.Count == 0)
+        {
+            return;
+        }
+
+        string story;
+        try
+        {
+            story = File.ReadAllText(Path.Combine(context.ContentDir, "story.json"));
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            story = string.Empty;
+        }
+
+        IReadOnlyList<string> lines = UncoveredText.Describe(story, fonts.Uncovered);
+        foreach (string line in lines)
+        {
+            Log.Info($"Fonts: no installed font has the characters of {line}; they are drawn as boxes.");
+        }
+
+        // The interface's own symbols are asked for whole ranges; a gap in them is no fault of the content.
+        SortedSet<int> interfaceOnly = TextCoverage.Base();
+        if (lines.Count == 0 && !fonts.Uncovered.All(interfaceOnly.Contains))
+        {
+            Log.Info($"Fonts: no installed font has {fonts.Uncovered.Count} characters of the content; they are drawn as boxes.");
+        }
+    }
+
     /// <summary>Tells the platform layer when the window is minimised and when it is back, as a phone reports its app hidden and shown.</summary>
     private void ReportShown()
     {
@@ -361,6 +403,7 @@ internal sealed class WindowHost : IScriptTarget
     {
         Raylib.ToggleBorderlessWindowed();
         fullscreen = !fullscreen;
+        new PlayerSettings(context.Settings).Fullscreen = fullscreen;
         Log.Info(fullscreen ? "Fullscreen on." : "Fullscreen off.");
         SaveSettings();
     }

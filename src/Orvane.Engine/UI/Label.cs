@@ -39,6 +39,26 @@ public sealed class Label : Behaviour, IDrawable
     public bool FitHeight { get; set; }
 
     /// <summary>
+    /// With <see cref="FitHeight"/>, the most the text may take; a longer text is cut to whole lines that
+    /// fit and scrolls (<see cref="FirstLine"/>). Null lets it take what it needs.
+    /// </summary>
+    public float? MaxHeight { get; set; }
+
+    /// <summary>The first line drawn while the text is taller than its rectangle.</summary>
+    public int FirstLine { get; set; }
+
+    /// <summary>Lines that do not fit the rectangle as it is now (0 when the whole text shows).</summary>
+    public int HiddenLines
+    {
+        get
+        {
+            Rect r = GameObject.Rect.Computed;
+            int fit = (int)MathF.Floor((r.Height + 0.5f) / TextLayout.Measure.LineHeight(Size));
+            return Math.Max(0, LinesAt(r.Width).Count - Math.Max(1, fit));
+        }
+    }
+
+    /// <summary>
     /// Drawn instead of <see cref="Text"/> while set (a counter on its way to its new value); the layout
     /// still measures <see cref="Text"/>.
     /// </summary>
@@ -55,6 +75,9 @@ public sealed class Label : Behaviour, IDrawable
 
     public float PreferredWidth(ITextMeasure? measure = null) =>
         Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, Size));
+
+    /// <summary>The height <see cref="FitHeight"/> gives the object: the text's, at most <see cref="MaxHeight"/>.</summary>
+    public float FittedHeight(float width) => MathF.Min(PreferredHeight(width), MaxHeight ?? float.PositiveInfinity);
 
     public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(Size);
 
@@ -78,9 +101,18 @@ public sealed class Label : Behaviour, IDrawable
             _ => r.Y,
         };
         int left = VisibleCharacters ?? int.MaxValue;
-        foreach (string whole in drawn)
+        int first = MaxHeight is null ? 0 : Math.Clamp(FirstLine, 0, HiddenLines);
+        float bottom = r.Bottom + 0.5f;
+        for (int i = 0; i < drawn.Count; i++)
         {
-            if (left <= 0)
+            string whole = drawn[i];
+            if (i < first)
+            {
+                left -= whole.Length;
+                continue;
+            }
+
+            if (left <= 0 || (MaxHeight is not null && y + lineHeight > bottom))
             {
                 break;
             }
@@ -109,7 +141,7 @@ public sealed class Label : Behaviour, IDrawable
         if (FitHeight)
         {
             float width = node.ComputeIn(parent).Width;
-            node.Height = PreferredHeight(width);
+            node.Height = FittedHeight(width);
         }
     }
 
@@ -126,6 +158,7 @@ public sealed class Label : Behaviour, IDrawable
         Wrap = s.Wrap;
         FitWidth = s.FitWidth;
         FitHeight = s.FitHeight;
+        MaxHeight = s.MaxHeight;
         VisibleCharacters = s.VisibleCharacters;
         DrawnText = s.DrawnText;
     }

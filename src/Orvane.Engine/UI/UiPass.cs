@@ -25,7 +25,7 @@ internal static class UiPass
         Label? label = obj.GetBehaviour<Label>();
         if (label is { FitHeight: true })
         {
-            return label.PreferredHeight(width);
+            return label.FittedHeight(width);
         }
 
         VerticalLayout? layout = obj.GetBehaviour<VerticalLayout>();

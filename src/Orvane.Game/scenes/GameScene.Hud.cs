@@ -7,7 +7,10 @@ namespace Orvane.Scenes;
 
 public static partial class GameScene
 {
-    private const float BarHeight = 212;
+    /// <summary>The top bar's height; the text box and the cards stay below it.</summary>
+    public const float TopBarHeight = 212;
+
+    private const float BarHeight = TopBarHeight;
     private const float PillHeight = 88;
 
     /// <summary>

@@ -22,19 +22,25 @@ public static partial class GameScene
 
         GameObject content = UiKit.Stretch(world, "Content", box);
         VerticalLayout column = content.AddBehaviour<VerticalLayout>();
-        column.LeftInset = 44;
-        column.RightInset = 44;
-        GameObject topPad = UiKit.Row(world, "TopPad", content, 64);
-        Label mainText = UiKit.FlowText(world, "MainText", content, string.Empty, Theme.Body, Theme.Text);
+        column.LeftInset = TextBoxMetrics.SideInset;
+        column.RightInset = TextBoxMetrics.SideInset;
+        GameObject topPad = UiKit.Row(world, "TopPad", content, TextBoxMetrics.TopPad);
+        Label mainText = UiKit.FlowText(world, "MainText", content, string.Empty, TextBoxMetrics.BodySize, Theme.Text);
         TextReveal reveal = mainText.GameObject.AddBehaviour<TextReveal>();
         reveal.Holding = () => box.Rect.AnchoredY < 0;
-        GameObject gap = UiKit.Row(world, "Gap", content, 28);
+        GameObject gap = UiKit.Row(world, "Gap", content, TextBoxMetrics.Gap);
         GameObject choices = UiKit.Row(world, "Choices", content);
         VerticalLayout choiceColumn = choices.AddBehaviour<VerticalLayout>();
-        choiceColumn.Spacing = 18;
+        choiceColumn.Spacing = TextBoxMetrics.ChoiceSpacing;
         choiceColumn.FitHeight = true;
-        GameObject bottomPad = UiKit.Row(world, "BottomPad", content, 44);
+        GameObject bottomPad = UiKit.Row(world, "BottomPad", content, TextBoxMetrics.BottomPad);
         actionPanel.sceneActionChilds = [topPad.Rect, mainText.GameObject.Rect, gap.Rect, choices.Rect, bottomPad.Rect];
+
+        // The box never reaches under the top bar: the name plate stands half above it, and a passage
+        // too long for the room left scrolls inside the box.
+        actionPanel.scrollingText = mainText;
+        actionPanel.maxHeight = TextBoxMetrics.MaxHeight;
+        mainText.GameObject.AddBehaviour<TextScroll>().label = mainText;
 
         var cells = new Cell[ChoiceCount];
         var buttons = new Button[ChoiceCount];

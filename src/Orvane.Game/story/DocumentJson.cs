@@ -159,19 +159,10 @@ internal static class DocumentJson
 
     public static StoryFormatException SyntaxFault(ReadOnlySpan<byte> utf8, JsonException e, bool info)
     {
-        string reason = e.Message;
-        foreach (string tail in new[] { " Path:", " LineNumber:" })
-        {
-            int cut = reason.IndexOf(tail, StringComparison.Ordinal);
-            if (cut >= 0)
-            {
-                reason = reason[..cut];
-            }
-        }
-
         long? line = e.LineNumber + 1;
         long? column = e.LineNumber is { } lineIndex && e.BytePositionInLine is { } bytes ? DocumentText.Place(utf8, LineStart(utf8, lineIndex) + bytes).Column : null;
-        return new StoryFormatException("not valid JSON: " + reason, info, line: line, column: column, innerException: e);
+        string problem = JsonSyntaxText.Describe(Encoding.UTF8.GetString(utf8), line ?? 1, column ?? 1);
+        return new StoryFormatException(problem, info, line: line, column: column, innerException: e);
     }
 
     /// <summary>A string member that holds no valid text, reported at the line and column where it starts.</summary>

@@ -243,7 +243,7 @@ internal static class StoryReader
 
         if (reader.TokenType != JsonTokenType.StartArray)
         {
-            reader.Skip();
+            DocumentJson.SkipValue(ref reader);
             return [];
         }
 
@@ -256,7 +256,7 @@ internal static class StoryReader
             }
             else
             {
-                reader.Skip();
+                DocumentJson.SkipValue(ref reader);
             }
         }
 

@@ -16,6 +16,12 @@ public sealed class ActionPanel : Behaviour
 
     public RectNode[] sceneActionChilds = [];
 
+    /// <summary>The passage text, which scrolls inside the box when the box would be taller than <see cref="maxHeight"/>.</summary>
+    public Label? scrollingText;
+
+    /// <summary>The tallest the panel may be (the screen below the top bar); 0 for no limit.</summary>
+    public float maxHeight;
+
     private RectNode Panel => GameObject.Rect;
 
     public void SetHeigth() => StartSequence(SetHeightDelay());
@@ -24,13 +30,36 @@ public sealed class ActionPanel : Behaviour
     public IEnumerator<Wait> SetHeightDelay()
     {
         yield return Wait.Frame;
+        Panel.TweenSize(new Vector2(Panel.Width, FitHeight()), 0.2f);
+    }
+
+    /// <summary>
+    /// The parts' summed heights. When that is more than <see cref="maxHeight"/>, the passage text gets what
+    /// is left after the other parts (whole lines, scrolled), so the choices always show in full.
+    /// </summary>
+    public float FitHeight()
+    {
         float height = 0;
+        RectNode? textNode = scrollingText?.GameObject.Rect;
         foreach (RectNode part in sceneActionChilds)
         {
-            height += part.Height;
+            if (!ReferenceEquals(part, textNode))
+            {
+                height += part.Height;
+            }
         }
 
-        Panel.TweenSize(new Vector2(Panel.Width, height), 0.2f);
+        if (scrollingText is { } text)
+        {
+            float wanted = text.PreferredHeight(text.GameObject.Rect.Computed.Width);
+            float line = TextLayout.Measure.LineHeight(text.Size);
+            float room = maxHeight > 0 ? MathF.Max(line, MathF.Floor((maxHeight - height) / line) * line) : wanted;
+            text.MaxHeight = wanted > room ? room : null;
+            text.FirstLine = 0;
+            height += MathF.Min(wanted, room);
+        }
+
+        return height;
     }
 
     /// <summary>True from the moment the panel is out of view until it starts coming back.</summary>

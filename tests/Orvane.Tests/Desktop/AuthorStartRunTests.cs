@@ -83,4 +83,20 @@ public sealed class AuthorStartRunTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dir, "tmp")));
         Assert.False(Directory.Exists(Path.Combine(dir, "xdg", "orvane")), "received a default data folder, expected nothing to start");
     }
+
+    [Theory]
+    [InlineData("--watch", true)]
+    [InlineData("--debug", true)]
+    [InlineData("", false)]
+    public void Watch_PlaysAndWatchesTheRepositorysContent_AndAPlainRunWatchesNothing(string option, bool watching)
+    {
+        string repository = Orvane.Desktop.Play.ContentFolder.InRepository(AppContext.BaseDirectory)!;
+        Assert.True(repository is not null, "received no repository content folder above the tests, expected one");
+        string[] args = ["--headless", "--data-dir", Path.Combine(dir, "data"), "--script", Script("wait 1", "quit"), .. option.Length > 0 ? new[] { option } : []];
+        DesktopProcess run = DesktopProcess.Run(args, TimeSpan.FromSeconds(60), Environment());
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.Equal(watching, run.Stderr.Contains($"Watching {repository} for changes", StringComparison.Ordinal));
+        Assert.Equal(watching, run.Stderr.Contains($"content {repository}", StringComparison.Ordinal));
+    }
 }

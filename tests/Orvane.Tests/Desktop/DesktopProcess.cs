@@ -72,6 +72,9 @@ public sealed class DesktopProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>The program's process id (its window carries it as _NET_WM_PID).</summary>
+    public int Id => process.Id;
+
     public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) => new(args, environment);
 
     /// <summary>Runs to the end; a run that outlasts <paramref name="timeout"/> is killed and fails the test.</summary>

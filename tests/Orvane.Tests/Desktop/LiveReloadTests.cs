@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
+using Orvane.Scenes;
 using Orvane.Tests.Support;
 using Orvane.UI;
 
@@ -17,8 +18,8 @@ public sealed class LiveReloadTests : IDisposable
     private static readonly TimeSpan patience = TimeSpan.FromSeconds(15);
 
     private readonly string content = Directory.CreateTempSubdirectory("orvane-watch-").FullName;
-    private readonly GameRun run;
-    private readonly ContentReloader reloader;
+    private GameRun? launched;
+    private ContentReloader? reloader;
 
     public LiveReloadTests()
     {
@@ -27,12 +28,9 @@ public sealed class LiveReloadTests : IDisposable
         {
             File.Copy(Path.Combine(shipped, file), Path.Combine(content, file));
         }
-
-        run = GameRun.Launch(story: File.ReadAllText(StoryPath), info: File.ReadAllText(Path.Combine(content, "info.json")));
-        run.Tap(run.Refs.WelcomeCloseButton);
-        run.Settle();
-        reloader = ContentReloader.Attach(run.World, content);
     }
+
+    private GameRun run => launched ?? throw new InvalidOperationException("The test has not launched the game.");
 
     private string StoryPath => Path.Combine(content, "story.json");
 
@@ -40,15 +38,32 @@ public sealed class LiveReloadTests : IDisposable
 
     public void Dispose()
     {
-        run.World.Destroy(reloader.GameObject);
-        run.Host.Step(2);
-        run.Dispose();
+        // No frame runs here: the harness has reset the process state for the next test by now.
+        reloader?.Stop();
+        launched?.Dispose();
+
         Directory.Delete(content, recursive: true);
+    }
+
+    /// <summary>The game playing this story, past the welcome panel, with the content folder watched.</summary>
+    private GameRun Launch(string? story = null)
+    {
+        story ??= File.ReadAllText(StoryPath);
+        launched = GameRun.Launch(story: story, info: File.ReadAllText(Path.Combine(content, "info.json")));
+        if (launched.Refs.WelcomeCloseButton.GameObject.ActiveInHierarchy)
+        {
+            launched.Tap(launched.Refs.WelcomeCloseButton);
+            launched.Settle();
+        }
+
+        reloader = ContentReloader.Attach(launched.World, content);
+        return launched;
     }
 
     [Fact]
     public void AnEditedStory_ShowsTheNewText_WithTheCountersKept_ABrokenOneKeepsTheOldPlaying_AndTheFixClearsTheOverlay()
     {
+        Launch();
         // "Clear your head with a run" leads to park_run, which adds 10 to the audience.
         run.Choose(1);
         Assert.Equal("park_run", run.Controller.currentLevel);
@@ -83,6 +98,7 @@ public sealed class LiveReloadTests : IDisposable
     [InlineData(false)]
     public void ATwoStepWrite_OrATemporaryFileRenamedOver_NeverShowsAFalseError(bool twoSteps)
     {
+        Launch();
         string text = Edited("Start", "Saved the careful way.");
         if (twoSteps)
         {
@@ -114,6 +130,7 @@ public sealed class LiveReloadTests : IDisposable
     [Fact]
     public void APassageThatIsGone_GoesOnFromStart_WithTheCountersKept()
     {
+        Launch();
         run.Choose(1);
         JsonObject story = Story();
         JsonArray passages = story["passages"]!.AsArray();
@@ -140,6 +157,7 @@ public sealed class LiveReloadTests : IDisposable
     [Fact]
     public void AStoryThatReadsButHasCheckErrors_IsLoaded_AndTheOverlayListsThem()
     {
+        Launch();
         JsonObject story = Story();
         JsonNode start = story["passages"]!.AsArray().First(p => (string?)p!["name"] == "Start")!;
         start["links"]!.AsArray()[0]!["link"] = "cafe_darra";
@@ -150,6 +168,19 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Equal(ContentReloader.LoadedWithErrorsHeading, Overlay.heading.Text);
         Assert.Contains("story.json:", Overlay.lines.Text, StringComparison.Ordinal);
         Assert.Contains("passage \"Start\": error: choice \"Meet Dara at the cafe\" leads to \"cafe_darra\", which names no passage", Overlay.lines.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AGameThatCouldNotStart_StartsOnceTheStoryReads()
+    {
+        Strict.ExpectError("The story could not be read.");
+        string good = File.ReadAllText(StoryPath);
+        Launch(good[..(good.Length / 3)]);
+        Assert.True(run.Refs.ErrorScreen.ActiveInHierarchy, "received no error screen for a story that does not read, expected it");
+
+        SaveByRename(Edited("Start", "Now it reads.", good));
+        PumpUntil(() => run.World.FindBehaviour<GameSceneRefs>() is { } refs && !refs.ErrorScreen.ActiveInHierarchy && refs.MainText.Text.StartsWith("Now it reads.", StringComparison.Ordinal), "started game");
+        Assert.Equal("Start", run.Controller.currentLevel);
     }
 
     /// <summary>Runs frames in real time, as a playing game does, until the condition holds.</summary>

@@ -35,6 +35,34 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void Help_ListsThePlayOptionsAndEveryCommand()
+    {
+        DesktopProcess run = DesktopProcess.Run(["--help"], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, run.ExitCode);
+        string[] lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("--data-dir DIR", lines[0]);
+        Assert.Contains("--content DIR", lines[0]);
+        foreach (string command in new[] { "check", "levels", "info", "graph" })
+        {
+            Assert.Contains(lines, l => l.TrimStart().StartsWith($"Orvane.Desktop {command} ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFile_IsRefusedInOneLine()
+    {
+        string file = Path.Combine(dir, "progress.txt");
+        File.WriteAllText(file, "not a folder");
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", file], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"orvane: the data folder {file} is a file, not a folder; name a folder with --data-dir", run.Stderr.Trim());
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void AContentFolderWithoutTheStory_IsRefusedInOneLine()
     {
         string content = Path.Combine(dir, "content");

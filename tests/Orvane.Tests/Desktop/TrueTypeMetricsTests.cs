@@ -35,8 +35,56 @@ public sealed class TrueTypeMetricsTests
         Assert.Null(TrueTypeMetrics.Parse(new byte[400]));
     }
 
-    /// <summary>A face with only the tables the metrics read, its character map in <paramref name="format"/> 4 or 12.</summary>
-    private static byte[] Font(int format)
+    [Fact]
+    public void Standalone_OfACollection_GivesEachFaceAsAFileOfItsOwn()
+    {
+        byte[] collection = Collection(Font(4), Font(12, outlines: true));
+
+        TrueTypeMetrics first = TrueTypeMetrics.Parse(TrueTypeMetrics.Standalone(collection, 0)!)!;
+        TrueTypeMetrics second = TrueTypeMetrics.Parse(TrueTypeMetrics.Standalone(collection, 1)!)!;
+        Assert.Equal((false, false), (first.Covers(0x1F600), first.HasOutlines));
+        Assert.Equal((true, true), (second.Covers(0x1F600), second.HasOutlines));
+        Assert.Equal(second.Advances(['A', 'B', 0x1F600], 64), TrueTypeMetrics.Parse(collection, 1)!.Advances(['A', 'B', 0x1F600], 64));
+        Assert.Equal(0.8f, second.Baseline);
+        Assert.Null(TrueTypeMetrics.Standalone(collection, 2));
+        Assert.Null(TrueTypeMetrics.Parse(collection, 2));
+
+        byte[] single = Font(4);
+        Assert.Same(single, TrueTypeMetrics.Standalone(single, 0));
+        Assert.Null(TrueTypeMetrics.Standalone(single, 1));
+    }
+
+    /// <summary>Faces in one collection file, each table's offset counted from the file's start.</summary>
+    internal static byte[] Collection(params byte[][] faces)
+    {
+        int header = 12 + (4 * faces.Length);
+        var file = new List<byte>(new byte[header]);
+        System.Text.Encoding.ASCII.GetBytes("ttcf").CopyTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(file));
+        BinaryPrimitives.WriteUInt32BigEndian(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(file)[4..], 0x10000);
+        BinaryPrimitives.WriteUInt32BigEndian(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(file)[8..], (uint)faces.Length);
+        for (int f = 0; f < faces.Length; f++)
+        {
+            byte[] face = (byte[])faces[f].Clone();
+            int at = file.Count;
+            BinaryPrimitives.WriteUInt32BigEndian(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(file)[(12 + (4 * f))..], (uint)at);
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(face.AsSpan(4));
+            for (int i = 0; i < tables; i++)
+            {
+                Span<byte> offset = face.AsSpan(12 + (16 * i) + 8, 4);
+                BinaryPrimitives.WriteUInt32BigEndian(offset, BinaryPrimitives.ReadUInt32BigEndian(offset) + (uint)at);
+            }
+
+            file.AddRange(face);
+        }
+
+        return [.. file];
+    }
+
+    /// <summary>
+    /// A face with only the tables the metrics read, its character map in <paramref name="format"/> 4
+    /// ('A', 'B') or 12 ('A', 'B', U+1F600); with <paramref name="outlines"/>, an (empty) outline table too.
+    /// </summary>
+    internal static byte[] Font(int format, bool outlines = false)
     {
         var hhea = new byte[36];
         BinaryPrimitives.WriteInt16BigEndian(hhea.AsSpan(4), 800);
@@ -58,7 +106,7 @@ public sealed class TrueTypeMetricsTests
         BinaryPrimitives.WriteUInt32BigEndian(cmap.AsSpan(8), 12);
         map.CopyTo(cmap, 12);
 
-        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("hhea", hhea), ("hmtx", hmtx), ("maxp", maxp)];
+        (string Tag, byte[] Data)[] tables = [("cmap", cmap), ("hhea", hhea), ("hmtx", hmtx), ("maxp", maxp), .. outlines ? new[] { ("glyf", new byte[4]) } : []];
         var font = new List<byte>(new byte[12 + (16 * tables.Length)]);
         BinaryPrimitives.WriteUInt16BigEndian(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(font)[4..], (ushort)tables.Length);
         for (int i = 0; i < tables.Length; i++)

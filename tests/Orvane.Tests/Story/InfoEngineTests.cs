@@ -92,7 +92,7 @@ public class InfoEngineTests
         ["{\"passages\": [{\"name\": \"s1\", \"name\": \"s2\", \"text\": \"\"}]}", "info passage #0: an object holds the same member twice"],
         ["{\"passages\": [], \"passages\": []}", "an object holds the same member twice"],
         ["[1]", "the document is an array, not a JSON object"],
-        ["{\"passages\": [\n{]}", "line 2, column 2: not valid JSON"],
+        ["{\"passages\": [\n{]}", "line 2, column 2: not JSON"],
         ["{\"passages\": [{\"name\": \"s1\", \"text\": \"\\uD800\"}]}", "line 1, column 38: a string holds an escape that is not valid text"],
         ["{\"passages\": [{\"name\": \"other\", \"text\": \"\", \"tags\": [\"\\uDC00\"]}]}", "line 1, column 54: a string holds an escape that is not valid text"],
     ];

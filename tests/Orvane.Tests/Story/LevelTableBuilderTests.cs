@@ -108,11 +108,11 @@ public class LevelTableBuilderTests
     /// <summary>Whole documents in, the place of the fault out.</summary>
     public static IEnumerable<object?[]> DocumentFaultCases =>
     [
-        ["{\"passages\": [", "line 1, column 15: not valid JSON"],
-        ["{\"passages\": [\n  {\"name\": \"a\", \"text\": tru}]}", "line 2, column 28: not valid JSON"],
+        ["{\"passages\": [", "line 1, column 15: not JSON"],
+        ["{\"passages\": [\n  {\"name\": \"a\", \"text\": tru}]}", "line 2, column 28: not JSON"],
 
         // Columns count characters, not the bytes of their UTF-8 form.
-        ["{\"passages\": [{\"text\": \"\u00E9\u20AC\", x}]}", "line 1, column 30: not valid JSON"],
+        ["{\"passages\": [{\"text\": \"\u00E9\u20AC\", x}]}", "line 1, column 30: not JSON"],
         ["[]", "the document is an array, not a JSON object"],
         ["\"text\"", "the document is a string, not a JSON object"],
         ["{\"passages\": {}}", "\"passages\" is an object, not an array"],
@@ -129,12 +129,12 @@ public class LevelTableBuilderTests
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"name\": \"x\"}]}]}", "passage \"B\" (#0): link #0 has no \"link\""],
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"name\": [], \"link\": \"x\"}]}]}", "passage \"B\" (#0): link #0: member \"name\" is an array, not a string"],
         ["{\"passages\": [{\"name\": \"B\", \"text\": \"\", \"links\": [{\"name\": \"a\", \"name\": \"b\", \"link\": \"x\"}]}]}", "passage \"B\" (#0): link #0: member \"name\" is written twice"],
-        ["\uFEFF{\"passages\": [}", "line 1, column 15: not valid JSON"],
+        ["\uFEFF{\"passages\": [}", "line 1, column 15: not JSON"],
 
         // Text that is not JSON is reported as such, even after a passage with a fault of its own.
-        ["{\"passages\": [{\"text\": \"(set: $money = x)\"}, {\"text\": 1}, [", "line 1, column 60: not valid JSON"],
-        ["{\"passages\": [5, {]}", "line 1, column 19: not valid JSON"],
-        ["[1, 2", "line 1, column 6: not valid JSON"],
+        ["{\"passages\": [{\"text\": \"(set: $money = x)\"}, {\"text\": 1}, [", "line 1, column 60: not JSON"],
+        ["{\"passages\": [5, {]}", "line 1, column 19: not JSON"],
+        ["[1, 2", "line 1, column 6: not JSON"],
     ];
 
     [Theory]
@@ -190,6 +190,7 @@ public class LevelTableBuilderTests
     [Theory]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"tags\": [\"\\ud800\"]}]}", 2, 11)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"pid\": \"\\udc00\"}]}", 2, 9)]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"tags\": [\"a\", {\"x\":\n \"\\ud800\"}]}]}", 2, 2)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\",\n \"\\ud800x\": 1}]}", 2, 2)]
     [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"Hi\", \"position\": {\"deep\": [1, {\"x\":\n \"\\ud800\"}]}}]}", 2, 2)]
     [InlineData("{\"story\": {\"title\":\n\"\\ud800\"}, \"passages\": []}", 2, 1)]

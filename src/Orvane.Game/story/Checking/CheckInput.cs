@@ -15,6 +15,9 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     public IReadOnlySet<string>? Pictures { get; init; }
 
+    /// <summary>How text is measured for the fit of the text box; the deterministic measure unless the host gives its font's.</summary>
+    public Orvane.Engine.UI.ITextMeasure Measure { get; init; } = new Orvane.Engine.UI.FixedTextMeasure();
+
     /// <summary>Whether one of the game's fonts draws a code point; null skips the check.</summary>
     public Func<int, bool>? Covers { get; init; }
 

@@ -40,6 +40,7 @@ public static class FindingCodes
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",
         FindingKind.CaptionRepeatsCost => "caption-repeats-cost",
+        FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
     };
 #pragma warning restore CS8524
 }

@@ -86,4 +86,7 @@ public enum FindingKind
 
     /// <summary>A choice caption that writes the price its cost badge shows.</summary>
     CaptionRepeatsCost,
+
+    /// <summary>A passage that does not fit the text box at the largest text size and scrolls.</summary>
+    TooLongAtLargestText,
 }

@@ -34,7 +34,7 @@ internal sealed class RawDocument
         {
             int line = (int)(e.LineNumber ?? 0) + 1;
             int column = Column(json, line, (int)(e.BytePositionInLine ?? 0));
-            var finding = new Finding(FindingKind.NotJson, Severity.Error, file, "not JSON: " + Reason(e.Message))
+            var finding = new Finding(FindingKind.NotJson, Severity.Error, file, JsonSyntaxText.Describe(json, line, column))
             {
                 Line = line,
                 Column = column,
@@ -83,17 +83,6 @@ internal sealed class RawDocument
     }
 
     /// <summary>The parser's reason without the place, which the finding gives as line and column.</summary>
-    private static string Reason(string message)
-    {
-        int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut < 0)
-        {
-            cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
-        }
-
-        return (cut < 0 ? message : message[..cut]).TrimEnd();
-    }
-
     /// <summary>The column, from 1, in characters, of a byte position within a line (the parser counts bytes).</summary>
     private static int Column(string json, int line, int bytePosition)
     {

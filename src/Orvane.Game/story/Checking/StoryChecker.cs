@@ -73,6 +73,7 @@ public static class StoryChecker
         }
 
         context.CheckScripts();
+        context.CheckFit();
 
         if (input.MoodsJson is not null)
         {
@@ -401,6 +402,34 @@ public static class StoryChecker
                 }
             }
         }
+
+        /// <summary>
+        /// A passage and its choices that the text box cannot hold at the largest text size: the game then
+        /// scrolls the passage inside the box, which a player may miss. Measured with the check's measure,
+        /// an estimate of the game's font.
+        /// </summary>
+        public void CheckFit()
+        {
+            float largest = PlayerSettings.TextScales[^1];
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record || faulty[i])
+                {
+                    continue;
+                }
+
+                List<(string, bool)> choices = [.. (record.links ?? []).Take(GameScene.ChoiceCount).Select(l => (l.name ?? string.Empty, Costs(l.link)))];
+                float wanted = TextBoxMetrics.WantedHeight(record.text ?? string.Empty, choices, largest, input.Measure);
+                if (wanted > TextBoxMetrics.MaxHeight)
+                {
+                    Add(FindingKind.TooLongAtLargestText, Severity.Warning, passages[i],
+                        $"at the largest text size the passage and its choices need about {wanted:0} of the {TextBoxMetrics.MaxHeight:0} pixels the text box has; the passage will scroll inside it. Shorten the text or the captions");
+                }
+            }
+        }
+
+        private bool Costs(string? target) =>
+            target is not null && byName.TryGetValue(target, out int at) && records[at] is { } t && (t.money != 0 || t.diamonds != 0);
 
         /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
         public void CheckScripts()

@@ -95,6 +95,26 @@ public sealed class CheckCommandTests : IDisposable
     }
 
     [Fact]
+    public void ACharacterNoInstalledFaceHas_IsAWarning_ButCoveredScriptsAreNot()
+    {
+        // U+0378 is unassigned: no face has it. Cyrillic is in the main face itself.
+        File.WriteAllText(Path.Combine(dir, "story.json"), StoryText.Of(StoryText.P("Start", "Привет \u0378", "attic"), StoryText.P("attic", "Пока")));
+        string info = Path.Combine(dir, "info.json");
+        File.WriteAllText(info, "{\"passages\": []}");
+        Directory.CreateDirectory(Path.Combine(dir, "pictures"));
+        foreach (string key in new[] { "cheap_apt", "you" })
+        {
+            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), []);
+        }
+
+        (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"), info, Path.Combine(dir, "pictures"));
+        Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
+        string uncovered = Assert.Single(lines, l => l.Contains("no installed font", StringComparison.Ordinal));
+        Assert.Contains("passage \"Start\"", uncovered, StringComparison.Ordinal);
+        Assert.Contains("U+0378", uncovered, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void UnreadableStory_IsAnError_WithASummary()
     {
         (int code, string[] lines, _) = Run(Path.Combine(dir, "nothing.json"));

@@ -40,18 +40,17 @@ public sealed class InfoCommandTests : IDisposable
     }
 
     [Fact]
-    public void Info_OfAnUnknownPassage_PrintsEmptyLists()
-    {
-        CommandRun run = CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "nowhere");
-        Assert.Equal(0, run.ExitCode);
-        Assert.Equal("{\n  \"Indicator\": [],\n  \"Value\": []\n}\n", run.Stdout);
-    }
-
-    [Fact]
     public void Info_WithAnEntryNameTwice_PrintsOnlyTheErrorAndExitsWith2()
     {
         CommandRun.Of(InfoCommand.Run, files.Write("info.json", Info), "twice")
             .AssertFailure("info.json: error: info passage \"twice\" (#1): entry \"A\": the entry is given twice");
+    }
+
+    [Fact]
+    public void Info_OfAnUnknownPassage_SaysSoOnStandardErrorAndExitsWith2()
+    {
+        string path = files.Write("info.json", Info);
+        CommandRun.Of(InfoCommand.Run, path, "s2").AssertFailure($"{path}: error: there is no info passage named \"s2\"");
     }
 
     [Fact]
@@ -63,22 +62,22 @@ public sealed class InfoCommandTests : IDisposable
     [Fact]
     public void Info_OnTextThatIsNotJson_NamesTheLineAndColumn()
     {
-        CommandRun.Of(InfoCommand.Run, files.Write("info.json", "{\"passages\": [\n  x]}"), "s1").AssertFailure("line 2, column 3: not valid JSON");
+        CommandRun.Of(InfoCommand.Run, files.Write("info.json", "{\"passages\": [\n  x]}"), "s1").AssertFailure("info.json:2:3: error: not JSON: \"x\" cannot stand here");
     }
 
     [Theory]
-    [InlineData(new byte[] { (byte)'{', 0xC3, (byte)'}' }, "line 1, column 2: the info document is not valid UTF-8: byte 0xC3 at offset 1 is no character")]
-    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'[', (byte)'\n', 0xFF }, "line 2, column 1: the info document is not valid UTF-8: byte 0xFF at offset 5 is no character")]
+    [InlineData(new byte[] { (byte)'{', 0xC3, (byte)'}' }, "1:2: error: the info document is not valid UTF-8: byte 0xC3 at offset 1 is no character")]
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'[', (byte)'\n', 0xFF }, "2:1: error: the info document is not valid UTF-8: byte 0xFF at offset 5 is no character")]
     public void Info_OnBytesThatAreNoText_NamesTheOffsetLineAndColumn(byte[] document, string expected)
     {
-        CommandRun.Of(InfoCommand.Run, files.WriteBytes("info.json", document), "s1").AssertFailure("info.json: error: " + expected);
+        CommandRun.Of(InfoCommand.Run, files.WriteBytes("info.json", document), "s1").AssertFailure("info.json:" + expected);
     }
 
     [Fact]
     public void Info_OnALoneSurrogateAnywhere_NamesTheLineAndColumn()
     {
         string info = "{\"passages\": [\n{\"name\": \"s1\", \"text\": \"(set: $A= 1)\", \"tags\": [\"\\ud800\"]}]}";
-        CommandRun.Of(InfoCommand.Run, files.Write("info.json", info), "s1").AssertFailure("info.json: error: line 2, column 49: a string holds an escape that is not valid text");
+        CommandRun.Of(InfoCommand.Run, files.Write("info.json", info), "s1").AssertFailure("info.json:2:49: error: a string holds an escape that is not valid text");
     }
 
     [Fact]

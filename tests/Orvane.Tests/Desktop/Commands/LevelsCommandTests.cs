@@ -146,11 +146,28 @@ public sealed class LevelsCommandTests : IDisposable
 
     [Theory]
     [InlineData("""{"passages": [{"name": "Hire", "text": "(set: $money = abc)"}]}""", "story.json: error: passage \"Hire\" (#0): variable \"money\": \"abc\" is not a whole number")]
-    [InlineData("{\"passages\": [\n{\"text\": }]}", "story.json: error: line 2, column 10: not valid JSON")]
+    [InlineData("{\"passages\": [\n{\"text\": }]}", "story.json:2:10: error: not JSON: \"}\" cannot stand here")]
     [InlineData("""{"passages": [{"name": "x"}]}""", "passage \"x\" (#0): the passage has no \"text\" member")]
     public void Levels_OnABrokenStory_PrintsOnlyTheErrorAndExitsWith2(string story, string expected)
     {
         CommandRun.Of(LevelsCommand.Run, files.Write("story.json", story)).AssertFailure(expected);
+    }
+
+    [Theory]
+    [InlineData("{\"passages\": [\n  {\"name\": \"Start\", \"text\": \"hi\"\n  oops\n]}", "story.json:3:3: error: not JSON: \"o\" cannot stand here (a comma missing before it?)")]
+    [InlineData("{\"passages\": [{\"name\": \"Start\", \"text\": \"a\nb\"}]}", "story.json:1:43: error: not JSON: a line break where none may stand (inside a quoted text?)")]
+    [InlineData("{\"passages\": [", "story.json:1:15: error: not JSON: the document ends before it is complete (a bracket, a brace or a quote is not closed)")]
+    [InlineData("  \n", "story.json:2:1: error: not JSON: the document is empty")]
+    public void TextThatIsNotJson_IsOneLineInOurWords_TheSameFromLevelsAndFromCheck(string story, string expected)
+    {
+        string path = files.Write("story.json", story);
+        CommandRun levels = CommandRun.Of(LevelsCommand.Run, path);
+        levels.AssertFailure(expected);
+        Assert.EndsWith(expected, levels.Stderr.TrimEnd('\n'), StringComparison.Ordinal);
+
+        using var checkOut = new StringWriter();
+        CheckCommand.Run([path, files.Write("info.json", "{\"passages\": []}")], checkOut, new StringWriter());
+        Assert.Contains(checkOut.ToString().Split('\n'), line => line.EndsWith(expected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -169,7 +186,7 @@ public sealed class LevelsCommandTests : IDisposable
     public void Levels_OnAFileThatIsNotUtf8_NamesTheByteAndWhereItStands()
     {
         string path = files.WriteBytes("latin1.json", [(byte)'{', (byte)'\n', (byte)' ', 0xE9, (byte)'}']);
-        CommandRun.Of(LevelsCommand.Run, path).AssertFailure("latin1.json: error: line 2, column 2: the story document is not valid UTF-8: byte 0xE9 at offset 3 is no character");
+        CommandRun.Of(LevelsCommand.Run, path).AssertFailure("latin1.json:2:2: error: the story document is not valid UTF-8: byte 0xE9 at offset 3 is no character");
     }
 
     [Theory]

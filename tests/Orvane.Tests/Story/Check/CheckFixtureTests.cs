@@ -50,6 +50,7 @@ public class CheckFixtureTests
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "Start")]
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
     [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
+    [InlineData("too_long_at_largest_text", FindingKind.TooLongAtLargestText, Severity.Warning, "Start")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
         CheckResult result = CheckFixture.Run(fixture);
