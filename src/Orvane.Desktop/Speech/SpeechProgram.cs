@@ -19,6 +19,9 @@ public sealed class SpeechProgram : ISpeech, IDisposable
     /// <summary>The longest text handed over; a passage is far shorter.</summary>
     public const int MaxCharacters = 4000;
 
+    // Without a sound device a speech program complains on every text; the first few lines say enough.
+    private const int OutputLinesLogged = 5;
+
     private static readonly TimeSpan ExitWait = TimeSpan.FromSeconds(2);
 
     private readonly object gate = new();
@@ -28,6 +31,7 @@ public sealed class SpeechProgram : ISpeech, IDisposable
     private bool disposed;
     private bool failed;
     private bool mayBeSpeaking;
+    private int outputLines;
     private Process? speaking;
 
     private SpeechProgram(string path, SpeechProgramKind kind)
@@ -271,9 +275,19 @@ public sealed class SpeechProgram : ISpeech, IDisposable
             process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, e) =>
             {
-                if (!string.IsNullOrWhiteSpace(e.Data))
+                if (string.IsNullOrWhiteSpace(e.Data))
+                {
+                    return;
+                }
+
+                int line = Interlocked.Increment(ref outputLines);
+                if (line <= OutputLinesLogged)
                 {
                     Log.Info($"{System.IO.Path.GetFileName(Path)}: {Log.Shorten(e.Data, 200)}");
+                }
+                else if (line == OutputLinesLogged + 1)
+                {
+                    Log.Info($"{System.IO.Path.GetFileName(Path)}: further output is not logged.");
                 }
             };
             process.Start();
