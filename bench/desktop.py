@@ -223,8 +223,9 @@ def main():
 
     print(f"{'measure':38} {'game':>9} {'bare':>9} {'ratio':>7}  goal")
     for name, game, base, goal in rows:
-        ratio = game / base if base else float("inf")
-        print(f"{name:38} {game:9.2f} {base:9.2f} {ratio:6.2f}x  {goal}")
+        # The bare window waiting for events may use no measurable CPU at all: no ratio then.
+        ratio = f"{game / base:6.2f}x" if base else "    n/a"
+        print(f"{name:38} {game:9.2f} {base:9.2f} {ratio}  {goal}")
 
 
 if __name__ == "__main__":

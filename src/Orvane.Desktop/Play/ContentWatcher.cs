@@ -171,6 +171,7 @@ internal sealed class ContentWatcher : IDisposable
 
             tries = 0;
             results.Enqueue(outcome);
+            FrameWake.Now();
             if (outcome.Content is { } content)
             {
                 // The picture checks follow every path and take far longer than the rest: the story is
@@ -185,6 +186,7 @@ internal sealed class ContentWatcher : IDisposable
                 if (!newer && !full.SequenceEqual(outcome.Problems))
                 {
                     results.Enqueue(new ContentChange { Problems = full, ProblemsUpdate = true, SavedAt = savedAt });
+                    FrameWake.Now();
                 }
             }
         }

@@ -12,6 +12,7 @@ public sealed class FrameStats
     private readonly List<(double Ms, string What)> slowest = [];
     private long residentMax;
     private (long Heap, long Committed)? managedAtEnd;
+    private (long Methods, double Ms) firstFrameJit;
 
     public int Frames => workMs.Count;
 
@@ -61,6 +62,7 @@ public sealed class FrameStats
         if (workMs.Count == 0)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            firstFrameJit = (System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
         }
         else
         {
@@ -93,7 +95,7 @@ public sealed class FrameStats
         output.WriteLine(Line($"frames drawn anew ({renderedMs.Count}) ms", renderedMs));
         output.WriteLine(string.Create(c, $"stats: frames over 16.7 ms {workMs.Count(w => w > 16.7)}, over 50 ms {workMs.Count(w => w > 50)}"));
         output.WriteLine(FirstFrameMs is double first
-            ? string.Create(c, $"stats: first frame {first:0} ms after process start")
+            ? string.Create(c, $"stats: first frame {first:0} ms after process start, {firstFrameJit.Methods} methods compiled by then in {firstFrameJit.Ms:0} ms")
             : "stats: no frame was run");
         (long rss, long peak) = MemoryInfo.Resident();
         output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, largest sample while running {Math.Max(residentMax, ResidentAtEnd ?? 0) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));

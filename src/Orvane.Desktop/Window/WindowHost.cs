@@ -138,6 +138,7 @@ internal sealed class WindowHost : IScriptTarget
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
         context.Quit.Requesting = Wake;
+        FrameWake.Set(Wake);
         if (waker is null)
         {
             Log.Info("No way to wake the window's event wait was found; while nothing moves the loop checks for input every frame.");
@@ -241,6 +242,7 @@ internal sealed class WindowHost : IScriptTarget
             }
         }
 
+        FrameWake.Set(null);
         mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
         world.FlushPreferences();
