@@ -16,8 +16,8 @@ public static partial class GameScene
         window.GetBehaviour<VerticalLayout>()!.Spacing = 14;
         SettingsPanel panel = layer.AddBehaviour<SettingsPanel>();
         panel.SpeechAvailable = () => world.Services.Speech.IsAvailable;
-        UiKit.FlowText(world, "Title", window, "Settings", Theme.Title, Theme.Accent, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, $"{SettingsPanel.OpenKeyName} opens this window; Esc closes it.", Theme.Badge, Theme.Muted, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("settings.title"), Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("settings.hint", ("key", SettingsPanel.OpenKeyName)), Theme.Badge, Theme.Muted, TextAlign.Center);
 
         panel.textSizeText = SettingRow(world, window, "TextSizeButton", panel.CycleTextSize).Caption;
         panel.textSpeedText = SettingRow(world, window, "TextSpeedButton", panel.CycleTextSpeed).Caption;
@@ -29,7 +29,7 @@ public static partial class GameScene
         panel.muteText = SettingRow(world, window, "MuteButton", panel.ToggleMute).Caption;
         panel.fullscreenText = SettingRow(world, window, "FullscreenButton", panel.ToggleFullscreen).Caption;
         (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
-        refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
+        refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.SettingsPanel = panel;
         return panel;
     }
