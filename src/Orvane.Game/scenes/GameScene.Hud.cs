@@ -76,6 +76,9 @@ public static partial class GameScene
         refs.AudienceText = audienceText;
         refs.SubscribersText = subscribersText;
         refs.RatingText = ratingText;
+
+        // The pills have room for their numbers at one size: the bar keeps it whatever the player's text size.
+        UiKit.KeepTextSize(bar);
         return mediator;
     }
 
