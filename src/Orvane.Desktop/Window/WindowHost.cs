@@ -4,9 +4,11 @@ using Orvane.Desktop.Audio;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
+using Orvane.Desktop.Speech;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Speech;
 using Orvane.Platform;
 using Raylib_cs;
 
@@ -29,6 +31,9 @@ internal sealed class WindowHost : IScriptTarget
     // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
     private const double LongestSleepSeconds = 1.0;
 
+    // The window library's event wait does not end for a gamepad, so with one connected the loop looks at it this often.
+    private const double PadCheckSeconds = 0.05;
+
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
     private readonly List<Task> exports = [];
@@ -41,6 +46,10 @@ internal sealed class WindowHost : IScriptTarget
     private Letterbox letterbox;
     private X11Wake? wake;
     private bool inputArrived;
+    private readonly PadInput pad = new();
+    private readonly Stopwatch padClock = Stopwatch.StartNew();
+    private double padReadAt;
+    private int padSlot = -1;
 
     private WindowHost(PlayContext context, WindowSettings settings)
     {
@@ -93,6 +102,8 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
 
+    public string? Pad(PadButton button) => PadActions.Press(world, button);
+
     public string? Screenshot(string path)
     {
         screenshots.Add(path);
@@ -140,10 +151,12 @@ internal sealed class WindowHost : IScriptTarget
 
         var compositor = new ScreenCompositor(fonts, pictures, reading);
         using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
+        ISpeech speech = SpeechProgram.Find();
+        using var speechProgram = speech as SpeechProgram;
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, ReadingMeasure = reading, Audio = audio },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, ReadingMeasure = reading, Audio = audio, Speech = speech },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -257,12 +270,17 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Seconds the loop may sleep for: the world's next timer, the script's next action; 0 while anything needs frames.</summary>
     private double SecondsUntilDue(ScriptRunner? script, PictureCatalogue pictures)
     {
-        if (pictures.Pending > 0 || screenshots.Count > 0 || framesWanted.Any(wanted => wanted()))
+        if (pictures.Pending > 0 || screenshots.Count > 0 || pad.Repeating || framesWanted.Any(wanted => wanted()))
         {
             return 0;
         }
 
         double due = world.SecondsUntilDue(ConditionCheckSeconds);
+        if (padSlot >= 0)
+        {
+            due = Math.Min(due, PadCheckSeconds);
+        }
+
         return script is null ? due : Math.Min(due, script.SecondsToNextAction);
     }
 
@@ -319,6 +337,29 @@ internal sealed class WindowHost : IScriptTarget
             {
                 world.Input.QueueText(char.ConvertFromUtf32(c));
             }
+        }
+
+        ReadPad();
+    }
+
+    /// <summary>The first connected gamepad's presses, through the same actions a script's <c>pad</c> uses.</summary>
+    private void ReadPad()
+    {
+        double now = padClock.Elapsed.TotalSeconds;
+        double elapsed = now - padReadAt;
+        padReadAt = now;
+        int slot = RaylibPad.Find();
+        if (slot != padSlot)
+        {
+            Log.Info(slot >= 0 ? $"Gamepad connected: {Log.Shorten(Raylib.GetGamepadName_(slot))}." : "The gamepad was disconnected.");
+            padSlot = slot;
+        }
+
+        (List<PadButton> down, Vector2 stick) = slot >= 0 ? RaylibPad.Read(slot) : ([], Vector2.Zero);
+        foreach (PadButton press in pad.Update(down, stick, elapsed))
+        {
+            inputArrived = true;
+            PadActions.Press(world, press);
         }
     }
 

@@ -2,6 +2,7 @@ using Orvane.Engine.Audio;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Platform;
 using Orvane.Engine.Preferences;
+using Orvane.Engine.Speech;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Scenes;
@@ -31,4 +32,7 @@ public sealed class EngineServices
 
     /// <summary>Music and effects; silent unless the host gives a service that plays.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>Reading aloud; silent (and unavailable) unless the host found a speech program.</summary>
+    public ISpeech Speech { get; init; } = new SilentSpeech();
 }

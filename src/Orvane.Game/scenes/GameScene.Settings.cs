@@ -15,6 +15,7 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "SettingsPanel", root, 960);
         window.GetBehaviour<VerticalLayout>()!.Spacing = 14;
         SettingsPanel panel = layer.AddBehaviour<SettingsPanel>();
+        panel.SpeechAvailable = () => world.Services.Speech.IsAvailable;
         UiKit.FlowText(world, "Title", window, InterfaceText.Get("settings.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         UiKit.FlowText(world, "Hint", window, InterfaceText.Get("settings.hint", ("key", SettingsPanel.OpenKeyName)), Theme.Badge, Theme.Muted, TextAlign.Center);
 
@@ -55,7 +56,10 @@ public static partial class GameScene
         Compact(plus);
         GameObject value = UiKit.Stretch(world, name + "Value", row, 170, 0, 170, 0);
         UiKit.Fill(value, Theme.Row, 28);
-        return UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        Label caption = UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        minus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", lower";
+        plus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", higher";
+        return caption;
     }
 
     private static void Compact(Button button)
