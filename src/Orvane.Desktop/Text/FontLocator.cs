@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Orvane.Desktop.Text;
@@ -7,6 +8,9 @@ public static class FontLocator
 {
     /// <summary>The family of the reading face, as Debian's fonts-opendyslexic installs it.</summary>
     public const string ReadingFamily = "OpenDyslexic";
+
+    // What fontconfig said for each code point: asked once per run, whichever font set asks (the main and the reading face).
+    private static readonly ConcurrentDictionary<int, IReadOnlyList<FaceFile>> Covering = new();
 
     // One face a line: file, face index, colour, family and style, tab-separated.
     private const string FaceFormat = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
@@ -20,7 +24,9 @@ public static class FontLocator
     /// face with it, then every installed face with it. Files this cannot read are left out; colour faces
     /// are kept, marked, for the caller to pass over.
     /// </summary>
-    public static IReadOnlyList<FaceFile> FindCovering(int codepoint)
+    public static IReadOnlyList<FaceFile> FindCovering(int codepoint) => Covering.GetOrAdd(codepoint, Ask);
+
+    private static IReadOnlyList<FaceFile> Ask(int codepoint)
     {
         string charset = $":charset={codepoint:x}";
         var found = new List<FaceFile>();

@@ -71,6 +71,9 @@ internal sealed class WindowHost : IScriptTarget
         Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
         Task<string?> readingPath = Task.Run(FontLocator.FindReadingFace);
         Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
+
+        // The faces for what the main and the reading face lack are asked of fontconfig meanwhile too.
+        Task fallbacks = Task.Run(() => FontChoice.Prepare([fontPath.Result, readingPath.Result], coverage.Result));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
@@ -83,7 +86,7 @@ internal sealed class WindowHost : IScriptTarget
 
         try
         {
-            return new WindowHost(context, settings).Loop(fontPath.Result, readingPath.Result, coverage.Result);
+            return new WindowHost(context, settings).Loop(fontPath.Result, readingPath.Result, coverage.Result, fallbacks);
         }
         finally
         {
@@ -121,7 +124,7 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
 
-    private int Loop(string? fontPath, string? readingPath, SortedSet<int> coverage)
+    private int Loop(string? fontPath, string? readingPath, SortedSet<int> coverage, Task fallbacks)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -133,6 +136,7 @@ internal sealed class WindowHost : IScriptTarget
         // The settings window's fullscreen control and F11 keep one value: the player's settings store.
         var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
 
+        fallbacks.Wait();
         using var fonts = new RaylibFonts(fontPath, coverage);
         ReportUncovered(fonts);
 
