@@ -5,6 +5,12 @@ namespace Orvane.Desktop.Text;
 /// <summary>Finds the system's faces through fontconfig: the TrueType sans-serif face, and faces that have a given character.</summary>
 public static class FontLocator
 {
+    /// <summary>The family of the reading face, as Debian's fonts-opendyslexic installs it.</summary>
+    public const string ReadingFamily = "OpenDyslexic";
+
+    // One face a line: file, face index, colour, family and style, tab-separated.
+    private const string FaceFormat = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
+
     /// <summary>The font file's path, or null when fontconfig is missing, slow, or names no usable file.</summary>
     public static string? FindSansSerif() =>
         FontConfig(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"]) is string output ? Usable(output.Trim()) : null;
@@ -17,15 +23,22 @@ public static class FontLocator
     public static IReadOnlyList<FaceFile> FindCovering(int codepoint)
     {
         string charset = $":charset={codepoint:x}";
-        const string format = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
         var found = new List<FaceFile>();
-        foreach (string? output in new[] { FontConfig(["fc-match", "-f", format, "sans-serif" + charset]), FontConfig(["fc-list", "-f", format, charset]) })
+        foreach (string? output in new[] { FontConfig(["fc-match", "-f", FaceFormat, "sans-serif" + charset]), FontConfig(["fc-list", "-f", FaceFormat, charset]) })
         {
             found.AddRange(ParseFaces(output ?? string.Empty).Where(f => !found.Contains(f)));
         }
 
         return found;
     }
+
+    /// <summary>The reading face (OpenDyslexic, a face made easier to read for dyslexia), its regular style; null when fontconfig has none.</summary>
+    public static string? FindReadingFace() =>
+        ParseFaces(FontConfig(["fc-list", "-f", FaceFormat, ReadingFamily]) ?? string.Empty)
+            .Where(f => f.Family == ReadingFamily && f.Index == 0)
+            .OrderBy(f => f.Style == "Regular" ? 0 : 1)
+            .ThenBy(f => f.Path, StringComparer.Ordinal)
+            .FirstOrDefault()?.Path;
 
     /// <summary>Reads lines of file, face index, colour, family and style, tab-separated; unusable files are dropped.</summary>
     public static IEnumerable<FaceFile> ParseFaces(string output)

@@ -69,6 +69,7 @@ internal sealed class WindowHost : IScriptTarget
 
         // Found while the window opens: the font file (fontconfig runs as a process) and the code points the content needs.
         Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
+        Task<string?> readingPath = Task.Run(FontLocator.FindReadingFace);
         Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -82,7 +83,7 @@ internal sealed class WindowHost : IScriptTarget
 
         try
         {
-            return new WindowHost(context, settings).Loop(fontPath.Result, coverage.Result);
+            return new WindowHost(context, settings).Loop(fontPath.Result, readingPath.Result, coverage.Result);
         }
         finally
         {
@@ -120,7 +121,7 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
 
-    private int Loop(string? fontPath, SortedSet<int> coverage)
+    private int Loop(string? fontPath, string? readingPath, SortedSet<int> coverage)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -134,6 +135,10 @@ internal sealed class WindowHost : IScriptTarget
 
         using var fonts = new RaylibFonts(fontPath, coverage);
         ReportUncovered(fonts);
+
+        // The reading face, for the player who turns it on in the settings; its atlases are made when first drawn.
+        using RaylibFonts? reading = readingPath is null ? null : new RaylibFonts(readingPath, new SortedSet<int>(coverage), matchEmOf: fonts);
+        Log.Info(reading is null ? "Fonts: no reading face (fonts-opendyslexic) found through fontconfig; the setting stays off." : $"Fonts: the reading face is {readingPath}.");
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -144,14 +149,14 @@ internal sealed class WindowHost : IScriptTarget
             Log.Info("No way to wake the window's event wait was found; while nothing moves the loop checks for input every frame.");
         }
 
-        var compositor = new ScreenCompositor(fonts, pictures);
+        var compositor = new ScreenCompositor(fonts, pictures, reading);
         using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         ISpeech speech = SpeechProgram.Find();
         using var speechProgram = speech as SpeechProgram;
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, Audio = audio, Speech = speech },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, ReadingMeasure = reading, Audio = audio, Speech = speech },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -198,12 +203,13 @@ internal sealed class WindowHost : IScriptTarget
             }
 
             fonts.EndFrame();
+            reading?.EndFrame();
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
             NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
             // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
-            if (sleep > 0 && fonts.Settle())
+            if (sleep > 0 && (fonts.Settle() | (reading?.Settle() ?? false)))
             {
                 sleep = 0;
             }

@@ -15,14 +15,14 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null, IPreferences? settings = null, ITextMeasure? textMeasure = null, ISpeech? speech = null)
+    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null, IPreferences? settings = null, ITextMeasure? textMeasure = null, ISpeech? speech = null, ITextMeasure? readingMeasure = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Keepsakes = keepsakes ?? new MemoryPreferences();
         Settings = settings ?? new MemoryPreferences();
         Pictures = new ScriptedPictureCatalogue();
         World = new World(
-            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = textMeasure ?? new FixedTextMeasure(), Browser = Browser, Audio = Audio, Speech = speech ?? new SilentSpeech() },
+            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = textMeasure ?? new FixedTextMeasure(), ReadingMeasure = readingMeasure, Browser = Browser, Audio = Audio, Speech = speech ?? new SilentSpeech() },
             new Vector2(screenWidth, screenHeight));
     }
 

@@ -25,6 +25,9 @@ public sealed class EngineServices
 
     public ITextMeasure TextMeasure { get; init; } = new FixedTextMeasure();
 
+    /// <summary>The reading face's measure, when the host has found one (a face made easier to read); null when it has none.</summary>
+    public ITextMeasure? ReadingMeasure { get; init; }
+
     public IBrowser Browser { get; init; } = new SystemBrowser();
 
     /// <summary>Music and effects; silent unless the host gives a service that plays.</summary>

@@ -31,6 +31,9 @@ public static partial class GameScene
         (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
         refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.SettingsPanel = panel;
+
+        // The host tells whether it found the reading face; without one the control stays greyed out.
+        panel.ReadingFontAvailable = () => TextLayout.ReadingMeasure is not null;
         return panel;
     }
 

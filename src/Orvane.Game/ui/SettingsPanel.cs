@@ -73,7 +73,7 @@ public sealed class SettingsPanel : Behaviour
     {
         PlayerSettings s = Settings;
         textSizeText.Text = InterfaceText.Get("settings.text_size", ("size", InterfaceText.Get("settings.size." + PlayerSettings.TextSizeNames[s.TextSize].ToLowerInvariant())));
-        textSpeedText.Text = InterfaceText.Get("settings.text_speed", ("speed", s.TextSpeed));
+        textSpeedText.Text = InterfaceText.Get("settings.text_speed", ("speed", InterfaceText.Get("settings.speed." + s.TextSpeed.ToString().ToLowerInvariant())));
         scenePaceText.Text = InterfaceText.Get("settings.scene_pace", ("pace", s.ScenePace switch
         {
             ScenePace.Quick => InterfaceText.Get("settings.pace.quick"),

@@ -40,10 +40,10 @@ public sealed class GameRun : IDisposable
     /// Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music;
     /// with <paramref name="localPlatformFolder"/>, the local stand-ins the program plays with (their ad and rating card on screen) instead of the scripted ones.
     /// </summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null, ITextMeasure? measure = null, ISpeech? speech = null, string? localPlatformFolder = null)
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null, ITextMeasure? measure = null, ISpeech? speech = null, string? localPlatformFolder = null, ITextMeasure? readingMeasure = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings, textMeasure: measure, speech: speech);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings, textMeasure: measure, speech: speech, readingMeasure: readingMeasure);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();

@@ -124,7 +124,7 @@ public sealed class InterfaceTextTests : IDisposable
         run.Refs.SettingsPanel.Open();
         run.Refs.EndingsPanel.Open();
         string[] shown = [.. run.World.FindBehaviours<Label>(includeInactive: true).Select(l => l.Text)];
-        foreach (string expected in new[] { "Geld", "Diamanten", "Publikum", "Abonnenten", "Bewertung", "Menü", "Geschichte neu beginnen", "Einstellungen (F3)", "Schließen", "Willkommen!", "Los geht's", "Zurück zum Geld", "Drehbuch", "Dieses wählen", "Ende", "Noch einmal spielen", "Enden", "Bisherige Geschichte", "Einstellungen", "Hoher Kontrast: Aus", "Textgröße: Normal", "Szenenwechsel: Erzähltempo", "Diese Geschichte hat keine Enden zu finden.", "Abbrechen", "Neu beginnen" })
+        foreach (string expected in new[] { "Geld", "Diamanten", "Publikum", "Abonnenten", "Bewertung", "Menü", "Geschichte neu beginnen", "Einstellungen (F3)", "Schließen", "Willkommen!", "Los geht's", "Zurück zum Geld", "Drehbuch", "Dieses wählen", "Ende", "Noch einmal spielen", "Enden", "Bisherige Geschichte", "Einstellungen", "Hoher Kontrast: Aus", "Textgröße: Normal", "Textgeschwindigkeit: Sofort", "Szenenwechsel: Erzähltempo", "Diese Geschichte hat keine Enden zu finden.", "Abbrechen", "Neu beginnen" })
         {
             Assert.True(shown.Contains(expected), $"received no label \"{expected}\", expected the German interface; shown: {string.Join(" | ", shown.Where(s => s.Length > 0).Distinct())}");
         }
