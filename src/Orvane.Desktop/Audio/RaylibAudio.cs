@@ -21,8 +21,10 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     // answers within a frame.
     private const int StreamBufferFrames = 16384;
 
-    // How long the loop may sleep while music plays: well inside one buffer.
-    private const double FeedEverySeconds = 0.2;
+    // How long the loop may sleep while music plays: a buffer that ran out is refilled before the other one does.
+    private const double FeedEverySeconds = 0.4;
+
+    private const int EffectsPerFrame = 2;
 
     private readonly string musicFolder;
     private readonly string effectsFolder;
@@ -31,6 +33,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly bool ready;
     private Task<List<(string Key, Wave Wave)>>? decoding;
+    private Queue<(string Key, Wave Wave)>? decoded;
     private float appliedEffectsGain = -1;
 
     private RaylibAudio(string contentDir, bool ready)
@@ -115,7 +118,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         {
             Raylib.PlaySound(sound);
         }
-        else if (decoding is null)
+        else if (decoding is null && decoded is not { Count: > 0 })
         {
             ReportOnce("effect " + key, $"The effect \"{key}\" has no sound file in {effectsFolder}; it stays silent.");
         }
@@ -203,7 +206,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             Close(voice);
         }
 
-        foreach ((string _, Wave wave) in decoding?.Result ?? [])
+        foreach ((string _, Wave wave) in (IEnumerable<(string, Wave)>?)decoding?.Result ?? decoded ?? [])
         {
             Raylib.UnloadWave(wave);
         }
@@ -247,30 +250,31 @@ internal sealed class RaylibAudio : IAudio, IDisposable
 
     private void TakeDecodedEffects()
     {
-        if (decoding is not { IsCompleted: true })
+        if (decoding is { IsCompleted: true })
         {
-            return;
+            Task<List<(string Key, Wave Wave)>> done = decoding;
+            decoding = null;
+            if (done.IsFaulted)
+            {
+                Log.Error($"The effects could not be read: {done.Exception?.GetBaseException().Message}");
+                return;
+            }
+
+            decoded = new Queue<(string, Wave)>(done.Result);
         }
 
-        Task<List<(string Key, Wave Wave)>> done = decoding;
-        decoding = null;
-        if (done.IsFaulted)
+        // A few a frame: making a sound converts it to the device's format, about a millisecond each.
+        for (int i = 0; i < EffectsPerFrame && decoded is { Count: > 0 }; i++)
         {
-            Log.Error($"The effects could not be read: {done.Exception?.GetBaseException().Message}");
-            return;
-        }
-
-        foreach ((string key, Wave wave) in done.Result)
-        {
+            (string key, Wave wave) = decoded.Dequeue();
             Sound sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             if (Raylib.IsSoundValid(sound))
             {
                 effects[key] = sound;
+                appliedEffectsGain = -1;
             }
         }
-
-        appliedEffectsGain = -1;
     }
 
     private OpenTrack? OpenStream(MusicVoice voice)

@@ -1,7 +1,9 @@
+using System.Text.Json;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Loading;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
+using Orvane.UI;
 
 namespace Orvane.Desktop.Commands;
 
@@ -66,6 +68,7 @@ public static class CheckCommand
         string? infoJson = Read(infoFile, infoPath, extra, info: true);
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
         (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
+        (string? interfaceFile, string? interfaceJson) = Translation(storyPath!, extra);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
             InfoFile = infoFile,
@@ -75,10 +78,57 @@ public static class CheckCommand
             MoodsJson = moodsJson,
             Tracks = tracks,
             Covers = GameFontsCover(),
+            InterfaceFile = interfaceFile ?? "interface.json",
+            InterfaceJson = interfaceJson,
         });
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The interface translation the settings beside the story ask for (<c>interface_language</c>), as
+    /// the game reads it: its file name and text, or nulls when none is asked for or it cannot be read
+    /// (an error then).
+    /// </summary>
+    private static (string? File, string? Json) Translation(string storyPath, List<Finding> extra)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath))!;
+        string settings = Path.Combine(folder, "settings.json");
+        string? language = null;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.Exists(settings) ? File.ReadAllText(settings) : "{}");
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("interface_language", out JsonElement value) && value.ValueKind == JsonValueKind.String)
+            {
+                language = value.GetString();
+            }
+        }
+        catch (System.Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            // The game reports a settings file it cannot read; the check goes on without a translation.
+        }
+
+        if (string.IsNullOrEmpty(language))
+        {
+            return (null, null);
+        }
+
+        if (InterfaceText.FileName(language) is not string name)
+        {
+            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, "settings.json", $"\"interface_language\" is \"{language}\", which is no language tag (letters, digits and '-'); the interface stays English"));
+            return (null, null);
+        }
+
+        try
+        {
+            return (name, File.ReadAllText(Path.Combine(folder, name)));
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, name, $"\"interface_language\" asks for it, but it cannot be read beside the story ({ex.Message}); the interface stays English"));
+            return (null, null);
+        }
     }
 
     /// <summary>

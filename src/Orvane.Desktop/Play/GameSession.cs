@@ -24,6 +24,7 @@ internal static class GameSession
             InfoFault = read.InfoFault,
             Settings = GameSettings.Current,
             Moods = read.Moods,
+            Interface = read.Interface,
             Debug = options.Debug,
         };
         LocalPlatform.Install(world, content.Settings, dataDir);

@@ -43,6 +43,8 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, toggleFullscreen: null);
 
+    public string? Pad(PadButton button) => PadActions.Press(world, button);
+
     public string? Screenshot(string path)
     {
         Log.Info($"Headless: no screenshot to take for {path}.");

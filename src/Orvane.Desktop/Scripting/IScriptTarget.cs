@@ -1,3 +1,4 @@
+using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Desktop.Scripting;
@@ -13,6 +14,9 @@ public interface IScriptTarget
     string? Tap(string objectName);
 
     string? PressKey(Key key);
+
+    /// <summary>A press of a gamepad button, as the window's pad gives it.</summary>
+    string? Pad(PadButton button);
 
     string? Screenshot(string path);
 

@@ -1,3 +1,4 @@
+using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Desktop.Scripting;
@@ -16,11 +17,14 @@ public sealed record ScriptAction(int Line, ScriptVerb Verb)
 
     public Key Key { get; init; }
 
+    public PadButton Pad { get; init; }
+
     public override string ToString() => Verb switch
     {
         ScriptVerb.Wait => $"wait {Seconds}",
         ScriptVerb.Choose => $"choose {Number}",
         ScriptVerb.Key => $"key {Key}",
+        ScriptVerb.Pad => $"pad {Pad.ToString().ToLowerInvariant()}",
         ScriptVerb.Quit => "quit",
         _ => $"{Verb.ToString().ToLowerInvariant()} {Text}",
     };

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Desktop.Scripting;
 
 /// <summary>
 /// Reads a script of timed actions, one per line: <c>wait SECONDS</c>, <c>choose N</c>, <c>tap OBJECTNAME</c>,
-/// <c>key NAME</c>, <c>screenshot FILE.png</c>, <c>quit</c>. A <c>#</c> at the start of a line or after a
+/// <c>key NAME</c>, <c>pad BUTTON</c> (up, down, left, right, a, b, start), <c>screenshot FILE.png</c>, <c>quit</c>. A <c>#</c> at the start of a line or after a
 /// space starts a comment; blank lines are skipped.
 /// </summary>
 public static class ScriptParser
@@ -105,6 +106,13 @@ public static class ScriptParser
                 }
 
                 return new ScriptAction(line, ScriptVerb.Key) { Key = key };
+            case "pad":
+                if (!Enum.TryParse(argument, ignoreCase: true, out PadButton pad) || !Enum.IsDefined(pad) || int.TryParse(argument, out _))
+                {
+                    throw new FormatException($"unknown pad button '{argument}' (buttons: {string.Join(", ", Enum.GetNames<PadButton>().Select(n => n.ToLowerInvariant()))})");
+                }
+
+                return new ScriptAction(line, ScriptVerb.Pad) { Pad = pad };
             case "screenshot":
                 if (!argument.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || argument.Length <= 4)
                 {
@@ -120,7 +128,7 @@ public static class ScriptParser
 
                 return new ScriptAction(line, ScriptVerb.Quit);
             default:
-                throw new FormatException($"unknown action '{verb}' (actions: wait, choose, tap, key, screenshot, quit)");
+                throw new FormatException($"unknown action '{verb}' (actions: wait, choose, tap, key, pad, screenshot, quit)");
         }
     }
 

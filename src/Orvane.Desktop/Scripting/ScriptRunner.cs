@@ -63,6 +63,7 @@ public sealed class ScriptRunner
                 ScriptVerb.Choose => target.Choose(action.Number),
                 ScriptVerb.Tap => target.Tap(action.Text),
                 ScriptVerb.Key => target.PressKey(action.Key),
+                ScriptVerb.Pad => target.Pad(action.Pad),
                 ScriptVerb.Screenshot => target.Screenshot(action.Text),
                 _ => QuitNow(),
             };

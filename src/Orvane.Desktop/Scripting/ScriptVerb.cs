@@ -6,6 +6,7 @@ public enum ScriptVerb
     Choose,
     Tap,
     Key,
+    Pad,
     Screenshot,
     Quit,
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Orvane.Desktop.Text;
@@ -12,6 +13,9 @@ public sealed class FontChoice
 {
     /// <summary>Code point that no face has yet: each asks fontconfig once, and a story full of them stops asking after this many.</summary>
     public const int LookupLimit = 64;
+
+    // Faces read from disk, shared by every font set of the run (a CJK collection is tens of megabytes).
+    private static readonly ConcurrentDictionary<FaceFile, Lazy<TrueTypeMetrics?>> Read = new();
 
     private readonly TrueTypeMetrics? main;
     private readonly Func<int, IReadOnlyList<FaceFile>> find;
@@ -39,7 +43,23 @@ public sealed class FontChoice
     public IReadOnlySet<int> Uncovered => uncovered;
 
     /// <summary>Faces for the code points fontconfig is on this machine, and the game's main face.</summary>
-    public static FontChoice System(TrueTypeMetrics? main) => new(main, FontLocator.FindCovering, Open);
+    public static FontChoice System(TrueTypeMetrics? main) => new(main, FontLocator.FindCovering, file => Read.GetOrAdd(file, f => new Lazy<TrueTypeMetrics?>(() => Open(f))).Value);
+
+    /// <summary>
+    /// Asks fontconfig, on the calling thread, for the faces of every code point of <paramref name="codepoints"/> that
+    /// the faces at <paramref name="paths"/> lack, so that the window's fonts, made later on the main thread, find
+    /// the answers ready.
+    /// </summary>
+    public static void Prepare(IEnumerable<string?> paths, IReadOnlyCollection<int> codepoints)
+    {
+        foreach (string? path in paths)
+        {
+            if (path is not null && TrueTypeMetrics.Load(path) is TrueTypeMetrics metrics)
+            {
+                System(metrics).Add(codepoints);
+            }
+        }
+    }
 
     /// <summary>Reads one face as a file of its own, as the window library loads it.</summary>
     public static TrueTypeMetrics? Open(FaceFile file)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Orvane.Desktop.Text;
@@ -5,6 +6,15 @@ namespace Orvane.Desktop.Text;
 /// <summary>Finds the system's faces through fontconfig: the TrueType sans-serif face, and faces that have a given character.</summary>
 public static class FontLocator
 {
+    /// <summary>The family of the reading face, as Debian's fonts-opendyslexic installs it.</summary>
+    public const string ReadingFamily = "OpenDyslexic";
+
+    // What fontconfig said for each code point: asked once per run, whichever font set asks (the main and the reading face).
+    private static readonly ConcurrentDictionary<int, IReadOnlyList<FaceFile>> Covering = new();
+
+    // One face a line: file, face index, colour, family and style, tab-separated.
+    private const string FaceFormat = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
+
     /// <summary>The font file's path, or null when fontconfig is missing, slow, or names no usable file.</summary>
     public static string? FindSansSerif() =>
         FontConfig(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"]) is string output ? Usable(output.Trim()) : null;
@@ -14,18 +24,27 @@ public static class FontLocator
     /// face with it, then every installed face with it. Files this cannot read are left out; colour faces
     /// are kept, marked, for the caller to pass over.
     /// </summary>
-    public static IReadOnlyList<FaceFile> FindCovering(int codepoint)
+    public static IReadOnlyList<FaceFile> FindCovering(int codepoint) => Covering.GetOrAdd(codepoint, Ask);
+
+    private static IReadOnlyList<FaceFile> Ask(int codepoint)
     {
         string charset = $":charset={codepoint:x}";
-        const string format = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
         var found = new List<FaceFile>();
-        foreach (string? output in new[] { FontConfig(["fc-match", "-f", format, "sans-serif" + charset]), FontConfig(["fc-list", "-f", format, charset]) })
+        foreach (string? output in new[] { FontConfig(["fc-match", "-f", FaceFormat, "sans-serif" + charset]), FontConfig(["fc-list", "-f", FaceFormat, charset]) })
         {
             found.AddRange(ParseFaces(output ?? string.Empty).Where(f => !found.Contains(f)));
         }
 
         return found;
     }
+
+    /// <summary>The reading face (OpenDyslexic, a face made easier to read for dyslexia), its regular style; null when fontconfig has none.</summary>
+    public static string? FindReadingFace() =>
+        ParseFaces(FontConfig(["fc-list", "-f", FaceFormat, ReadingFamily]) ?? string.Empty)
+            .Where(f => f.Family == ReadingFamily && f.Index == 0)
+            .OrderBy(f => f.Style == "Regular" ? 0 : 1)
+            .ThenBy(f => f.Path, StringComparer.Ordinal)
+            .FirstOrDefault()?.Path;
 
     /// <summary>Reads lines of file, face index, colour, family and style, tab-separated; unusable files are dropped.</summary>
     public static IEnumerable<FaceFile> ParseFaces(string output)

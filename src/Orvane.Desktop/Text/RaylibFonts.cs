@@ -39,6 +39,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private readonly FontFace? face;
     private readonly FontChoice? choice;
     private readonly List<FontFace> faces = [];
+    private readonly float emScale = 1;
     private readonly SortedSet<int> codepoints;
     private readonly HashSet<int> known = [];
     private readonly Dictionary<int, Atlas> atlases = [];
@@ -53,7 +54,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     /// <param name="path">The TrueType or OpenType file, or null for the library's built-in bitmap font.</param>
     /// <param name="codepoints">The code points the atlases hold from the start.</param>
-    public RaylibFonts(string? path, SortedSet<int> codepoints)
+    /// <param name="matchEmOf">For a second face drawn beside the first: sizes are scaled so that its letters are as large as that face's.</param>
+    public RaylibFonts(string? path, SortedSet<int> codepoints, RaylibFonts? matchEmOf = null)
     {
         this.codepoints = codepoints;
         known.UnionWith(codepoints);
@@ -68,6 +70,11 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         {
             faces.Add(face);
             choice = FontChoice.System(face.Metrics);
+            if (matchEmOf?.face is { } other)
+            {
+                emScale = other.Metrics.EmShare / face.Metrics.EmShare;
+            }
+
             Choose(codepoints);
         }
 
@@ -93,6 +100,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     public float Width(string text, float fontSize)
     {
         Cover(text);
+        fontSize *= emScale;
         return metrics[MeasureIndex(fontSize)].Width(text, fontSize);
     }
 
@@ -106,6 +114,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     {
         Cover(text);
         drew = true;
+        float line = LineHeight(fontSize);
+        fontSize *= emScale;
         GlyphMetrics m = metrics[MeasureIndex(fontSize)];
         float scale = window.Scale;
         float pixels = fontSize * scale;
@@ -113,7 +123,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         Rect d = window.Destination;
 
         // The glyphs fill one em from the top; centre that em in the line.
-        float top = MathF.Round(d.Y + ((y + (fontSize * (GlyphMetrics.LineSpacing - 1) / 2)) * scale));
+        float top = MathF.Round(d.Y + ((y + ((line - fontSize) / 2)) * scale));
         float pen = d.X + (x * scale);
         foreach (Rune rune in text.EnumerateRunes())
         {

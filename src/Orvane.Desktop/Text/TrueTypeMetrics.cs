@@ -17,7 +17,7 @@ public sealed class TrueTypeMetrics
     private readonly int cmap;
     private readonly int emHeight;
 
-    private TrueTypeMetrics(byte[] data, int hmtx, int longMetrics, int glyphCount, int cmap, int emHeight, int ascent, bool outlines)
+    private TrueTypeMetrics(byte[] data, int hmtx, int longMetrics, int glyphCount, int cmap, int emHeight, int ascent, bool outlines, int unitsPerEm)
     {
         this.data = data;
         this.hmtx = hmtx;
@@ -27,7 +27,14 @@ public sealed class TrueTypeMetrics
         this.emHeight = emHeight;
         Baseline = ascent / (float)emHeight;
         HasOutlines = outlines;
+        EmShare = unitsPerEm > 0 ? unitsPerEm / (float)emHeight : 1;
     }
+
+    /// <summary>
+    /// How much of a size the face's em takes: the library scales the ascent-to-descent span to the
+    /// size, so a face with tall ascenders and deep descenders draws smaller letters at the same size.
+    /// </summary>
+    public float EmShare { get; }
 
     /// <summary>Where the baseline sits below the top of the em, as a share of the size: faces differ, and a line mixing them keeps one baseline.</summary>
     public float Baseline { get; }
@@ -63,7 +70,7 @@ public sealed class TrueTypeMetrics
             }
 
             int tables = U16(data, face + 4);
-            int hhea = -1, hmtx = -1, maxp = -1, cmap = -1;
+            int hhea = -1, hmtx = -1, maxp = -1, cmap = -1, head = -1;
             bool outlines = false;
             for (int i = 0; i < tables; i++)
             {
@@ -75,6 +82,7 @@ public sealed class TrueTypeMetrics
                     case "hmtx": hmtx = offset; break;
                     case "maxp": maxp = offset; break;
                     case "cmap": cmap = offset; break;
+                    case "head": head = offset; break;
                     case "glyf" or "CFF " or "CFF2": outlines = true; break;
                 }
             }
@@ -91,7 +99,7 @@ public sealed class TrueTypeMetrics
                 return null;
             }
 
-            return new TrueTypeMetrics(data, hmtx, U16(data, hhea + 34), U16(data, maxp + 4), map, emHeight, S16(data, hhea + 4), outlines);
+            return new TrueTypeMetrics(data, hmtx, U16(data, hhea + 34), U16(data, maxp + 4), map, emHeight, S16(data, hhea + 4), outlines, head < 0 ? 0 : U16(data, head + 18));
         }
         catch (IndexOutOfRangeException)
         {

@@ -57,6 +57,17 @@ internal sealed class DrawList : IRenderer
         commands.Add(new(Kind.Text, new Rect(x, y, 0, 0), color, fontSize, 0, text));
     }
 
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color)
+    {
+        int before = commands.Count;
+        DrawText(text, x, y, fontSize, color);
+        if (commands.Count > before)
+        {
+            // B marks the reading face.
+            commands[^1] = commands[^1] with { B = 1 };
+        }
+    }
+
     public void PushClip(Rect rect)
     {
         clips.Push(clips.Count > 0 ? RaylibRenderer.Intersect(clips.Peek(), rect) : RaylibRenderer.Intersect(screen, rect));
@@ -93,7 +104,15 @@ internal sealed class DrawList : IRenderer
                     target.DrawPicture((Picture)c.Ref!, c.Rect, c.Color);
                     break;
                 case Kind.Text:
-                    target.DrawText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                    if (c.B == 1)
+                    {
+                        target.DrawReadingText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                    }
+                    else
+                    {
+                        target.DrawText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                    }
+
                     break;
                 case Kind.Clip:
                     target.PushClip(c.Rect);

@@ -18,14 +18,16 @@ namespace Orvane.Desktop.Window;
 internal sealed class RaylibRenderer : IRenderer
 {
     private readonly RaylibFonts fonts;
+    private readonly RaylibFonts? reading;
     private readonly PictureCatalogue pictures;
     private readonly Stack<Rect> clips = new();
     private Letterbox letterbox;
     private Rect bounds;
 
-    public RaylibRenderer(RaylibFonts fonts, PictureCatalogue pictures)
+    public RaylibRenderer(RaylibFonts fonts, PictureCatalogue pictures, RaylibFonts? reading = null)
     {
         this.fonts = fonts;
+        this.reading = reading;
         this.pictures = pictures;
     }
 
@@ -161,6 +163,16 @@ internal sealed class RaylibRenderer : IRenderer
         }
 
         fonts.Draw(text, x, y, fontSize, ToRaylib(color), letterbox);
+    }
+
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color)
+    {
+        if (text.Length == 0 || color.A <= 0 || fontSize <= 0)
+        {
+            return;
+        }
+
+        (reading ?? fonts).Draw(text, x, y, fontSize, ToRaylib(color), letterbox);
     }
 
     public void PushClip(Rect rect)

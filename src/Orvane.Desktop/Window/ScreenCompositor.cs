@@ -21,6 +21,7 @@ internal sealed class ScreenCompositor
     private const int GlFuncAdd = 0x8006;
 
     private readonly RaylibFonts fonts;
+    private readonly RaylibFonts? reading;
     private readonly PictureCatalogue pictures;
     private readonly RaylibRenderer renderer;
     private readonly DrawList drawList = new(new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height));
@@ -28,14 +29,18 @@ internal sealed class ScreenCompositor
     private int pictureVersion;
     private Letterbox drawnWith;
 
-    public ScreenCompositor(RaylibFonts fonts, PictureCatalogue pictures)
+    public ScreenCompositor(RaylibFonts fonts, PictureCatalogue pictures, RaylibFonts? reading = null)
     {
         this.fonts = fonts;
+        this.reading = reading;
         this.pictures = pictures;
-        renderer = new RaylibRenderer(fonts, pictures);
-        fontVersion = fonts.Version;
+        renderer = new RaylibRenderer(fonts, pictures, reading);
+        fontVersion = FontVersion;
         pictureVersion = pictures.Version;
     }
+
+    /// <summary>Goes up when the glyphs of either face change.</summary>
+    private int FontVersion => unchecked((fonts.Version * 7919) + (reading?.Version ?? 0));
 
     /// <summary>Frames in which the screen was drawn anew.</summary>
     public int RenderedFrames { get; private set; }
@@ -50,9 +55,9 @@ internal sealed class ScreenCompositor
         world.Draw(drawList);
 
         // The same commands draw differently once a font was reloaded or a texture came or went.
-        if (force || letterbox != drawnWith || fonts.Version != fontVersion || pictures.Version != pictureVersion)
+        if (force || letterbox != drawnWith || FontVersion != fontVersion || pictures.Version != pictureVersion)
         {
-            fontVersion = fonts.Version;
+            fontVersion = FontVersion;
             pictureVersion = pictures.Version;
             drawList.Invalidate();
         }

@@ -4,9 +4,11 @@ using Orvane.Desktop.Audio;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
+using Orvane.Desktop.Speech;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Speech;
 using Orvane.Platform;
 using Raylib_cs;
 
@@ -29,6 +31,9 @@ internal sealed class WindowHost : IScriptTarget
     // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
     private const double LongestSleepSeconds = 1.0;
 
+    // The window library's event wait does not end for a gamepad, so with one connected the loop looks at it this often.
+    private const double PadCheckSeconds = 0.05;
+
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
     private readonly List<Task> exports = [];
@@ -41,6 +46,10 @@ internal sealed class WindowHost : IScriptTarget
     private Letterbox letterbox;
     private X11Wake? wake;
     private bool inputArrived;
+    private readonly PadInput pad = new();
+    private readonly Stopwatch padClock = Stopwatch.StartNew();
+    private double padReadAt;
+    private int padSlot = -1;
 
     private WindowHost(PlayContext context, WindowSettings settings)
     {
@@ -60,7 +69,11 @@ internal sealed class WindowHost : IScriptTarget
 
         // Found while the window opens: the font file (fontconfig runs as a process) and the code points the content needs.
         Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
+        Task<string?> readingPath = Task.Run(FontLocator.FindReadingFace);
         Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
+
+        // The faces for what the main and the reading face lack are asked of fontconfig meanwhile too.
+        Task fallbacks = Task.Run(() => FontChoice.Prepare([fontPath.Result, readingPath.Result], coverage.Result));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
@@ -73,7 +86,7 @@ internal sealed class WindowHost : IScriptTarget
 
         try
         {
-            return new WindowHost(context, settings).Loop(fontPath.Result, coverage.Result);
+            return new WindowHost(context, settings).Loop(fontPath.Result, readingPath.Result, coverage.Result, fallbacks);
         }
         finally
         {
@@ -92,6 +105,8 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
 
+    public string? Pad(PadButton button) => PadActions.Press(world, button);
+
     public string? Screenshot(string path)
     {
         screenshots.Add(path);
@@ -109,7 +124,7 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
 
-    private int Loop(string? fontPath, SortedSet<int> coverage)
+    private int Loop(string? fontPath, string? readingPath, SortedSet<int> coverage, Task fallbacks)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -121,8 +136,13 @@ internal sealed class WindowHost : IScriptTarget
         // The settings window's fullscreen control and F11 keep one value: the player's settings store.
         var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
 
+        fallbacks.Wait();
         using var fonts = new RaylibFonts(fontPath, coverage);
         ReportUncovered(fonts);
+
+        // The reading face, for the player who turns it on in the settings; its atlases are made when first drawn.
+        using RaylibFonts? reading = readingPath is null ? null : new RaylibFonts(readingPath, new SortedSet<int>(coverage), matchEmOf: fonts);
+        Log.Info(reading is null ? "Fonts: no reading face (fonts-opendyslexic) found through fontconfig; the setting stays off." : $"Fonts: the reading face is {readingPath}.");
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -133,12 +153,14 @@ internal sealed class WindowHost : IScriptTarget
             Log.Info("No way to wake the window's event wait was found; while nothing moves the loop checks for input every frame.");
         }
 
-        var compositor = new ScreenCompositor(fonts, pictures);
+        var compositor = new ScreenCompositor(fonts, pictures, reading);
         using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
+        ISpeech speech = SpeechProgram.Find();
+        using var speechProgram = speech as SpeechProgram;
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
-            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, Audio = audio },
+            new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, ReadingMeasure = reading, Audio = audio, Speech = speech },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
         GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
@@ -185,12 +207,13 @@ internal sealed class WindowHost : IScriptTarget
             }
 
             fonts.EndFrame();
+            reading?.EndFrame();
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
             NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
             // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
-            if (sleep > 0 && fonts.Settle())
+            if (sleep > 0 && (fonts.Settle() | (reading?.Settle() ?? false)))
             {
                 sleep = 0;
             }
@@ -251,12 +274,17 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Seconds the loop may sleep for: the world's next timer, the script's next action; 0 while anything needs frames.</summary>
     private double SecondsUntilDue(ScriptRunner? script, PictureCatalogue pictures)
     {
-        if (pictures.Pending > 0 || screenshots.Count > 0 || framesWanted.Any(wanted => wanted()))
+        if (pictures.Pending > 0 || screenshots.Count > 0 || pad.Repeating || framesWanted.Any(wanted => wanted()))
         {
             return 0;
         }
 
         double due = world.SecondsUntilDue(ConditionCheckSeconds);
+        if (padSlot >= 0)
+        {
+            due = Math.Min(due, PadCheckSeconds);
+        }
+
         return script is null ? due : Math.Min(due, script.SecondsToNextAction);
     }
 
@@ -313,6 +341,29 @@ internal sealed class WindowHost : IScriptTarget
             {
                 world.Input.QueueText(char.ConvertFromUtf32(c));
             }
+        }
+
+        ReadPad();
+    }
+
+    /// <summary>The first connected gamepad's presses, through the same actions a script's <c>pad</c> uses.</summary>
+    private void ReadPad()
+    {
+        double now = padClock.Elapsed.TotalSeconds;
+        double elapsed = now - padReadAt;
+        padReadAt = now;
+        int slot = RaylibPad.Find();
+        if (slot != padSlot)
+        {
+            Log.Info(slot >= 0 ? $"Gamepad connected: {Log.Shorten(Raylib.GetGamepadName_(slot))}." : "The gamepad was disconnected.");
+            padSlot = slot;
+        }
+
+        (List<PadButton> down, Vector2 stick) = slot >= 0 ? RaylibPad.Read(slot) : ([], Vector2.Zero);
+        foreach (PadButton press in pad.Update(down, stick, elapsed))
+        {
+            inputArrived = true;
+            PadActions.Press(world, press);
         }
     }
 

@@ -2,26 +2,27 @@ using System.Numerics;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Speech;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Headless;
 
 /// <summary>
 /// Drives a real world without a window: a manual clock advanced frame by frame, in-memory preferences
-/// (or any store given), the deterministic text measure, a scripted picture catalogue and a recording audio service.
+/// (or any store given), the deterministic text measure, a scripted picture catalogue and a recording audio service; a speech program only when one is given.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null, IPreferences? settings = null)
+    public HeadlessHost(IPreferences? preferences = null, float screenWidth = 1080, float screenHeight = 1920, IPreferences? keepsakes = null, IPreferences? settings = null, ITextMeasure? textMeasure = null, ISpeech? speech = null, ITextMeasure? readingMeasure = null)
     {
         Preferences = preferences ?? new MemoryPreferences();
         Keepsakes = keepsakes ?? new MemoryPreferences();
         Settings = settings ?? new MemoryPreferences();
         Pictures = new ScriptedPictureCatalogue();
         World = new World(
-            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = new FixedTextMeasure(), Browser = Browser, Audio = Audio },
+            new EngineServices { Preferences = Preferences, Keepsakes = Keepsakes, Settings = Settings, Pictures = Pictures, TextMeasure = textMeasure ?? new FixedTextMeasure(), ReadingMeasure = readingMeasure, Browser = Browser, Audio = Audio, Speech = speech ?? new SilentSpeech() },
             new Vector2(screenWidth, screenHeight));
     }
 

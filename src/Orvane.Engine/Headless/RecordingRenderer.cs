@@ -22,6 +22,15 @@ public sealed class RecordingRenderer : IRenderer
         Texts.Add((text, x, y));
     }
 
+    /// <summary>The lines drawn in the reading face.</summary>
+    public List<string> ReadingTexts { get; } = [];
+
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color)
+    {
+        ReadingTexts.Add(text);
+        DrawText(text, x, y, fontSize, color);
+    }
+
     public void PushClip(Rect rect) => Calls.Add($"clip {rect}");
 
     public void PopClip() => Calls.Add("unclip");

@@ -2,6 +2,7 @@ using Orvane.Engine.Audio;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Platform;
 using Orvane.Engine.Preferences;
+using Orvane.Engine.Speech;
 using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Scenes;
@@ -24,8 +25,14 @@ public sealed class EngineServices
 
     public ITextMeasure TextMeasure { get; init; } = new FixedTextMeasure();
 
+    /// <summary>The reading face's measure, when the host has found one (a face made easier to read); null when it has none.</summary>
+    public ITextMeasure? ReadingMeasure { get; init; }
+
     public IBrowser Browser { get; init; } = new SystemBrowser();
 
     /// <summary>Music and effects; silent unless the host gives a service that plays.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>Reading aloud; silent (and unavailable) unless the host found a speech program.</summary>
+    public ISpeech Speech { get; init; } = new SilentSpeech();
 }

@@ -37,4 +37,7 @@ public enum Key
 
     /// <summary>A gamepad's Start button: the menu.</summary>
     Menu,
+
+    /// <summary>A gamepad's A button: presses the control under the focus ring, or shows the ring.</summary>
+    Accept,
 }

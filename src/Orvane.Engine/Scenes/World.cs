@@ -31,6 +31,7 @@ public sealed class World
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenRunner(Sequences);
         TextLayout.Measure = services.TextMeasure;
+        TextLayout.ReadingMeasure = services.ReadingMeasure;
         Current = this;
     }
 

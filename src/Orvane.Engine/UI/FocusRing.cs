@@ -4,7 +4,8 @@ namespace Orvane.Engine.UI;
 
 /// <summary>
 /// Keyboard focus over the buttons a tap could reach now (those of the panel on top, when one is open),
-/// in reading order. Tab, Down and Right move it forward, Shift+Tab, Up and Left back, Enter taps the focused button.
+/// in reading order. Tab, Down and Right move it forward, Shift+Tab, Up and Left back, Enter taps the focused button;
+/// Accept (a pad's A) taps it too, and while the ring is hidden first tries <see cref="HiddenAccept"/>, else shows the ring.
 /// The ring shows from the first move until the pointer is pressed; <see cref="Move"/> and
 /// <see cref="Activate"/> are public so that another input (a gamepad) can drive the same ring.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class FocusRing : Behaviour
 
     /// <summary>While this says true (a text field has the keyboard), the ring ignores the keys.</summary>
     public Func<bool>? Paused { get; set; }
+
+    /// <summary>What Accept does while the ring is hidden (finish a scene change); true when it did something, and the ring stays hidden.</summary>
+    public Func<bool>? HiddenAccept { get; set; }
 
     /// <summary>The focusable buttons a tap could reach now, in reading order.</summary>
     public IReadOnlyList<Button> Candidates()
@@ -121,6 +125,14 @@ public sealed class FocusRing : Behaviour
                 case Key.Enter when Visible && Focused is not null && IsReachable(Focused):
                     input.Consume(key);
                     Activate();
+                    break;
+                case Key.Accept:
+                    input.Consume(key);
+                    if (!Activate() && HiddenAccept?.Invoke() != true)
+                    {
+                        Move(0);
+                    }
+
                     break;
             }
         }

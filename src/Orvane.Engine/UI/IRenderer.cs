@@ -14,6 +14,9 @@ public interface IRenderer
     /// <summary>Draws one line of text with its top left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     void DrawText(string text, float x, float y, float fontSize, Color color);
 
+    /// <summary>As <see cref="DrawText"/>, in the reading face; a renderer without one draws the usual face.</summary>
+    void DrawReadingText(string text, float x, float y, float fontSize, Color color) => DrawText(text, x, y, fontSize, color);
+
     void PushClip(Rect rect);
 
     void PopClip();

@@ -8,7 +8,7 @@ public sealed class Label : Behaviour, IDrawable
 {
     private string text = string.Empty;
     private List<string> lines = [];
-    private (string Text, float Size, float Width) linesKey = (string.Empty, 0, -1);
+    private (string Text, float Size, float Width, bool Reading) linesKey = (string.Empty, 0, -1, false);
 
     public string Text
     {
@@ -32,6 +32,12 @@ public sealed class Label : Behaviour, IDrawable
 
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Set in the reading face, measured and drawn, when the host has one; else in the usual face.</summary>
+    public bool ReadingFace { get; set; }
+
+    /// <summary>The measure the text is laid out with: the reading face's while it is set in it.</summary>
+    public ITextMeasure Measure => ReadingFace && TextLayout.ReadingMeasure is { } reading ? reading : TextLayout.Measure;
+
     /// <summary>The layout pass sets the object's width to the text's one-line width.</summary>
     public bool FitWidth { get; set; }
 
@@ -53,7 +59,7 @@ public sealed class Label : Behaviour, IDrawable
         get
         {
             Rect r = GameObject.Rect.Computed;
-            int fit = (int)MathF.Floor((r.Height + 0.5f) / TextLayout.Measure.LineHeight(Size));
+            int fit = (int)MathF.Floor((r.Height + 0.5f) / Measure.LineHeight(Size));
             return Math.Max(0, LinesAt(r.Width).Count - Math.Max(1, fit));
         }
     }
@@ -74,12 +80,12 @@ public sealed class Label : Behaviour, IDrawable
     public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
 
     public float PreferredWidth(ITextMeasure? measure = null) =>
-        Text.Split('\n').Max(l => (measure ?? TextLayout.Measure).Width(l, Size));
+        Text.Split('\n').Max(l => (measure ?? Measure).Width(l, Size));
 
     /// <summary>The height <see cref="FitHeight"/> gives the object: the text's, at most <see cref="MaxHeight"/>.</summary>
     public float FittedHeight(float width) => MathF.Min(PreferredHeight(width), MaxHeight ?? float.PositiveInfinity);
 
-    public float PreferredHeight(float width) => LinesAt(width).Count * TextLayout.Measure.LineHeight(Size);
+    public float PreferredHeight(float width) => LinesAt(width).Count * Measure.LineHeight(Size);
 
     void IDrawable.Draw(IRenderer renderer)
     {
@@ -91,8 +97,10 @@ public sealed class Label : Behaviour, IDrawable
         Rect r = GameObject.Rect.Computed;
         float size = Size;
         IReadOnlyList<string> drawn = DrawnText is null ? LinesAt(r.Width)
-            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width) : DrawnText.Split('\n');
-        float lineHeight = TextLayout.Measure.LineHeight(size);
+            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width, Measure) : DrawnText.Split('\n');
+        ITextMeasure measure = Measure;
+        bool reading = ReadingFace && TextLayout.ReadingMeasure is not null;
+        float lineHeight = measure.LineHeight(size);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
         {
@@ -117,7 +125,7 @@ public sealed class Label : Behaviour, IDrawable
                 break;
             }
 
-            float w = TextLayout.Measure.Width(whole, size);
+            float w = measure.Width(whole, size);
             string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
             left -= whole.Length;
             float x = Align switch
@@ -126,7 +134,15 @@ public sealed class Label : Behaviour, IDrawable
                 TextAlign.Right => r.Right - w,
                 _ => r.X,
             };
-            renderer.DrawText(line, x, y, size, Color);
+            if (reading)
+            {
+                renderer.DrawReadingText(line, x, y, size, Color);
+            }
+            else
+            {
+                renderer.DrawText(line, x, y, size, Color);
+            }
+
             y += lineHeight;
         }
     }
@@ -156,6 +172,7 @@ public sealed class Label : Behaviour, IDrawable
         Align = s.Align;
         VerticalAlign = s.VerticalAlign;
         Wrap = s.Wrap;
+        ReadingFace = s.ReadingFace;
         FitWidth = s.FitWidth;
         FitHeight = s.FitHeight;
         MaxHeight = s.MaxHeight;
@@ -166,10 +183,10 @@ public sealed class Label : Behaviour, IDrawable
     private List<string> LinesAt(float width)
     {
         float size = Size;
-        (string, float, float) key = (Text, size, Wrap ? width : -1);
+        (string, float, float, bool) key = (Text, size, Wrap ? width : -1, ReadingFace && TextLayout.ReadingMeasure is not null);
         if (key != linesKey)
         {
-            lines = Wrap ? TextLayout.Wrap(Text, size, width) : [.. Text.Split('\n')];
+            lines = Wrap ? TextLayout.Wrap(Text, size, width, Measure) : [.. Text.Split('\n')];
             linesKey = key;
         }
 

@@ -6,6 +6,9 @@ public static class TextLayout
     /// <summary>The measure used by labels and <see cref="Height"/>; the host replaces it with its font's measure.</summary>
     public static ITextMeasure Measure { get; set; } = new FixedTextMeasure();
 
+    /// <summary>The measure of the reading face (a face made easier to read, for dyslexia); null when none is installed.</summary>
+    public static ITextMeasure? ReadingMeasure { get; set; }
+
     /// <summary>
     /// Breaks text into lines no wider than <paramref name="width"/>: at line feeds, then between words
     /// (and between the characters of scripts written without spaces, see <see cref="LineBreaks"/>);

@@ -1,3 +1,4 @@
+using Orvane.UI;
 using System.Globalization;
 
 namespace Orvane;
@@ -24,15 +25,15 @@ public static class Economy
 
     /// <summary>The welcome panel's text at the first launch.</summary>
     public static string WelcomeText =>
-        $"Here are {Diamonds(FirstLaunchGift)} to start your film career. Some choices cost diamonds, so spend them wisely.";
+        InterfaceText.Get("welcome.text", ("diamonds", Diamonds(FirstLaunchGift)));
 
     /// <summary>The caption of every control that plays a rewarded ad.</summary>
-    public static string WatchAdCaption => $"Watch an ad for {Diamonds(DiamondsPerAd)}";
+    public static string WatchAdCaption => InterfaceText.Get("shop.watch_ad", ("diamonds", Diamonds(DiamondsPerAd)));
 
     /// <summary>The caption of an exchange control of the money panel.</summary>
     public static string ExchangeCaption(Exchange offer) =>
-        $"Get $ {offer.Money.ToString("N0", CultureInfo.CurrentCulture)} for {Diamonds(offer.Diamonds)}";
+        InterfaceText.Get("money.exchange", ("money", offer.Money.ToString("N0", CultureInfo.CurrentCulture)), ("diamonds", Diamonds(offer.Diamonds)));
 
     /// <summary>"a diamond", "10 diamonds".</summary>
-    public static string Diamonds(int count) => count == 1 ? "a diamond" : $"{count.ToString(CultureInfo.InvariantCulture)} diamonds";
+    public static string Diamonds(int count) => count == 1 ? InterfaceText.Get("diamonds.one") : InterfaceText.Get("diamonds.many", ("count", count.ToString(CultureInfo.InvariantCulture)));
 }

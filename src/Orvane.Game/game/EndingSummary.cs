@@ -1,3 +1,4 @@
+using Orvane.UI;
 using System.Globalization;
 using Orvane.Engine.Logging;
 using Orvane.Story.JSON;
@@ -17,13 +18,25 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
     public const string ScenesRow = "Scenes played";
 
     /// <summary>"Endings found 2 of 5".</summary>
-    public string EndingsText => $"Endings found {EndingsFound} of {EndingsTotal}";
+    public string EndingsText => InterfaceText.Get("ending.found", ("found", EndingsFound), ("total", EndingsTotal));
+
+    /// <summary>The interface text key of a row's name.</summary>
+    public static string RowKey(string row) => row switch
+    {
+        MoneyEarnedRow => "ending.money_earned",
+        MoneySpentRow => "ending.money_spent",
+        DiamondsSpentRow => "ending.diamonds_spent",
+        AudienceRow => "ending.audience",
+        SubscribersRow => "ending.subscribers",
+        RatingRow => "ending.rating",
+        _ => "ending.scenes",
+    };
 
     public string Row(string name) => Rows.First(r => string.Equals(r.Key, name, StringComparison.Ordinal)).Value;
 
     /// <summary>The summary of a playthrough that has reached <paramref name="ending"/>, with the counters as they stand.</summary>
     public static EndingSummary Of(LevelType ending, RunRecord run, (int Audience, int Subscribers, string Rating) counters, int found, int total) => new(
-        string.IsNullOrEmpty(ending.ending_title) ? "The story ends here" : ending.ending_title,
+        string.IsNullOrEmpty(ending.ending_title) ? InterfaceText.Get("ending.no_title") : ending.ending_title,
         [
             new(MoneyEarnedRow, "$ " + Whole(run.MoneyEarned)),
             new(MoneySpentRow, "$ " + Whole(run.MoneySpent)),
@@ -43,7 +56,7 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
     {
         if (run.Hired.Count == 0)
         {
-            return "Nobody was hired";
+            return InterfaceText.Get("ending.nobody_hired");
         }
 
         return string.Join(", ", run.Hired.Select(h => $"{RoleName(h.Key)} ({Tier(h.Value)})"));
@@ -51,7 +64,7 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
 
     /// <summary>The titles of the screenplays picked, or "None".</summary>
     public static string ScreenplayText(RunRecord run) =>
-        run.Screenplays.Count == 0 ? "None" : string.Join(", ", run.Screenplays.Select(ScreenplayTitle).Distinct(StringComparer.Ordinal));
+        run.Screenplays.Count == 0 ? InterfaceText.Get("ending.no_screenplays") : string.Join(", ", run.Screenplays.Select(ScreenplayTitle).Distinct(StringComparer.Ordinal));
 
     /// <summary>The "Title" entry of a screenplay's info passage (else its first entry), or the passage name when it cannot be read.</summary>
     public static string ScreenplayTitle(string infoPassage)

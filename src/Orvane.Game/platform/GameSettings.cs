@@ -34,6 +34,10 @@ public sealed class GameSettings
     [JsonPropertyName("ad_fill_rate")]
     public float AdFillRate { get; set; } = 1f;
 
+    /// <summary>The language of the interface, as the tag of the content folder's <c>interface.TAG.json</c>; empty for the built-in English.</summary>
+    [JsonPropertyName("interface_language")]
+    public string InterfaceLanguage { get; set; } = string.Empty;
+
     /// <summary>When not 0, the local review stand-in's request fails with this error code.</summary>
     [JsonPropertyName("review_request_error_code")]
     public int ReviewRequestErrorCode { get; set; }

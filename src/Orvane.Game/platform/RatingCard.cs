@@ -1,3 +1,4 @@
+using Orvane.UI;
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
@@ -30,8 +31,8 @@ internal sealed class RatingCard : Behaviour
         var centre = new Vector2(0.5f, 0.5f);
         GameObject panel = OverlayParts.Panel(world, root, "Card", centre, Vector2.Zero, new Vector2(900, 620), OverlayParts.Card, 36);
         var top = new Vector2(0.5f, 1f);
-        card.title = OverlayParts.Text(world, panel, "Title", "Enjoying Orvane?", 60, top, new Vector2(0, -90), new Vector2(820, 90));
-        OverlayParts.Text(world, panel, "Prompt", "Tap a star to rate it.", 42, top, new Vector2(0, -190), new Vector2(820, 70));
+        card.title = OverlayParts.Text(world, panel, "Title", InterfaceText.Get("review.title"), 60, top, new Vector2(0, -90), new Vector2(820, 90));
+        OverlayParts.Text(world, panel, "Prompt", InterfaceText.Get("review.prompt"), 42, top, new Vector2(0, -190), new Vector2(820, 70));
         for (int i = 1; i <= 5; i++)
         {
             int given = i;
@@ -43,7 +44,7 @@ internal sealed class RatingCard : Behaviour
             card.stars.Add(image);
         }
 
-        card.NotNowButton = OverlayParts.Button(world, panel, "NotNow", "Not now", new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110), card.Dismiss);
+        card.NotNowButton = OverlayParts.Button(world, panel, "NotNow", InterfaceText.Get("review.not_now"), new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110), card.Dismiss);
         return card;
     }
 
@@ -60,7 +61,7 @@ internal sealed class RatingCard : Behaviour
             stars[i].Color = i < given ? OverlayParts.Accent : OverlayParts.Control;
         }
 
-        title.Text = "Thank you!";
+        title.Text = InterfaceText.Get("review.thanks");
         StartSequence(CloseSoon(given));
     }
 

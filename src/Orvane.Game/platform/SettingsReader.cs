@@ -88,6 +88,8 @@ internal static class SettingsReader
                 return Text(ref reader, member, defaults.TermsAddress, v => settings.TermsAddress = v);
             case "privacy_address":
                 return Text(ref reader, member, defaults.PrivacyAddress, v => settings.PrivacyAddress = v);
+            case "interface_language":
+                return Text(ref reader, member, defaults.InterfaceLanguage, v => settings.InterfaceLanguage = v);
             case "ad_load_delay_seconds":
                 return Number(ref reader, 0, 3600, "a number of seconds from 0 to 3600", defaults.AdLoadDelaySeconds, v => settings.AdLoadDelaySeconds = v);
             case "ad_fill_rate":

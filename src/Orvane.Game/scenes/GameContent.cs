@@ -1,6 +1,7 @@
 using Orvane.Engine.Logging;
 using Orvane.Platform;
 using Orvane.Story.JSON;
+using Orvane.UI;
 
 namespace Orvane.Scenes;
 
@@ -22,6 +23,9 @@ public sealed class GameContent
     /// <summary>Which track each background plays; empty (no music) when the content has no table.</summary>
     public MoodTable Moods { get; init; } = MoodTable.Empty;
 
+    /// <summary>The interface's texts: the built-in English, or the translation the content folder asks for.</summary>
+    public InterfaceText Interface { get; init; } = InterfaceText.English;
+
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
@@ -33,13 +37,15 @@ public sealed class GameContent
     {
         (string story, StoryFormatException? storyFault) = Read(Path.Combine(folder, "story.json"), info: false);
         (string info, StoryFormatException? infoFault) = Read(Path.Combine(folder, "info.json"), info: true);
+        GameSettings settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings();
         return new GameContent
         {
             StoryText = story,
             StoryFault = storyFault,
             InfoText = info,
             InfoFault = infoFault,
-            Settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings(),
+            Settings = settings,
+            Interface = InterfaceText.ForFolder(folder, (readSettings ? settings : GameSettings.Current).InterfaceLanguage, Log.Error),
             Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
         };
     }

@@ -31,7 +31,7 @@ public static partial class GameScene
         EndingCard card = layer.AddBehaviour<EndingCard>();
         card.layer = layer;
         card.card = window.Rect;
-        UiKit.FlowText(world, "TheEnd", window, "The End", 88, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "TheEnd", window, InterfaceText.Get("ending.the_end"), 88, Theme.Accent, TextAlign.Center);
         card.titleText = UiKit.FlowText(world, "EndingTitle", window, string.Empty, Theme.Title, Theme.Text, TextAlign.Center);
         UiKit.Row(world, "Space", window, 8);
         card.rowNames = new Label[SummaryRowCount];
@@ -47,8 +47,8 @@ public static partial class GameScene
         card.teamText = UiKit.FlowText(world, "TeamText", window, string.Empty, Theme.Badge, Theme.Muted);
         card.screenplayText = UiKit.FlowText(world, "ScreenplayText", window, string.Empty, Theme.Badge, Theme.Muted);
         card.endingsText = UiKit.FlowText(world, "EndingsFoundText", window, string.Empty, Theme.Caption, Theme.Accent, TextAlign.Center);
-        refs.PlayAgainButton = UiKit.CaptionButton(world, "PlayAgainButton", window, "Play again", card.PlayAgain, Theme.Accent, Theme.AccentDark);
-        refs.CardEndingsButton = UiKit.CaptionButton(world, "CardEndingsButton", window, "Endings", card.OpenGallery);
+        refs.PlayAgainButton = UiKit.CaptionButton(world, "PlayAgainButton", window, InterfaceText.Get("ending.play_again"), card.PlayAgain, Theme.Accent, Theme.AccentDark);
+        refs.CardEndingsButton = UiKit.CaptionButton(world, "CardEndingsButton", window, InterfaceText.Get("ending.endings"), card.OpenGallery);
         layer.SetActive(false);
         refs.EndingCard = card;
         return card;
@@ -81,7 +81,7 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "EndingsPanel", root, 1000);
         EndingsPanel panel = layer.AddBehaviour<EndingsPanel>();
         panel.layer = layer;
-        UiKit.FlowText(world, "Title", window, "Endings", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("endings.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         panel.countText = UiKit.FlowText(world, "EndingsCountText", window, string.Empty, Theme.Small, Theme.Muted, TextAlign.Center);
         GameObject grid = UiKit.Row(world, "Tiles", window, 0);
         panel.grid = grid;
@@ -109,7 +109,7 @@ public static partial class GameScene
         tile.SetActive(false);
         panel.tileTemplate = template;
 
-        refs.GalleryCloseButton = UiKit.CaptionButton(world, "GalleryCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
+        refs.GalleryCloseButton = UiKit.CaptionButton(world, "GalleryCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.EndingsPanel = panel;
         return panel;
     }
@@ -119,7 +119,7 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "StorySoFarPanel", root, 1000);
         StorySoFarPanel panel = layer.AddBehaviour<StorySoFarPanel>();
         panel.layer = layer;
-        UiKit.FlowText(world, "Title", window, "Story so far", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("story_so_far.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         GameObject viewport = UiKit.Row(world, "View", window, 1240);
         viewport.ClipChildren = true;
         UiKit.Fill(viewport, Theme.Row, 18);
@@ -140,8 +140,8 @@ public static partial class GameScene
         panel.choiceTemplate.GameObject.SetActive(false);
         panel.viewport = viewport;
         panel.content = content;
-        UiKit.FlowText(world, "Hint", window, "Scroll with the wheel, the arrow keys or Page Up and Page Down.", Theme.Badge, Theme.Muted, TextAlign.Center);
-        refs.StorySoFarCloseButton = UiKit.CaptionButton(world, "StorySoFarCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("story_so_far.hint"), Theme.Badge, Theme.Muted, TextAlign.Center);
+        refs.StorySoFarCloseButton = UiKit.CaptionButton(world, "StorySoFarCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.StorySoFarPanel = panel;
         return panel;
     }
@@ -152,12 +152,12 @@ public static partial class GameScene
         Label act = UiKit.FlowText(world, "ActText", window, string.Empty, Theme.Caption, Theme.Muted, TextAlign.Center);
         window.AddBehaviour<ActLine>().label = act;
         refs.MenuActText = act;
-        refs.StorySoFarButton = UiKit.CaptionButton(world, "StorySoFarButton", window, "Story so far", () =>
+        refs.StorySoFarButton = UiKit.CaptionButton(world, "StorySoFarButton", window, InterfaceText.Get("menu.story_so_far"), () =>
         {
             closeMenu();
             refs.StorySoFarPanel.Open();
         });
-        refs.EndingsButton = UiKit.CaptionButton(world, "EndingsButton", window, "Endings", () =>
+        refs.EndingsButton = UiKit.CaptionButton(world, "EndingsButton", window, InterfaceText.Get("menu.endings"), () =>
         {
             closeMenu();
             refs.EndingsPanel.Open();

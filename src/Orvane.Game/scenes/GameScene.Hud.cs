@@ -31,13 +31,13 @@ public static partial class GameScene
         Mediator mediator = bar.AddBehaviour<Mediator>();
         var counters = new List<(GameObject Pill, Label Text, string Prefix, string Unit, bool Icon)>();
 
-        (GameObject money, Label moneyText) = Counter(world, bar, "Money", "money", "icon_money", new Vector2(24, -58), 380);
+        (GameObject money, Label moneyText) = Counter(world, bar, "Money", InterfaceText.Get("hud.money"), "icon_money", new Vector2(24, -58), 380);
         refs.MoneyButton = money.AddBehaviour<Button>();
         money.AddBehaviour<ButtonLook>();
         refs.MoneyButton.OnTap = mediator.OpenMoneyShop;
         counters.Add((money, moneyText, "$ ", string.Empty, false));
 
-        (GameObject diamonds, Label diamondsText) = Counter(world, bar, "Diamonds", "diamonds", "icon_diamond", new Vector2(424, -58), 300);
+        (GameObject diamonds, Label diamondsText) = Counter(world, bar, "Diamonds", InterfaceText.Get("hud.diamonds"), "icon_diamond", new Vector2(424, -58), 300);
         GameObject plus = UiKit.Place(world, "DiamondsPlusButton", diamonds, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(64, 64));
         UiKit.Fill(plus, Theme.Accent, 32);
         UiKit.Text(UiKit.Stretch(world, "Caption", plus), "+", 52, Theme.AccentDark, TextAlign.Center, VerticalAlign.Middle);
@@ -49,13 +49,13 @@ public static partial class GameScene
         GameObject menu = UiKit.Place(world, "MenuButton", bar, new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-24, -58), new Vector2(170, PillHeight));
         UiKit.Fill(menu, Theme.Choice, PillHeight / 2).BorderColor = Theme.ChoiceBorder;
         menu.GetBehaviour<Image>()!.BorderWidth = 3;
-        UiKit.Text(UiKit.Stretch(world, "Caption", menu), "Menu", Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        UiKit.Text(UiKit.Stretch(world, "Caption", menu), InterfaceText.Get("hud.menu"), Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
         refs.MenuButton = menu.AddBehaviour<Button>();
         menu.AddBehaviour<ButtonLook>();
 
-        (GameObject audience, Label audienceText) = Counter(world, bar, "Audience", "audience", "icon_audience", new Vector2(24, -158), 320);
-        (GameObject subscribers, Label subscribersText) = Counter(world, bar, "Subscribers", "subscribers", "icon_subscribers", new Vector2(364, -158), 320);
-        (GameObject rating, Label ratingText) = Counter(world, bar, "Rating", "rating", "icon_rating", new Vector2(704, -158), 352);
+        (GameObject audience, Label audienceText) = Counter(world, bar, "Audience", InterfaceText.Get("hud.audience"), "icon_audience", new Vector2(24, -158), 320);
+        (GameObject subscribers, Label subscribersText) = Counter(world, bar, "Subscribers", InterfaceText.Get("hud.subscribers"), "icon_subscribers", new Vector2(364, -158), 320);
+        (GameObject rating, Label ratingText) = Counter(world, bar, "Rating", InterfaceText.Get("hud.rating"), "icon_rating", new Vector2(704, -158), 352);
         OutOf(world, ratingText, "/100");
         counters.Add((audience, audienceText, string.Empty, "audience", false));
         counters.Add((subscribers, subscribersText, string.Empty, "subscribers", false));
@@ -76,6 +76,9 @@ public static partial class GameScene
         refs.AudienceText = audienceText;
         refs.SubscribersText = subscribersText;
         refs.RatingText = ratingText;
+
+        // The pills have room for their numbers at one size: the bar keeps it whatever the player's text size.
+        UiKit.KeepTextSize(bar);
         return mediator;
     }
 

@@ -7,32 +7,32 @@ namespace Orvane.Scenes;
 public static partial class GameScene
 {
     private const float WindowWidth = 900;
-    private const string RestartQuestion = "Restart the story? Money and stats start again; diamonds stay.";
+    private static string RestartQuestion => InterfaceText.Get("menu.restart_question");
 
     private static void BuildMenu(World world, GameObject root, GameSceneRefs refs, Mediator mediator)
     {
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "MenuPanel", root, WindowWidth);
-        UiKit.FlowText(world, "Title", window, "Menu", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("menu.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         void Close() => layer.SetActive(false);
         BuildMenuStoryEntries(world, window, refs, Close);
 
         // One tap must not wipe the run: the menu's restart asks first.
-        ConfirmPanel confirm = ConfirmLayout.Build(world, root, "RestartConfirmPanel", RestartQuestion, "Restart");
+        ConfirmPanel confirm = ConfirmLayout.Build(world, root, "RestartConfirmPanel", RestartQuestion, InterfaceText.Get("menu.restart_confirm"), InterfaceText.Get("confirm.cancel"));
         refs.RestartConfirm = confirm;
-        refs.RestartButton = UiKit.CaptionButton(world, "RestartButton", window, "Restart the story", () =>
+        refs.RestartButton = UiKit.CaptionButton(world, "RestartButton", window, InterfaceText.Get("menu.restart"), () =>
         {
             Close();
             confirm.Ask(mediator.RestartGame);
         });
-        refs.SettingsButton = UiKit.CaptionButton(world, "SettingsButton", window, $"Settings ({SettingsPanel.OpenKeyName})", () =>
+        refs.SettingsButton = UiKit.CaptionButton(world, "SettingsButton", window, InterfaceText.Get("menu.settings", ("key", SettingsPanel.OpenKeyName)), () =>
         {
             Close();
             refs.SettingsPanel.Open();
         });
-        refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, "Terms of use", mediator.OpenTerms);
-        refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, "Privacy policy", mediator.OpenPrivacy);
+        refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, InterfaceText.Get("menu.terms"), mediator.OpenTerms);
+        refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, InterfaceText.Get("menu.privacy"), mediator.OpenPrivacy);
         refs.WatchAdButton = UiKit.CaptionButton(world, "WatchAdButton", window, Economy.WatchAdCaption, mediator.AddRewardedDimond);
-        refs.CloseMenuButton = UiKit.CaptionButton(world, "CloseMenuButton", window, "Close", Close, Theme.Accent, Theme.AccentDark);
+        refs.CloseMenuButton = UiKit.CaptionButton(world, "CloseMenuButton", window, InterfaceText.Get("menu.close"), Close, Theme.Accent, Theme.AccentDark);
         refs.MenuButton.OnTap = () =>
         {
             mediator.OpenMenuAnalytic();
@@ -46,9 +46,9 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "MoneyPanel", root, WindowWidth);
         MoneyShop shop = layer.AddBehaviour<MoneyShop>();
         shop.mediator = mediator;
-        UiKit.FlowText(world, "Title", window, "Money", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("money.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "MoneyPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, "Trade diamonds for money:", Theme.Small, Theme.Muted, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("money.hint"), Theme.Small, Theme.Muted, TextAlign.Center);
         var exchanges = new ShopButton[Economy.Exchanges.Count];
         for (int i = 0; i < exchanges.Length; i++)
         {
@@ -60,8 +60,8 @@ public static partial class GameScene
 
         shop.exchangeButtons = exchanges;
         refs.ExchangeButtons = exchanges.Select(e => e.button).ToArray();
-        refs.DiamondsLinkButton = UiKit.CaptionButton(world, "DiamondsLinkButton", window, "Get more diamonds", mediator.OpenDiamondsShopFromMoney);
-        refs.MoneyCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
+        refs.DiamondsLinkButton = UiKit.CaptionButton(world, "DiamondsLinkButton", window, InterfaceText.Get("money.more_diamonds"), mediator.OpenDiamondsShopFromMoney);
+        refs.MoneyCloseButton = UiKit.CaptionButton(world, "CloseButton", window, InterfaceText.Get("menu.close"), shop.Close);
         mediator.moneyText = [refs.MoneyText, counter];
         refs.MoneyPanel = layer;
         return shop;
@@ -72,16 +72,16 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "DiamondsPanel", root, WindowWidth);
         DiamondsShop shop = layer.AddBehaviour<DiamondsShop>();
         shop.mediator = mediator;
-        UiKit.FlowText(world, "Title", window, "Diamonds", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("diamonds.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "DiamondsPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, "Diamonds open special choices, and the money panel trades them for money.", Theme.Small, Theme.Muted, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("diamonds.hint"), Theme.Small, Theme.Muted, TextAlign.Center);
         shop.watchAdButton = ShopControl(world, "WatchAdPanelButton", window, Economy.WatchAdCaption, shop.WatchAd);
         shop.adStatusText = UiKit.FlowText(world, "AdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
         refs.DiamondsWatchAdButton = shop.watchAdButton.button;
         refs.AdStatusText = shop.adStatusText;
-        refs.DiamondsBackButton = UiKit.CaptionButton(world, "BackButton", window, "Back to money", shop.Back);
+        refs.DiamondsBackButton = UiKit.CaptionButton(world, "BackButton", window, InterfaceText.Get("diamonds.back"), shop.Back);
         shop.backButton = refs.DiamondsBackButton.GameObject;
-        refs.DiamondsCloseButton = UiKit.CaptionButton(world, "CloseButton", window, "Close", shop.Close);
+        refs.DiamondsCloseButton = UiKit.CaptionButton(world, "CloseButton", window, InterfaceText.Get("menu.close"), shop.Close);
         mediator.diamondsText = [refs.DiamondsText, counter];
         refs.DiamondsPanel = layer;
         return shop;
@@ -108,9 +108,9 @@ public static partial class GameScene
     private static GameObject BuildWelcomePanel(World world, GameObject root, GameSceneRefs refs, Mediator mediator)
     {
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "WelcomePanel", root, WindowWidth);
-        UiKit.FlowText(world, "Title", window, "Welcome!", Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("welcome.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         UiKit.FlowText(world, "Text", window, Economy.WelcomeText, Theme.Caption, Theme.Text, TextAlign.Center);
-        refs.WelcomeCloseButton = UiKit.CaptionButton(world, "WelcomeCloseButton", window, "Let's go", mediator.CloseFirstLaunchPanel, Theme.Accent, Theme.AccentDark);
+        refs.WelcomeCloseButton = UiKit.CaptionButton(world, "WelcomeCloseButton", window, InterfaceText.Get("welcome.go"), mediator.CloseFirstLaunchPanel, Theme.Accent, Theme.AccentDark);
         refs.WelcomePanel = layer;
         return layer;
     }

@@ -20,7 +20,7 @@ public static partial class GameScene
         UiKit.Fill(panel, Theme.Window);
 
         GameObject title = UiKit.Place(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(960, 80));
-        UiKit.Text(title, "Screenplay", Theme.Title, Theme.Accent, TextAlign.Center, VerticalAlign.Middle);
+        UiKit.Text(title, InterfaceText.Get("picker.title"), Theme.Title, Theme.Accent, TextAlign.Center, VerticalAlign.Middle);
 
         GameObject rows = UiKit.Stretch(world, "Rows", panel, 0, 140, 0, 240);
         rows.ClipChildren = true;
@@ -55,8 +55,8 @@ public static partial class GameScene
         screenplay.screenplayCell = template;
         screenplay.screenplayImage = picture;
 
-        refs.PickerBackButton = BottomButton(world, panel, "BackButton", "Back", screenplay.Back, left: true);
-        refs.PickerPickButton = BottomButton(world, panel, "PickButton", "Choose this", screenplay.Pick, left: false);
+        refs.PickerBackButton = BottomButton(world, panel, "BackButton", InterfaceText.Get("picker.back"), screenplay.Back, left: true);
+        refs.PickerPickButton = BottomButton(world, panel, "PickButton", InterfaceText.Get("picker.pick"), screenplay.Pick, left: false);
         refs.Picker = screenplay;
         refs.PickerRows = column;
         refs.PickerPicture = picture;

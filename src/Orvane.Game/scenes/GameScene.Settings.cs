@@ -15,8 +15,9 @@ public static partial class GameScene
         (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "SettingsPanel", root, 960);
         window.GetBehaviour<VerticalLayout>()!.Spacing = 14;
         SettingsPanel panel = layer.AddBehaviour<SettingsPanel>();
-        UiKit.FlowText(world, "Title", window, "Settings", Theme.Title, Theme.Accent, TextAlign.Center);
-        UiKit.FlowText(world, "Hint", window, $"{SettingsPanel.OpenKeyName} opens this window; Esc closes it.", Theme.Badge, Theme.Muted, TextAlign.Center);
+        panel.SpeechAvailable = () => world.Services.Speech.IsAvailable;
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("settings.title"), Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("settings.hint", ("key", SettingsPanel.OpenKeyName)), Theme.Badge, Theme.Muted, TextAlign.Center);
 
         panel.textSizeText = SettingRow(world, window, "TextSizeButton", panel.CycleTextSize).Caption;
         panel.textSpeedText = SettingRow(world, window, "TextSpeedButton", panel.CycleTextSpeed).Caption;
@@ -28,8 +29,11 @@ public static partial class GameScene
         panel.muteText = SettingRow(world, window, "MuteButton", panel.ToggleMute).Caption;
         panel.fullscreenText = SettingRow(world, window, "FullscreenButton", panel.ToggleFullscreen).Caption;
         (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
-        refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, "Close", panel.Close, Theme.Accent, Theme.AccentDark);
+        refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.SettingsPanel = panel;
+
+        // The host tells whether it found the reading face; without one the control stays greyed out.
+        panel.ReadingFontAvailable = () => TextLayout.ReadingMeasure is not null;
         return panel;
     }
 
@@ -52,7 +56,10 @@ public static partial class GameScene
         Compact(plus);
         GameObject value = UiKit.Stretch(world, name + "Value", row, 170, 0, 170, 0);
         UiKit.Fill(value, Theme.Row, 28);
-        return UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        Label caption = UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        minus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", lower";
+        plus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", higher";
+        return caption;
     }
 
     private static void Compact(Button button)

@@ -29,6 +29,7 @@ public static partial class GameScene
         TextBoxParts box = BuildTextBox(world, root, refs);
         refs.LeftSlot.GameObject.Parent!.AddBehaviour<StageClip>().textBox = refs.TextBox;
         refs.StageTap.reveal = refs.TextReveal;
+        refs.FocusRing.HiddenAccept = () => world.TopmostModal() is null && refs.StageTap.Tap();
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);
         Mediator mediator = BuildHud(world, root, refs);
@@ -70,6 +71,7 @@ public static partial class GameScene
         effects.refs = refs;
         settingsPanel.Applied = effects.Apply;
         root.AddBehaviour<ShortcutKeys>().refs = refs;
+        root.AddBehaviour<Narrator>().refs = refs;
     }
 
     private static (Background, Character) BuildStage(World world, GameObject root, GameSceneRefs refs)

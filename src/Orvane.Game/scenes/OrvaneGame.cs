@@ -1,3 +1,4 @@
+using Orvane.UI;
 using Orvane.Engine.Scenes;
 using Orvane.Platform;
 
@@ -15,6 +16,7 @@ public static class OrvaneGame
     public static void Install(World world, GameContent content)
     {
         GameSettings.Current = content.Settings;
+        InterfaceText.Current = content.Interface;
         world.RegisterScene(StartupSceneKey, w => StartupScene.Build(w, content));
         world.RegisterScene(GameSceneKey, w =>
         {

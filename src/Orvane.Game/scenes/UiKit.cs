@@ -48,6 +48,20 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>Keeps every label under <paramref name="root"/> at its own size, whatever the player's text size.</summary>
+    public static void KeepTextSize(GameObject root)
+    {
+        if (root.GetBehaviour<Label>() is { } label)
+        {
+            label.Scales = false;
+        }
+
+        foreach (GameObject child in root.Children)
+        {
+            KeepTextSize(child);
+        }
+    }
+
     /// <summary>A label that sets its own height to its wrapped text.</summary>
     public static Label FlowText(World world, string name, GameObject parent, string text, float size, Color color, TextAlign align = TextAlign.Left)
     {

@@ -1,3 +1,4 @@
+using Orvane.UI;
 using System.Globalization;
 
 namespace Orvane.Story.JSON;
@@ -72,8 +73,8 @@ public static class StoryMarks
     /// <summary>What the act card and the menu show: "Act 2 — The Money", or "Act 2" for an act without a title.</summary>
     public static string ActHeading(int act, string? title)
     {
-        string number = "Act " + act.ToString(CultureInfo.InvariantCulture);
-        return string.IsNullOrEmpty(title) ? number : $"{number} \u2014 {title}";
+        string number = act.ToString(CultureInfo.InvariantCulture);
+        return string.IsNullOrEmpty(title) ? InterfaceText.Get("act.heading", ("number", number)) : InterfaceText.Get("act.heading_titled", ("number", number), ("title", title));
     }
 
     /// <summary>The endings of the table in document order, the first passage of each name only.</summary>

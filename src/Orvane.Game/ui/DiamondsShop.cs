@@ -10,7 +10,7 @@ namespace Orvane.UI;
 /// </summary>
 public sealed class DiamondsShop : Behaviour
 {
-    public const string noAdText = "No ad is ready yet";
+    public static string noAdText => InterfaceText.Get("shop.no_ad");
 
     public Mediator mediator = null!;
 

@@ -54,13 +54,13 @@ public sealed class EndingCard : Behaviour
             rowNames[i].GameObject.Parent!.SetActive(has);
             if (has)
             {
-                rowNames[i].Text = summary.Rows[i].Key;
+                rowNames[i].Text = InterfaceText.Get(EndingSummary.RowKey(summary.Rows[i].Key));
                 rowValues[i].Text = summary.Rows[i].Value;
             }
         }
 
-        teamText.Text = "Team: " + summary.Team;
-        screenplayText.Text = "Screenplay: " + summary.Screenplays;
+        teamText.Text = InterfaceText.Get("ending.team", ("team", summary.Team));
+        screenplayText.Text = InterfaceText.Get("ending.screenplays", ("screenplays", summary.Screenplays));
         endingsText.Text = summary.EndingsText;
         layer.SetActive(true);
         card.KillTweens();

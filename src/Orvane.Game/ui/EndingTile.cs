@@ -34,7 +34,7 @@ public sealed class EndingTile : Behaviour
         Found = true;
         lockMark.GameObject.SetActive(false);
         titleText.Text = title;
-        dateText.Text = "Found " + date;
+        dateText.Text = InterfaceText.Get("endings.found_on", ("date", date));
         picture.Color = Color.White;
         if (pictureKey.Length > 0)
         {
@@ -54,8 +54,8 @@ public sealed class EndingTile : Behaviour
         }
 
         lockMark.GameObject.SetActive(true);
-        titleText.Text = "Locked";
-        dateText.Text = "Not found yet";
+        titleText.Text = InterfaceText.Get("endings.locked");
+        dateText.Text = InterfaceText.Get("endings.not_found");
     }
 
     protected override void CopyFrom(Behaviour source, CloneMap map)

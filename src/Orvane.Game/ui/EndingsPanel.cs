@@ -68,8 +68,8 @@ public sealed class EndingsPanel : Behaviour
         int foundCount = found.CountFound(endings.Select(e => e.name!));
         int left = endings.Count - foundCount;
         countText.Text = endings.Count == 0
-            ? "This story has no endings to find."
-            : $"{foundCount} of {endings.Count} found" + (left == 0 ? ", every one!" : $" \u00B7 {left} to find");
+            ? InterfaceText.Get("endings.none")
+            : left == 0 ? InterfaceText.Get("endings.all_found", ("found", foundCount), ("total", endings.Count)) : InterfaceText.Get("endings.count", ("found", foundCount), ("total", endings.Count), ("left", left));
         layer.SetActive(true);
     }
 

@@ -8,7 +8,7 @@ namespace Orvane.UI;
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
-    public const string Message = "Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.";
+    public static string Message => InterfaceText.Get("save.notice");
 
     public GameObject banner = null!;
 

@@ -19,7 +19,7 @@ public sealed class Screenplay : Behaviour
     private const float pictureInset = 500f;
     private const float closedInset = 50f;
     private const string noDetailsName = "Details";
-    private const string noDetailsText = "There are no details for this choice.";
+    private static string noDetailsText => InterfaceText.Get("picker.no_details");
 
     public RectNode screenplay = null!;
 

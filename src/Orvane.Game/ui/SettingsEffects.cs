@@ -32,10 +32,25 @@ public sealed class SettingsEffects : Behaviour
         refs.TextReveal.CharactersPerSecond = s.CharactersPerSecond;
         World.Tweens.ReducedMotion = s.ScenePace == ScenePace.ReducedMotion;
         ApplyContrast(s.HighContrast);
-        if (resized)
+        bool reading = ApplyReadingFace(s.ReadingFont && TextLayout.ReadingMeasure is not null);
+        if (resized || reading)
         {
             refs.TextBox.GetBehaviour<ActionPanel>()?.SetHeigth();
         }
+    }
+
+    /// <summary>The passage text, the name plate and the choices in the reading face, or back; true when any changed (the box is measured anew).</summary>
+    private bool ApplyReadingFace(bool on)
+    {
+        Label[] labels = [refs.MainText, refs.NameText, .. refs.ChoiceButtons.Select(b => b.GameObject.Child("Caption")?.GetBehaviour<Label>()).OfType<Label>()];
+        bool changed = false;
+        foreach (Label label in labels)
+        {
+            changed |= label.ReadingFace != on;
+            label.ReadingFace = on;
+        }
+
+        return changed;
     }
 
     private void ApplyContrast(bool on)

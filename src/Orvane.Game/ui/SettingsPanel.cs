@@ -72,25 +72,25 @@ public sealed class SettingsPanel : Behaviour
     public void Refresh()
     {
         PlayerSettings s = Settings;
-        textSizeText.Text = $"Text size: {PlayerSettings.TextSizeNames[s.TextSize]}";
-        textSpeedText.Text = $"Text speed: {s.TextSpeed}";
-        scenePaceText.Text = "Scene changes: " + s.ScenePace switch
+        textSizeText.Text = InterfaceText.Get("settings.text_size", ("size", InterfaceText.Get("settings.size." + PlayerSettings.TextSizeNames[s.TextSize].ToLowerInvariant())));
+        textSpeedText.Text = InterfaceText.Get("settings.text_speed", ("speed", InterfaceText.Get("settings.speed." + s.TextSpeed.ToString().ToLowerInvariant())));
+        scenePaceText.Text = InterfaceText.Get("settings.scene_pace", ("pace", s.ScenePace switch
         {
-            ScenePace.Quick => "Quick",
-            ScenePace.ReducedMotion => "Reduced motion",
-            _ => "Story pace",
-        };
-        contrastText.Text = $"High contrast: {OnOff(s.HighContrast)}";
+            ScenePace.Quick => InterfaceText.Get("settings.pace.quick"),
+            ScenePace.ReducedMotion => InterfaceText.Get("settings.pace.reduced_motion"),
+            _ => InterfaceText.Get("settings.pace.story"),
+        }));
+        contrastText.Text = InterfaceText.Get("settings.high_contrast", ("state", OnOff(s.HighContrast)));
         bool font = ReadingFontAvailable();
         readingFontButton.Interactable = font;
-        readingFontText.Text = font ? $"Reading font: {OnOff(s.ReadingFont)}" : "Reading font: not installed";
-        musicText.Text = $"Music {Percent(s.MusicVolume)}";
-        effectsText.Text = $"Effects {Percent(s.EffectsVolume)}";
-        muteText.Text = s.Muted ? "Sound: muted" : "Sound: on";
-        fullscreenText.Text = $"Fullscreen (F11): {OnOff(s.Fullscreen)}";
+        readingFontText.Text = font ? InterfaceText.Get("settings.reading_font", ("state", OnOff(s.ReadingFont))) : InterfaceText.Get("settings.reading_font_missing");
+        musicText.Text = InterfaceText.Get("settings.music", ("volume", Percent(s.MusicVolume)));
+        effectsText.Text = InterfaceText.Get("settings.effects", ("volume", Percent(s.EffectsVolume)));
+        muteText.Text = s.Muted ? InterfaceText.Get("settings.sound_muted") : InterfaceText.Get("settings.sound_on");
+        fullscreenText.Text = InterfaceText.Get("settings.fullscreen", ("state", OnOff(s.Fullscreen)));
         bool speech = SpeechAvailable();
         voiceButton.Interactable = speech;
-        voiceText.Text = speech ? $"Read aloud (V): {OnOff(s.SelfVoicing)}" : "Read aloud: no speech program";
+        voiceText.Text = speech ? InterfaceText.Get("settings.read_aloud", ("state", OnOff(s.SelfVoicing))) : InterfaceText.Get("settings.read_aloud_missing");
     }
 
     private void Change(Action<PlayerSettings> change)
@@ -102,7 +102,7 @@ public sealed class SettingsPanel : Behaviour
 
     private static float Step(float volume, int tenths) => MathF.Round(Math.Clamp(volume + (tenths / 10f), 0f, 1f), 1);
 
-    private static string OnOff(bool on) => on ? "On" : "Off";
+    private static string OnOff(bool on) => on ? InterfaceText.Get("settings.on") : InterfaceText.Get("settings.off");
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100)).ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -26,7 +26,7 @@ public sealed partial class AudioRunTests : IDisposable
             ["ALSA_CONFIG_PATH"] = empty,
             ["XDG_RUNTIME_DIR"] = dir,
         };
-        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(3), "quit"];
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(2), "quit"];
 
         DesktopProcess window = Play(Path.Combine(dir, "window"), script, headless: false, noDevice);
         DesktopProcess headless = Play(Path.Combine(dir, "headless"), script, headless: true, environment: null);
@@ -45,9 +45,9 @@ public sealed partial class AudioRunTests : IDisposable
     {
         using var card = new VirtualSoundCard(Path.Combine(dir, "card"));
 
-        // Start, then cafe, proposal and assistant (all "home"), then the investors' lounge ("tension").
-        string[] script = [StartWait, WindowedRunTests.CloseWelcome, .. Choices(4), "quit"];
-        DesktopProcess run = Play(Path.Combine(dir, "data"), script, headless: false, card.Environment);
+        // From the assistant at the cafe ("home") to the investors' lounge ("tension").
+        string[] script = [StartWait, .. Choices(1), "quit"];
+        DesktopProcess run = Play(Path.Combine(dir, "data"), script, headless: false, card.Environment, "--from", "meet_assistant");
 
         Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
         Assert.Contains("Audio device open.", run.Stderr, StringComparison.Ordinal);
@@ -56,8 +56,8 @@ public sealed partial class AudioRunTests : IDisposable
         Assert.True(change.Success, $"received no change from \"home\" to \"tension\", expected one at the investors' lounge; stderr:\n{run.Stderr}");
         double homeAt = double.Parse(change.Groups[1].Value, CultureInfo.InvariantCulture);
 
-        // The first track played through the start-up and three scenes: well over ten seconds of it.
-        Assert.True(homeAt > 10, $"received \"home\" at {homeAt} s when it gave way, expected its stream to have advanced past 10 s");
+        // The first track played through the start-up: seconds of it.
+        Assert.True(homeAt > 3, $"received \"home\" at {homeAt} s when it gave way, expected its stream to have advanced past 3 s");
         Match end = EndLine().Match(run.Stderr);
         Assert.True(end.Success, $"received no stream position at the end; stderr:\n{run.Stderr}");
         double tensionAt = double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -72,11 +72,11 @@ public sealed partial class AudioRunTests : IDisposable
     [GeneratedRegex("streams: \"tension\" at ([0-9.]+) s of")]
     private static partial Regex EndLine();
 
-    private DesktopProcess Play(string dataDir, string[] script, bool headless, IReadOnlyDictionary<string, string?>? environment)
+    private DesktopProcess Play(string dataDir, string[] script, bool headless, IReadOnlyDictionary<string, string?>? environment, params string[] more)
     {
         string path = Path.Combine(dir, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllLines(path, script);
-        string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : []];
+        string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : [], .. more];
         return DesktopProcess.Run(args, TimeSpan.FromSeconds(120), environment);
     }
 }

@@ -55,6 +55,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void ReadingText_IsReplayedInTheReadingFace_AndDiffersFromTheSameTextInTheUsualFace()
+    {
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
+        var target = new RecordingRenderer();
+        list.Begin();
+        list.DrawReadingText("Easy", 10, 10, 40, Color.White);
+        list.DrawText("Plain", 10, 60, 40, Color.White);
+        list.Replay(target);
+
+        Assert.Equal(["text Easy", "text Plain"], target.Calls);
+        Assert.Equal(["Easy"], target.ReadingTexts);
+
+        list.Begin();
+        list.DrawText("Easy", 10, 10, 40, Color.White);
+        list.DrawText("Plain", 10, 60, 40, Color.White);
+        Assert.False(list.SameAsRendered());
+    }
+
+    [Fact]
     public void DrawText_LeavesOutLinesWhollyOutsideTheClipOrTheScreen()
     {
         var list = new DrawList(new Rect(0, 0, 1080, 1920));

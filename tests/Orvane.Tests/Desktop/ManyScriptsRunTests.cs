@@ -14,7 +14,7 @@ public sealed class ManyScriptsRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    public static string Fixture([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Fixtures", "many_scripts");
+    public static string Fixture() => Path.Combine(Path.GetDirectoryName(ThisFile())!, "Fixtures", "many_scripts");
 
     /// <summary>The shipped content (pictures, settings, sound) with the fixture's story and screenplays.</summary>
     public static string Content(string into)
@@ -85,4 +85,7 @@ public sealed class ManyScriptsRunTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    // Called from here, so the compiler fills in this file's path, whoever asks for the fixture.
+    private static string ThisFile([CallerFilePath] string source = "") => source;
 }

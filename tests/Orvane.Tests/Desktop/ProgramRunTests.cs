@@ -144,6 +144,21 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void Headless_APadScript_BacksOutOfTheWelcome_ShowsTheRing_AndChoosesTheSecondChoice()
+    {
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "pad.txt");
+        File.WriteAllLines(script, [WindowedRunTests.StartWait, "pad b", "wait 0.5", "pad a", "wait 0.2", "pad down", "pad a", "wait 6", "quit"]);
+        string second = Orvane.Story.JSON.LevelTableBuilder.Build(File.ReadAllText(Orvane.Tests.Story.Support.Repository.Content("story.json")))
+            .First(r => r.name == "Start").links![1].link;
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", data, "--script", script], TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.Equal(second, WindowedRunTests.SavedPassage(data));
+    }
+
+    [Fact]
     public void Headless_ScriptActionsThatFindNothing_AreLoggedWithTheirLineAndExit4()
     {
         Strict.ExpectError("walk.txt:2: tap NoSuchButton");

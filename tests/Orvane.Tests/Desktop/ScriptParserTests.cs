@@ -1,3 +1,4 @@
+using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
 using Orvane.Engine.Scenes;
 
@@ -17,6 +18,8 @@ public class ScriptParserTests
             key esc
             key F11
             key 7
+            pad A
+            pad start
             screenshot shots/first#1.png
             quit
             """;
@@ -31,8 +34,10 @@ public class ScriptParserTests
                 new ScriptAction(6, ScriptVerb.Key) { Key = Key.Escape },
                 new ScriptAction(7, ScriptVerb.Key) { Key = Key.F11 },
                 new ScriptAction(8, ScriptVerb.Key) { Key = Key.Digit7 },
-                new ScriptAction(9, ScriptVerb.Screenshot) { Text = "shots/first#1.png" },
-                new ScriptAction(10, ScriptVerb.Quit),
+                new ScriptAction(9, ScriptVerb.Pad) { Pad = PadButton.A },
+                new ScriptAction(10, ScriptVerb.Pad) { Pad = PadButton.Start },
+                new ScriptAction(11, ScriptVerb.Screenshot) { Text = "shots/first#1.png" },
+                new ScriptAction(12, ScriptVerb.Quit),
             ],
             actions);
     }
@@ -48,6 +53,9 @@ public class ScriptParserTests
     [InlineData("key Hyper", "walk.txt:2: unknown key 'Hyper'")]
     [InlineData("key 0", "walk.txt:2: unknown key '0'")]
     [InlineData("key 12", "walk.txt:2: unknown key '12'")]
+    [InlineData("pad x", "walk.txt:2: unknown pad button 'x' (buttons: up, down, left, right, a, b, start)")]
+    [InlineData("pad 4", "walk.txt:2: unknown pad button '4'")]
+    [InlineData("pad", "walk.txt:2: unknown pad button ''")]
     [InlineData("screenshot shot.jpg", "walk.txt:2: screenshot needs a file name ending in .png")]
     [InlineData("screenshot", "walk.txt:2: screenshot needs a file name ending in .png")]
     [InlineData("quit now", "walk.txt:2: quit takes nothing after it")]

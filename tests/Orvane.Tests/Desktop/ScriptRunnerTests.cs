@@ -1,3 +1,4 @@
+using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
@@ -120,6 +121,12 @@ public class ScriptRunnerTests
         public string? PressKey(Key key)
         {
             Calls.Add($"{Frame}: key {key}");
+            return null;
+        }
+
+        public string? Pad(PadButton button)
+        {
+            Calls.Add($"{Frame}: pad {button}");
             return null;
         }
 

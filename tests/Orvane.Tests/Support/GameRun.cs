@@ -1,6 +1,7 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Speech;
 using Orvane.Engine.UI;
 using Orvane.Platform;
 using Orvane.Scenes;
@@ -15,6 +16,8 @@ namespace Orvane.Tests.Support;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
+    private bool localPlatform;
+
     private GameRun(HeadlessHost host, LogCapture log)
     {
         Host = host;
@@ -33,15 +36,22 @@ public sealed class GameRun : IDisposable
 
     public SavedData Saved => SavedData.instance;
 
-    /// <summary>Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music.</summary>
-    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null)
+    /// <summary>
+    /// Starts the game; without <paramref name="ads"/>, an SDK whose ads never load; <paramref name="content"/> instead of the two texts when given; without <paramref name="moods"/>, no music;
+    /// with <paramref name="localPlatformFolder"/>, the local stand-ins the program plays with (their ad and rating card on screen) instead of the scripted ones.
+    /// </summary>
+    public static GameRun Launch(string? story = null, string? info = null, IPreferences? preferences = null, bool settle = true, IAdsSdk? ads = null, IPreferences? keepsakes = null, GameContent? content = null, IPreferences? settings = null, MoodTable? moods = null, ITextMeasure? measure = null, ISpeech? speech = null, string? localPlatformFolder = null, ITextMeasure? readingMeasure = null)
     {
         LogCapture log = HeadlessHost.CaptureLog();
-        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings);
+        var host = new HeadlessHost(preferences, keepsakes: keepsakes, settings: settings, textMeasure: measure, speech: speech, readingMeasure: readingMeasure);
         Sdk.Ads = ads ?? new ScriptedAds();
         Sdk.Review = new ScriptedReviewService();
         Sdk.Analytics = new MemoryAnalyticsClient();
         Sdk.Social = new ScriptedSocialSdk();
+        if (localPlatformFolder is not null)
+        {
+            LocalPlatform.Install(host.World, new GameSettings(), localPlatformFolder);
+        }
         OrvaneGame.Install(host.World, content ?? new GameContent
         {
             StoryText = story ?? FixtureStory.Json,
@@ -50,7 +60,7 @@ public sealed class GameRun : IDisposable
             Moods = moods ?? MoodTable.Empty,
         });
         host.World.LoadScene(OrvaneGame.StartupSceneKey);
-        var run = new GameRun(host, log);
+        var run = new GameRun(host, log) { localPlatform = localPlatformFolder is not null };
         if (!host.RunUntil(() => host.World.FindBehaviour<GameSceneRefs>() is not null, 10))
         {
             throw new InvalidOperationException("The game scene did not load within 10 s of start.");
@@ -101,5 +111,12 @@ public sealed class GameRun : IDisposable
     /// <summary>Ends the run as a quit does: the preferences are made durable.</summary>
     public void Quit() => World.FlushPreferences();
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (localPlatform)
+        {
+            LocalPlatform.Shutdown();
+        }
+    }
 }

@@ -61,6 +61,7 @@ public sealed class SettingsTests
         using GameRun run = GameRun.Launch(preferences: progress, settings: settings);
 
         Assert.Equal(1.4f, run.World.TextScale);
+        Assert.Equal(run.Refs.MoneyText.FontSize, run.Refs.MoneyText.Size);
         Assert.Equal(22f, run.Refs.TextReveal.CharactersPerSecond);
         Assert.Equal(1f, run.Refs.TextBox.GetBehaviour<Image>()!.Color.A);
 

@@ -15,6 +15,11 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     public IReadOnlySet<string>? Pictures { get; init; }
 
+    /// <summary>The interface translation the content folder asks for, as findings name it.</summary>
+    public string InterfaceFile { get; init; } = "interface.json";
+
+    /// <summary>The interface translation's text; null (no translation asked for) skips its check.</summary>
+    public string? InterfaceJson { get; init; }
     /// <summary>How text is measured for the fit of the text box; the deterministic measure unless the host gives its font's.</summary>
     public Orvane.Engine.UI.ITextMeasure Measure { get; init; } = new Orvane.Engine.UI.FixedTextMeasure();
 

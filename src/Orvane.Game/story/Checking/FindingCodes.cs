@@ -40,6 +40,10 @@ public static class FindingCodes
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",
         FindingKind.CaptionRepeatsCost => "caption-repeats-cost",
+        FindingKind.InterfaceFault => "interface-fault",
+        FindingKind.InterfaceMissingText => "interface-missing-text",
+        FindingKind.InterfaceUnknownText => "interface-unknown-text",
+        FindingKind.InterfacePlaceholders => "interface-placeholders",
         FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
     };
 #pragma warning restore CS8524

@@ -87,6 +87,18 @@ public enum FindingKind
     /// <summary>A choice caption that writes the price its cost badge shows.</summary>
     CaptionRepeatsCost,
 
+    /// <summary>An interface translation that is no JSON object of keys and texts.</summary>
+    InterfaceFault,
+
+    /// <summary>An interface text the translation lacks (the English one is shown).</summary>
+    InterfaceMissingText,
+
+    /// <summary>A key of the translation that the interface has no text for.</summary>
+    InterfaceUnknownText,
+
+    /// <summary>A translated text whose placeholders differ from the English text's.</summary>
+    InterfacePlaceholders,
+
     /// <summary>A passage that does not fit the text box at the largest text size and scrolls.</summary>
     TooLongAtLargestText,
 }

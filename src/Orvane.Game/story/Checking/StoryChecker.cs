@@ -1,3 +1,4 @@
+using Orvane.UI;
 using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
 using Orvane.Scenes;
@@ -80,6 +81,11 @@ public static class StoryChecker
             context.CheckMusic();
         }
 
+        if (input.InterfaceJson is not null)
+        {
+            CheckInterface(input, findings);
+        }
+
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))
@@ -88,6 +94,21 @@ public static class StoryChecker
             .ThenBy(x => x.order)
             .Select(x => x.f)];
         return new CheckResult(ordered, economy, story.Passages.Count);
+    }
+
+    /// <summary>The interface translation: keys it lacks or the game does not know, placeholders that differ from the English.</summary>
+    private static void CheckInterface(CheckInput input, List<Finding> findings)
+    {
+        foreach ((InterfaceProblem kind, _, string message) in InterfaceText.Problems(input.InterfaceJson!))
+        {
+            findings.Add(kind switch
+            {
+                InterfaceProblem.NotReadable => new Finding(FindingKind.InterfaceFault, Severity.Error, input.InterfaceFile, message + "; the interface stays English"),
+                InterfaceProblem.Missing => new Finding(FindingKind.InterfaceMissingText, Severity.Warning, input.InterfaceFile, message),
+                InterfaceProblem.Unknown => new Finding(FindingKind.InterfaceUnknownText, Severity.Warning, input.InterfaceFile, message),
+                _ => new Finding(FindingKind.InterfacePlaceholders, Severity.Warning, input.InterfaceFile, message),
+            });
+        }
     }
 
     /// <summary>

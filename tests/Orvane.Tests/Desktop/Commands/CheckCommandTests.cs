@@ -114,6 +114,25 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Contains("U+0378", uncovered, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("de", "{\"hud.money\": \"Geld\", \"hud.cash\": \"Bargeld\"}", 0, "interface.de.json: warning: has a text for \"hud.cash\"")]
+    [InlineData("de", null, 1, "interface.de.json: error: \"interface_language\" asks for it, but it cannot be read")]
+    [InlineData("../de", null, 1, "settings.json: error: \"interface_language\" is \"../de\", which is no language tag")]
+    public void TheTranslationTheSettingsAskFor_IsChecked(string language, string? translation, int exit, string expected)
+    {
+        File.WriteAllText(Path.Combine(dir, "story.json"), StoryText.Of(StoryText.P("Start", "", "attic"), StoryText.P("attic", "")));
+        File.WriteAllText(Path.Combine(dir, "settings.json"), $"{{\"interface_language\": \"{language}\"}}");
+        if (translation is not null)
+        {
+            File.WriteAllText(Path.Combine(dir, $"interface.{language}.json"), translation);
+        }
+
+        (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"));
+
+        Assert.True(code == exit, $"received exit {code}, expected {exit}; {string.Join('\n', lines)}");
+        Assert.Contains(lines, l => l.StartsWith(expected, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void UnreadableStory_IsAnError_WithASummary()
     {

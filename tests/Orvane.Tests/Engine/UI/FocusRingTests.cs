@@ -84,4 +84,25 @@ public class FocusRingTests
         host.Press(Key.Tab);
         Assert.Equal("behind", ring.Focused?.GameObject.Name);
     }
+
+    [Fact]
+    public void Accept_TriesTheHiddenRingsOwnActionFirst_ThenShowsTheRing_ThenTapsWhatItIsOn()
+    {
+        NewButton(null, "first", new Vector2(0, 0), first: true);
+        NewButton(null, "second", new Vector2(0, -300));
+        FocusRing ring = NewRing();
+        int hurries = 1;
+        ring.HiddenAccept = () => hurries-- > 0;
+
+        var seen = new List<string>();
+        foreach (Key key in new[] { Key.Accept, Key.Accept, Key.Down, Key.Accept })
+        {
+            host.Press(key);
+            seen.Add($"{(ring.Visible ? ring.Focused?.GameObject.Name : "hidden")} {string.Join("+", taps)}");
+        }
+
+        // The first Accept was taken by the hidden ring's action, the second showed the ring without a tap.
+        Assert.Equal(["hidden ", "first ", "second ", "second second"], seen);
+        Assert.DoesNotContain(Key.Accept, host.World.Input.KeysPressed);
+    }
 }

@@ -59,4 +59,32 @@ public class TextRevealTests
         Assert.Equal("Next.", Drawn());
         Assert.False(reveal.IsRevealing, "received a reveal still running over a whole text, expected it over");
     }
+
+    [Theory]
+    [InlineData("instant", 0f)]
+    [InlineData("fast", 90f)]
+    [InlineData("slow", 25f)]
+    [InlineData("Fast", 0f)]
+    [InlineData(null, 0f)]
+    public void RevealSpeeds_ByName_UnknownReadsAsInstant(string? name, float expected)
+    {
+        Assert.Equal(expected, Orvane.UI.TextRevealSpeeds.CharactersPerSecond(name));
+        Assert.Equal(0f, Orvane.UI.TextRevealSpeeds.CharactersPerSecond(Orvane.UI.TextRevealSpeeds.Default));
+    }
+
+    [Fact]
+    public void GameScene_RevealsThePassageAtTheSetSpeed_AndAStageTapShowsTheRest()
+    {
+        using Orvane.Tests.Support.GameRun run = Orvane.Tests.Support.GameRun.Launch();
+        run.Tap(run.Refs.WelcomeCloseButton);
+        Assert.Equal(0f, run.Refs.TextReveal.CharactersPerSecond);
+        run.Refs.TextReveal.CharactersPerSecond = Orvane.UI.TextRevealSpeeds.CharactersPerSecond("slow");
+        run.Refs.MainText.Text = "A new passage, revealed slowly.";
+        run.Host.Step(20);
+        Assert.True(run.Refs.TextReveal.IsRevealing, "received the whole text at once, expected it appearing");
+
+        run.Host.Tap(new System.Numerics.Vector2(540, 700));
+        Assert.False(run.Refs.TextReveal.IsRevealing, "received the reveal running after a stage tap, expected the rest shown");
+    }
 }
+

@@ -4,8 +4,9 @@ using Orvane.Story.JSON.Checking;
 namespace Orvane.Tests.Story.Check;
 
 /// <summary>
-/// One fixture folder: story.json, optionally info.json and pictures.txt (the catalogue's keys, one a
-/// line; without it the picture checks are skipped), and expected.txt, the report.
+/// One fixture folder: story.json, optionally info.json, pictures.txt (the catalogue's keys, one a
+/// line; without it the picture checks are skipped) and an interface translation (interface.LANG.json),
+/// and expected.txt, the report.
 /// </summary>
 internal static class CheckFixture
 {
@@ -19,8 +20,11 @@ internal static class CheckFixture
         string dir = Path.Combine(Folder(), name);
         string info = Path.Combine(dir, "info.json");
         string pictures = Path.Combine(dir, "pictures.txt");
+        string? translation = Directory.EnumerateFiles(dir, "interface.*.json").FirstOrDefault();
         return StoryChecker.Check(new CheckInput("story.json", File.ReadAllText(Path.Combine(dir, "story.json")))
         {
+            InterfaceFile = translation is null ? "interface.json" : Path.GetFileName(translation),
+            InterfaceJson = translation is null ? null : File.ReadAllText(translation),
             InfoJson = File.Exists(info) ? File.ReadAllText(info) : null,
             Pictures = File.Exists(pictures)
                 ? File.ReadAllLines(pictures).Where(l => l.Length > 0).ToHashSet(StringComparer.Ordinal)

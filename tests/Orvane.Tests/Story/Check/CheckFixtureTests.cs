@@ -50,6 +50,7 @@ public class CheckFixtureTests
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "Start")]
     [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
     [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
+    [InlineData("interface_not_json", FindingKind.InterfaceFault, Severity.Error, null)]
     [InlineData("too_long_at_largest_text", FindingKind.TooLongAtLargestText, Severity.Warning, "Start")]
     public void Fixture_RaisesItsKindOfFindingAndNoOther(string fixture, FindingKind kind, Severity severity, string? passage)
     {
@@ -57,6 +58,22 @@ public class CheckFixtureTests
         string received = string.Join("; ", result.Findings.Select(f => $"{f.Kind} {f.Severity} {f.Passage}"));
         Assert.True(result.Findings.Any(f => f.Kind == kind && f.Severity == severity && f.Passage == passage), $"received {received}, expected {kind} {severity} {passage}");
         Assert.True(result.Findings.All(f => f.Kind == kind), $"received {received}, expected only {kind}");
+    }
+
+    [Fact]
+    public void InterfaceTranslation_ReportsTheMissingTheUnknownAndTheMismatchedTexts_AndNothingOfTheStory()
+    {
+        CheckResult result = CheckFixture.Run("interface_texts");
+
+        Assert.Equal(
+            [
+                (FindingKind.InterfaceMissingText, "review.thanks"),
+                (FindingKind.InterfaceUnknownText, "hud.cash"),
+                (FindingKind.InterfacePlaceholders, "ending.found"),
+            ],
+            result.Findings.Select(f => (f.Kind, f.Message.Split('"')[1])));
+        Assert.All(result.Findings, f => Assert.Equal(("interface.xx.json", Severity.Warning), (f.File, f.Severity)));
+        Assert.Equal(["interface-missing-text", "interface-unknown-text", "interface-placeholders"], result.Findings.Select(f => f.Code));
     }
 
     [Fact]

@@ -1,0 +1,129 @@
+namespace Orvane.UI;
+
+/// <summary>The built-in English texts of the interface, by key; a translation gives the same keys.</summary>
+internal static class InterfaceTexts
+{
+    public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
+    {
+        // The top bar.
+        ["hud.money"] = "money",
+        ["hud.diamonds"] = "diamonds",
+        ["hud.audience"] = "audience",
+        ["hud.subscribers"] = "subscribers",
+        ["hud.rating"] = "rating",
+        ["hud.menu"] = "Menu",
+
+        // Counts and prices, filled in wherever they appear.
+        ["diamonds.one"] = "a diamond",
+        ["diamonds.many"] = "{count} diamonds",
+
+        // The menu.
+        ["menu.title"] = "Menu",
+        ["menu.restart"] = "Restart the story",
+        ["menu.restart_question"] = "Restart the story? Money and stats start again; diamonds stay.",
+        ["menu.restart_confirm"] = "Restart",
+        ["menu.settings"] = "Settings ({key})",
+        ["menu.terms"] = "Terms of use",
+        ["menu.privacy"] = "Privacy policy",
+        ["menu.close"] = "Close",
+
+        // The money and diamonds panels.
+        ["shop.watch_ad"] = "Watch an ad for {diamonds}",
+        ["shop.no_ad"] = "No ad is ready yet",
+        ["money.title"] = "Money",
+        ["money.hint"] = "Trade diamonds for money:",
+        ["money.exchange"] = "Get $ {money} for {diamonds}",
+        ["money.more_diamonds"] = "Get more diamonds",
+        ["diamonds.title"] = "Diamonds",
+        ["diamonds.hint"] = "Diamonds open special choices, and the money panel trades them for money.",
+        ["diamonds.back"] = "Back to money",
+
+        // The first launch.
+        ["welcome.title"] = "Welcome!",
+        ["welcome.text"] = "Here are {diamonds} to start your film career. Some choices cost diamonds, so spend them wisely.",
+        ["welcome.go"] = "Let's go",
+
+        // The menu's other windows.
+        ["menu.story_so_far"] = "Story so far",
+        ["menu.endings"] = "Endings",
+        ["story_so_far.title"] = "Story so far",
+        ["story_so_far.hint"] = "Scroll with the wheel, the arrow keys or Page Up and Page Down.",
+
+        // The screenplay picker.
+        ["picker.title"] = "Screenplay",
+        ["picker.back"] = "Back",
+        ["picker.pick"] = "Choose this",
+        ["picker.no_details"] = "There are no details for this choice.",
+
+        // The act card and the menu's act line.
+        ["act.heading"] = "Act {number}",
+        ["act.heading_titled"] = "Act {number} \u2014 {title}",
+
+        // The ending card.
+        ["ending.the_end"] = "The End",
+        ["ending.no_title"] = "The story ends here",
+        ["ending.money_earned"] = "Money earned",
+        ["ending.money_spent"] = "Money spent",
+        ["ending.diamonds_spent"] = "Diamonds spent",
+        ["ending.audience"] = "Audience",
+        ["ending.subscribers"] = "Subscribers",
+        ["ending.rating"] = "Final rating",
+        ["ending.scenes"] = "Scenes played",
+        ["ending.team"] = "Team: {team}",
+        ["ending.nobody_hired"] = "Nobody was hired",
+        ["ending.screenplays"] = "Screenplay: {screenplays}",
+        ["ending.no_screenplays"] = "None",
+        ["ending.found"] = "Endings found {found} of {total}",
+        ["ending.play_again"] = "Play again",
+        ["ending.endings"] = "Endings",
+
+        // The endings gallery.
+        ["endings.title"] = "Endings",
+        ["endings.none"] = "This story has no endings to find.",
+        ["endings.count"] = "{found} of {total} found \u00B7 {left} to find",
+        ["endings.all_found"] = "{found} of {total} found, every one!",
+        ["endings.found_on"] = "Found {date}",
+        ["endings.locked"] = "Locked",
+        ["endings.not_found"] = "Not found yet",
+
+        // The review card.
+        ["review.title"] = "Enjoying Orvane?",
+        ["review.prompt"] = "Tap a star to rate it.",
+        ["review.not_now"] = "Not now",
+        ["review.thanks"] = "Thank you!",
+
+        // The settings window.
+        ["settings.title"] = "Settings",
+        ["settings.hint"] = "{key} opens this window; Esc closes it.",
+        ["settings.text_size"] = "Text size: {size}",
+        ["settings.size.small"] = "Small",
+        ["settings.size.normal"] = "Normal",
+        ["settings.size.large"] = "Large",
+        ["settings.size.largest"] = "Largest",
+        ["settings.text_speed"] = "Text speed: {speed}",
+        ["settings.speed.instant"] = "Instant",
+        ["settings.speed.fast"] = "Fast",
+        ["settings.speed.normal"] = "Normal",
+        ["settings.speed.slow"] = "Slow",
+        ["settings.scene_pace"] = "Scene changes: {pace}",
+        ["settings.pace.quick"] = "Quick",
+        ["settings.pace.reduced_motion"] = "Reduced motion",
+        ["settings.pace.story"] = "Story pace",
+        ["settings.high_contrast"] = "High contrast: {state}",
+        ["settings.reading_font"] = "Reading font: {state}",
+        ["settings.reading_font_missing"] = "Reading font: not installed",
+        ["settings.music"] = "Music {volume}",
+        ["settings.effects"] = "Effects {volume}",
+        ["settings.sound_muted"] = "Sound: muted",
+        ["settings.sound_on"] = "Sound: on",
+        ["settings.fullscreen"] = "Fullscreen (F11): {state}",
+        ["settings.read_aloud"] = "Read aloud (V): {state}",
+        ["settings.read_aloud_missing"] = "Read aloud: no speech program",
+        ["settings.on"] = "On",
+        ["settings.off"] = "Off",
+
+        // Panels that ask before they act, and the notice of saves that fail.
+        ["confirm.cancel"] = "Cancel",
+        ["save.notice"] = "Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.",
+    };
+}
