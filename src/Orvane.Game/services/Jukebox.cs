@@ -25,7 +25,7 @@ public sealed class Jukebox : Behaviour
     private string? pending;
     private PlayerSettings? playerVolumes;
 
-    public static Jukebox instance { get; private set; } = null!;
+    public static Jukebox instance => OneInstance.Of<Jukebox>()!;
 
     /// <summary>Where the volumes come from when set; otherwise the player's settings in the world's settings store.</summary>
     public static IVolumeSettings? Volumes { get; set; }
@@ -42,25 +42,12 @@ public sealed class Jukebox : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 
     protected override void OnFrame()

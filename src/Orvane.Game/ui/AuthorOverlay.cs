@@ -16,7 +16,7 @@ public sealed class AuthorOverlay : Behaviour
     public Label heading = null!;
     public Label lines = null!;
 
-    public static AuthorOverlay instance { get; private set; } = null!;
+    public static AuthorOverlay instance => OneInstance.Of<AuthorOverlay>()!;
 
     public bool Shown => panel.ActiveSelf;
 
@@ -42,24 +42,11 @@ public sealed class AuthorOverlay : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is null || !instance.IsAliveIn(World))
+        if (!OneInstance.Claim(this))
         {
-            instance = this;
-        }
-        else
-        {
-            DestroySelf();
             return;
         }
 
         MarkSurvive();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null!;
-        }
     }
 }

@@ -1,6 +1,7 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Platform;
+using Orvane.UI;
 
 namespace Orvane.Tests.Support;
 
@@ -16,6 +17,8 @@ public static class ProcessState
         Sdk.Social = null!;
         GameSettings.Current = new GameSettings();
         OneInstance.ForgetAll();
+        InterfaceText.Current = InterfaceText.English;
+        Jukebox.Volumes = null;
         TextLayout.Measure = new FixedTextMeasure();
     }
 }
