@@ -14,9 +14,9 @@ public static class TextBoxMetrics
     public const float Gap = 28;
     public const float BottomPad = 44;
     public const float ChoiceSpacing = 18;
-    public const float ChoiceMinHeight = 110;
-    public const float ChoicePaddingX = 80;
-    public const float ChoicePaddingY = 44;
+    public const float ChoiceMinHeight = UiKit.ButtonMinHeight;
+    public const float ChoicePaddingX = 2 * UiKit.CaptionInsetX;
+    public const float ChoicePaddingY = 2 * UiKit.CaptionInsetY;
 
     /// <summary>What a cost badge takes from a caption's width, at most.</summary>
     public const float BadgeAllowance = 220;

@@ -71,22 +71,27 @@ internal static class UiKit
     }
 
     /// <summary>A rounded button with a centred caption; its height grows with a caption of several lines.</summary>
+    /// <summary>A caption button's least height and its caption's insets (each side, across and down).</summary>
+    public const float ButtonMinHeight = 110;
+    public const float CaptionInsetX = 40;
+    public const float CaptionInsetY = 22;
+
     public static Button CaptionButton(World world, string name, GameObject parent, string caption, Action? onTap, Color? fill = null, Color? captionColor = null)
     {
         GameObject obj = world.Create(name, parent);
-        obj.Rect.Height = 110;
+        obj.Rect.Height = ButtonMinHeight;
         Image look = Fill(obj, fill ?? Theme.Choice, 28);
         look.BorderColor = Theme.ChoiceBorder;
         look.BorderWidth = 3;
         Button button = obj.AddBehaviour<Button>();
         button.OnTap = onTap;
         obj.AddBehaviour<ButtonLook>();
-        Label label = Text(Stretch(world, "Caption", obj, 40, 22, 40, 22), caption, Theme.Caption, captionColor ?? Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        Label label = Text(Stretch(world, "Caption", obj, CaptionInsetX, CaptionInsetY, CaptionInsetX, CaptionInsetY), caption, Theme.Caption, captionColor ?? Theme.Text, TextAlign.Center, VerticalAlign.Middle);
         SizeFitter fitter = obj.AddBehaviour<SizeFitter>();
         fitter.Content = label;
         fitter.FitHeight = true;
-        fitter.Padding = new Vector2(80, 44);
-        fitter.MinSize = new Vector2(0, 110);
+        fitter.Padding = new Vector2(2 * CaptionInsetX, 2 * CaptionInsetY);
+        fitter.MinSize = new Vector2(0, ButtonMinHeight);
         return button;
     }
 

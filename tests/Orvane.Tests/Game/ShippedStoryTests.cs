@@ -13,7 +13,7 @@ public class ShippedStoryTests
     [Fact]
     public void DebugWalk_OverTheShippedStory_VisitsEveryPassage_WithoutErrors_AndOnlyShippedPictures()
     {
-        string content = ContentFolder();
+        string content = ShippedContent.Folder();
         using LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost(new MemoryPreferences());
         Sdk.Ads = new ScriptedAds();
@@ -33,19 +33,5 @@ public class ShippedStoryTests
         var shipped = Directory.GetFiles(Path.Combine(content, "pictures"), "*.png").Select(Path.GetFileNameWithoutExtension).ToHashSet(StringComparer.Ordinal);
         string[] unknown = host.Pictures.Requested.Where(k => !shipped.Contains(k)).Distinct().ToArray();
         Assert.True(unknown.Length == 0, $"received picture keys without a picture: {string.Join(", ", unknown)}, expected none");
-    }
-
-    private static string ContentFolder()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "story.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new InvalidOperationException("No content folder with story.json above the test binaries.");
     }
 }
