@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the desktop game beside a bare window of the same library, in one run, under one virtual display.
 
-usage: bench/desktop.py [--quick] [--keep DIR] [--game DLL]
+usage: bench/desktop.py [--quick] [--keep DIR] [--game DLL] [--first-only [N]]
 
 Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
 540x960 window. Printed, each with the bare program's figure and the ratio:
@@ -11,7 +11,8 @@ Both programs are built in Release and run one after the other under the same Xv
   - the playthrough's p99 frame time (every frame, drawn or not);
   - idle CPU: share of one core over 10 s while the game waits for a tap, against the bare program
     waiting for events;
-  - first frame: milliseconds from process start to the end of the first frame (median of three);
+  - first frame: milliseconds from process start to the end of the first frame (median of three; with
+    --first-only N, only this, median of N runs of each, taken in turn, with the range of each);
   - resident memory once the debug walk has visited every passage (left out with --quick).
 """
 import argparse, json, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
@@ -183,6 +184,7 @@ def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--quick", action="store_true", help="leave out the debug walk")
     ap.add_argument("--keep", help="keep the data folders and scripts here")
+    ap.add_argument("--first-only", type=int, nargs="?", const=7, metavar="N", help="measure only the first frame, median of N runs of each (7)")
     ap.add_argument("--game", help="measure this build of the game instead (an earlier one, say); the bare program is built here")
     a = ap.parse_args()
 
@@ -200,6 +202,14 @@ def main():
     bare = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
     rows = []
     try:
+        if a.first_only:
+            game_first, bare_first = first_frames(work, env, bare, a.first_only)
+            for name, v in (("game", game_first), ("bare", bare_first)):
+                print(f"first frame {name}: " + " ".join(f"{x:.0f}" for x in v))
+            print(f"first frame ranges: game {min(game_first):.0f}-{max(game_first):.0f}, bare {min(bare_first):.0f}-{max(bare_first):.0f}")
+            rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
+            return report(rows)
+
         # The bare program redraws beside the playthrough, at the same time, so that both see the same
         # load on a shared machine; it runs a little longer than the playthrough's script.
         script, planned = playthrough_script(work)
@@ -221,11 +231,7 @@ def main():
         bare_idle = idle_cpu(bare + ["--idle"], env, settle=3)
         rows.append(("idle CPU % of a core", game_idle, bare_idle, "< 2%"))
 
-        quick = write(os.path.join(work, "first.txt"), ["wait 1", "quit"])
-        game_first, bare_first = [], []
-        for i in range(3):
-            game_first.append(stat(run(game_cmd(fresh_data(work, f"first{i}"), quick), env, 120), "first frame", "frame"))
-            bare_first.append(bare_line(run(bare + ["--frames", "30"], env, 60))["first"])
+        game_first, bare_first = first_frames(work, env, bare, 3)
         rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
 
         if not a.quick:
@@ -236,6 +242,20 @@ def main():
         if not a.keep:
             shutil.rmtree(work, ignore_errors=True)
 
+    report(rows)
+
+
+def first_frames(work, env, bare, runs):
+    """Milliseconds from process start to the end of the first frame, the game's and the bare program's, run in turn."""
+    quick = write(os.path.join(work, "first.txt"), ["wait 1", "quit"])
+    game_first, bare_first = [], []
+    for i in range(runs):
+        game_first.append(stat(run(game_cmd(fresh_data(work, f"first{i}"), quick), env, 120), "first frame", "frame"))
+        bare_first.append(bare_line(run(bare + ["--frames", "30"], env, 60))["first"])
+    return game_first, bare_first
+
+
+def report(rows):
     print(f"{'measure':38} {'game':>9} {'bare':>9} {'ratio':>7}  goal")
     for name, game, base, goal in rows:
         # The bare window waiting for events may use no measurable CPU at all: no ratio then.
