@@ -26,6 +26,10 @@ internal sealed class WindowHost : IScriptTarget
     // Room for the pictures of a few scenes at once (a background is 8 MB at full size); older textures are read again when needed.
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
 
+    // Texture bytes handed to the driver per frame: about a millisecond's copy in software rendering,
+    // so a background read for a 540x960 window (2.8 MB) arrives over two frames instead of stalling one.
+    private const long UploadBudgetBytes = 3L * 1024 * 1024 / 2;
+
     // How often waits on a condition are checked while the screen stands still.
     private const double ConditionCheckSeconds = 0.1;
 
@@ -152,7 +156,7 @@ internal sealed class WindowHost : IScriptTarget
 
         // The settings window's fullscreen control and F11 keep one value: the player's settings store.
         var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
-        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
+        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), uploadBudgetBytes: UploadBudgetBytes, textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
         context.Quit.Requesting = Wake;
