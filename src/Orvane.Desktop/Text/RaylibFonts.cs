@@ -453,8 +453,22 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            Log.Info($"Fonts: {Path.GetFileName(path)} at {size} px with {list.Length} code points in {watch.ElapsedMilliseconds} ms.");
+            DropGlyphImages(font);
+            Log.Info($"Fonts: {Path.GetFileName(path)} at {size} px with {list.Length} code points in {watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
             return font;
+        }
+
+        /// <summary>
+        /// Frees the copy of each glyph's pixels the library keeps beside the atlas (for drawing text
+        /// into images, which the game never does): text is drawn from the texture alone.
+        /// </summary>
+        private static unsafe void DropGlyphImages(RlFont font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         public static unsafe Dictionary<int, float> AdvancesOf(RlFont font)
