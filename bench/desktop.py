@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the desktop game beside a bare window of the same library, in one run, under one virtual display.
 
-usage: bench/desktop.py [--quick | --walk-only [N]] [--keep DIR] [--game DLL] [--heap-stats]
+usage: bench/desktop.py [--quick | --walk-only [N] | --first-only [N]] [--keep DIR] [--game DLL] [--heap-stats]
 
 Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
 540x960 window. Printed, each with the bare program's figure and the ratio:
@@ -11,9 +11,10 @@ Both programs are built in Release and run one after the other under the same Xv
   - the playthrough's p99 frame time (every frame, drawn or not);
   - idle CPU: share of one core over 10 s while the game waits for a tap, against the bare program
     waiting for events;
-  - first frame: milliseconds from process start to the end of the first frame (median of three);
+  - first frame: milliseconds from process start to the end of the first frame (median of three; with
+    --first-only N, only this, median of N runs of each, taken in turn, with the range of each);
   - resident memory once the debug walk has visited every passage (left out with --quick), with where it
-    lies (the C heap, other anonymous mappings, the runtime's, the GL driver's libraries, thread stacks).
+    lies (the C heap, other anonymous mappings, the runtime's, the GL driver's libraries).
 
 --walk-only N runs just the debug walk N times (1 if N is left out), each beside a bare program redrawing
 at the same time, and prints each run's resident memory and its parts.
@@ -272,6 +273,7 @@ def main():
     ap.add_argument("--walk-only", type=int, nargs="?", const=1, metavar="N", help="run only the debug walk, N times")
     ap.add_argument("--heap-stats", action="store_true", help="at the end of a walk, have gdb print the C heaps' figures into its log (with --keep)")
     ap.add_argument("--keep", help="keep the data folders and scripts here")
+    ap.add_argument("--first-only", type=int, nargs="?", const=7, metavar="N", help="measure only the first frame, median of N runs of each (7)")
     ap.add_argument("--game", help="measure this build of the game instead (an earlier one, say); the bare program is built here")
     a = ap.parse_args()
 
@@ -293,6 +295,14 @@ def main():
         if a.walk_only:
             walk_only(work, env, bare, a.walk_only)
             return
+        if a.first_only:
+            game_first, bare_first = first_frames(work, env, bare, a.first_only)
+            for name, v in (("game", game_first), ("bare", bare_first)):
+                print(f"first frame {name}: " + " ".join(f"{x:.0f}" for x in v))
+            print(f"first frame ranges: game {min(game_first):.0f}-{max(game_first):.0f}, bare {min(bare_first):.0f}-{max(bare_first):.0f}")
+            rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
+            return report(rows)
+
         # The bare program redraws beside the playthrough, at the same time, so that both see the same
         # load on a shared machine; it runs a little longer than the playthrough's script.
         script, planned = playthrough_script(work)
@@ -314,11 +324,7 @@ def main():
         bare_idle = idle_cpu(bare + ["--idle"], env, settle=3)
         rows.append(("idle CPU % of a core", game_idle, bare_idle, "< 2%"))
 
-        quick = write(os.path.join(work, "first.txt"), ["wait 1", "quit"])
-        game_first, bare_first = [], []
-        for i in range(3):
-            game_first.append(stat(run(game_cmd(fresh_data(work, f"first{i}"), quick), env, 120), "first frame", "frame"))
-            bare_first.append(bare_line(run(bare + ["--frames", "30"], env, 60))["first"])
+        game_first, bare_first = first_frames(work, env, bare, 3)
         rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
 
         if not a.quick:
@@ -332,6 +338,20 @@ def main():
 
     if not a.quick and parts:
         print_parts("after the debug walk", *parts)
+    report(rows)
+
+
+def first_frames(work, env, bare, runs):
+    """Milliseconds from process start to the end of the first frame, the game's and the bare program's, run in turn."""
+    quick = write(os.path.join(work, "first.txt"), ["wait 1", "quit"])
+    game_first, bare_first = [], []
+    for i in range(runs):
+        game_first.append(stat(run(game_cmd(fresh_data(work, f"first{i}"), quick), env, 120), "first frame", "frame"))
+        bare_first.append(bare_line(run(bare + ["--frames", "30"], env, 60))["first"])
+    return game_first, bare_first
+
+
+def report(rows):
     print(f"{'measure':38} {'game':>9} {'bare':>9} {'ratio':>7}  goal")
     for name, game, base, goal in rows:
         # The bare window waiting for events may use no measurable CPU at all: no ratio then.

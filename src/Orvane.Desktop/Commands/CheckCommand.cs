@@ -116,7 +116,7 @@ public static class CheckCommand
 
         if (InterfaceText.FileName(language) is not string name)
         {
-            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, "settings.json", $"\"interface_language\" is \"{language}\", which is no language tag (letters, digits and '-'); the interface stays English"));
+            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, "settings.json", $"\"interface_language\" is {AuthorText.Quoted(language)}, which is no language tag (letters, digits and '-'); the interface stays English"));
             return (null, null);
         }
 

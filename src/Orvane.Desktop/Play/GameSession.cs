@@ -12,11 +12,30 @@ internal static class GameSession
     public static readonly string[] TextDocuments = ["story.json", "info.json"];
 
     /// <summary>Installs the local platform stand-ins and the game, then loads the start-up scene. Call <see cref="Stop"/> at quit.</summary>
-    public static void Start(World world, string contentDir, string dataDir, PlayOptions options)
+    public static void Start(World world, string contentDir, string dataDir, PlayOptions options) =>
+        Start(world, Read(contentDir, options), contentDir, dataDir, options);
+
+    /// <summary>As <see cref="Start(World, string, string, PlayOptions)"/>, with the content <see cref="Read"/> already (on another thread, say).</summary>
+    public static void Start(World world, GameContent content, string contentDir, string dataDir, PlayOptions options)
+    {
+        LocalPlatform.Install(world, content.Settings, dataDir);
+        OrvaneGame.Install(world, content);
+        world.LoadScene(OrvaneGame.StartupSceneKey);
+        if (options.WatchContent)
+        {
+            ContentReloader.Attach(world, contentDir);
+        }
+    }
+
+    /// <summary>
+    /// Reads the story, the information texts, the moods and the interface texts; a document that cannot
+    /// be read is kept as its fault, for the game to show. Touches no world, so it may run on any thread.
+    /// </summary>
+    public static GameContent Read(string contentDir, PlayOptions options)
     {
         // The settings were read (and any fault in them logged) once at start, into GameSettings.Current.
         GameContent read = GameContent.FromFolder(contentDir, readSettings: false);
-        var content = new GameContent
+        return new GameContent
         {
             StoryText = read.StoryText,
             StoryFault = read.StoryFault,
@@ -27,13 +46,6 @@ internal static class GameSession
             Interface = read.Interface,
             Debug = options.Debug,
         };
-        LocalPlatform.Install(world, content.Settings, dataDir);
-        OrvaneGame.Install(world, content);
-        world.LoadScene(OrvaneGame.StartupSceneKey);
-        if (options.WatchContent)
-        {
-            ContentReloader.Attach(world, contentDir);
-        }
     }
 
     /// <summary>Ends the platform stand-ins' work (the analytics session); what is unsent stays in the outbox.</summary>

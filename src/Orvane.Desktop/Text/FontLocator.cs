@@ -30,7 +30,10 @@ public static class FontLocator
     {
         string charset = $":charset={codepoint:x}";
         var found = new List<FaceFile>();
-        foreach (string? output in new[] { FontConfig(["fc-match", "-f", FaceFormat, "sans-serif" + charset]), FontConfig(["fc-list", "-f", FaceFormat, charset]) })
+        // Both asked at once: each is a process start, and the answer waits on them.
+        Task<string?> all = Task.Run(() => FontConfig(["fc-list", "-f", FaceFormat, charset]));
+        string? pick = FontConfig(["fc-match", "-f", FaceFormat, "sans-serif" + charset]);
+        foreach (string? output in new[] { pick, all.GetAwaiter().GetResult() })
         {
             found.AddRange(ParseFaces(output ?? string.Empty).Where(f => !found.Contains(f)));
         }

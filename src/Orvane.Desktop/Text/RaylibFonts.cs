@@ -18,7 +18,9 @@ namespace Orvane.Desktop.Text;
 /// has it: the main face, else one fontconfig finds (<see cref="FontChoice"/>); one that no face has is a
 /// box, so nothing vanishes. A code point met for the first time at run time (text the content scan
 /// could not know) remakes the atlases with it, so no glyph falls back to '?'.
-/// NOTE: main thread only; it creates and frees textures.
+/// NOTE: main thread only once made, as it creates and frees textures; it may be made on another
+/// thread before the window opens (the built-in font's metrics, which need the window, are read when
+/// first used).
 /// </summary>
 internal sealed class RaylibFonts : ITextMeasure, IDisposable
 {
@@ -101,7 +103,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     {
         Cover(text);
         fontSize *= emScale;
-        return metrics[MeasureIndex(fontSize)].Width(text, fontSize);
+        return Metrics[MeasureIndex(fontSize)].Width(text, fontSize);
     }
 
     public float LineHeight(float fontSize) => fontSize * GlyphMetrics.LineSpacing;
@@ -116,7 +118,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         drew = true;
         float line = LineHeight(fontSize);
         fontSize *= emScale;
-        GlyphMetrics m = metrics[MeasureIndex(fontSize)];
+        GlyphMetrics m = Metrics[MeasureIndex(fontSize)];
         float scale = window.Scale;
         float pixels = fontSize * scale;
         (RlFont[] fonts, int atlasSize) = Glyphs(pixels);
@@ -354,15 +356,23 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private void Measure()
     {
         Version++;
-        if (face is null)
-        {
-            // The bitmap font's glyphs touch; the library itself spaces them a tenth of the size apart.
-            RlFont fallback = Raylib.GetFontDefault();
-            metrics = [new GlyphMetrics(fallback.BaseSize, FontFace.AdvancesOf(fallback), spacing: 0.1f)];
-            return;
-        }
+        metrics = face is null ? [] : [.. MeasureSizes.Select(size => new GlyphMetrics(size, Advances(size)))];
+    }
 
-        metrics = [.. MeasureSizes.Select(size => new GlyphMetrics(size, Advances(size)))];
+    /// <summary>The measures by size; the built-in font's are read on first use, from the window's library.</summary>
+    private GlyphMetrics[] Metrics
+    {
+        get
+        {
+            if (metrics.Length == 0)
+            {
+                // The bitmap font's glyphs touch; the library itself spaces them a tenth of the size apart.
+                RlFont fallback = Raylib.GetFontDefault();
+                metrics = [new GlyphMetrics(fallback.BaseSize, FontFace.AdvancesOf(fallback), spacing: 0.1f)];
+            }
+
+            return metrics;
+        }
     }
 
     /// <summary>Each code point's advance from the face that draws it; a box's for one that none has.</summary>

@@ -14,8 +14,17 @@ internal sealed class DrawList : IRenderer
     private readonly Rect screen;
     private List<Command> commands = [];
     private List<Command> rendered = [];
+    private readonly List<Rect> clipOf = [];
+    private readonly List<Shown> shown = [];
+    private readonly List<Rect> covering = [];
 
     /// <param name="screen">The virtual screen: text lines wholly outside it, or outside the clip they are drawn in, are left out.</param>
+    // Covers and cuts smaller than this share of the screen are not worth their bookkeeping and extra draw calls.
+    private const float CutShare = 0.02f;
+
+    // The opaque rectangles kept while walking a frame back: the few large panels and backdrops.
+    private const int MostCovers = 8;
+
     public DrawList(Rect screen)
     {
         this.screen = screen;
@@ -84,42 +93,64 @@ internal sealed class DrawList : IRenderer
         commands.Add(new(Kind.Unclip, default, default, 0, 0, null));
     }
 
-    /// <summary>True when this frame draws exactly what the last rendered frame drew.</summary>
-    public bool SameAsRendered() => commands.Count == rendered.Count && commands.SequenceEqual(rendered);
-
-    /// <summary>Plays the frame into a renderer and keeps it as the rendered frame.</summary>
-    public void Replay(IRenderer target)
+    /// <summary>
+    /// True when this frame draws exactly what the last rendered frame drew. Given the window, drawing
+    /// that lands on the same window pixels in the same colours counts as the same: a slow pan moves a
+    /// picture by a fraction of a pixel most frames, and such a frame would draw the same pixels again.
+    /// </summary>
+    public bool SameAsRendered(Letterbox? window = null)
     {
-        foreach (Command c in commands)
+        if (commands.Count != rendered.Count)
         {
-            switch (c.What)
-            {
-                case Kind.Fill:
-                    target.FillRect(c.Rect, c.Color, c.A);
-                    break;
-                case Kind.Stroke:
-                    target.StrokeRect(c.Rect, c.Color, c.A, c.B);
-                    break;
-                case Kind.Picture:
-                    target.DrawPicture((Picture)c.Ref!, c.Rect, c.Color);
-                    break;
-                case Kind.Text:
-                    if (c.B == 1)
-                    {
-                        target.DrawReadingText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
-                    }
-                    else
-                    {
-                        target.DrawText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
-                    }
+            return false;
+        }
 
-                    break;
-                case Kind.Clip:
-                    target.PushClip(c.Rect);
-                    break;
-                case Kind.Unclip:
-                    target.PopClip();
-                    break;
+        if (window is not Letterbox pixels)
+        {
+            return commands.SequenceEqual(rendered);
+        }
+
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (!SamePixels(commands[i], rendered[i], pixels))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Plays the frame into a renderer and keeps it as the rendered frame. With <paramref name="covers"/>,
+    /// drawing that later opaque drawing hides is left out, or clipped to the strip that shows.
+    /// </summary>
+    public void Replay(IRenderer target, CoverRules? covers = null)
+    {
+        if (covers is not null)
+        {
+            FindShown(covers);
+        }
+
+        for (int i = 0; i < commands.Count; i++)
+        {
+            Command c = commands[i];
+            if (covers is null || c.What is Kind.Clip or Kind.Unclip || shown[i].Whole)
+            {
+                Play(target, c);
+            }
+            else if (Occlusion.IsEmpty(shown[i].Part))
+            {
+                if (c.What == Kind.Picture)
+                {
+                    covers.Hidden((Picture)c.Ref!);
+                }
+            }
+            else
+            {
+                target.PushClip(shown[i].Part);
+                Play(target, c);
+                target.PopClip();
             }
         }
 
@@ -141,6 +172,165 @@ internal sealed class DrawList : IRenderer
 
     /// <summary>Forgets the rendered frame, so that the next one renders whatever it holds.</summary>
     public void Invalidate() => rendered.Clear();
+
+    private static void Play(IRenderer target, Command c)
+    {
+        switch (c.What)
+        {
+            case Kind.Fill:
+                target.FillRect(c.Rect, c.Color, c.A);
+                break;
+            case Kind.Stroke:
+                target.StrokeRect(c.Rect, c.Color, c.A, c.B);
+                break;
+            case Kind.Picture:
+                target.DrawPicture((Picture)c.Ref!, c.Rect, c.Color);
+                break;
+            case Kind.Text when c.B == 1:
+                target.DrawReadingText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                break;
+            case Kind.Text:
+                target.DrawText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                break;
+            case Kind.Clip:
+                target.PushClip(c.Rect);
+                break;
+            case Kind.Unclip:
+                target.PopClip();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// For each command, how much of it shows under the opaque drawing that follows it: walked from the
+    /// last command back, gathering the opaque rectangles on the way.
+    /// </summary>
+    private void FindShown(CoverRules covers)
+    {
+        clipOf.Clear();
+        clips.Clear();
+        foreach (Command c in commands)
+        {
+            Rect clip = clips.Count > 0 ? clips.Peek() : screen;
+            if (c.What == Kind.Clip)
+            {
+                clips.Push(clip = RaylibRenderer.Intersect(clip, c.Rect));
+            }
+            else if (c.What == Kind.Unclip && clips.Count > 0)
+            {
+                clips.Pop();
+            }
+
+            clipOf.Add(clip);
+        }
+
+        clips.Clear();
+        shown.Clear();
+        shown.AddRange(Enumerable.Repeat(new Shown(true, default), commands.Count));
+        covering.Clear();
+        float worthCutting = Occlusion.Area(screen) * CutShare;
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            Command c = commands[i];
+            if (c.What is Kind.Clip or Kind.Unclip)
+            {
+                continue;
+            }
+
+            Rect whole = RaylibRenderer.Intersect(Occlusion.Inflate(Bounds(c), covers.Margin), clipOf[i]);
+            Rect part = whole;
+            foreach (Rect cover in covering)
+            {
+                part = Occlusion.Uncovered(part, cover);
+            }
+
+            if (Occlusion.IsEmpty(part))
+            {
+                shown[i] = new Shown(false, default);
+            }
+            else if (c.What != Kind.Text && Occlusion.Area(whole) - Occlusion.Area(part) >= worthCutting)
+            {
+                shown[i] = new Shown(false, part);
+            }
+
+            if (covering.Count < MostCovers && Cover(c, clipOf[i], covers) is Rect opaque && Occlusion.Area(opaque) >= worthCutting)
+            {
+                covering.Add(opaque);
+            }
+        }
+    }
+
+    /// <summary>Where a command may put pixels, before its clip: text reaches right to the clip's edge, as its width is not known here.</summary>
+    private Rect Bounds(Command c) => c.What switch
+    {
+        Kind.Text => new Rect(c.Rect.X - c.A, c.Rect.Y - c.A, screen.Right - c.Rect.X + (2 * c.A), c.A * (Text.GlyphMetrics.LineSpacing + 2)),
+        _ => c.Rect,
+    };
+
+    /// <summary>The rectangle a command surely paints opaque, within its clip; null for translucent or shaped drawing.</summary>
+    private Rect? Cover(Command c, Rect clip, CoverRules covers)
+    {
+        Rect painted;
+        if (c.What == Kind.Fill && c.Color.A >= 1 && c.A <= 0)
+        {
+            painted = c.Rect;
+        }
+        else if (c.What == Kind.Picture && c.Color.A >= 1 && covers.OpaquePicture((Picture)c.Ref!))
+        {
+            // A picture may be drawn a pixel or two (at most a hundredth) smaller than asked, to be drawn pixel for pixel.
+            painted = Occlusion.Inflate(c.Rect, -0.015f * MathF.Max(c.Rect.Width, c.Rect.Height));
+        }
+        else
+        {
+            return null;
+        }
+
+        return RaylibRenderer.Intersect(Sure(painted, covers.Margin), Sure(clip, covers.Margin));
+    }
+
+    /// <summary>
+    /// A rectangle shrunk by the margin of doubt, except on sides where it reaches the screen's edge or
+    /// beyond: nothing is drawn past that edge, so there it covers everything.
+    /// </summary>
+    private Rect Sure(Rect r, float margin)
+    {
+        const float Far = 100_000;
+        float left = r.X <= screen.X ? screen.X - Far : r.X + margin;
+        float top = r.Y <= screen.Y ? screen.Y - Far : r.Y + margin;
+        float right = r.Right >= screen.Right ? screen.Right + Far : r.Right - margin;
+        float bottom = r.Bottom >= screen.Bottom ? screen.Bottom + Far : r.Bottom - margin;
+        return new Rect(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+    }
+
+    /// <summary>
+    /// Whether two commands put the same pixels in the window. Text is compared as recorded: its glyphs
+    /// are placed from its fractional position, so only an identical command is surely the same.
+    /// </summary>
+    private static bool SamePixels(Command a, Command b, Letterbox window)
+    {
+        if (a.What != b.What || !Equals(a.Ref, b.Ref) || a.A != b.A || a.B != b.B || !SameBytes(a.Color, b.Color))
+        {
+            return false;
+        }
+
+        return a.What switch
+        {
+            Kind.Text => a.Rect == b.Rect,
+            Kind.Unclip => true,
+            Kind.Picture => RaylibRenderer.Placed((Picture)a.Ref!, a.Rect, window) == RaylibRenderer.Placed((Picture)b.Ref!, b.Rect, window),
+            _ => RaylibRenderer.ToScreen(a.Rect, window) == RaylibRenderer.ToScreen(b.Rect, window),
+        };
+    }
+
+    /// <summary>True when two colours come out as the same 8-bit colour.</summary>
+    private static bool SameBytes(Color a, Color b)
+    {
+        Raylib_cs.Color x = RaylibRenderer.ToRaylib(a);
+        Raylib_cs.Color y = RaylibRenderer.ToRaylib(b);
+        return x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
+    }
+
+    private readonly record struct Shown(bool Whole, Rect Part);
 
     // Pictures compare by identity and texts by value, which is what the default equality of the Ref field gives.
     private readonly record struct Command(Kind What, Rect Rect, Color Color, float A, float B, object? Ref);

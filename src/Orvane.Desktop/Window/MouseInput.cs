@@ -12,16 +12,15 @@ namespace Orvane.Desktop.Window;
 /// </summary>
 internal sealed class MouseInput : IDisposable
 {
-    private readonly Lazy<X11Clicks?> clicks = new(X11Clicks.Open);
+    // Its connection opens on a worker (a few milliseconds the first frame need not wait for); presses
+    // before it has opened are not counted, as they were not before it was asked for.
+    private readonly Task<X11Clicks?> clicks = Task.Run(X11Clicks.Open);
     private Vector2? last;
     private bool down;
 
     public void Dispose()
     {
-        if (clicks.IsValueCreated)
-        {
-            clicks.Value?.Dispose();
-        }
+        clicks.GetAwaiter().GetResult()?.Dispose();
     }
 
     public void Read(InputState input, Letterbox letterbox)
@@ -46,7 +45,7 @@ internal sealed class MouseInput : IDisposable
             down = false;
         }
 
-        (int presses, int releases) = clicks.Value?.Take() ?? (0, 0);
+        (int presses, int releases) = (clicks.IsCompletedSuccessfully ? clicks.Result?.Take() : null) ?? (0, 0);
         if (presses > 0 && releases > 0 && !down && !released && !Raylib.IsMouseButtonDown(MouseButton.Left)
             && Raylib.IsWindowFocused() && QuickClickAt(letterbox) is Vector2 quick)
         {
@@ -58,7 +57,7 @@ internal sealed class MouseInput : IDisposable
     /// <summary>Where on the virtual screen the pointer is now, when it is over this window.</summary>
     private Vector2? QuickClickAt(Letterbox letterbox)
     {
-        if (clicks.Value?.Pointer() is not Vector2 screen)
+        if (clicks.Result?.Pointer() is not Vector2 screen)
         {
             return null;
         }

@@ -102,13 +102,9 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        // The texture holds the picture's crop, perhaps at a reduced size; place it where that part of
-        // the picture lands, on whole window pixels.
         Texture2D texture = handle.Texture;
         Rectangle crop = handle.Crop;
-        float sx = destination.Width / picture.Width;
-        float sy = destination.Height / picture.Height;
-        Rect placed = ToScreen(new Rect(destination.X + (crop.X * sx), destination.Y + (crop.Y * sy), crop.Width * sx, crop.Height * sy));
+        Rect placed = Placed(picture, destination, letterbox);
         if (placed.Width <= 0 || placed.Height <= 0)
         {
             pictures.MarkDrawn(picture);
@@ -117,13 +113,6 @@ internal sealed class RaylibRenderer : IRenderer
 
         // Window pixels per picture pixel: a picture drawn larger than it was read is read again.
         pictures.MarkDrawn(picture, MathF.Max(placed.Width / MathF.Max(1, crop.Width), placed.Height / MathF.Max(1, crop.Height)));
-        // A texture read for this size but a pixel or two off its rounded place is drawn at its own
-        // size: pixel for pixel is sharp, where resampling by 0.3% would blur every other row.
-        if (MathF.Abs(placed.Width - texture.Width) <= Slack(texture.Width) && MathF.Abs(placed.Height - texture.Height) <= Slack(texture.Height))
-        {
-            placed = new Rect(placed.X, placed.Y, texture.Width, texture.Height);
-        }
-
         Rectangle dest = ToRectangle(placed);
 
         // Pixel for pixel, sampling one texel is exact and much cheaper than filtering four; in software
@@ -154,6 +143,10 @@ internal sealed class RaylibRenderer : IRenderer
             Rlgl.EnableColorBlend();
         }
     }
+
+    /// <summary>True when the picture's texture is loaded and paints every pixel of where it is drawn.</summary>
+    public static bool IsOpaque(Picture picture) =>
+        picture.Handle is PictureTexture { Opaque: true, Crop: { X: 0, Y: 0 } crop } && crop.Width >= picture.Width && crop.Height >= picture.Height;
 
     public void DrawText(string text, float x, float y, float fontSize, Color color)
     {
@@ -231,8 +224,39 @@ internal sealed class RaylibRenderer : IRenderer
 
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
+    /// <summary>
+    /// The window pixels a picture's texture is drawn on: its destination in the window, or, for a
+    /// loaded texture holding a crop of the picture, where that part lands.
+    /// </summary>
+    public static Rect Placed(Picture picture, Rect destination, Letterbox window)
+    {
+        if (picture.Handle is not PictureTexture handle || picture.Width <= 0 || picture.Height <= 0)
+        {
+            return ToScreen(destination, window);
+        }
+
+        // The texture holds the picture's crop, perhaps at a reduced size; place it where that part of
+        // the picture lands, on whole window pixels.
+        Texture2D texture = handle.Texture;
+        Rectangle crop = handle.Crop;
+        float sx = destination.Width / picture.Width;
+        float sy = destination.Height / picture.Height;
+        Rect placed = ToScreen(new Rect(destination.X + (crop.X * sx), destination.Y + (crop.Y * sy), crop.Width * sx, crop.Height * sy), window);
+
+        // A texture read for this size but a pixel or two off its rounded place is drawn at its own
+        // size: pixel for pixel is sharp, where resampling by 0.3% would blur every other row.
+        if (placed.Width > 0 && placed.Height > 0 && MathF.Abs(placed.Width - texture.Width) <= Slack(texture.Width) && MathF.Abs(placed.Height - texture.Height) <= Slack(texture.Height))
+        {
+            placed = new Rect(placed.X, placed.Y, texture.Width, texture.Height);
+        }
+
+        return placed;
+    }
+
+    private Rect ToScreen(Rect r) => ToScreen(r, letterbox);
+
     /// <summary>A virtual rectangle in window pixels, its edges rounded to whole pixels so that neighbours meet without seams.</summary>
-    private Rect ToScreen(Rect r)
+    public static Rect ToScreen(Rect r, Letterbox letterbox)
     {
         Rect d = letterbox.Destination;
         float sx = d.Width / letterbox.VirtualWidth;

@@ -20,6 +20,11 @@ internal sealed class ScreenCompositor
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // Window pixels of doubt around every edge when deciding what opaque drawing hides: rounding, soft edges.
+    private const float CoverMargin = 2;
+
+    private readonly Func<Orvane.Engine.Loading.Picture, bool> isOpaque = RaylibRenderer.IsOpaque;
+    private readonly Action<Orvane.Engine.Loading.Picture> markHidden;
     private readonly RaylibFonts fonts;
     private readonly RaylibFonts? reading;
     private readonly PictureCatalogue pictures;
@@ -35,6 +40,7 @@ internal sealed class ScreenCompositor
         this.reading = reading;
         this.pictures = pictures;
         renderer = new RaylibRenderer(fonts, pictures, reading);
+        markHidden = pictures.MarkDrawn;
         fontVersion = FontVersion;
         pictureVersion = pictures.Version;
     }
@@ -63,7 +69,7 @@ internal sealed class ScreenCompositor
         }
 
         // Forced, an empty frame is drawn too: the first one, before anything has loaded, clears the window.
-        if (!force && drawList.SameAsRendered())
+        if (!force && drawList.SameAsRendered(letterbox))
         {
             // Pictures on screen stay in memory even on frames that need no drawing.
             drawList.MarkPictures(pictures);
@@ -83,7 +89,7 @@ internal sealed class ScreenCompositor
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         renderer.Begin(letterbox);
-        drawList.Replay(renderer);
+        drawList.Replay(renderer, new CoverRules(CoverMargin / MathF.Max(letterbox.Scale, 0.01f), isOpaque, markHidden));
         renderer.EndFrame();
         Raylib.EndBlendMode();
         drawnWith = letterbox;

@@ -10,6 +10,7 @@ using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Speech;
 using Orvane.Platform;
+using Orvane.Scenes;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Window;
@@ -30,6 +31,10 @@ internal sealed class WindowHost : IScriptTarget
 
     // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
     private const double LongestSleepSeconds = 1.0;
+
+    // Threads that compile the code ahead while the window opens: about as fast as more, with less
+    // taken from the window's own start on a busy machine.
+    private const int WarmupThreads = 3;
 
     // The window library's event wait does not end for a gamepad, so with one connected the loop looks at it this often.
     private const double PadCheckSeconds = 0.05;
@@ -64,30 +69,41 @@ internal sealed class WindowHost : IScriptTarget
     {
         RaylibLog.Install();
 
-        // The game's and the engine's code compiles on a background thread while the window opens (the
-        // main thread waits on the display then), so that building the first scene finds most of it done.
-        JitWarmup.Start(typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
-
-        // Found while the window opens: the font file (fontconfig runs as a process) and the code points the content needs.
+        // Made on workers while the window opens, as none of it needs the window: the font files and the
+        // code points the content needs, the fonts' measures and fallback faces (fontconfig runs as a
+        // process per code point a face lacks), the story and the other documents, and the audio device
+        // (the window's library binds it to no thread: the main thread takes it over once it is open).
         Task<string?> fontPath = Task.Run(() => FontLocator.Usable(FontLocator.FindSansSerif()));
         Task<string?> readingPath = Task.Run(FontLocator.FindReadingFace);
         Task<SortedSet<int>> coverage = Task.Run(() => GameSession.Coverage(context.ContentDir));
-
-        // The faces for what the main and the reading face lack are asked of fontconfig meanwhile too.
-        Task fallbacks = Task.Run(() => FontChoice.Prepare([fontPath.Result, readingPath.Result], coverage.Result));
+        Task<RaylibFonts> fonts = Task.Run(() => MakeFonts(context.ContentDir, fontPath.Result, coverage.Result));
+        Task<RaylibFonts?> reading = Task.Run(() =>
+        {
+            // The reading face's own fallbacks are asked for meanwhile; its measures are matched to the main face's.
+            FontChoice.Prepare([readingPath.Result], coverage.Result);
+            return MakeReading(readingPath.Result, coverage.Result, fonts.GetAwaiter().GetResult());
+        });
+        Task<GameContent> content = Task.Run(() => GameSession.Read(context.ContentDir, context.Options));
+        Task<RaylibAudio> audio = Task.Run(() => RaylibAudio.Open(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+
+        // The code compiles on background threads while the main thread waits on the display, so that
+        // building the first scene and drawing its first frame find most of it done. Started only now, so
+        // as not to slow the main thread's own work before the window.
+        JitWarmup.Start(WarmupThreads, typeof(WindowHost).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
         if (!Raylib.IsWindowReady())
         {
-            // Nothing to close: closing a window that never opened crashes the library.
+            // Nothing to close but the audio device: closing a window that never opened crashes the library.
             stderr.WriteLine("orvane: no window could be opened on this display; run with --headless to play without one");
+            audio.GetAwaiter().GetResult().Dispose();
             return 3;
         }
 
         try
         {
-            return new WindowHost(context, settings).Loop(fontPath.Result, readingPath.Result, coverage.Result, fallbacks);
+            return new WindowHost(context, settings).Loop(fonts, reading, content, audio);
         }
         finally
         {
@@ -125,8 +141,9 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
 
-    private int Loop(string? fontPath, string? readingPath, SortedSet<int> coverage, Task fallbacks)
+    private int Loop(Task<RaylibFonts> mainFonts, Task<RaylibFonts?> readingFonts, Task<GameContent> content, Task<RaylibAudio> opened)
     {
+        using RaylibAudio audio = opened.GetAwaiter().GetResult();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         if (settings.Fullscreen)
@@ -136,14 +153,6 @@ internal sealed class WindowHost : IScriptTarget
 
         // The settings window's fullscreen control and F11 keep one value: the player's settings store.
         var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
-
-        fallbacks.Wait();
-        using var fonts = new RaylibFonts(fontPath, coverage);
-        ReportUncovered(fonts);
-
-        // The reading face, for the player who turns it on in the settings; its atlases are made when first drawn.
-        using RaylibFonts? reading = readingPath is null ? null : new RaylibFonts(readingPath, new SortedSet<int>(coverage), matchEmOf: fonts);
-        Log.Info(reading is null ? "Fonts: no reading face (fonts-opendyslexic) found through fontconfig; the setting stays off." : $"Fonts: the reading face is {readingPath}.");
         using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), textureBudgetBytes: TextureBudgetBytes);
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
@@ -154,16 +163,18 @@ internal sealed class WindowHost : IScriptTarget
             Log.Info("No way to wake the window's event wait was found; while nothing moves the loop checks for input every frame.");
         }
 
-        var compositor = new ScreenCompositor(fonts, pictures, reading);
-        using RaylibAudio audio = RaylibAudio.Open(context.ContentDir);
         ISpeech speech = SpeechProgram.Find();
         using var speechProgram = speech as SpeechProgram;
+        using RaylibFonts fonts = mainFonts.GetAwaiter().GetResult();
+        using RaylibFonts? reading = readingFonts.GetAwaiter().GetResult();
+        var compositor = new ScreenCompositor(fonts, pictures, reading);
         letterbox = Fit();
         pictures.SetDrawScale(letterbox.Scale);
         world = new World(
             new EngineServices { Preferences = context.Preferences, Keepsakes = context.Keepsakes, Settings = context.Settings, Pictures = pictures, TextMeasure = fonts, ReadingMeasure = reading, Audio = audio, Speech = speech },
             new Vector2(VirtualScreen.Width, VirtualScreen.Height));
-        GameSession.Start(world, context.ContentDir, context.DataDir, context.Options);
+        GameContent read = content.GetAwaiter().GetResult();
+        GameSession.Start(world, read, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
 
         var watch = Stopwatch.StartNew();
@@ -370,8 +381,24 @@ internal sealed class WindowHost : IScriptTarget
         }
     }
 
+    /// <summary>The window's fonts; their atlases are made when first drawn.</summary>
+    private static RaylibFonts MakeFonts(string contentDir, string? fontPath, SortedSet<int> coverage)
+    {
+        var fonts = new RaylibFonts(fontPath, coverage);
+        ReportUncovered(fonts, contentDir);
+        return fonts;
+    }
+
+    /// <summary>The reading face, for the player who turns it on in the settings, its letters as large as the main face's.</summary>
+    private static RaylibFonts? MakeReading(string? readingPath, SortedSet<int> coverage, RaylibFonts fonts)
+    {
+        RaylibFonts? reading = readingPath is null ? null : new RaylibFonts(readingPath, new SortedSet<int>(coverage), matchEmOf: fonts);
+        Log.Info(reading is null ? "Fonts: no reading face (fonts-opendyslexic) found through fontconfig; the setting stays off." : $"Fonts: the reading face is {readingPath}.");
+        return reading;
+    }
+
     /// <summary>Logs, once, each character of the content that no face draws, with the passage it is first in.</summary>
-    private void ReportUncovered(RaylibFonts fonts)
+    private static void ReportUncovered(RaylibFonts fonts, string contentDir)
     {
         if (fonts.Uncovered.Count == 0)
         {
@@ -381,7 +408,7 @@ internal sealed class WindowHost : IScriptTarget
         string story;
         try
         {
-            story = File.ReadAllText(Path.Combine(context.ContentDir, "story.json"));
+            story = File.ReadAllText(Path.Combine(contentDir, "story.json"));
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -32,8 +32,7 @@ public sealed record WindowSettings
 
         try
         {
-            WindowSettings read = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path)) ?? new WindowSettings();
-            return read.Sanitized();
+            return Parse(File.ReadAllText(path)).Sanitized();
         }
         catch (System.Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -55,6 +54,50 @@ public sealed record WindowSettings
 
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>
+    /// Reads the file's object as the serializer would (names as written, unknown ones passed over, null
+    /// for the defaults), by hand: the serializer's first use costs some 40 ms, and this is read before
+    /// the window can open.
+    /// </summary>
+    private static WindowSettings Parse(string json)
+    {
+        using JsonDocument document = JsonDocument.Parse(json);
+        JsonElement root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Null)
+        {
+            return new WindowSettings();
+        }
+
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the settings are {root.ValueKind}, not an object");
+        }
+
+        var read = new WindowSettings();
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            read = property.Name switch
+            {
+                "width" => read with { Width = Whole(property) },
+                "height" => read with { Height = Whole(property) },
+                "fullscreen" => read with { Fullscreen = property.Value.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => throw new JsonException($"\"fullscreen\" is {property.Value.ValueKind}, not true or false"),
+                }, },
+                _ => read,
+            };
+        }
+
+        return read;
+    }
+
+    private static int Whole(JsonProperty property) =>
+        property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value)
+            ? value
+            : throw new JsonException($"\"{property.Name}\" is not a whole number");
 
     /// <summary>Sizes out of reason (a hand-edited or damaged file) fall back to the defaults.</summary>
     public WindowSettings Sanitized()

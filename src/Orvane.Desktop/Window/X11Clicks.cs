@@ -32,44 +32,27 @@ internal sealed unsafe partial class X11Clicks : IDisposable
     }
 
     /// <summary>A listener on this process's X display, or null where there is none or it lacks XInput2.</summary>
-    public static X11Clicks? Open()
+    public static X11Clicks? Open() => X11Connection.Open(Listen);
+
+    private static X11Clicks? Listen(IntPtr display)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        int major = 2;
+        int minor = 2;
+        if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
+            || XIQueryVersion(display, ref major, ref minor) != 0)
         {
             return null;
         }
 
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            int major = 2;
-            int minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
-                || XIQueryVersion(display, ref major, ref minor) != 0)
-            {
-                _ = XCloseDisplay(display);
-                return null;
-            }
-
-            nuint root = XDefaultRootWindow(display);
-            byte* bits = stackalloc byte[4];
-            new Span<byte>(bits, 4).Clear();
-            bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
-            bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
-            var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-            _ = XISelectEvents(display, root, &mask, 1);
-            _ = XFlush(display);
-            return new X11Clicks(display, root, opcode);
-        }
-        catch (System.Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        nuint root = X11Connection.XDefaultRootWindow(display);
+        byte* bits = stackalloc byte[4];
+        new Span<byte>(bits, 4).Clear();
+        bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
+        bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
+        var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
+        _ = XISelectEvents(display, root, &mask, 1);
+        _ = X11Connection.XFlush(display);
+        return new X11Clicks(display, root, opcode);
     }
 
     /// <summary>The left button's presses and releases since the last call.</summary>
@@ -122,7 +105,7 @@ internal sealed unsafe partial class X11Clicks : IDisposable
         if (!disposed)
         {
             disposed = true;
-            _ = XCloseDisplay(display);
+            _ = X11Connection.XCloseDisplay(display);
         }
     }
 
@@ -134,20 +117,8 @@ internal sealed unsafe partial class X11Clicks : IDisposable
         public byte* Bits;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XPending(IntPtr display);

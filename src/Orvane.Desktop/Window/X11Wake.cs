@@ -32,36 +32,12 @@ internal sealed partial class X11Wake : IDisposable
     }
 
     /// <summary>A waker for this process's window, or null where there is no X display or no window of ours on it.</summary>
-    public static X11Wake? Open()
+    public static X11Wake? Open() => X11Connection.Open(display =>
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return null;
-        }
-
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return null;
-            }
-
-            nuint pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-            nuint window = pidAtom == 0 ? 0 : FindWindow(display, XDefaultRootWindow(display), pidAtom, Environment.ProcessId, SearchDepth);
-            if (window == 0)
-            {
-                _ = XCloseDisplay(display);
-                return null;
-            }
-
-            return new X11Wake(display, window, XInternAtom(display, "ORVANE_WAKE", 0));
-        }
-        catch (System.Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+        nuint pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+        nuint window = pidAtom == 0 ? 0 : FindWindow(display, X11Connection.XDefaultRootWindow(display), pidAtom, Environment.ProcessId, SearchDepth);
+        return window == 0 ? null : new X11Wake(display, window, XInternAtom(display, "ORVANE_WAKE", 0));
+    });
 
     /// <summary>Ends the current or the next wait. Safe from any thread.</summary>
     public unsafe void Wake()
@@ -82,7 +58,7 @@ internal sealed partial class X11Wake : IDisposable
 
             // An empty event mask sends the event to the client that made the window: the library.
             _ = XSendEvent(display, window, 0, 0, (IntPtr)e);
-            _ = XFlush(display);
+            _ = X11Connection.XFlush(display);
         }
     }
 
@@ -101,7 +77,7 @@ internal sealed partial class X11Wake : IDisposable
             if (!disposed)
             {
                 disposed = true;
-                _ = XCloseDisplay(display);
+                _ = X11Connection.XCloseDisplay(display);
             }
         }
     }
@@ -165,15 +141,6 @@ internal sealed partial class X11Wake : IDisposable
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
@@ -197,9 +164,6 @@ internal sealed partial class X11Wake : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, IntPtr e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(IntPtr data);

@@ -25,7 +25,8 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
 
     private readonly AnalyticsClientOptions options;
     private readonly HttpClient http;
-    private readonly ConcurrentQueue<string> incoming = new();
+    // Events as queued; the worker writes each as its outbox line (the serializer's first use costs the caller some 30 ms).
+    private readonly ConcurrentQueue<AnalyticsEvent> incoming = new();
     private readonly SemaphoreSlim wake = new(0);
     private readonly CancellationTokenSource stopping = new();
 
@@ -201,7 +202,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     private void Queue(string name)
     {
         var e = new AnalyticsEvent(Guid.CreateVersion7().ToString(), name, DateTimeOffset.UtcNow, SessionId);
-        incoming.Enqueue(JsonSerializer.Serialize(e));
+        incoming.Enqueue(e);
         wake.Release();
     }
 
@@ -396,9 +397,9 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     private bool AppendIncoming()
     {
         var lines = new List<string>();
-        while (incoming.TryDequeue(out string? line))
+        while (incoming.TryDequeue(out AnalyticsEvent? e))
         {
-            lines.Add(line);
+            lines.Add(JsonSerializer.Serialize(e));
         }
 
         if (lines.Count == 0)

@@ -1,5 +1,6 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane;
 
@@ -9,8 +10,8 @@ namespace Orvane;
 /// </summary>
 public sealed class DebugLogPanel : Behaviour
 {
-    // Lines per wheel notch.
-    private const float wheelLines = 3;
+    // The arrow keys stay with the game beneath.
+    private readonly ColumnScroll scroll = new(arrows: false);
 
     /// <summary>The clipped panel that is shown and hidden.</summary>
     public GameObject panel { get; set; } = null!;
@@ -21,25 +22,20 @@ public sealed class DebugLogPanel : Behaviour
     public Key toggleKey { get; set; } = Key.F1;
 
     /// <summary>How far the text is scrolled up from its first line, in layout units.</summary>
-    public float Offset { get; private set; }
+    public float Offset => scroll.Offset;
 
     /// <summary>True while the view sticks to the newest line.</summary>
-    public bool Following { get; private set; } = true;
+    public bool Following => scroll.Following;
 
     public bool Shown => panel.ActiveSelf;
 
     public void Toggle() => panel.SetActive(!panel.ActiveSelf);
 
     /// <summary>The furthest the text can scroll: its height beyond the panel's.</summary>
-    public float MaxOffset => MathF.Max(0, content.GameObject.Rect.Computed.Height - panel.Rect.Computed.Height);
+    public float MaxOffset => ColumnScroll.MaxOffset(panel, content.GameObject);
 
     /// <summary>Scrolls by a distance in layout units; positive shows later lines.</summary>
-    public void ScrollBy(float distance)
-    {
-        Offset = Math.Clamp(Offset + distance, 0, MaxOffset);
-        Following = Offset >= MaxOffset - 0.5f;
-        content.GameObject.Rect.AnchoredY = Offset;
-    }
+    public void ScrollBy(float distance) => scroll.ScrollBy(distance, panel, content.GameObject);
 
     protected override void OnFrame()
     {
@@ -54,26 +50,6 @@ public sealed class DebugLogPanel : Behaviour
             return;
         }
 
-        float line = TextLayout.Measure.LineHeight(content.Size);
-        float page = MathF.Max(line, panel.Rect.Computed.Height - line);
-        float distance = -input.Scroll * wheelLines * line;
-        if (input.Consume(Key.PageUp))
-        {
-            distance -= page;
-        }
-
-        if (input.Consume(Key.PageDown))
-        {
-            distance += page;
-        }
-
-        if (distance != 0)
-        {
-            ScrollBy(distance);
-        }
-        else if (Following)
-        {
-            ScrollBy(MaxOffset - Offset);
-        }
+        scroll.Update(input, TextLayout.Measure.LineHeight(content.Size), panel, content.GameObject);
     }
 }

@@ -111,7 +111,7 @@ internal static class DocumentJson
         catch (ArgumentException e)
         {
             // The node tree fills an object on first use and refuses a member written twice.
-            throw new StoryFormatException("an object holds the same member twice: " + e.Message, info, passageName, passageIndex, innerException: e);
+            throw new StoryFormatException("an object holds the same member twice: " + AuthorText.Escaped(e.Message), info, passageName, passageIndex, innerException: e);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Orvane.Story.JSON;
 
 namespace Orvane.UI;
 
@@ -87,7 +88,7 @@ public sealed partial class InterfaceText
         {
             if (!InterfaceTexts.English.TryGetValue(key, out string? english))
             {
-                problems.Add((InterfaceProblem.Unknown, key, $"has a text for \"{key}\", which the game does not use"));
+                problems.Add((InterfaceProblem.Unknown, key, $"has a text for {AuthorText.Quoted(key)}, which the game does not use"));
                 continue;
             }
 

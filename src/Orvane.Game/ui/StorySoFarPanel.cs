@@ -12,7 +12,7 @@ namespace Orvane.UI;
 /// </summary>
 public sealed class StorySoFarPanel : Behaviour
 {
-    private const float wheelLines = 3;
+    private readonly ColumnScroll scroll = new(arrows: true);
 
     /// <summary>The dimmed layer; open while active.</summary>
     public GameObject layer = null!;
@@ -31,14 +31,14 @@ public sealed class StorySoFarPanel : Behaviour
     public List<Label> rows = [];
 
     /// <summary>How far the column is scrolled up from its first row, in layout units.</summary>
-    public float Offset { get; private set; }
+    public float Offset => scroll.Offset;
 
     /// <summary>True until the player scrolls: the view then keeps to the newest entry.</summary>
-    public bool Following { get; private set; } = true;
+    public bool Following => scroll.Following;
 
     public bool IsOpen => layer.ActiveSelf;
 
-    public float MaxOffset => MathF.Max(0, content.Rect.Computed.Height - viewport.Rect.Computed.Height);
+    public float MaxOffset => ColumnScroll.MaxOffset(viewport, content);
 
     public void Open()
     {
@@ -61,21 +61,14 @@ public sealed class StorySoFarPanel : Behaviour
             }
         }
 
-        Following = true;
-        Offset = 0;
-        content.Rect.AnchoredY = 0;
+        scroll.Reset(content);
         layer.SetActive(true);
     }
 
     public void Close() => layer.SetActive(false);
 
     /// <summary>Scrolls by a distance in layout units; positive shows later entries.</summary>
-    public void ScrollBy(float distance)
-    {
-        Offset = Math.Clamp(Offset + distance, 0, MaxOffset);
-        Following = Offset >= MaxOffset - 0.5f;
-        content.Rect.AnchoredY = Offset;
-    }
+    public void ScrollBy(float distance) => scroll.ScrollBy(distance, viewport, content);
 
     protected override void OnFrame()
     {
@@ -84,38 +77,7 @@ public sealed class StorySoFarPanel : Behaviour
             return;
         }
 
-        InputState input = World.Input;
-        float line = TextLayout.Measure.LineHeight(passageTemplate.Size);
-        float page = MathF.Max(line, viewport.Rect.Computed.Height - line);
-        float distance = -input.Scroll * wheelLines * line;
-        if (input.Consume(Key.Up))
-        {
-            distance -= line;
-        }
-
-        if (input.Consume(Key.Down))
-        {
-            distance += line;
-        }
-
-        if (input.Consume(Key.PageUp))
-        {
-            distance -= page;
-        }
-
-        if (input.Consume(Key.PageDown))
-        {
-            distance += page;
-        }
-
-        if (distance != 0)
-        {
-            ScrollBy(distance);
-        }
-        else if (Following)
-        {
-            ScrollBy(MaxOffset - Offset);
-        }
+        scroll.Update(World.Input, TextLayout.Measure.LineHeight(passageTemplate.Size), viewport, content);
     }
 
     private Label Row(Label template, string text)

@@ -26,6 +26,9 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("""{"width": 10, "height": 960, "fullscreen": true}""", 540, 960, true)]
     [InlineData("""{"width": 800, "height": 99999}""", 540, 960, false)]
     [InlineData("""{"fullscreen": true}""", 540, 960, true)]
+    [InlineData("""{"width": 720, "height": 1280, "title": ["kept", "aside"]}""", 720, 1280, false)]
+    [InlineData("""{"Width": 720, "height": 1280}""", 540, 1280, false)]
+    [InlineData("null", 540, 960, false)]
     public void Load_ReplacesUnreasonableSizesWithTheDefaults(string json, int width, int height, bool fullscreen)
     {
         string path = Path.Combine(dir, WindowSettings.FileName);
@@ -38,6 +41,9 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("{\"width\": 720, \"hei")]
     [InlineData("not json")]
     [InlineData("""{"width": "wide"}""")]
+    [InlineData("""{"width": 720.5}""")]
+    [InlineData("""{"fullscreen": 1}""")]
+    [InlineData("[540, 960]")]
     public void Load_OfADamagedFileGivesTheDefaultsWithAnError(string content)
     {
         Strict.ExpectError("could not be read");

@@ -189,7 +189,7 @@ internal static class CounterLimits
 
     private static string Names(List<int> path, IReadOnlyList<LevelType?> records)
     {
-        IEnumerable<string> names = path.Select(i => $"\"{records[i]?.name}\"");
+        IEnumerable<string> names = path.Select(i => AuthorText.Quoted(records[i]?.name ?? string.Empty));
         if (path.Count > 8)
         {
             names = [.. names.Take(3), "…", .. names.TakeLast(4)];

@@ -34,7 +34,7 @@ public sealed record EndingEconomy(string Ending)
     {
         if (!Reachable)
         {
-            return $"economy: ending \"{Ending}\": no path from \"Start\" reaches it";
+            return $"economy: ending {AuthorText.Quoted(Ending)}: no path from \"Start\" reaches it";
         }
 
         var taken = new List<string>();
@@ -49,7 +49,7 @@ public sealed record EndingEconomy(string Ending)
 
         string exchanges = taken.Count == 0 ? "no exchange" : string.Join(", ", taken);
         string ads = Ads == 1 ? "1 ad" : $"{Ads} ads";
-        return $"economy: ending \"{Ending}\" in {Path.Count} passages: money costs {Money(MoneyCost)}, pays {Money(MoneyPaid)}; "
+        return $"economy: ending {AuthorText.Quoted(Ending)} in {Path.Count} passages: money costs {Money(MoneyCost)}, pays {Money(MoneyPaid)}; "
             + $"diamonds cost {DiamondCost}, pay {DiamondPaid}, gift {Gift}; needs {ads} and {exchanges}";
     }
 

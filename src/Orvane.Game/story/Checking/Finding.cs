@@ -38,7 +38,7 @@ public sealed record Finding(FindingKind Kind, Severity Severity, string File, s
 
         if (Passage is not null)
         {
-            where += $": passage \"{Passage}\"";
+            where += $": passage {AuthorText.Quoted(Passage)}";
         }
         else if (PassageIndex is int index)
         {

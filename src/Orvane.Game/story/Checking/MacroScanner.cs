@@ -75,7 +75,7 @@ internal static class MacroScanner
         {
             string? like = Closest(name);
             string hint = like is null ? string.Empty : $"; did you mean ${like}?";
-            return (FindingKind.UnknownVariable, $"{Quote(macro)} sets ${name}, which the game does not read{hint}");
+            return (FindingKind.UnknownVariable, $"{Quote(macro)} sets ${AuthorText.Escaped(name)}, which the game does not read{hint}");
         }
 
         if (separator.Length == 0)
@@ -86,13 +86,13 @@ internal static class MacroScanner
         if (separator == " to ")
         {
             string value = rest[separator.Length..^1];
-            return (FindingKind.IgnoredMacro, $"{Quote(macro)} is ignored: the to form leaves ${name} at its default; write \"(set: ${name} = {value})\"");
+            return (FindingKind.IgnoredMacro, $"{Quote(macro)} is ignored: the to form leaves ${name} at its default; write {AuthorText.Quoted($"(set: ${name} = {value})")}");
         }
 
         if (name == "info_link" && separator != "= ")
         {
             string value = rest[separator.Length..^1].Trim();
-            return (FindingKind.IgnoredMacro, $"{Quote(macro)} repeats \"{value}\" for up to ten choices; write info links as \"(set: $info_link= {value})\"");
+            return (FindingKind.IgnoredMacro, $"{Quote(macro)} repeats {AuthorText.Quoted(value)} for up to ten choices; write info links as {AuthorText.Quoted($"(set: $info_link= {value})")}");
         }
 
         return null;
@@ -105,5 +105,15 @@ internal static class MacroScanner
         return near.Length == 1 ? near[0] : null;
     }
 
-    private static string Quote(string macro) => "\"" + (macro.Length > 60 ? macro[..57] + "..." : macro) + "\"";
+    // A long macro is cut, but never between the halves of a surrogate pair.
+    private static string Quote(string macro)
+    {
+        if (macro.Length <= 60)
+        {
+            return AuthorText.Quoted(macro);
+        }
+
+        int cut = char.IsHighSurrogate(macro[56]) ? 56 : 57;
+        return "\"" + AuthorText.Escaped(macro[..cut]) + "...\"";
+    }
 }

@@ -24,7 +24,7 @@ internal static class MusicCheck
         {
             if (!input.Tracks.Contains(track))
             {
-                findings.Add(new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"background \"{background}\" plays the track \"{track}\", which has no file {TrackPath(track)}"));
+                findings.Add(new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"background {AuthorText.Quoted(background)} plays the track {AuthorText.Quoted(track)}, which has no file {TrackPath(track)}"));
             }
         }
 
@@ -33,8 +33,8 @@ internal static class MusicCheck
             if (records[i]?.music is { Length: > 0 } own && !(MoodTable.IsTrackKey(own) && input.Tracks.Contains(own)))
             {
                 findings.Add(Passage(input, passages[i], FindingKind.MissingTrack, Severity.Error, MoodTable.IsTrackKey(own)
-                    ? $"$music names the track \"{own}\", which has no file {TrackPath(own)}"
-                    : $"$music names \"{own}\", which can never be a track: keys are letters, digits, \"_\" and \"-\""));
+                    ? $"$music names the track {AuthorText.Quoted(own)}, which has no file {TrackPath(own)}"
+                    : $"$music names {AuthorText.Quoted(own)}, which can never be a track: keys are letters, digits, \"_\" and \"-\""));
             }
         }
 
@@ -53,7 +53,7 @@ internal static class MusicCheck
             int asking = key.Select(r => r.Passage).Distinct().Count();
             string more = asking > 1 ? $"; {asking} passages show it" : string.Empty;
             findings.Add(Passage(input, passages[first.Passage], FindingKind.BackgroundWithoutTrack, Severity.Warning,
-                $"background \"{key.Key}\" has no track in {input.MoodsFile}, so the music of the scene before goes on{more}"));
+                $"background {AuthorText.Quoted(key.Key)} has no track in {input.MoodsFile}, so the music of the scene before goes on{more}"));
         }
 
         return findings;

@@ -46,7 +46,7 @@ internal static class ScriptChecks
     /// <summary>"U+3042 'あ', U+1F600 '😀'", at most five and a count of the rest.</summary>
     public static string Describe(IReadOnlyList<int> codePoints)
     {
-        string shown = string.Join(", ", codePoints.Take(listed).Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'"));
+        string shown = string.Join(", ", codePoints.Take(listed).Select(c => $"U+{c:X4} '{AuthorText.Escaped(char.ConvertFromUtf32(c))}'"));
         return codePoints.Count > listed ? $"{shown} and {codePoints.Count - listed} more" : shown;
     }
 

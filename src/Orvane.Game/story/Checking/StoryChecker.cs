@@ -224,12 +224,12 @@ public static class StoryChecker
                         next.Add(target);
                         if (records[target] is { } goal && CaptionCost.Repeated(link.name, goal.money, goal.diamonds) is { } price)
                         {
-                            Add(FindingKind.CaptionRepeatsCost, Severity.Warning, passages[i], $"choice \"{link.name}\" writes the price \"{price}\", which its cost badge already shows; leave it out of the caption");
+                            Add(FindingKind.CaptionRepeatsCost, Severity.Warning, passages[i], $"choice {AuthorText.Quoted(link.name)} writes the price {AuthorText.Quoted(price)}, which its cost badge already shows; leave it out of the caption");
                         }
                     }
                     else
                     {
-                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice \"{link.name}\" leads to \"{link.link}\", which names no passage");
+                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice {AuthorText.Quoted(link.name)} leads to {AuthorText.Quoted(link.link)}, which names no passage");
                     }
                 }
 
@@ -373,7 +373,7 @@ public static class StoryChecker
                 }
                 else if (!string.Equals(earlier.Title, record.act_title, StringComparison.Ordinal))
                 {
-                    Add(FindingKind.ActTitle, Severity.Warning, passages[i], $"gives act {acts[0]} the title \"{record.act_title}\", but \"{records[earlier.Passage]!.name}\" gave it \"{earlier.Title}\" first; only that one shows");
+                    Add(FindingKind.ActTitle, Severity.Warning, passages[i], $"gives act {acts[0]} the title {AuthorText.Quoted(record.act_title)}, but {AuthorText.Quoted(records[earlier.Passage]!.name ?? string.Empty)} gave it {AuthorText.Quoted(earlier.Title)} first; only that one shows");
                 }
             }
 
@@ -466,7 +466,7 @@ public static class StoryChecker
                 if (ScriptChecks.FirstRightToLeft(shown) is int rtl)
                 {
                     Add(FindingKind.RightToLeftText, Severity.Warning, passages[i],
-                        $"uses a right-to-left script (U+{rtl:X4} '{char.ConvertFromUtf32(rtl)}'); the game draws text left to right without joining letters, so it will not display correctly");
+                        $"uses a right-to-left script (U+{rtl:X4} '{AuthorText.Escaped(char.ConvertFromUtf32(rtl))}'); the game draws text left to right without joining letters, so it will not display correctly");
                 }
 
                 if (input.Covers is { } covers && ScriptChecks.Uncovered(shown, covers) is { Count: > 0 } missing)
@@ -512,7 +512,7 @@ public static class StoryChecker
                 if (!HasPicture(key) && reported.Add(outfit))
                 {
                     Add(FindingKind.MissingOutfit, Severity.Warning, passages[i],
-                        $"sets clothes \"{outfit}\", but {input.PicturesFile} has no picture \"{key}\"; the hero keeps the everyday look");
+                        $"sets clothes {AuthorText.Quoted(outfit)}, but {input.PicturesFile} has no picture {AuthorText.Quoted(key)}; the hero keeps the everyday look");
                 }
             }
         }
@@ -546,7 +546,7 @@ public static class StoryChecker
                 {
                     if (!info.Has(infoLinks[j]))
                     {
-                        Add(FindingKind.MissingInfoPassage, Severity.Error, passages[at], $"choice \"{links[j].name}\" opens the screenplay picker on \"{infoLinks[j]}\", which names no passage of {input.InfoFile}");
+                        Add(FindingKind.MissingInfoPassage, Severity.Error, passages[at], $"choice {AuthorText.Quoted(links[j].name)} opens the screenplay picker on {AuthorText.Quoted(infoLinks[j])}, which names no passage of {input.InfoFile}");
                     }
                 }
             }
@@ -554,7 +554,7 @@ public static class StoryChecker
             string[] unused = [.. infoLinks.Skip(used).Except(infoLinks.Take(used), StringComparer.Ordinal).Distinct(StringComparer.Ordinal)];
             if (unused.Length > 0)
             {
-                string names = string.Join(", ", unused.Select(u => $"\"{u}\""));
+                string names = string.Join(", ", unused.Select(AuthorText.Quoted));
                 Add(FindingKind.UnusedInfoLink, Severity.Warning, passages[at], $"info link {names} belongs to no choice: the passage has {Count(links.Count, "choice", "choices")}, and the n-th info link opens the n-th");
             }
         }
@@ -571,8 +571,8 @@ public static class StoryChecker
         {
             string more = asking > 1 ? $"; {asking} passages ask for it" : string.Empty;
             return PictureKeys.IsValid(key)
-                ? $"picture \"{key}\" ({purpose}) is not in the catalogue{more}"
-                : $"picture key \"{key}\" ({purpose}) can never load: keys are letters, digits, \"_\" and \"-\"{more}";
+                ? $"picture {AuthorText.Quoted(key)} ({purpose}) is not in the catalogue{more}"
+                : $"picture key {AuthorText.Quoted(key)} ({purpose}) can never load: keys are letters, digits, \"_\" and \"-\"{more}";
         }
 
         private static bool Costs(LevelType? target) => target is not null && (target.money < 0 || target.diamonds < 0);

@@ -202,6 +202,27 @@ public sealed class CheckCommandTests : IDisposable
         Assert.All(json.RootElement.GetProperty("findings").EnumerateArray(), f => Assert.Equal("missing-picture", f.GetProperty("code").GetString()));
     }
 
+    /// <summary>Passage names with a line feed, a tab, a carriage return, a bell and quotes: escaped in the text report, raw in the JSON.</summary>
+    [Fact]
+    public void NamesWithControlCharactersAndQuotes_KeepEveryFindingOnOneLine()
+    {
+        (string story, string info, string pictures) = Copy("control_names");
+        (int code, string[] lines, _) = Run(story, info, pictures);
+        var stdout = new StringWriter();
+        CheckCommand.Run(["--format", "json", story, info, pictures], stdout, new StringWriter());
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+        System.Text.Json.JsonElement[] findings = [.. json.RootElement.GetProperty("findings").EnumerateArray()];
+
+        Assert.True(code == 1, $"received exit {code}, expected 1");
+        Assert.True(lines.Length == findings.Length + 2, $"received {lines.Length} lines, expected {findings.Length} findings, one economy line and the summary:\n{string.Join('\n', lines)}");
+        Assert.All(lines[..findings.Length], line => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(story) + @": passage ""([^""\\\p{Cc}]|\\.)*"": (error|warning): [^\p{Cc}]+$", line));
+        Assert.Equal(
+            ["Start", "back\nstage", "back\nstage", "lost\tand\r\nfound\u0007"],
+            findings.Select(f => f.GetProperty("passage").GetString()));
+        Assert.Equal("say \"hi\"", json.RootElement.GetProperty("economy")[0].GetProperty("ending").GetString());
+        Assert.StartsWith("economy: ending \"say \\\"hi\\\"\" in 2 passages", lines[^2], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FormatJson_AnUnreadableStory_IsACannotReadFinding()
     {

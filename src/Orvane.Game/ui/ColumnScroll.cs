@@ -1,0 +1,77 @@
+using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
+
+namespace Orvane.UI;
+
+/// <summary>
+/// How far a column taller than its clipped view is scrolled, and the wheel and keys that move it: three
+/// lines a wheel notch, a view less a line for Page Up/Down, a line for the arrows where the panel takes
+/// them. While scrolled to the end it keeps to the end as the column grows; scrolled back, it stays put.
+/// The column is anchored to the view's top, so the offset is its anchored height.
+/// </summary>
+internal sealed class ColumnScroll(bool arrows)
+{
+    private const float wheelLines = 3;
+
+    /// <summary>How far the column is scrolled up from its top, in layout units.</summary>
+    public float Offset { get; private set; }
+
+    /// <summary>True while the view keeps to the column's end.</summary>
+    public bool Following { get; private set; } = true;
+
+    /// <summary>The furthest the column can scroll: its height beyond the view's.</summary>
+    public static float MaxOffset(GameObject view, GameObject column) =>
+        MathF.Max(0, column.Rect.Computed.Height - view.Rect.Computed.Height);
+
+    /// <summary>Back to the top, following again.</summary>
+    public void Reset(GameObject column)
+    {
+        Following = true;
+        Offset = 0;
+        column.Rect.AnchoredY = 0;
+    }
+
+    /// <summary>Scrolls by a distance in layout units; positive shows what comes later.</summary>
+    public void ScrollBy(float distance, GameObject view, GameObject column)
+    {
+        float max = MaxOffset(view, column);
+        Offset = Math.Clamp(Offset + distance, 0, max);
+        Following = Offset >= max - 0.5f;
+        column.Rect.AnchoredY = Offset;
+    }
+
+    /// <summary>Takes this frame's wheel and keys (lines <paramref name="line"/> tall); with none, keeps to the end while following.</summary>
+    public void Update(InputState input, float line, GameObject view, GameObject column)
+    {
+        float page = MathF.Max(line, view.Rect.Computed.Height - line);
+        float distance = -input.Scroll * wheelLines * line;
+        if (arrows && input.Consume(Key.Up))
+        {
+            distance -= line;
+        }
+
+        if (arrows && input.Consume(Key.Down))
+        {
+            distance += line;
+        }
+
+        if (input.Consume(Key.PageUp))
+        {
+            distance -= page;
+        }
+
+        if (input.Consume(Key.PageDown))
+        {
+            distance += page;
+        }
+
+        if (distance != 0)
+        {
+            ScrollBy(distance, view, column);
+        }
+        else if (Following)
+        {
+            ScrollBy(MaxOffset(view, column) - Offset, view, column);
+        }
+    }
+}

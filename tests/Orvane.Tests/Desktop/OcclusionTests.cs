@@ -1,0 +1,143 @@
+using Orvane.Desktop.Window;
+using Orvane.Engine.Headless;
+using Orvane.Engine.Loading;
+using Orvane.Engine.UI;
+
+namespace Orvane.Tests.Desktop;
+
+public class OcclusionTests
+{
+    private static readonly Rect Screen = new(0, 0, 1080, 1920);
+    private static readonly Picture Backdrop = new("backdrop", 1280, 2276);
+    private static readonly Picture Figure = new("figure", 720, 1280);
+
+    public static TheoryData<Rect, Rect, Rect> Cuts => new()
+    {
+        // drawn, cover, what shows
+        { new(0, 0, 100, 100), new(-10, -10, 200, 200), new(0, 0, 0, 0) },
+        { new(0, 0, 100, 100), new(0, 40, 100, 100), new(0, 0, 100, 40) },
+        { new(0, 0, 100, 100), new(-5, -5, 110, 45), new(0, 40, 100, 60) },
+        { new(0, 0, 100, 100), new(60, 0, 100, 100), new(0, 0, 60, 100) },
+        { new(0, 0, 100, 100), new(-1, 0, 31, 100), new(30, 0, 70, 100) },
+        // A cover in the middle would leave two pieces; one narrower than the drawing cuts nothing.
+        { new(0, 0, 100, 100), new(0, 30, 100, 40), new(0, 0, 100, 100) },
+        { new(0, 0, 100, 100), new(10, 50, 80, 100), new(0, 0, 100, 100) },
+        { new(0, 0, 100, 100), new(200, 0, 50, 100), new(0, 0, 100, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void Uncovered_LeavesTheOneRectangleACoverDoesNotHide(Rect drawn, Rect cover, Rect shows)
+    {
+        Rect result = Occlusion.Uncovered(drawn, cover);
+        if (Occlusion.IsEmpty(shows))
+        {
+            Assert.True(Occlusion.IsEmpty(result), $"{result}");
+        }
+        else
+        {
+            Assert.Equal(shows, result);
+        }
+    }
+
+    [Fact]
+    public void Replay_LeavesOutWhatALaterOpaquePanelHides_AndClipsWhatItHidesInPart()
+    {
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+        var hidden = new List<string>();
+        list.Begin();
+        list.FillRect(Screen, Color.Black, 0);
+        list.DrawPicture(Backdrop, new Rect(-100, -178, 1280, 2276), Color.White);
+        list.DrawPicture(Figure, new Rect(230, 310, 720, 1280), Color.White);
+        list.FillRect(new Rect(0, 1143, 1080, 777), new Color(0, 0, 0, 0.84f), 36);
+        list.DrawText("under the panel", 60, 1200, 40, Color.White);
+        list.DrawText("below the panel", 60, 1850, 40, Color.White);
+        list.FillRect(new Rect(0, -126, 1080, 1920), Color.Black, 0);
+        list.DrawText("on the panel", 60, 200, 40, Color.White);
+        list.Replay(target, new CoverRules(2, p => p == Backdrop, p => hidden.Add(p.Key)));
+
+        // The first fill lies wholly under the backdrop, the figure and the first line under the panel;
+        // the backdrop and the text box show only below the panel's bottom edge at 1794, less the margin.
+        string strip = $"clip {new Rect(0, 1792, 1080, 128)}";
+        Assert.Equal(
+            [
+                strip, "picture backdrop", "unclip",
+                strip, "fill", "unclip",
+                "text below the panel",
+                "fill",
+                "text on the panel",
+            ],
+            target.Calls.Select(c => c.StartsWith("picture", StringComparison.Ordinal) || c.StartsWith("fill", StringComparison.Ordinal) ? string.Join(' ', c.Split(' ').Take(c[0] == 'p' ? 2 : 1)) : c));
+        Assert.Equal(["figure"], hidden);
+    }
+
+    [Fact]
+    public void Replay_HidesNothingUnderTranslucentOrShapedDrawing_OrUnderAPictureNotKnownOpaque()
+    {
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+        list.Begin();
+        list.FillRect(new Rect(100, 100, 200, 200), Color.White, 0);
+        list.FillRect(Screen, new Color(0, 0, 0, 0.62f), 0);
+        list.FillRect(Screen, Color.Black, 24);
+        list.DrawPicture(Figure, Screen, Color.White);
+        list.DrawPicture(Backdrop, Screen, new Color(1, 1, 1, 0.5f));
+        list.Replay(target, new CoverRules(2, p => p == Backdrop, _ => Assert.Fail("nothing is hidden")));
+
+        Assert.Equal(5, target.Calls.Count(c => !c.StartsWith("clip", StringComparison.Ordinal) && c != "unclip"));
+        Assert.DoesNotContain(target.Calls, c => c.StartsWith("clip", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Replay_ACoverHidesOnlyInsideItsClip_AndOnlyWhatWasDrawnBeforeIt()
+    {
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+        list.Begin();
+        list.FillRect(new Rect(0, 0, 1080, 400), Color.White, 0);
+        list.FillRect(new Rect(0, 1000, 1080, 400), Color.White, 0);
+        list.PushClip(new Rect(0, 900, 1080, 600));
+        list.FillRect(Screen, Color.Black, 0);
+        list.PopClip();
+        list.FillRect(new Rect(0, 1100, 1080, 100), Color.White, 0);
+        list.Replay(target, new CoverRules(2, _ => false, _ => { }));
+
+        Assert.Equal(
+            [$"fill {new Rect(0, 0, 1080, 400)}", $"clip {new Rect(0, 900, 1080, 600)}", $"fill {Screen}", "unclip", $"fill {new Rect(0, 1100, 1080, 100)}"],
+            target.Calls);
+    }
+
+    [Fact]
+    public void SameAsRendered_GivenTheWindow_CountsASubPixelMoveAsTheSameFrame_ButNotAMovedLineOfText()
+    {
+        // Half a window pixel per virtual unit: a picture moved by under a window pixel lands on the same pixels.
+        Letterbox window = Letterbox.Fit(540, 960, 1080, 1920);
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+
+        void Frame(float pictureX, float textX, float alpha)
+        {
+            list.Begin();
+            list.DrawPicture(Backdrop, new Rect(pictureX, -178, 1280, 2276), Color.White);
+            list.FillRect(new Rect(pictureX, 1500, 500, 100), new Color(0, 0, 0, alpha), 20);
+            list.DrawText("Hello", textX, 1520, 40, Color.White);
+        }
+
+        Frame(-110f, 60, 0.84f);
+        list.Replay(target);
+
+        Frame(-109.6f, 60, 0.8401f);
+        Assert.True(list.SameAsRendered(window));
+        Assert.False(list.SameAsRendered());
+
+        Frame(-108f, 60, 0.84f);
+        Assert.False(list.SameAsRendered(window));
+
+        Frame(-110f, 60, 0.86f);
+        Assert.False(list.SameAsRendered(window));
+
+        Frame(-110f, 60.2f, 0.84f);
+        Assert.False(list.SameAsRendered(window));
+    }
+}
