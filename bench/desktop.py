@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the desktop game beside a bare window of the same library, in one run, under one virtual display.
 
-usage: bench/desktop.py [--quick] [--keep DIR] [--game DLL] [--first-only [N]]
+usage: bench/desktop.py [--quick | --walk-only [N] | --first-only [N]] [--keep DIR] [--game DLL] [--heap-stats]
 
 Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
 540x960 window. Printed, each with the bare program's figure and the ratio:
@@ -13,7 +13,11 @@ Both programs are built in Release and run one after the other under the same Xv
     waiting for events;
   - first frame: milliseconds from process start to the end of the first frame (median of three; with
     --first-only N, only this, median of N runs of each, taken in turn, with the range of each);
-  - resident memory once the debug walk has visited every passage (left out with --quick).
+  - resident memory once the debug walk has visited every passage (left out with --quick), with where it
+    lies (the C heap, other anonymous mappings, the runtime's, the GL driver's libraries).
+
+--walk-only N runs just the debug walk N times (1 if N is left out), each beside a bare program redrawing
+at the same time, and prints each run's resident memory and its parts.
 """
 import argparse, json, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
@@ -22,6 +26,7 @@ GAME = os.path.join(ROOT, "src/Orvane.Desktop/bin/Release/net10.0/Orvane.Desktop
 CHOSEN = re.compile(r"INFO  script .*: choose \d+$")
 BARE = os.path.join(ROOT, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll")
 TICK = os.sysconf("SC_CLK_TCK")
+HEAP_STATS = False
 
 
 def build():
@@ -156,13 +161,63 @@ def playthrough_script(work, choices=20):
     return write(os.path.join(work, "playthrough.txt"), lines), len(best[:choices])
 
 
-def debug_walk(work, env):
+def memory_parts(pid):
+    """Resident KiB of the process by kind of mapping, from /proc/PID/smaps, and its thread count; empty once it is gone."""
+    parts, name = {}, ""
+    try:
+        with open(f"/proc/{pid}/smaps") as f:
+            lines = f.read().splitlines()
+        with open(f"/proc/{pid}/status") as f:
+            threads = next(int(l.split()[1]) for l in f if l.startswith("Threads:"))
+    except (OSError, StopIteration):
+        return {}, 0
+    for line in lines:
+        words = line.split()
+        if re.match(r"^[0-9a-f]+-[0-9a-f]+ ", line):
+            start = int(words[0].split("-")[0], 16)
+            name = memory_kind(words[5] if len(words) > 5 else "", start)
+        elif words[0] == "Rss:":
+            parts[name] = parts.get(name, 0) + int(words[1])
+    return parts, threads
+
+
+def memory_kind(path, start):
+    if path == "[heap]":
+        return "C heap of the main thread"
+    if "doublemapper" in path:
+        return "runtime code and type data"
+    if path.startswith("/"):
+        base = os.path.basename(path)
+        if "LLVM" in base:
+            return "libLLVM (the GL driver's compiler)"
+        if any(k in base for k in ("gallium", "dri", "swrast", "libGL", "mesa", "glapi")):
+            return "GL driver libraries"
+        if base.startswith(("libcoreclr", "libclrjit", "System.", "Microsoft.", "libSystem", "mscorlib", "netstandard")):
+            return "runtime libraries and assemblies"
+        return "other files and libraries"
+    if path:
+        return path
+    # The C library puts each other thread's heap at a 64 MiB boundary.
+    if start % (64 << 20) == 0:
+        return "C heaps of other threads"
+    return "other anonymous: managed heap, textures, large blocks"
+
+
+def print_parts(title, parts, threads):
+    total = sum(parts.values())
+    print(f"{title}: resident {total / 1024:.1f} MiB by mapping, {threads} threads")
+    for name, kib in sorted(parts.items(), key=lambda kv: -kv[1]):
+        if kib >= 512:
+            print(f"  {name:46} {kib / 1024:8.1f} MiB")
+
+
+def debug_walk(work, env, name="walk", parts_out=None, at_end=None):
     """Walks every passage with the debug tools; stopped once the last passage is the saved one."""
     last = levels()[-1]["name"]
-    data = fresh_data(work, "walk")
+    data = fresh_data(work, name)
     script = write(os.path.join(work, "walk.txt"),
                    ["wait 4.5", "key esc", "wait 0.5", "tap DebugButton", "wait 0.5", "tap Walk", "wait 3600"])
-    with open(os.path.join(work, "walk.out"), "w+") as log:
+    with open(os.path.join(work, name + ".out"), "w+") as log:
         proc = subprocess.Popen(game_cmd(data, script, "--debug"), env=env, stdout=log, stderr=subprocess.STDOUT)
         prefs = os.path.join(data, "preferences.json")
         deadline = time.monotonic() + 900
@@ -175,20 +230,55 @@ def debug_walk(work, env):
             except (OSError, ValueError):
                 pass
         time.sleep(2)
+        if parts_out is not None:
+            parts_out.extend(memory_parts(proc.pid))
+            try:
+                shutil.copyfile(f"/proc/{proc.pid}/smaps", os.path.join(work, name + ".smaps"))
+            except OSError:
+                pass
+        if at_end:
+            at_end()
+        if HEAP_STATS and shutil.which("gdb"):
+            # The C library prints each heap's size and use to the game's standard error, i.e. the walk's log.
+            subprocess.run(["gdb", "-p", str(proc.pid), "-batch", "-ex", "call (void)malloc_stats()"], capture_output=True)
         stop(proc)
         log.seek(0)
         return stat(log.read(), "resident memory", "frame")
 
 
+def walk_only(work, env, bare, runs):
+    figures = []
+    for i in range(runs):
+        # The bare window redraws its pictures and text while the walk runs; it is stopped after it.
+        beside = subprocess.Popen(bare + ["--frames", "100000"], env=env, stdout=subprocess.PIPE, text=True)
+        parts, bare_parts = [], []
+        game = debug_walk(work, env, f"walk{i}", parts, lambda: bare_parts.extend(memory_parts(beside.pid)))
+        stop(beside)
+        beside.communicate()
+        bare_rss = sum(bare_parts[0].values()) / 1024 if bare_parts else 0
+        figures.append((game, bare_rss))
+        print_parts(f"walk {i + 1}", *parts)
+        if bare_parts:
+            print_parts(f"walk {i + 1}, bare program", *bare_parts)
+        print(f"walk {i + 1}: resident after the walk {game:.1f} MiB, bare program {bare_rss:.1f} MiB", flush=True)
+    games = [g for g, _ in figures]
+    bares = [b for _, b in figures]
+    print(f"resident after the walk: {min(games):.1f}-{max(games):.1f} MiB over {runs} runs "
+          f"(bare {min(bares):.1f}-{max(bares):.1f})")
+
+
 def main():
     ap = argparse.ArgumentParser()
     ap.add_argument("--quick", action="store_true", help="leave out the debug walk")
+    ap.add_argument("--walk-only", type=int, nargs="?", const=1, metavar="N", help="run only the debug walk, N times")
+    ap.add_argument("--heap-stats", action="store_true", help="at the end of a walk, have gdb print the C heaps' figures into its log (with --keep)")
     ap.add_argument("--keep", help="keep the data folders and scripts here")
     ap.add_argument("--first-only", type=int, nargs="?", const=7, metavar="N", help="measure only the first frame, median of N runs of each (7)")
     ap.add_argument("--game", help="measure this build of the game instead (an earlier one, say); the bare program is built here")
     a = ap.parse_args()
 
-    global GAME
+    global GAME, HEAP_STATS
+    HEAP_STATS = a.heap_stats
     build()
     if a.game:
         GAME = os.path.abspath(a.game)
@@ -202,6 +292,9 @@ def main():
     bare = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
     rows = []
     try:
+        if a.walk_only:
+            walk_only(work, env, bare, a.walk_only)
+            return
         if a.first_only:
             game_first, bare_first = first_frames(work, env, bare, a.first_only)
             for name, v in (("game", game_first), ("bare", bare_first)):
@@ -235,13 +328,16 @@ def main():
         rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
 
         if not a.quick:
-            rows.append(("resident MiB after the debug walk", debug_walk(work, env), b["rss"], "< 200 MiB"))
+            parts = []
+            rows.append(("resident MiB after the debug walk", debug_walk(work, env, parts_out=parts), b["rss"], "< 200 MiB"))
     finally:
         xvfb.terminate()
         xvfb.wait()
         if not a.keep:
             shutil.rmtree(work, ignore_errors=True)
 
+    if not a.quick and parts:
+        print_parts("after the debug walk", *parts)
     report(rows)
 
 

@@ -11,7 +11,7 @@ public sealed class FrameStats
     private readonly List<double> renderedMs = [];
     private readonly List<(double Ms, string What)> slowest = [];
     private long residentMax;
-    private (long Heap, long Committed)? managedAtEnd;
+    private (long Heap, long Committed, string Generations)? managedAtEnd;
     private (long Methods, double Ms) firstFrameJit;
 
     public int Frames => workMs.Count;
@@ -23,7 +23,11 @@ public sealed class FrameStats
     {
         ResidentAtEnd = MemoryInfo.Resident().Current;
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
-        managedAtEnd = (gc.HeapSizeBytes, gc.TotalCommittedBytes);
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        string generations = string.Join(", ", names.Take(gc.GenerationInfo.Length).Select((name, i) =>
+            string.Create(CultureInfo.InvariantCulture, $"{name} {gc.GenerationInfo[i].SizeAfterBytes / 1048576.0:0.0}")));
+        string collections = string.Create(CultureInfo.InvariantCulture, $"{gc.Index} collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
+        managedAtEnd = (gc.HeapSizeBytes, gc.TotalCommittedBytes, $"{generations} after the last collection ({collections})");
     }
 
     /// <summary>Samples the resident memory now; the largest sample is reported.</summary>
@@ -99,9 +103,9 @@ public sealed class FrameStats
             : "stats: no frame was run");
         (long rss, long peak) = MemoryInfo.Resident();
         output.WriteLine(string.Create(c, $"stats: resident memory at the last frame {(ResidentAtEnd ?? rss) / 1048576.0:0.0} MB, largest sample while running {Math.Max(residentMax, ResidentAtEnd ?? 0) / 1048576.0:0.0} MB, at exit {rss / 1048576.0:0.0} MB, peak {peak / 1048576.0:0.0} MB"));
-        if (managedAtEnd is (long heap, long committed))
+        if (managedAtEnd is (long heap, long committed, string generations))
         {
-            output.WriteLine(string.Create(c, $"stats: managed heap at the last frame {heap / 1048576.0:0.0} MB, committed {committed / 1048576.0:0.0} MB"));
+            output.WriteLine(string.Create(c, $"stats: managed heap at the last frame {heap / 1048576.0:0.0} MB, committed {committed / 1048576.0:0.0} MB; {generations}"));
         }
 
         foreach ((double ms, string what) in slowest)

@@ -462,9 +462,70 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 return Raylib.GetFontDefault();
             }
 
+            font = CoverageOnly(font);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            Log.Info($"Fonts: {Path.GetFileName(path)} at {size} px with {list.Length} code points in {watch.ElapsedMilliseconds} ms.");
+            DropGlyphImages(font);
+            Log.Info($"Fonts: {Path.GetFileName(path)} at {size} px with {list.Length} code points in {watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
             return font;
+        }
+
+        /// <summary>The atlas remade one byte a pixel (<see cref="CoverageAtlas"/>) where the GL reads it so; else the library's own.</summary>
+        private static unsafe RlFont CoverageOnly(RlFont font)
+        {
+            int width = font.Texture.Width;
+            int height = font.Texture.Height;
+            var places = new (int X, int Y, int Width, int Height)[font.GlyphCount];
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib_cs.Image image = font.Glyphs[i].Image;
+                Rectangle rec = font.Recs[i];
+                bool empty = image.Data == null || image.Width == 0 || image.Height == 0;
+                if (!empty && image.Format != PixelFormat.UncompressedGrayAlpha)
+                {
+                    return font;
+                }
+
+                places[i] = empty ? default : ((int)rec.X, (int)rec.Y, image.Width, image.Height);
+            }
+
+            byte* coverage = (byte*)Raylib.MemAlloc((uint)(width * height));
+            try
+            {
+                var atlas = new Span<byte>(coverage, width * height);
+                atlas.Clear();
+                GlyphInfo* glyphs = font.Glyphs;
+                if (!CoverageAtlas.Fill(atlas, width, places, i => new ReadOnlySpan<byte>(glyphs[i].Image.Data, places[i].Width * places[i].Height * 2)))
+                {
+                    return font;
+                }
+
+                uint id = CoverageTexture.Load(coverage, width, height);
+                if (id == 0)
+                {
+                    return font;
+                }
+
+                Raylib.UnloadTexture(font.Texture);
+                font.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                return font;
+            }
+            finally
+            {
+                Raylib.MemFree(coverage);
+            }
+        }
+
+        /// <summary>
+        /// Frees the copy of each glyph's pixels the library keeps beside the atlas (for drawing text
+        /// into images, which the game never does): text is drawn from the texture alone.
+        /// </summary>
+        private static unsafe void DropGlyphImages(RlFont font)
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
         }
 
         public static unsafe Dictionary<int, float> AdvancesOf(RlFont font)

@@ -36,10 +36,6 @@ internal sealed class WindowHost : IScriptTarget
     // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
     private const double LongestSleepSeconds = 1.0;
 
-    // Threads that compile the code ahead while the window opens: about as fast as more, with less
-    // taken from the window's own start on a busy machine.
-    private const int WarmupThreads = 3;
-
     // The window library's event wait does not end for a gamepad, so with one connected the loop looks at it this often.
     private const double PadCheckSeconds = 0.05;
 
@@ -56,6 +52,7 @@ internal sealed class WindowHost : IScriptTarget
     private X11Wake? wake;
     private bool inputArrived;
     private readonly PadInput pad = new();
+    private readonly TrimSchedule trims = new();
     private readonly Stopwatch padClock = Stopwatch.StartNew();
     private double padReadAt;
     private int padSlot = -1;
@@ -90,11 +87,6 @@ internal sealed class WindowHost : IScriptTarget
         Task<RaylibAudio> audio = Task.Run(() => RaylibAudio.Open(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-
-        // The code compiles on background threads while the main thread waits on the display, so that
-        // building the first scene and drawing its first frame find most of it done. Started only now, so
-        // as not to slow the main thread's own work before the window.
-        JitWarmup.Start(WarmupThreads, typeof(WindowHost).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
         if (!Raylib.IsWindowReady())
         {
@@ -187,6 +179,7 @@ internal sealed class WindowHost : IScriptTarget
         double slept = 0;
         bool closed = false;
         bool force = true;
+        bool warmed = false;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -225,6 +218,16 @@ internal sealed class WindowHost : IScriptTarget
             reading?.EndFrame();
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
+            if (!warmed)
+            {
+                // The code the start-up profile did not hold (the first run has none; a run that ended on
+                // the start-up screen recorded only that) is compiled while the start-up screen plays,
+                // after the first frame: the profile this run records begins with what the start needs,
+                // in the order it needs it.
+                warmed = true;
+                JitWarmup.Start(typeof(WindowHost).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
+            }
+
             NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
             // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);
@@ -237,6 +240,7 @@ internal sealed class WindowHost : IScriptTarget
             {
                 // Nothing moves: sleep in the window library's event wait until input, a timer, or a wake from another thread.
                 slept = Math.Min(sleep, LongestSleepSeconds);
+                TrimNativeHeap(watch, sleeping: true);
                 waker.TakeWoken();
                 waker.WakeAfter(slept);
                 Raylib.EnableEventWaiting();
@@ -250,6 +254,7 @@ internal sealed class WindowHost : IScriptTarget
             else
             {
                 slept = 0;
+                TrimNativeHeap(watch, sleeping: false);
                 Pace(watch, frameStart);
                 Raylib.PollInputEvents();
                 ReadInput();
@@ -516,6 +521,14 @@ internal sealed class WindowHost : IScriptTarget
 
             Raylib.UnloadImage(shot);
         }));
+    }
+
+    private void TrimNativeHeap(Stopwatch watch, bool sleeping)
+    {
+        if (trims.Due(watch.Elapsed.TotalSeconds, sleeping))
+        {
+            NativeHeap.Trim();
+        }
     }
 
     private void Pace(Stopwatch watch, double frameStart)

@@ -1,0 +1,53 @@
+using Orvane.Desktop.Text;
+
+namespace Orvane.Tests.Desktop;
+
+public sealed class CoverageAtlasTests
+{
+    [Fact]
+    public void Fill_PutsEachGlyphsCoverageAtItsPlace_AndLeavesTheRestClear()
+    {
+        // Two glyphs in a 6x4 atlas: a 2x2 at (1, 0) and a 3x1 at (2, 3); pixels as the library keeps
+        // them, a white byte and then the coverage.
+        (int X, int Y, int Width, int Height)[] places = [(1, 0, 2, 2), (2, 3, 3, 1)];
+        byte[][] glyphs =
+        [
+            [255, 10, 255, 20, 255, 30, 255, 40],
+            [255, 50, 255, 60, 255, 70],
+        ];
+        byte[] atlas = new byte[6 * 4];
+
+        Assert.True(CoverageAtlas.Fill(atlas, 6, places, i => glyphs[i]));
+
+        byte[] expected =
+        [
+            0, 10, 20, 0, 0, 0,
+            0, 30, 40, 0, 0, 0,
+            0, 0, 0, 0, 0, 0,
+            0, 0, 50, 60, 70, 0,
+        ];
+        Assert.Equal(expected, atlas);
+    }
+
+    [Fact]
+    public void Fill_SkipsGlyphsWithoutPixels_AndRefusesOnesOutsideTheAtlasOrShortOfPixels()
+    {
+        byte[] pixel = [255, 99];
+        (int X, int Y, int Width, int Height)[][] refused =
+        [
+            [(5, 0, 2, 1)],   // past the right edge
+            [(0, 3, 1, 2)],   // past the bottom
+            [(-1, 0, 1, 1)],
+            [(0, 0, 2, 1)],   // two pixels wide, one pixel given
+        ];
+        foreach ((int, int, int, int)[] places in refused)
+        {
+            Assert.False(CoverageAtlas.Fill(new byte[6 * 4], 6, places, _ => pixel), $"{places[0]}");
+        }
+
+        // A space has no pixels: nothing is read for it, and the atlas stays clear.
+        byte[] atlas = new byte[6 * 4];
+        Assert.True(CoverageAtlas.Fill(atlas, 6, [(0, 0, 0, 0)], _ => throw new InvalidOperationException("read")));
+        Assert.All(atlas, b => Assert.Equal(0, b));
+    }
+}
