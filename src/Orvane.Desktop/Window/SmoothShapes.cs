@@ -21,12 +21,39 @@ internal static class SmoothShapes
         Vector2[] inner = Outline(r, radius, -0.5f, corner);
         Vector2[] outer = Outline(r, radius, 0.5f, corner);
         RlColor clear = color with { A = 0 };
-        Vector2 centre = new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
         Begin(inner.Length * 9);
+
+        // The inside as three bands and a small fan in each corner: a software rasteriser pays for
+        // every tile a triangle touches, and one fan from the centre would lay long slivers across
+        // the whole shape. The pieces share their edges exactly, so no pixel is drawn twice.
+        float reach = radius - 0.5f;
+        if (reach <= 0)
+        {
+            Quad(r.X + 0.5f, r.Y + 0.5f, r.Right - 0.5f, r.Bottom - 0.5f, color);
+        }
+        else
+        {
+            float left = r.X + radius;
+            float right = r.Right - radius;
+            float top = r.Y + radius;
+            float bottom = r.Bottom - radius;
+            Quad(left, r.Y + 0.5f, right, top, color);
+            Quad(r.X + 0.5f, top, r.Right - 0.5f, bottom, color);
+            Quad(left, bottom, right, r.Bottom - 0.5f, color);
+            Vector2[] centres = [new(left, top), new(right, top), new(right, bottom), new(left, bottom)];
+            for (int k = 0; k < 4; k++)
+            {
+                for (int s = 0; s < corner; s++)
+                {
+                    int i = (k * (corner + 1)) + s;
+                    Triangle(centres[k], color, inner[i], color, inner[i + 1], color);
+                }
+            }
+        }
+
         for (int i = 0; i < inner.Length; i++)
         {
             int j = (i + 1) % inner.Length;
-            Triangle(centre, color, inner[i], color, inner[j], color);
             Band(inner[i], inner[j], color, outer[i], outer[j], clear);
         }
 
@@ -87,7 +114,15 @@ internal static class SmoothShapes
             for (int s = 0; s <= segments; s++)
             {
                 float a = angle + (MathF.PI / 2 * s / segments);
-                points[k++] = new Vector2(x + (reach * MathF.Cos(a)), y + (reach * MathF.Sin(a)));
+                (float sin, float cos) = MathF.SinCos(a);
+
+                // A corner's ends lie exactly on its axes, where the straight bands of a fill meet them.
+                if (s == 0 || s == segments)
+                {
+                    (sin, cos) = (MathF.Round(sin), MathF.Round(cos));
+                }
+
+                points[k++] = new Vector2(x + (reach * cos), y + (reach * sin));
             }
         }
 
@@ -98,6 +133,22 @@ internal static class SmoothShapes
     {
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.Begin(DrawMode.Triangles);
+    }
+
+    /// <summary>An upright rectangle of one colour, as two triangles.</summary>
+    private static void Quad(float left, float top, float right, float bottom, RlColor color)
+    {
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        Vector2 a = new(left, top);
+        Vector2 b = new(right, top);
+        Vector2 c = new(right, bottom);
+        Vector2 d = new(left, bottom);
+        Triangle(a, color, b, color, c, color);
+        Triangle(a, color, c, color, d, color);
     }
 
     /// <summary>The quad between two edges, as two triangles, each colour shading across it.</summary>
