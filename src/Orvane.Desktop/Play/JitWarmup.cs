@@ -4,65 +4,54 @@ using System.Runtime.CompilerServices;
 namespace Orvane.Desktop.Play;
 
 /// <summary>
-/// Compiles the engine's and the game's code on background threads while the window opens and the
-/// start-up screen plays, so that the first frames, which run much of it for the first time, do not
-/// stall on the JIT. Assemblies are compiled in the order given, their types shared out among the threads.
+/// Compiles the game's code on a background thread while the start-up screen plays, so that the game
+/// scene's first frames, which run much of it for the first time, do not stall on the JIT. Assemblies are
+/// compiled in the order given. Started after the first frame: what the start needs is compiled ahead
+/// from the start-up profile (<see cref="StartupProfile"/>), which this would only compete with.
 /// </summary>
 internal static class JitWarmup
 {
-    public static void Start(int threads, params Assembly[] assemblies)
-    {
-        // Listed by the first thread to start, not by the caller.
-        var listed = new Lazy<Type[]>(() => [.. assemblies.SelectMany(Types)]);
-        int next = -1;
-        for (int t = 0; t < threads; t++)
-        {
-            new Thread(() =>
-            {
-                Type[] types = listed.Value;
-                for (int i = Interlocked.Increment(ref next); i < types.Length; i = Interlocked.Increment(ref next))
-                {
-                    Prepare(types[i]);
-                }
-            })
-            { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
-        }
-    }
+    public static void Start(params Assembly[] assemblies) =>
+        new Thread(() => Run(assemblies)) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
 
-    private static Type[] Types(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException ex)
-        {
-            return [.. ex.Types.OfType<Type>()];
-        }
-    }
-
-    private static void Prepare(Type type)
+    private static void Run(Assembly[] assemblies)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        if (type.ContainsGenericParameters)
+        foreach (Assembly assembly in assemblies)
         {
-            return;
-        }
-
-        foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
-            {
-                continue;
-            }
-
+            Type[] types;
             try
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                types = assembly.GetTypes();
             }
-            catch (System.Exception)
+            catch (ReflectionTypeLoadException ex)
             {
-                // A method the runtime cannot prepare ahead is compiled when first called, as usual.
+                types = [.. ex.Types.OfType<Type>()];
+            }
+
+            foreach (Type type in types)
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                foreach (MethodBase method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                    catch (System.Exception)
+                    {
+                        // A method the runtime cannot prepare ahead is compiled when first called, as usual.
+                    }
+                }
             }
         }
     }

@@ -94,6 +94,12 @@ public static class PlayCommand
             startPoint = new AuthorStart(start, table);
         }
 
+        // From here on the run plays in a window or headless: a windowed one compiles ahead from the last one's profile, and records its own.
+        if (!options.Headless)
+        {
+            StartupProfile.Start(StartupProfile.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+        }
+
         // An author's start plays in a folder of its own, so the player's progress is never touched.
         string? throwaway = startPoint is not null && options.DataDir is null
             ? Directory.CreateTempSubdirectory("orvane-play-").FullName

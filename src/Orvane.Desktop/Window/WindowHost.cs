@@ -32,10 +32,6 @@ internal sealed class WindowHost : IScriptTarget
     // The longest sleep: frame steps may change the screen on their own, unseen by the world's timers.
     private const double LongestSleepSeconds = 1.0;
 
-    // Threads that compile the code ahead while the window opens: about as fast as more, with less
-    // taken from the window's own start on a busy machine.
-    private const int WarmupThreads = 3;
-
     // The window library's event wait does not end for a gamepad, so with one connected the loop looks at it this often.
     private const double PadCheckSeconds = 0.05;
 
@@ -86,11 +82,6 @@ internal sealed class WindowHost : IScriptTarget
         Task<RaylibAudio> audio = Task.Run(() => RaylibAudio.Open(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-
-        // The code compiles on background threads while the main thread waits on the display, so that
-        // building the first scene and drawing its first frame find most of it done. Started only now, so
-        // as not to slow the main thread's own work before the window.
-        JitWarmup.Start(WarmupThreads, typeof(WindowHost).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
         if (!Raylib.IsWindowReady())
         {
@@ -183,6 +174,7 @@ internal sealed class WindowHost : IScriptTarget
         double slept = 0;
         bool closed = false;
         bool force = true;
+        bool warmed = false;
         while (!context.Quit.Requested)
         {
             if (Raylib.WindowShouldClose())
@@ -221,6 +213,16 @@ internal sealed class WindowHost : IScriptTarget
             reading?.EndFrame();
             double workEnd = watch.Elapsed.TotalMilliseconds;
             context.Stats.Add(workEnd - frameStart, frameStart - previousStart, drawn);
+            if (!warmed)
+            {
+                // The code the start-up profile did not hold (the first run has none; a run that ended on
+                // the start-up screen recorded only that) is compiled while the start-up screen plays,
+                // after the first frame: the profile this run records begins with what the start needs,
+                // in the order it needs it.
+                warmed = true;
+                JitWarmup.Start(typeof(WindowHost).Assembly, typeof(Orvane.Scenes.OrvaneGame).Assembly, typeof(World).Assembly);
+            }
+
             NoteSlow(frameStart, ticked, recorded, workEnd, pictures.Pending);
             // Text drawn from a stand-in atlas while it moved gets its own once it stands still.
             double sleep = drawn ? 0 : SecondsUntilDue(script, pictures);

@@ -29,6 +29,8 @@ public sealed class WindowedRunTests : IDisposable
         Assert.False(run1.Stderr.Contains("Ignored the choice", StringComparison.Ordinal), $"received a choice the game ignored, expected every one of the five to be played; stderr:\n{run1.Stderr}");
         AssertNotBlank(first);
         AssertNotBlank(last);
+        string profile = Path.Combine(dir, "cache", "orvane", Orvane.Desktop.Play.StartupProfile.FileName);
+        Assert.True(File.Exists(profile), $"received no start-up profile at {profile}, expected the windowed run to record one for the next launch (which plays with it below)");
         string afterFive = SavedPassage(data);
         Assert.True(afterFive != "Start", $"received the saved passage \"{afterFive}\" after five choices, expected it to have moved on from \"Start\"");
 
@@ -93,7 +95,8 @@ public sealed class WindowedRunTests : IDisposable
         string path = Path.Combine(dir, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllLines(path, script);
         string[] args = ["--data-dir", dataDir, "--script", path, .. headless ? new[] { "--headless" } : []];
-        return DesktopProcess.Run(args, TimeSpan.FromSeconds(120));
+        // The start-up profile goes to a cache folder of the test's own.
+        return DesktopProcess.Run(args, TimeSpan.FromSeconds(120), new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = Path.Combine(dir, "cache") });
     }
 
     private static (int Width, int Height) ImageSize(string path)
