@@ -48,6 +48,7 @@ internal sealed class WindowHost : IScriptTarget
     private X11Wake? wake;
     private bool inputArrived;
     private readonly PadInput pad = new();
+    private readonly TrimSchedule trims = new();
     private readonly Stopwatch padClock = Stopwatch.StartNew();
     private double padReadAt;
     private int padSlot = -1;
@@ -235,6 +236,7 @@ internal sealed class WindowHost : IScriptTarget
             {
                 // Nothing moves: sleep in the window library's event wait until input, a timer, or a wake from another thread.
                 slept = Math.Min(sleep, LongestSleepSeconds);
+                TrimNativeHeap(watch, sleeping: true);
                 waker.TakeWoken();
                 waker.WakeAfter(slept);
                 Raylib.EnableEventWaiting();
@@ -248,6 +250,7 @@ internal sealed class WindowHost : IScriptTarget
             else
             {
                 slept = 0;
+                TrimNativeHeap(watch, sleeping: false);
                 Pace(watch, frameStart);
                 Raylib.PollInputEvents();
                 ReadInput();
@@ -514,6 +517,14 @@ internal sealed class WindowHost : IScriptTarget
 
             Raylib.UnloadImage(shot);
         }));
+    }
+
+    private void TrimNativeHeap(Stopwatch watch, bool sleeping)
+    {
+        if (trims.Due(watch.Elapsed.TotalSeconds, sleeping))
+        {
+            NativeHeap.Trim();
+        }
     }
 
     private void Pace(Stopwatch watch, double frameStart)
