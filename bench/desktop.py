@@ -163,7 +163,6 @@ def playthrough_script(work, choices=20):
 
 def memory_parts(pid):
     """Resident KiB of the process by kind of mapping, from /proc/PID/smaps, and its thread count; empty once it is gone."""
-    parts, name = {}, ""
     try:
         with open(f"/proc/{pid}/smaps") as f:
             lines = f.read().splitlines()
@@ -171,17 +170,26 @@ def memory_parts(pid):
             threads = next(int(l.split()[1]) for l in f if l.startswith("Threads:"))
     except (OSError, StopIteration):
         return {}, 0
+    maps = []  # [start, end, permissions, path, resident KiB]
     for line in lines:
         words = line.split()
         if re.match(r"^[0-9a-f]+-[0-9a-f]+ ", line):
-            start = int(words[0].split("-")[0], 16)
-            name = memory_kind(words[5] if len(words) > 5 else "", start)
+            start, end = (int(x, 16) for x in words[0].split("-"))
+            maps.append([start, end, words[1], words[5] if len(words) > 5 else "", 0])
         elif words[0] == "Rss:":
-            parts[name] = parts.get(name, 0) + int(words[1])
+            maps[-1][4] = int(words[1])
+    parts = {}
+    for i, (start, end, perms, path, kib) in enumerate(maps):
+        # The C library gives each other thread's heap 64 MiB at a 64 MiB boundary, the unused rest reserved.
+        after = maps[i + 1] if i + 1 < len(maps) else None
+        reach = after[1] if after and after[0] == end and after[2] == "---p" and not after[3] else end
+        thread_heap = not path and start % (64 << 20) == 0 and reach - start == 64 << 20
+        name = "C heaps of other threads" if thread_heap else memory_kind(path)
+        parts[name] = parts.get(name, 0) + kib
     return parts, threads
 
 
-def memory_kind(path, start):
+def memory_kind(path):
     if path == "[heap]":
         return "C heap of the main thread"
     if "doublemapper" in path:
@@ -197,9 +205,6 @@ def memory_kind(path, start):
         return "other files and libraries"
     if path:
         return path
-    # The C library puts each other thread's heap at a 64 MiB boundary.
-    if start % (64 << 20) == 0:
-        return "C heaps of other threads"
     return "other anonymous: managed heap, textures, large blocks"
 
 

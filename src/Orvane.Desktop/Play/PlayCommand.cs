@@ -97,7 +97,9 @@ public static class PlayCommand
         // From here on the run plays in a window or headless: a windowed one compiles ahead from the last one's profile, and records its own.
         if (!options.Headless)
         {
-            StartupProfile.Start(StartupProfile.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
+            StartupProfile.Start(
+                StartupProfile.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)),
+                StartupProfile.FileName([typeof(PlayCommand).Module, typeof(Orvane.Scenes.OrvaneGame).Module, typeof(Orvane.Engine.Scenes.World).Module]));
         }
 
         // An author's start plays in a folder of its own, so the player's progress is never touched.

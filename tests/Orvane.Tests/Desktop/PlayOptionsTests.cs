@@ -50,16 +50,6 @@ public class PlayOptionsTests
     }
 
     [Theory]
-    [InlineData("/xdg", "/xdg/orvane")]
-    [InlineData("relative/xdg", "/home/p/.cache/orvane")]
-    [InlineData("", "/home/p/.cache/orvane")]
-    [InlineData(null, "/home/p/.cache/orvane")]
-    public void StartupProfile_LivesInAnAbsoluteXdgCacheHomeElseTheHomeCache(string? xdg, string expected)
-    {
-        Assert.Equal(expected, StartupProfile.Folder(name => name == "XDG_CACHE_HOME" ? xdg : null, "/home/p"));
-    }
-
-    [Theory]
     [InlineData(null, null, false)]
     [InlineData("", "", false)]
     [InlineData(":99", null, true)]

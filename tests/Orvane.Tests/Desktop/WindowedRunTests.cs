@@ -29,8 +29,8 @@ public sealed class WindowedRunTests : IDisposable
         Assert.False(run1.Stderr.Contains("Ignored the choice", StringComparison.Ordinal), $"received a choice the game ignored, expected every one of the five to be played; stderr:\n{run1.Stderr}");
         AssertNotBlank(first);
         AssertNotBlank(last);
-        string profile = Path.Combine(dir, "cache", "orvane", Orvane.Desktop.Play.StartupProfile.FileName);
-        Assert.True(File.Exists(profile), $"received no start-up profile at {profile}, expected the windowed run to record one for the next launch (which plays with it below)");
+        string[] profiles = Directory.GetFiles(Path.Combine(dir, "cache", "orvane"), Orvane.Desktop.Play.StartupProfile.Pattern);
+        Assert.True(profiles.Length == 1, $"received {profiles.Length} start-up profiles in the cache folder, expected the windowed run to record one for the next launch (which plays with it below)");
         string afterFive = SavedPassage(data);
         Assert.True(afterFive != "Start", $"received the saved passage \"{afterFive}\" after five choices, expected it to have moved on from \"Start\"");
 
