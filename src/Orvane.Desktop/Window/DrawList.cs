@@ -18,13 +18,13 @@ internal sealed class DrawList : IRenderer
     private readonly List<Shown> shown = [];
     private readonly List<Rect> covering = [];
 
-    /// <param name="screen">The virtual screen: text lines wholly outside it, or outside the clip they are drawn in, are left out.</param>
     // Covers and cuts smaller than this share of the screen are not worth their bookkeeping and extra draw calls.
     private const float CutShare = 0.02f;
 
     // The opaque rectangles kept while walking a frame back: the few large panels and backdrops.
     private const int MostCovers = 8;
 
+    /// <param name="screen">The virtual screen: text lines wholly outside it, or outside the clip they are drawn in, are left out.</param>
     public DrawList(Rect screen)
     {
         this.screen = screen;
