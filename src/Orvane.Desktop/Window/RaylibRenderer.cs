@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IRenderer
     private readonly RaylibFonts? reading;
     private readonly PictureCatalogue pictures;
     private readonly Stack<Rect> clips = new();
+    private readonly ShapeShader? rounded;
     private Letterbox letterbox;
     private Rect bounds;
 
@@ -29,6 +30,7 @@ internal sealed class RaylibRenderer : IRenderer
         this.fonts = fonts;
         this.reading = reading;
         this.pictures = pictures;
+        rounded = ShapeShader.Load();
     }
 
     /// <summary>Starts a frame drawn into <paramref name="window"/>'s destination; nothing falls outside it.</summary>
@@ -37,6 +39,7 @@ internal sealed class RaylibRenderer : IRenderer
         letterbox = window;
         bounds = window.Destination;
         Apply(bounds);
+        rounded?.Begin();
     }
 
     public void FillRect(Rect rect, Color color, float cornerRadius)
@@ -55,6 +58,10 @@ internal sealed class RaylibRenderer : IRenderer
         if (cornerRadius <= 0)
         {
             Raylib.DrawRectangleRec(ToRectangle(r), ToRaylib(color));
+        }
+        else if (rounded is not null)
+        {
+            rounded.Fill(r, cornerRadius * letterbox.Scale, ToRaylib(color));
         }
         else
         {
@@ -86,7 +93,14 @@ internal sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        SmoothShapes.Stroke(rect, cornerRadius, thickness, ToRaylib(color));
+        if (rounded is not null)
+        {
+            rounded.Stroke(rect, cornerRadius, thickness, ToRaylib(color));
+        }
+        else
+        {
+            SmoothShapes.Stroke(rect, cornerRadius, thickness, ToRaylib(color));
+        }
     }
 
     public void DrawPicture(Picture picture, Rect destination, Color tint)
@@ -197,6 +211,7 @@ internal sealed class RaylibRenderer : IRenderer
     public void EndFrame()
     {
         clips.Clear();
+        rounded?.End();
         Raylib.EndScissorMode();
     }
 
