@@ -6,6 +6,7 @@ using Orvane.Engine.Logging;
 using Orvane.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 using RlFont = Raylib_cs.Font;
 
 namespace Orvane.Desktop.Text;
@@ -30,7 +31,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     // Atlases kept at once; a resized window leaves sizes behind, the least recently drawn go first.
     private const int AtlasLimit = 16;
 
-    // Frames in a row a size must be drawn before it gets its own atlas: text whose size is animated
+    // Frames in a row a size must be drawn before its own atlas is made: text whose size is animated
     // passes through a new size every frame, and is drawn meanwhile from the nearest atlas, scaled.
     private const int SteadyFrames = 3;
 
@@ -47,11 +48,14 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly List<RlFont> retired = [];
     private readonly Dictionary<int, (long Frame, int Streak)> wanted = [];
+
+    // Atlases being rasterised on workers, by pixel size, with the glyph set they were begun with.
+    private readonly Dictionary<int, (Task<Raster[]> Work, int GlyphSet)> making = [];
     private HashSet<int> standIns = [];
     private HashSet<int> lastStandIns = [];
     private GlyphMetrics[] metrics = [];
     private long frame;
-    private bool madeThisFrame;
+    private int glyphSet;
     private bool drew;
 
     /// <param name="path">The TrueType or OpenType file, or null for the library's built-in bitmap font.</param>
@@ -161,7 +165,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// </summary>
     public bool Settle()
     {
-        bool made = false;
+        bool made = Collect(wait: true);
         foreach (int size in lastStandIns)
         {
             if (face is not null && !atlases.ContainsKey(size))
@@ -183,6 +187,11 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// <summary>Frees atlases replaced during the frame; the host calls it after every frame. Frames count only when they drew.</summary>
     public void EndFrame()
     {
+        if (Collect(wait: false))
+        {
+            Version++;
+        }
+
         if (drew)
         {
             drew = false;
@@ -191,7 +200,6 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             standIns.Clear();
         }
 
-        madeThisFrame = false;
         if (wanted.Count > 64)
         {
             // Sizes passed through long ago are forgotten.
@@ -211,6 +219,15 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     public void Dispose()
     {
+        foreach ((Task<Raster[]> work, _) in making.Values)
+        {
+            foreach (Raster raster in Finished(work) ?? [])
+            {
+                raster.Free();
+            }
+        }
+
+        making.Clear();
         EndFrame();
         foreach (Atlas atlas in atlases.Values)
         {
@@ -261,20 +278,25 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         if (!atlases.TryGetValue(size, out Atlas? atlas))
         {
-            // A size drawn frame after frame gets its own atlas (one new atlas a frame at most); until
-            // then, and for sizes passed through in an animation, the nearest atlas is scaled to it.
+            // A size drawn frame after frame gets its own atlas, rasterised on a worker: on the main
+            // thread it cost a frame 5-10 ms. Until it arrives, and for sizes passed through in an
+            // animation, the nearest atlas is scaled to it; only the first atlas has none to stand in.
             int streak = wanted.TryGetValue(size, out (long Frame, int Streak) w) && w.Frame >= frame - 1 ? w.Streak + (w.Frame < frame ? 1 : 0) : 1;
             wanted[size] = (frame, streak);
             Atlas? nearest = Nearest(size);
-            if (nearest is not null && (streak < SteadyFrames || madeThisFrame))
+            if (nearest is not null)
             {
+                if (streak >= SteadyFrames)
+                {
+                    StartMaking(size);
+                }
+
                 nearest.LastDrawn = frame;
                 standIns.Add(size);
                 return (nearest.Fonts, 0);
             }
 
             atlas = Make(size);
-            madeThisFrame = true;
         }
 
         atlas.LastDrawn = frame;
@@ -301,7 +323,9 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         return best;
     }
 
-    private Atlas Make(int size)
+    private Atlas Make(int size) => Install(size, [.. faces.Select((f, i) => f.Rasterise(size, i == 0 ? codepoints : Owned(i)))]);
+
+    private Atlas Install(int size, RlFont[] fonts)
     {
         if (atlases.Count >= AtlasLimit)
         {
@@ -310,9 +334,74 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             atlases.Remove(oldest.Size);
         }
 
-        var atlas = new Atlas(size, [.. faces.Select((f, i) => f.Rasterise(size, i == 0 ? codepoints : Owned(i)))]);
+        var atlas = new Atlas(size, fonts) { LastDrawn = frame };
         atlases[size] = atlas;
         return atlas;
+    }
+
+    /// <summary>Begins rasterising the atlas of <paramref name="size"/> on a worker, unless that is under way.</summary>
+    private void StartMaking(int size)
+    {
+        if (making.ContainsKey(size))
+        {
+            return;
+        }
+
+        // NOTE: the worker gets the faces and their code points as they are now; it touches no field.
+        FontFace[] these = [.. faces];
+        int[][] lists = [.. these.Select((f, i) => f.Covered(i == 0 ? codepoints : Owned(i)))];
+        making[size] = (Task.Run(() => these.Select((f, i) => f.Prepare(size, lists[i])).ToArray()), glyphSet);
+    }
+
+    /// <summary>Gives the atlases rasterised on workers their textures; with <paramref name="wait"/>, waits for those under way. True when any arrived.</summary>
+    private bool Collect(bool wait)
+    {
+        if (making.Count == 0)
+        {
+            return false;
+        }
+
+        bool arrived = false;
+        foreach ((int size, (Task<Raster[]> work, int set)) in making.ToArray())
+        {
+            if (!wait && !work.IsCompleted)
+            {
+                continue;
+            }
+
+            making.Remove(size);
+            Raster[]? rasters = Finished(work);
+
+            // Begun before new code points remade the glyphs, or overtaken: of no use.
+            if (set != glyphSet || atlases.ContainsKey(size) || (rasters is not null && rasters.Length != faces.Count))
+            {
+                foreach (Raster raster in rasters ?? [])
+                {
+                    raster.Free();
+                }
+
+                continue;
+            }
+
+            Install(size, rasters is null ? [.. faces.Select(_ => Raylib.GetFontDefault())] : [.. faces.Select((f, i) => f.Finish(rasters[i]))]);
+            arrived = true;
+        }
+
+        return arrived;
+    }
+
+    /// <summary>The work's result once it ends; null, logged, when it failed (that size is then drawn with the built-in font).</summary>
+    private static Raster[]? Finished(Task<Raster[]> work)
+    {
+        try
+        {
+            return work.GetAwaiter().GetResult();
+        }
+        catch (System.Exception ex)
+        {
+            Log.Error($"Fonts: an atlas could not be rasterised ({Log.Shorten(ex.Message)}); that size is drawn with the built-in font.");
+            return null;
+        }
     }
 
     private void Cover(string text)
@@ -349,6 +438,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             atlases.Clear();
+            glyphSet++;
             Measure();
         }
     }
@@ -423,9 +513,52 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         public long LastDrawn { get; set; }
     }
 
+    /// <summary>
+    /// One atlas's glyphs and pixels, made off the main thread, before its texture: native memory that
+    /// <see cref="FontFace.Finish"/> takes over or <see cref="Free"/> returns.
+    /// </summary>
+    private sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas, byte[]? coverage, long milliseconds)
+    {
+        public int Size { get; } = size;
+
+        public int Count { get; } = count;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+
+        /// <summary>The atlas one byte a pixel, or null where the glyphs did not allow it.</summary>
+        public byte[]? Coverage { get; } = coverage;
+
+        public long Milliseconds { get; } = milliseconds;
+
+        public void Free()
+        {
+            if (Glyphs != null)
+            {
+                Raylib.UnloadFontData(Glyphs, Count);
+            }
+
+            if (Recs != null)
+            {
+                Raylib.MemFree(Recs);
+            }
+
+            if (Atlas.Data != null)
+            {
+                Raylib.UnloadImage(Atlas);
+            }
+        }
+    }
+
     /// <summary>One face file: its metrics, and atlases rasterised from it.</summary>
     private sealed class FontFace
     {
+        // Pixels around each glyph in an atlas, as the library pads the fonts it loads.
+        private const int GlyphPadding = 4;
+
         private readonly string path;
 
         // A face out of a collection, made a file of its own for the library; null: the library reads the file.
@@ -449,70 +582,97 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         public static FontFace Fallback(FaceFile file, TrueTypeMetrics metrics) => new(file.Path, metrics, metrics.FileData);
 
         /// <summary>An atlas of <paramref name="codepoints"/> at <paramref name="size"/> pixels; the built-in font when the library cannot make one.</summary>
-        public RlFont Rasterise(int size, SortedSet<int> codepoints)
+        public RlFont Rasterise(int size, SortedSet<int> codepoints) => Finish(Prepare(size, Covered(codepoints)));
+
+        /// <summary>The code points of <paramref name="codepoints"/> this face has.</summary>
+        public int[] Covered(SortedSet<int> codepoints) => [.. codepoints.Where(Metrics.Covers)];
+
+        /// <summary>
+        /// The glyphs and the atlas's pixels, as the library makes them for a font it loads, without the
+        /// texture: on any thread. <see cref="Finish"/> makes the font of it, or <see cref="Raster.Free"/> drops it.
+        /// </summary>
+        public unsafe Raster Prepare(int size, int[] list)
         {
             var watch = Stopwatch.StartNew();
-            int[] list = [.. codepoints.Where(Metrics.Covers)];
-            RlFont font = bytes is null
-                ? Raylib.LoadFontEx(path, size, list, list.Length)
-                : Raylib.LoadFontFromMemory(Path.GetExtension(path) is ".otf" ? ".otf" : ".ttf", bytes, size, list, list.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.BaseSize != size)
+            byte[] data = bytes ?? Metrics.FileData;
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = list)
             {
-                Log.Error($"Fonts: {path} could not be rasterised at {size} px; that size is drawn with the built-in font.");
+                glyphs = list.Length == 0 ? null : Raylib.LoadFontData(file, data.Length, size, points, list.Length, FontType.Default);
+            }
+
+            if (glyphs == null)
+            {
+                return new Raster(size, list.Length, null, null, default, null, watch.ElapsedMilliseconds);
+            }
+
+            Rectangle* recs;
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, list.Length, size, GlyphPadding, 0);
+
+            // As the library leaves a font it loads: each glyph's image is its part of the atlas, with alpha.
+            var places = new (int X, int Y, int Width, int Height)[list.Length];
+            bool usable = atlas.Format == PixelFormat.UncompressedGrayAlpha;
+            for (int i = 0; i < list.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                Image image = glyphs[i].Image;
+                bool empty = image.Data == null || image.Width == 0 || image.Height == 0;
+                usable &= empty || image.Format == PixelFormat.UncompressedGrayAlpha;
+                places[i] = empty ? default : ((int)recs[i].X, (int)recs[i].Y, image.Width, image.Height);
+            }
+
+            // The atlas one byte a pixel (CoverageAtlas), for a GL that reads it as alpha; else the library's own is used.
+            byte[]? coverage = usable ? new byte[atlas.Width * atlas.Height] : null;
+            if (coverage is not null && !CoverageAtlas.Fill(coverage, atlas.Width, places, i => new ReadOnlySpan<byte>(glyphs[i].Image.Data, places[i].Width * places[i].Height * 2)))
+            {
+                coverage = null;
+            }
+
+            return new Raster(size, list.Length, glyphs, recs, atlas, coverage, watch.ElapsedMilliseconds);
+        }
+
+        /// <summary>The font of a prepared atlas, its texture made: main thread only. The built-in font when the library could not make one.</summary>
+        public unsafe RlFont Finish(Raster raster)
+        {
+            var watch = Stopwatch.StartNew();
+            if (raster.Glyphs == null || raster.Atlas.Data == null)
+            {
+                raster.Free();
+                Log.Error($"Fonts: {path} could not be rasterised at {raster.Size} px; that size is drawn with the built-in font.");
                 return Raylib.GetFontDefault();
             }
 
-            font = CoverageOnly(font);
+            Image atlas = raster.Atlas;
+            Texture2D texture = default;
+            if (raster.Coverage is not null)
+            {
+                fixed (byte* coverage = raster.Coverage)
+                {
+                    uint id = CoverageTexture.Load(coverage, atlas.Width, atlas.Height);
+                    texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                }
+            }
+
+            if (texture.Id == 0)
+            {
+                texture = Raylib.LoadTextureFromImage(atlas);
+            }
+
+            Raylib.UnloadImage(atlas);
+            var font = new RlFont { BaseSize = raster.Size, GlyphCount = raster.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = raster.Recs, Glyphs = raster.Glyphs };
+            if (texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                Log.Error($"Fonts: {path} could not be rasterised at {raster.Size} px; that size is drawn with the built-in font.");
+                return Raylib.GetFontDefault();
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             DropGlyphImages(font);
-            Log.Info($"Fonts: {Path.GetFileName(path)} at {size} px with {list.Length} code points in {watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
+            Log.Info($"Fonts: {Path.GetFileName(path)} at {raster.Size} px with {raster.Count} code points in {raster.Milliseconds + watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
             return font;
-        }
-
-        /// <summary>The atlas remade one byte a pixel (<see cref="CoverageAtlas"/>) where the GL reads it so; else the library's own.</summary>
-        private static unsafe RlFont CoverageOnly(RlFont font)
-        {
-            int width = font.Texture.Width;
-            int height = font.Texture.Height;
-            var places = new (int X, int Y, int Width, int Height)[font.GlyphCount];
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                Raylib_cs.Image image = font.Glyphs[i].Image;
-                Rectangle rec = font.Recs[i];
-                bool empty = image.Data == null || image.Width == 0 || image.Height == 0;
-                if (!empty && image.Format != PixelFormat.UncompressedGrayAlpha)
-                {
-                    return font;
-                }
-
-                places[i] = empty ? default : ((int)rec.X, (int)rec.Y, image.Width, image.Height);
-            }
-
-            byte* coverage = (byte*)Raylib.MemAlloc((uint)(width * height));
-            try
-            {
-                var atlas = new Span<byte>(coverage, width * height);
-                atlas.Clear();
-                GlyphInfo* glyphs = font.Glyphs;
-                if (!CoverageAtlas.Fill(atlas, width, places, i => new ReadOnlySpan<byte>(glyphs[i].Image.Data, places[i].Width * places[i].Height * 2)))
-                {
-                    return font;
-                }
-
-                uint id = CoverageTexture.Load(coverage, width, height);
-                if (id == 0)
-                {
-                    return font;
-                }
-
-                Raylib.UnloadTexture(font.Texture);
-                font.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-                return font;
-            }
-            finally
-            {
-                Raylib.MemFree(coverage);
-            }
         }
 
         /// <summary>
