@@ -595,25 +595,27 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         {
             var watch = Stopwatch.StartNew();
             byte[] data = bytes ?? Metrics.FileData;
+            // None asked for, the library takes the 95 printable ASCII characters, as it does for a font it loads.
+            int count = list.Length > 0 ? list.Length : 95;
             GlyphInfo* glyphs;
             fixed (byte* file = data)
             fixed (int* points = list)
             {
-                glyphs = list.Length == 0 ? null : Raylib.LoadFontData(file, data.Length, size, points, list.Length, FontType.Default);
+                glyphs = Raylib.LoadFontData(file, data.Length, size, list.Length > 0 ? points : null, count, FontType.Default);
             }
 
             if (glyphs == null)
             {
-                return new Raster(size, list.Length, null, null, default, null, watch.ElapsedMilliseconds);
+                return new Raster(size, count, null, null, default, null, watch.ElapsedMilliseconds);
             }
 
             Rectangle* recs;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, list.Length, size, GlyphPadding, 0);
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
 
             // As the library leaves a font it loads: each glyph's image is its part of the atlas, with alpha.
-            var places = new (int X, int Y, int Width, int Height)[list.Length];
+            var places = new (int X, int Y, int Width, int Height)[count];
             bool usable = atlas.Format == PixelFormat.UncompressedGrayAlpha;
-            for (int i = 0; i < list.Length; i++)
+            for (int i = 0; i < count; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
@@ -630,7 +632,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 coverage = null;
             }
 
-            return new Raster(size, list.Length, glyphs, recs, atlas, coverage, watch.ElapsedMilliseconds);
+            return new Raster(size, count, glyphs, recs, atlas, coverage, watch.ElapsedMilliseconds);
         }
 
         /// <summary>The font of a prepared atlas, its texture made: main thread only. The built-in font when the library could not make one.</summary>
