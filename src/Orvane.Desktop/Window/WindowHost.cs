@@ -7,6 +7,7 @@ using Orvane.Desktop.Scripting;
 using Orvane.Desktop.Speech;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Speech;
 using Orvane.Platform;
@@ -102,6 +103,13 @@ internal sealed class WindowHost : IScriptTarget
         }
         finally
         {
+            // A loop that threw leaves no save half way behind it.
+            foreach (JsonFilePreferences store in (ReadOnlySpan<JsonFilePreferences>)[context.Preferences, context.Keepsakes, context.Settings])
+            {
+                store.WriteBehind = false;
+                store.WaitForWrites();
+            }
+
             Raylib.CloseWindow();
         }
     }
@@ -172,6 +180,8 @@ internal sealed class WindowHost : IScriptTarget
         GameSession.Start(world, read, context.ContentDir, context.DataDir, context.Options);
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
 
+        // A save writes and flushes files to disk, several milliseconds of a frame: done behind the loop.
+        WriteBehind(true);
         var watch = Stopwatch.StartNew();
         double frameStart = 0;
         double previousStart = 0;
@@ -275,6 +285,9 @@ internal sealed class WindowHost : IScriptTarget
         FrameWake.Set(null);
         mouse.Dispose();
         context.Stats.RecordResidentAtEnd();
+
+        // What quitting saves is on disk before the process ends.
+        WriteBehind(false);
         world.FlushPreferences();
         GameSession.Stop();
         SaveSettings();
@@ -288,6 +301,8 @@ internal sealed class WindowHost : IScriptTarget
 
         return script is { Failures: > 0 } ? 4 : 0;
     }
+
+    private void WriteBehind(bool behind) => context.Preferences.WriteBehind = context.Keepsakes.WriteBehind = context.Settings.WriteBehind = behind;
 
     private Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,7 +11,8 @@ namespace Orvane.Engine.Preferences;
 /// Preferences kept in one JSON file. Writes stay in memory until <see cref="Flush"/>, which writes a
 /// temporary file, flushes it to disk and renames it over the old one, so the file on disk always holds
 /// one complete set of values: those of the last flush. A file that cannot be read is renamed aside
-/// (never deleted) and the store starts empty.
+/// (never deleted) and the store starts empty. With <see cref="WriteBehind"/>, a flush takes the values
+/// and a worker writes them, in order, the newest only when several wait.
 /// </summary>
 public sealed class JsonFilePreferences : PreferenceStore
 {
@@ -25,6 +27,14 @@ public sealed class JsonFilePreferences : PreferenceStore
     // Invalid bytes are a damaged file to keep aside, not text to patch with replacement characters and save over.
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    // NOTE: the writer behind works on bytes alone; these four are shared with it, under the gate.
+    private readonly object gate = new();
+    private byte[]? queued;
+    private bool writing;
+    private Exception? writeFailure;
+
+    // A write behind failed and no write has worked since: writes are made on the spot meanwhile.
+    private bool retrying;
     private bool writesHeldBack;
     private bool readFromFile;
     private bool flushedSinceRead;
@@ -35,6 +45,35 @@ public sealed class JsonFilePreferences : PreferenceStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>
+    /// When set, <see cref="Flush"/> returns once the values are taken, and a worker writes them: the
+    /// file is replaced a few milliseconds later, off the caller's thread (writing and flushing it to
+    /// disk costs a frame several milliseconds). A write that fails makes the store dirty again and is
+    /// thrown by the next <see cref="Flush"/>; from then on flushes write on the spot until one works,
+    /// so the caller's retries see each failure as it happens. Cleared, the next flush waits for the
+    /// writes behind and writes on the spot, as at quit.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    /// <summary>True when a write has happened since the last flush, or the last write behind failed.</summary>
+    public override bool IsDirty
+    {
+        get
+        {
+            if (base.IsDirty)
+            {
+                return true;
+            }
+
+            lock (gate)
+            {
+                return writeFailure is not null;
+            }
+        }
+
+        protected set => base.IsDirty = value;
+    }
 
     /// <summary>Where an unreadable file was moved on open, if one was.</summary>
     public string? QuarantinedPath { get; private set; }
@@ -50,13 +89,123 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     public override void Flush()
     {
-        if (writesHeldBack || (!IsDirty && File.Exists(FilePath)))
+        bool behind = WriteBehind && !retrying;
+        if (!behind)
         {
-            IsDirty = false;
+            // A write behind still under way would land after this one and put older values back.
+            WaitForWrites();
+        }
+
+        Exception? failed;
+        lock (gate)
+        {
+            failed = writeFailure;
+            writeFailure = null;
+        }
+
+        if (failed is not null)
+        {
+            // The values the failed write held are still here (or newer ones). Behind, the caller hears
+            // of the failure as of one on the spot, and its tries from now on write on the spot until
+            // one works; on the spot, they are written now.
+            base.IsDirty = true;
+            retrying = true;
+            if (behind)
+            {
+                ExceptionDispatchInfo.Throw(failed);
+            }
+        }
+
+        if (writesHeldBack || (!base.IsDirty && (File.Exists(FilePath) || WriteBehindQueued)))
+        {
+            base.IsDirty = false;
             return;
         }
 
         byte[] bytes = Serialize();
+        if (behind)
+        {
+            flushedSinceRead = true;
+            base.IsDirty = false;
+            Post(bytes);
+            return;
+        }
+
+        Write(bytes);
+        retrying = false;
+        base.IsDirty = false;
+    }
+
+    /// <summary>Returns once every write behind has ended; a failure among them is thrown by the next <see cref="Flush"/>.</summary>
+    public void WaitForWrites()
+    {
+        lock (gate)
+        {
+            while (writing)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
+    private bool WriteBehindQueued
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writing;
+            }
+        }
+    }
+
+    private void Post(byte[] bytes)
+    {
+        lock (gate)
+        {
+            queued = bytes;
+            if (!writing)
+            {
+                writing = true;
+                Task.Run(WriteQueued);
+            }
+        }
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[]? bytes;
+            lock (gate)
+            {
+                bytes = queued;
+                queued = null;
+                if (bytes is null)
+                {
+                    writing = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+            }
+
+            try
+            {
+                Write(bytes);
+            }
+            catch (Exception ex)
+            {
+                // Whatever the failure, the next flush reports it and the values are written again.
+                lock (gate)
+                {
+                    writeFailure = ex;
+                }
+            }
+        }
+    }
+
+    private void Write(byte[] bytes)
+    {
         string temp = FilePath + ".tmp";
         try
         {
@@ -76,8 +225,6 @@ public sealed class JsonFilePreferences : PreferenceStore
             DeleteQuietly(temp);
             throw;
         }
-
-        IsDirty = false;
     }
 
     private static void DeleteQuietly(string path)

@@ -6,7 +6,7 @@ namespace Orvane.Engine.Preferences;
 /// </summary>
 public abstract class PreferenceStore : IPreferences
 {
-    public bool IsDirty { get; protected set; }
+    public virtual bool IsDirty { get; protected set; }
 
     /// <summary>Every value by key: an int, a float or a string.</summary>
     protected Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
