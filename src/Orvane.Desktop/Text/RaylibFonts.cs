@@ -612,6 +612,20 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             Rectangle* recs;
             Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
 
+            // A glyph the library found no room for keeps whatever its place held ("Failed to package
+            // character"): outside the atlas, copying it crashed. It gets no place, and draws nothing.
+            for (int i = 0; i < count; i++)
+            {
+                Rectangle r = recs[i];
+                Image glyph = glyphs[i].Image;
+                bool placed = r.X >= 0 && r.Y >= 0 && r.Width == glyph.Width && r.Height == glyph.Height
+                    && r.X + r.Width <= atlas.Width && r.Y + r.Height <= atlas.Height;
+                if (!placed)
+                {
+                    recs[i] = default;
+                }
+            }
+
             // As the library leaves a font it loads: each glyph's image is its part of the atlas, with alpha.
             var places = new (int X, int Y, int Width, int Height)[count];
             bool usable = atlas.Format == PixelFormat.UncompressedGrayAlpha;
