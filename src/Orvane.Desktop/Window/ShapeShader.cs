@@ -155,21 +155,15 @@ internal sealed unsafe class ShapeShader
         Vector2 far = half + Vector2.One;
         foreach (Vector2 side in (ReadOnlySpan<Vector2>)[new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)])
         {
+            Vector2 outer = centre + (side * far);
+            Vector2 min = Vector2.Min(centre, outer);
+            Vector2 max = Vector2.Max(centre, outer);
+
             // Top left, bottom left, bottom right, top right on screen: the winding the library keeps.
-            Vector2 a = centre + (side * far);
-            Vector2 b = new(centre.X, a.Y);
-            Vector2 c = new(a.X, centre.Y);
-            (Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight) quad = side switch
-            {
-                { X: < 0, Y: < 0 } => (a, c, centre, b),
-                { X: < 0, Y: > 0 } => (c, a, b, centre),
-                { X: > 0, Y: > 0 } => (centre, b, a, c),
-                _ => (b, centre, c, a),
-            };
-            Corner(quad.TopLeft, centre, half, radius);
-            Corner(quad.BottomLeft, centre, half, radius);
-            Corner(quad.BottomRight, centre, half, radius);
-            Corner(quad.TopRight, centre, half, radius);
+            Corner(min, centre, half, radius);
+            Corner(new Vector2(min.X, max.Y), centre, half, radius);
+            Corner(max, centre, half, radius);
+            Corner(new Vector2(max.X, min.Y), centre, half, radius);
         }
 
         Rlgl.End();
