@@ -104,12 +104,7 @@ internal sealed class WindowHost : IScriptTarget
         finally
         {
             // A loop that threw leaves no save half way behind it.
-            foreach (JsonFilePreferences store in (ReadOnlySpan<JsonFilePreferences>)[context.Preferences, context.Keepsakes, context.Settings])
-            {
-                store.WriteBehind = false;
-                store.WaitForWrites();
-            }
-
+            WriteBehind(context, false);
             Raylib.CloseWindow();
         }
     }
@@ -181,7 +176,7 @@ internal sealed class WindowHost : IScriptTarget
         ScriptRunner? script = context.Script is null ? null : new ScriptRunner(context.Script, this, context.Options.ScriptPath!);
 
         // A save writes and flushes files to disk, several milliseconds of a frame: done behind the loop.
-        WriteBehind(true);
+        WriteBehind(context, true);
         var watch = Stopwatch.StartNew();
         double frameStart = 0;
         double previousStart = 0;
@@ -287,7 +282,7 @@ internal sealed class WindowHost : IScriptTarget
         context.Stats.RecordResidentAtEnd();
 
         // What quitting saves is on disk before the process ends.
-        WriteBehind(false);
+        WriteBehind(context, false);
         world.FlushPreferences();
         GameSession.Stop();
         SaveSettings();
@@ -302,7 +297,18 @@ internal sealed class WindowHost : IScriptTarget
         return script is { Failures: > 0 } ? 4 : 0;
     }
 
-    private void WriteBehind(bool behind) => context.Preferences.WriteBehind = context.Keepsakes.WriteBehind = context.Settings.WriteBehind = behind;
+    /// <summary>Has the game's stores write their saves behind the loop, or, cleared, on the spot once the writes behind have ended.</summary>
+    private static void WriteBehind(PlayContext context, bool behind)
+    {
+        foreach (JsonFilePreferences store in (ReadOnlySpan<JsonFilePreferences>)[context.Preferences, context.Keepsakes, context.Settings])
+        {
+            store.WriteBehind = behind;
+            if (!behind)
+            {
+                store.WaitForWrites();
+            }
+        }
+    }
 
     private Letterbox Fit() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualScreen.Width, VirtualScreen.Height);
 
