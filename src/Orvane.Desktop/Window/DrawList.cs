@@ -17,6 +17,7 @@ internal sealed class DrawList : IRenderer
     private readonly List<Rect> clipOf = [];
     private readonly List<Shown> shown = [];
     private readonly List<Rect> covering = [];
+    private readonly List<float> dimmed = [];
 
     // Covers and cuts smaller than this share of the screen are not worth their bookkeeping and extra draw calls.
     private const float CutShare = 0.02f;
@@ -123,18 +124,30 @@ internal sealed class DrawList : IRenderer
 
     /// <summary>
     /// Plays the frame into a renderer and keeps it as the rendered frame. With <paramref name="covers"/>,
-    /// drawing that later opaque drawing hides is left out, or clipped to the strip that shows.
+    /// drawing that later opaque drawing hides is left out, or clipped to the strip that shows, and a
+    /// translucent black veil over the whole screen is not drawn: what it dims is drawn dimmed instead.
     /// </summary>
     public void Replay(IRenderer target, CoverRules? covers = null)
     {
         if (covers is not null)
         {
             FindShown(covers);
+            FindDimmed();
         }
 
         for (int i = 0; i < commands.Count; i++)
         {
             Command c = commands[i];
+            if (covers is not null && dimmed[i] < 1)
+            {
+                if (dimmed[i] <= 0)
+                {
+                    continue;
+                }
+
+                c = c with { Color = c.Color with { R = c.Color.R * dimmed[i], G = c.Color.G * dimmed[i], B = c.Color.B * dimmed[i] } };
+            }
+
             if (covers is null || c.What is Kind.Clip or Kind.Unclip || shown[i].Whole)
             {
                 Play(target, c);
@@ -259,6 +272,47 @@ internal sealed class DrawList : IRenderer
             }
         }
     }
+
+    /// <summary>
+    /// For each command, the factor its colour is drawn with: a translucent black fill over the whole
+    /// screen (the veil behind a panel) multiplies every pixel drawn before it by one less its alpha,
+    /// and blending is linear, so drawing those in colours so multiplied, and not the veil, puts the same
+    /// pixels on screen, one screenful of blending fewer. 0 marks a veil, left out.
+    /// </summary>
+    private void FindDimmed()
+    {
+        dimmed.Clear();
+        dimmed.AddRange(Enumerable.Repeat(1f, commands.Count));
+        float dim = 1;
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            Command c = commands[i];
+            if (IsVeil(c, clipOf[i]))
+            {
+                // As the blending does it: the 8-bit alpha, the factor it leaves.
+                dim *= 1 - (RaylibRenderer.ToRaylib(c.Color).A / 255f);
+                dimmed[i] = 0;
+            }
+            else if (c.What is not (Kind.Clip or Kind.Unclip))
+            {
+                dimmed[i] = dim;
+            }
+        }
+    }
+
+    private bool IsVeil(Command c, Rect clip)
+    {
+        if (c.What != Kind.Fill || c.A > 0 || !Contains(c.Rect, screen) || !Contains(clip, screen))
+        {
+            return false;
+        }
+
+        Raylib_cs.Color bytes = RaylibRenderer.ToRaylib(c.Color);
+        return bytes is { R: 0, G: 0, B: 0 } && bytes.A is > 0 and < 255;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 
     /// <summary>Where a command may put pixels, before its clip: text reaches right to the clip's edge, as its width is not known here.</summary>
     private Rect Bounds(Command c) => c.What switch

@@ -10,15 +10,18 @@ public sealed class RecordingRenderer : IRenderer
 
     public List<(string Text, float X, float Y)> Texts { get; } = [];
 
-    public void FillRect(Rect rect, Color color, float cornerRadius) => Calls.Add($"fill {rect}");
+    /// <summary>The colour of each fill, stroke, picture and text, in the order drawn.</summary>
+    public List<Color> Colors { get; } = [];
 
-    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) => Calls.Add($"stroke {rect}");
+    public void FillRect(Rect rect, Color color, float cornerRadius) => Add($"fill {rect}", color);
 
-    public void DrawPicture(Picture picture, Rect destination, Color tint) => Calls.Add($"picture {picture.Key} {destination}");
+    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) => Add($"stroke {rect}", color);
+
+    public void DrawPicture(Picture picture, Rect destination, Color tint) => Add($"picture {picture.Key} {destination}", tint);
 
     public void DrawText(string text, float x, float y, float fontSize, Color color)
     {
-        Calls.Add($"text {text}");
+        Add($"text {text}", color);
         Texts.Add((text, x, y));
     }
 
@@ -34,4 +37,10 @@ public sealed class RecordingRenderer : IRenderer
     public void PushClip(Rect rect) => Calls.Add($"clip {rect}");
 
     public void PopClip() => Calls.Add("unclip");
+
+    private void Add(string call, Color color)
+    {
+        Calls.Add(call);
+        Colors.Add(color);
+    }
 }

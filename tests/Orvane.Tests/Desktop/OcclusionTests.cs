@@ -79,7 +79,7 @@ public class OcclusionTests
         var target = new RecordingRenderer();
         list.Begin();
         list.FillRect(new Rect(100, 100, 200, 200), Color.White, 0);
-        list.FillRect(Screen, new Color(0, 0, 0, 0.62f), 0);
+        list.FillRect(Screen, new Color(0.1f, 0.1f, 0.2f, 0.62f), 0);
         list.FillRect(Screen, Color.Black, 24);
         list.DrawPicture(Figure, Screen, Color.White);
         list.DrawPicture(Backdrop, Screen, new Color(1, 1, 1, 0.5f));
@@ -87,6 +87,76 @@ public class OcclusionTests
 
         Assert.Equal(5, target.Calls.Count(c => !c.StartsWith("clip", StringComparison.Ordinal) && c != "unclip"));
         Assert.DoesNotContain(target.Calls, c => c.StartsWith("clip", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Replay_DrawsWhatABlackVeilOverTheScreenDims_Dimmed_InsteadOfTheVeil()
+    {
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+        var orange = new Color(1, 0.6f, 0.2f, 0.84f);
+        list.Begin();
+        list.DrawPicture(Backdrop, new Rect(-100, -178, 1280, 2276), Color.White);
+        list.FillRect(new Rect(0, 1271, 1080, 649), orange, 36);
+        list.FillRect(new Rect(-10, -10, 1100, 1940), new Color(0, 0, 0, 0.5f), 0);
+        list.DrawText("under both veils", 60, 200, 40, Color.White);
+        list.FillRect(Screen, new Color(0, 0, 0, 0.62f), 0);
+        list.DrawText("on the panel", 60, 800, 40, Color.White);
+        list.Replay(target, new CoverRules(2, _ => false, _ => { }));
+
+        // As the blending would: each veil leaves one less its 8-bit alpha (128 and 158) of what lies under it.
+        float upper = 1 - (158 / 255f);
+        float both = upper * (1 - (128 / 255f));
+        Assert.Equal(
+            [$"picture backdrop {new Rect(-100, -178, 1280, 2276)}", $"fill {new Rect(0, 1271, 1080, 649)}", "text under both veils", "text on the panel"],
+            target.Calls);
+        Color[] expected = [new(both, both, both), new(both, 0.6f * both, 0.2f * both, 0.84f), new(upper, upper, upper), Color.White];
+        Assert.Equal(expected.Length, target.Colors.Count);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.True(Near(expected[i], target.Colors[i]), $"{i}: {target.Colors[i]}, not {expected[i]}");
+        }
+
+        static bool Near(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) < 1e-4f && MathF.Abs(a.G - b.G) < 1e-4f && MathF.Abs(a.B - b.B) < 1e-4f && a.A == b.A;
+    }
+
+    public static TheoryData<string, Rect, Color, float, Rect?> NoVeils => new()
+    {
+        // what, fill, colour, corner radius, clip
+        { "short of the screen", new(0, 0, 1080, 1900), new(0, 0, 0, 0.62f), 0, null },
+        { "coloured", Screen, new(0.1f, 0, 0, 0.62f), 0, null },
+        { "with round corners", Screen, new(0, 0, 0, 0.62f), 24, null },
+        { "in a clip", Screen, new(0, 0, 0, 0.62f), 0, new Rect(0, 0, 1080, 960) },
+        { "opaque", Screen, Color.Black, 0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoVeils))]
+    public void Replay_DrawsABlackFillThatIsNotAVeilOverTheWholeScreen_AndLeavesWhatLiesUnderItAlone(string what, Rect fill, Color color, float radius, Rect? clip)
+    {
+        var list = new DrawList(Screen);
+        var target = new RecordingRenderer();
+        list.Begin();
+        list.DrawText("under it", 60, 200, 40, Color.White);
+        if (clip is Rect c)
+        {
+            list.PushClip(c);
+        }
+
+        list.FillRect(fill, color, radius);
+        if (clip is not null)
+        {
+            list.PopClip();
+        }
+
+        list.Replay(target, new CoverRules(2, _ => false, _ => { }));
+
+        Assert.Contains($"fill {fill}", target.Calls);
+        if (color.A < 1)
+        {
+            Assert.True(target.Colors[0] == Color.White, $"{what}: the text under it was drawn in {target.Colors[0]}");
+        }
     }
 
     [Fact]
