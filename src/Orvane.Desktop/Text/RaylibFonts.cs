@@ -517,7 +517,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// One atlas's glyphs and pixels, made off the main thread, before its texture: native memory that
     /// <see cref="FontFace.Finish"/> takes over or <see cref="Free"/> returns.
     /// </summary>
-    private sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas, byte[]? coverage, long milliseconds)
+    private sealed unsafe class Raster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, int width, int height, byte[] coverage, long milliseconds)
     {
         public int Size { get; } = size;
 
@@ -527,10 +527,12 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         public Rectangle* Recs { get; } = recs;
 
-        public Image Atlas { get; } = atlas;
+        public int Width { get; } = width;
 
-        /// <summary>The atlas one byte a pixel, or null where the glyphs did not allow it.</summary>
-        public byte[]? Coverage { get; } = coverage;
+        public int Height { get; } = height;
+
+        /// <summary>The atlas one byte a pixel (<see cref="CoverageAtlas"/>).</summary>
+        public byte[] Coverage { get; } = coverage;
 
         public long Milliseconds { get; } = milliseconds;
 
@@ -544,11 +546,6 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             if (Recs != null)
             {
                 Raylib.MemFree(Recs);
-            }
-
-            if (Atlas.Data != null)
-            {
-                Raylib.UnloadImage(Atlas);
             }
         }
     }
@@ -588,8 +585,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         public int[] Covered(SortedSet<int> codepoints) => [.. codepoints.Where(Metrics.Covers)];
 
         /// <summary>
-        /// The glyphs and the atlas's pixels, as the library makes them for a font it loads, without the
-        /// texture: on any thread. <see cref="Finish"/> makes the font of it, or <see cref="Raster.Free"/> drops it.
+        /// The glyphs and the atlas's pixels, one byte a pixel, without the texture: on any thread.
+        /// <see cref="Finish"/> makes the font of it, or <see cref="Raster.Free"/> drops it.
         /// </summary>
         public unsafe Raster Prepare(int size, int[] list)
         {
@@ -606,77 +603,81 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
             if (glyphs == null)
             {
-                return new Raster(size, count, null, null, default, null, watch.ElapsedMilliseconds);
+                return new Raster(size, count, null, null, 0, 0, [], watch.ElapsedMilliseconds);
             }
 
-            Rectangle* recs;
-            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
-
-            // A glyph the library found no room for keeps whatever its place held ("Failed to package
-            // character"): outside the atlas, copying it crashed. It gets no place, and draws nothing.
+            // Our own packer, not the library's: that one sizes the atlas from a guess at the glyphs'
+            // height, and a glyph it then finds no room for is lost ("Failed to package character").
+            var sizes = new (int Width, int Height)[count];
             for (int i = 0; i < count; i++)
             {
-                Rectangle r = recs[i];
-                Image glyph = glyphs[i].Image;
-                bool placed = r.X >= 0 && r.Y >= 0 && r.Width == glyph.Width && r.Height == glyph.Height
-                    && r.X + r.Width <= atlas.Width && r.Y + r.Height <= atlas.Height;
-                if (!placed)
-                {
-                    recs[i] = default;
-                }
+                Image image = glyphs[i].Image;
+                sizes[i] = image.Data == null ? (0, 0) : (Math.Max(image.Width, 0), Math.Max(image.Height, 0));
             }
 
-            // As the library leaves a font it loads: each glyph's image is its part of the atlas, with alpha.
+            (int width, int height, (int X, int Y)[] at) = GlyphPacker.Pack(sizes, GlyphPadding);
+
+            // Each glyph's place as the library's packer gives it: the glyph's own pixels, the padding around them.
+            var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
             var places = new (int X, int Y, int Width, int Height)[count];
-            bool usable = atlas.Format == PixelFormat.UncompressedGrayAlpha;
+            for (int i = 0; i < count; i++)
+            {
+                places[i] = (at[i].X, at[i].Y, sizes[i].Width, sizes[i].Height);
+                recs[i] = new Rectangle(at[i].X, at[i].Y, sizes[i].Width, sizes[i].Height);
+            }
+
+            byte[] coverage = new byte[width * height];
+            bool filled = CoverageAtlas.Fill(coverage, width, places, i => Coverage(glyphs[i]));
+
+            // Text is drawn from the atlas alone; the glyphs' own images are of no more use.
             for (int i = 0; i < count; i++)
             {
                 Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-                Image image = glyphs[i].Image;
-                bool empty = image.Data == null || image.Width == 0 || image.Height == 0;
-                usable &= empty || image.Format == PixelFormat.UncompressedGrayAlpha;
-                places[i] = empty ? default : ((int)recs[i].X, (int)recs[i].Y, image.Width, image.Height);
+                glyphs[i].Image = default;
             }
 
-            // The atlas one byte a pixel (CoverageAtlas), for a GL that reads it as alpha; else the library's own is used.
-            byte[]? coverage = usable ? new byte[atlas.Width * atlas.Height] : null;
-            if (coverage is not null && !CoverageAtlas.Fill(coverage, atlas.Width, places, i => new ReadOnlySpan<byte>(glyphs[i].Image.Data, places[i].Width * places[i].Height * 2)))
+            if (!filled)
             {
-                coverage = null;
+                // Cannot happen with the packer's places; the built-in font rather than a broken atlas.
+                Raylib.UnloadFontData(glyphs, count);
+                Raylib.MemFree(recs);
+                return new Raster(size, count, null, null, 0, 0, [], watch.ElapsedMilliseconds);
             }
 
-            return new Raster(size, count, glyphs, recs, atlas, coverage, watch.ElapsedMilliseconds);
+            return new Raster(size, count, glyphs, recs, width, height, coverage, watch.ElapsedMilliseconds);
         }
 
         /// <summary>The font of a prepared atlas, its texture made: main thread only. The built-in font when the library could not make one.</summary>
         public unsafe RlFont Finish(Raster raster)
         {
             var watch = Stopwatch.StartNew();
-            if (raster.Glyphs == null || raster.Atlas.Data == null)
+            if (raster.Glyphs == null)
             {
                 raster.Free();
                 Log.Error($"Fonts: {path} could not be rasterised at {raster.Size} px; that size is drawn with the built-in font.");
                 return Raylib.GetFontDefault();
             }
 
-            Image atlas = raster.Atlas;
             Texture2D texture = default;
-            if (raster.Coverage is not null)
+            fixed (byte* coverage = raster.Coverage)
             {
-                fixed (byte* coverage = raster.Coverage)
+                uint id = CoverageTexture.Load(coverage, raster.Width, raster.Height);
+                if (id != 0)
                 {
-                    uint id = CoverageTexture.Load(coverage, atlas.Width, atlas.Height);
-                    texture = new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                    texture = new Texture2D { Id = id, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
                 }
             }
 
             if (texture.Id == 0)
             {
-                texture = Raylib.LoadTextureFromImage(atlas);
+                // A GL that cannot read one channel as alpha gets the atlas in the library's own form.
+                fixed (byte* pixels = CoverageAtlas.GrayAlpha(raster.Coverage))
+                {
+                    var atlas = new Image { Data = pixels, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                    texture = Raylib.LoadTextureFromImage(atlas);
+                }
             }
 
-            Raylib.UnloadImage(atlas);
             var font = new RlFont { BaseSize = raster.Size, GlyphCount = raster.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = raster.Recs, Glyphs = raster.Glyphs };
             if (texture.Id == 0)
             {
@@ -686,22 +687,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
             Log.Info($"Fonts: {Path.GetFileName(path)} at {raster.Size} px with {raster.Count} code points in {raster.Milliseconds + watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
             return font;
-        }
-
-        /// <summary>
-        /// Frees the copy of each glyph's pixels the library keeps beside the atlas (for drawing text
-        /// into images, which the game never does): text is drawn from the texture alone.
-        /// </summary>
-        private static unsafe void DropGlyphImages(RlFont font)
-        {
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                Raylib.UnloadImage(font.Glyphs[i].Image);
-                font.Glyphs[i].Image = default;
-            }
         }
 
         public static unsafe Dictionary<int, float> AdvancesOf(RlFont font)
@@ -715,6 +702,38 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             return advances;
+        }
+
+        /// <summary>
+        /// A glyph's coverage, one byte a pixel. The library rasterises to grey, which is the coverage;
+        /// an image in another form gives its alpha, or its grey where it has none.
+        /// </summary>
+        private unsafe ReadOnlySpan<byte> Coverage(GlyphInfo glyph)
+        {
+            Image image = glyph.Image;
+            int pixels = image.Width * image.Height;
+            if (image.Format == PixelFormat.UncompressedGrayscale)
+            {
+                return new ReadOnlySpan<byte>(image.Data, pixels);
+            }
+
+            if (image.Format >= PixelFormat.CompressedDxt1Rgb)
+            {
+                Log.Error($"Fonts: {Path.GetFileName(path)} gave U+{glyph.Value:X4} as {image.Format} pixels, which cannot be read; it is not drawn.");
+                return new byte[pixels];
+            }
+
+            bool alpha = image.Format is PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedR5G5B5A1 or PixelFormat.UncompressedR4G4B4A4
+                or PixelFormat.UncompressedR8G8B8A8 or PixelFormat.UncompressedR32G32B32A32 or PixelFormat.UncompressedR16G16B16A16;
+            RlColor* colors = Raylib.LoadImageColors(image);
+            byte[] coverage = new byte[pixels];
+            for (int i = 0; i < pixels; i++)
+            {
+                coverage[i] = alpha ? colors[i].A : colors[i].R;
+            }
+
+            Raylib.UnloadImageColors(colors);
+            return coverage;
         }
     }
 }

@@ -7,13 +7,13 @@ public sealed class CoverageAtlasTests
     [Fact]
     public void Fill_PutsEachGlyphsCoverageAtItsPlace_AndLeavesTheRestClear()
     {
-        // Two glyphs in a 6x4 atlas: a 2x2 at (1, 0) and a 3x1 at (2, 3); pixels as the library keeps
-        // them, a white byte and then the coverage.
+        // Two glyphs in a 6x4 atlas, one byte of coverage a pixel as the rasteriser gives them: a 2x2
+        // at (1, 0) and a 3x1 at (2, 3).
         (int X, int Y, int Width, int Height)[] places = [(1, 0, 2, 2), (2, 3, 3, 1)];
         byte[][] glyphs =
         [
-            [255, 10, 255, 20, 255, 30, 255, 40],
-            [255, 50, 255, 60, 255, 70],
+            [10, 20, 30, 40],
+            [50, 60, 70],
         ];
         byte[] atlas = new byte[6 * 4];
 
@@ -32,7 +32,7 @@ public sealed class CoverageAtlasTests
     [Fact]
     public void Fill_SkipsGlyphsWithoutPixels_AndRefusesOnesOutsideTheAtlasOrShortOfPixels()
     {
-        byte[] pixel = [255, 99];
+        byte[] pixel = [99];
         (int X, int Y, int Width, int Height)[][] refused =
         [
             [(5, 0, 2, 1)],   // past the right edge
@@ -49,5 +49,12 @@ public sealed class CoverageAtlasTests
         byte[] atlas = new byte[6 * 4];
         Assert.True(CoverageAtlas.Fill(atlas, 6, [(0, 0, 0, 0)], _ => throw new InvalidOperationException("read")));
         Assert.All(atlas, b => Assert.Equal(0, b));
+    }
+
+    [Fact]
+    public void GrayAlpha_IsWhiteWithTheCoverageAsAlpha()
+    {
+        Assert.Equal([255, 0, 255, 128, 255, 255], CoverageAtlas.GrayAlpha([0, 128, 255]));
+        Assert.Empty(CoverageAtlas.GrayAlpha([]));
     }
 }
