@@ -116,7 +116,7 @@ public sealed class JsonFilePreferences : PreferenceStore
             }
         }
 
-        if (writesHeldBack || (!base.IsDirty && (File.Exists(FilePath) || WriteBehindQueued)))
+        if (writesHeldBack || (!base.IsDirty && (File.Exists(FilePath) || WriteBehindUnderWay)))
         {
             base.IsDirty = false;
             return;
@@ -148,7 +148,8 @@ public sealed class JsonFilePreferences : PreferenceStore
         }
     }
 
-    private bool WriteBehindQueued
+    /// <summary>Whether a write behind is being made or waits to be: its file is then on its way to disk.</summary>
+    private bool WriteBehindUnderWay
     {
         get
         {
