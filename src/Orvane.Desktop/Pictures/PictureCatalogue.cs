@@ -288,6 +288,9 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         EvictOverBudget();
     }
 
+    /// <summary>The loop is about to rest, nothing moving: the backend may do ahead what would slow a later frame.</summary>
+    public void Rest() => backend.Rest();
+
     public void Dispose()
     {
         work?.CompleteAdding();
@@ -303,6 +306,8 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
                 backend.Discard(done.Decoded);
             }
         }
+
+        (backend as IDisposable)?.Dispose();
     }
 
     private void Finish(Entry entry, object? handle)

@@ -7,8 +7,12 @@ namespace Orvane.Desktop.Pictures;
 /// fills memory), transparent margins are cut away and the pixels reduced to the size they are drawn at
 /// there, and the main thread copies them into a texture a band of rows at a time.
 /// </summary>
-internal sealed unsafe class RaylibPictureBackend : IPictureBackend
+internal sealed unsafe class RaylibPictureBackend : IPictureBackend, IDisposable
 {
+    private readonly SpareTexture spare = new(
+        (width, height, format) => Rlgl.LoadTexture(null, width, height, (PixelFormat)format, 1),
+        Rlgl.UnloadTexture);
+
     public DecodedPicture Decode(string path, float scale)
     {
         Image image = Raylib.LoadImage(path);
@@ -66,7 +70,12 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         Image image = d.Image;
         if (d.Texture.Id == 0)
         {
-            uint id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            uint id = spare.Take(image.Width, image.Height, (int)image.Format);
+            if (id == 0)
+            {
+                id = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+            }
+
             if (id == 0)
             {
                 Raylib.UnloadImage(image);
@@ -102,7 +111,7 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
         Raylib.UnloadImage(d.Image);
         if (d.Texture.Id != 0)
         {
-            Raylib.UnloadTexture(d.Texture);
+            spare.Give(d.Texture.Id, d.Texture.Width, d.Texture.Height, (int)d.Texture.Format);
         }
     }
 
@@ -112,9 +121,13 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend
     {
         if (handle is PictureTexture t)
         {
-            Raylib.UnloadTexture(t.Texture);
+            spare.Give(t.Texture.Id, t.Texture.Width, t.Texture.Height, (int)t.Texture.Format);
         }
     }
+
+    public bool Rest() => spare.MakeAhead();
+
+    public void Dispose() => spare.Clear();
 
     /// <summary>The smallest rectangle holding every pixel that is not fully transparent, with a one-pixel margin for filtering.</summary>
     private static (Rectangle Area, bool Opaque) VisibleArea(Image image)

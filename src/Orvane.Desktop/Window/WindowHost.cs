@@ -245,6 +245,7 @@ internal sealed class WindowHost : IScriptTarget
             {
                 // Nothing moves: sleep in the window library's event wait until input, a timer, or a wake from another thread.
                 slept = Math.Min(sleep, LongestSleepSeconds);
+                pictures.Rest();
                 TrimNativeHeap(watch, sleeping: true);
                 waker.TakeWoken();
                 waker.WakeAfter(slept);
