@@ -16,19 +16,33 @@ internal sealed class SpareTexture(Func<int, int, int, uint> create, Action<uint
 
     private (int Width, int Height, int Format, uint Id)? kept;
     private (int Width, int Height, int Format)? common;
+    private int misses;
+
+    // Large pictures of other sizes in a row before the size kept for follows them.
+    private const int MissesToChange = 3;
 
     /// <summary>The id of the texture kept aside, 0 for none.</summary>
     public uint Kept => kept?.Id ?? 0;
 
     /// <summary>
     /// A texture for a picture of this size and format: the one kept, when it matches; 0 when the
-    /// caller must make one. A large size asked for becomes the one kept from now on.
+    /// caller must make one. The size kept for is the largest asked for (backgrounds cover the screen;
+    /// a large figure in a large window is still smaller), or, after a few large pictures of other
+    /// sizes in a row, the last of them (the window shrank).
     /// </summary>
     public uint Take(int width, int height, int format)
     {
         if (IsLarge(width, height))
         {
-            common = (width, height, format);
+            if (common == (width, height, format))
+            {
+                misses = 0;
+            }
+            else if (common is not (int w0, int h0, _) || (long)width * height > (long)w0 * h0 || ++misses >= MissesToChange)
+            {
+                common = (width, height, format);
+                misses = 0;
+            }
         }
 
         if (kept is (int w, int h, int f, uint id) && (w, h, f) == (width, height, format))
@@ -39,7 +53,7 @@ internal sealed class SpareTexture(Func<int, int, int, uint> create, Action<uint
 
         if (kept is not null && common != (kept.Value.Width, kept.Value.Height, kept.Value.Format))
         {
-            // The window changed size: pictures come in another size now.
+            // Pictures come in another size now (the window changed size).
             destroy(kept.Value.Id);
             kept = null;
         }

@@ -72,7 +72,7 @@ public sealed class SpareTextureTests
     }
 
     [Fact]
-    public void ANewWindowSize_FreesTheTextureKeptForTheOldOne()
+    public void ALargerWindow_FreesTheTextureKeptForTheOldSizeAtOnce_ASmallerOneAfterAFewPictures()
     {
         SpareTexture spare = NewSpare();
         _ = spare.Take(640, 1138, Rgba);
@@ -86,5 +86,37 @@ public sealed class SpareTextureTests
         Assert.Equal([7u], freed);
         Assert.True(spare.MakeAhead());
         Assert.Equal([(1280, 2276)], made);
+
+        // Smaller again: the third picture of the new size is the one kept for.
+        Assert.Equal(0u, spare.Take(640, 1138, Rgba));
+        Assert.Equal(0u, spare.Take(640, 1138, Rgba));
+        Assert.Equal(100u, spare.Kept);
+        Assert.Equal(0u, spare.Take(640, 1138, Rgba));
+        Assert.Equal([7u, 100u], freed);
+        Assert.True(spare.MakeAhead());
+        Assert.Equal((640, 1138), made[^1]);
+    }
+
+    [Fact]
+    public void LargeFiguresBetweenBackgrounds_LeaveTheTextureKeptForBackgrounds()
+    {
+        // A large window: figures are over a megabyte too, but smaller than the backgrounds.
+        SpareTexture spare = NewSpare();
+        _ = spare.Take(1280, 2276, Rgba);
+        spare.Give(9, 1280, 2276, Rgba);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal(0u, spare.Take(720, 1280, Rgba));
+            spare.Give(20u + (uint)i, 720, 1280, Rgba);
+            if (i % 2 == 1)
+            {
+                Assert.Equal(9u, spare.Take(1280, 2276, Rgba));
+                spare.Give(9, 1280, 2276, Rgba);
+            }
+        }
+
+        Assert.Equal(9u, spare.Kept);
+        Assert.DoesNotContain(9u, freed);
+        Assert.Empty(made);
     }
 }
