@@ -27,6 +27,8 @@ public interface IPictureBackend
     /// <summary>Frees an uploaded handle whose picture is evicted. NOTE: main thread only.</summary>
     void Release(object handle);
 
-    /// <summary>The loop rests, nothing moving: work that would slow a moving frame may be done ahead. True when some was. NOTE: main thread only.</summary>
-    bool Rest() => false;
+    /// <summary>The loop rests, nothing moving: work that would slow a moving frame may be done ahead. NOTE: main thread only.</summary>
+    void Rest()
+    {
+    }
 }

@@ -125,7 +125,7 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend, IDisposable
         }
     }
 
-    public bool Rest() => spare.MakeAhead();
+    public void Rest() => spare.MakeAhead();
 
     public void Dispose() => spare.Clear();
 
