@@ -42,7 +42,8 @@ public sealed partial class CounterAnimation : Behaviour
     private double to;
     private float countElapsed = -1;
     private float floatElapsed = -1;
-    private float floatStartY;
+    // Where the delta rests between floats, read from the layout before the first one moves it.
+    private float? restY;
     private bool fractional;
     private bool wasLive;
 
@@ -103,16 +104,17 @@ public sealed partial class CounterAnimation : Behaviour
             }
         }
 
-        if (floatElapsed >= 0 && delta is not null)
+        if (floatElapsed >= 0 && delta is not null && restY is float startY)
         {
             floatElapsed += dt;
             float t = Math.Min(floatElapsed / floatSeconds, 1);
-            delta.Rect.AnchoredY = floatStartY + (floatRise * (1 - ((1 - t) * (1 - t))));
+            delta.Rect.AnchoredY = startY + (floatRise * (1 - ((1 - t) * (1 - t))));
             float alpha = t < 0.6f ? 1 : 1 - ((t - 0.6f) / 0.4f);
             SetAlpha(delta, alpha);
             if (t >= 1)
             {
                 floatElapsed = -1;
+                delta.Rect.AnchoredY = startY;
                 delta.SetActive(false);
             }
         }
@@ -170,14 +172,10 @@ public sealed partial class CounterAnimation : Behaviour
             return;
         }
 
-        if (floatElapsed < 0)
-        {
-            floatStartY = delta.Rect.AnchoredY;
-        }
-
+        restY ??= delta.Rect.AnchoredY;
         deltaText.Text = DeltaText(change, deltaPrefix, deltaUnit, fractional);
         deltaText.Color = change < 0 ? lossColor : gainColor;
-        delta.Rect.AnchoredY = floatStartY;
+        delta.Rect.AnchoredY = restY.Value;
         SetAlpha(delta, 1);
         floatElapsed = 0;
         delta.SetActive(true);

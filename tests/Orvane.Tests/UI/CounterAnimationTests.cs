@@ -71,6 +71,35 @@ public class CounterAnimationTests
         Assert.False(Delta(run, "Audience").ActiveInHierarchy, "received the float still up after its time, expected it gone");
     }
 
+    [Theory]
+    [InlineData(CounterAnimation.floatSeconds + 0.1)]
+    [InlineData(CounterAnimation.floatSeconds / 3)]
+    public void RepeatedChanges_FloatFromTheSamePlace_UnderTheBar(double secondsBetween)
+    {
+        var store = new Orvane.Engine.Preferences.MemoryPreferences();
+        store.SetInt("launchFirstTime", 1);
+        store.SetInt("diamonds", 20);
+        using GameRun run = GameRun.Launch(Story, preferences: store);
+        run.Tap(run.Refs.MoneyButton);
+        Orvane.Engine.Scenes.GameObject delta = Delta(run, "Money");
+        float barBottom = run.Refs.Hud.Rect.Computed.Bottom;
+
+        float? firstTop = null;
+        for (int exchange = 1; exchange <= 10; exchange++)
+        {
+            run.Tap(run.Refs.ExchangeButtons[0]);
+            Assert.True(delta.ActiveInHierarchy, $"received no float after exchange {exchange}");
+            float top = delta.Rect.Computed.Y;
+            firstTop ??= top;
+            Assert.True(Math.Abs(top - firstTop.Value) < 0.5f, $"received the float of exchange {exchange} starting at {top}, expected {firstTop} as the first one did");
+            for (double t = 0; t < secondsBetween; t += 1.0 / 60)
+            {
+                run.Host.Step();
+                Assert.True(!delta.ActiveInHierarchy || delta.Rect.Computed.Y >= barBottom, $"received the float of exchange {exchange} at {delta.Rect.Computed.Y}, expected it under the bar ending at {barBottom}");
+            }
+        }
+    }
+
     [Fact]
     public void Hud_NamesEachCounter_AndShowsTheRatingOutOf100()
     {
