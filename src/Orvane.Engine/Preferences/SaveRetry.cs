@@ -3,10 +3,10 @@ using Orvane.Engine.Logging;
 namespace Orvane.Engine.Preferences;
 
 /// <summary>
-/// How the world keeps trying to save when a save fails (a full or read-only disk, a file that cannot be
-/// replaced): the values stay in memory, the next try comes after <see cref="FirstDelay"/>, doubling to
-/// <see cref="MaxDelay"/>, and at quit. The failure is logged once and the recovery once, so a save that
-/// keeps failing does not fill the log or wear the disk with one try per frame.
+/// How the world keeps trying to save one store when its save fails (a full or read-only disk, a file that
+/// cannot be replaced): the values stay in memory, the next try comes after <see cref="FirstDelay"/>,
+/// doubling to <see cref="MaxDelay"/>, and at quit. The failure is logged once and the recovery once, both
+/// naming the store, so a save that keeps failing does not fill the log or wear the disk with one try per frame.
 /// </summary>
 public sealed class SaveRetry
 {
@@ -15,6 +15,15 @@ public sealed class SaveRetry
 
     private double delay;
     private double nextTry;
+
+    /// <param name="store">What the store holds, as the log names it: "progress", "settings".</param>
+    public SaveRetry(string store)
+    {
+        Store = store;
+    }
+
+    /// <summary>What the store holds, as log lines name it.</summary>
+    public string Store { get; set; }
 
     /// <summary>True from a failed save until the next one that succeeds.</summary>
     public bool IsFailing { get; private set; }
@@ -44,7 +53,7 @@ public sealed class SaveRetry
             if (!IsFailing)
             {
                 IsFailing = true;
-                Log.Error($"Could not save the preferences ({Log.Shorten(ex.Message, 300)}); the progress is kept in memory and saving is tried again.");
+                Log.Error($"Could not save the {Store} ({Log.Shorten(ex.Message, 300)}); it is kept in memory and saving it is tried again.");
             }
 
             return;
@@ -52,7 +61,7 @@ public sealed class SaveRetry
 
         if (IsFailing)
         {
-            Log.Info($"The preferences are saved again, after {Failures} failed tries.");
+            Log.Info($"Saved the {Store} again, after {Failures} failed tries.");
         }
 
         IsFailing = false;

@@ -59,8 +59,8 @@ public sealed class World
 
     public InputState Input { get; } = new();
 
-    /// <summary>Whether saving the preferences works, and when a failed save is tried again.</summary>
-    public SaveRetry Saving { get; } = new();
+    /// <summary>Whether saving each store works, and when a failed save is tried again.</summary>
+    public StoreSaving Saving { get; } = new();
 
     /// <summary>Loaded scenes in load order; the scene of surviving objects is not among them.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -248,10 +248,7 @@ public sealed class World
         Tweens.Tick(Clock.DeltaTime);
         Layout();
 
-        if ((Services.Preferences.IsDirty || Services.Keepsakes.IsDirty || Services.Settings.IsDirty) && Saving.IsDue(Clock.UnscaledTime))
-        {
-            FlushPreferences();
-        }
+        FlushDueStores();
 
         // On unscaled time: a paused game keeps its music.
         Services.Audio.Update(unscaledDelta);
@@ -313,15 +310,33 @@ public sealed class World
     public Button? HitTest(Vector2 point) => UiPass.HitTest(Roots, point);
 
     /// <summary>
-    /// Makes the preferences, the keepsakes and the settings durable now; the host calls it at quit. A failure is kept
-    /// in <see cref="Saving"/>, never thrown.
+    /// Makes the preferences, the keepsakes and the settings durable now; the host calls it at quit. Each
+    /// store is tried whatever became of the others; a failure is kept in <see cref="Saving"/>, never thrown.
     /// </summary>
-    public void FlushPreferences() => Saving.Try(Clock.UnscaledTime, () =>
+    public void FlushPreferences()
     {
-        Services.Preferences.Flush();
-        Services.Keepsakes.Flush();
-        Services.Settings.Flush();
-    });
+        double now = Clock.UnscaledTime;
+        Saving.Progress.Try(now, Services.Preferences.Flush);
+        Saving.Keepsakes.Try(now, Services.Keepsakes.Flush);
+        Saving.Settings.Try(now, Services.Settings.Flush);
+    }
+
+    // Each store that was written is flushed, unless its last save failed and its retry is not yet due.
+    private void FlushDueStores()
+    {
+        double now = Clock.UnscaledTime;
+        FlushIfDue(Services.Preferences, Saving.Progress, now);
+        FlushIfDue(Services.Keepsakes, Saving.Keepsakes, now);
+        FlushIfDue(Services.Settings, Saving.Settings, now);
+    }
+
+    private static void FlushIfDue(IPreferences store, SaveRetry saving, double now)
+    {
+        if (store.IsDirty && saving.IsDue(now))
+        {
+            saving.Try(now, store.Flush);
+        }
+    }
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {

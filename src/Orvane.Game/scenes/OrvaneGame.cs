@@ -17,6 +17,8 @@ public static class OrvaneGame
     {
         GameSettings.Current = content.Settings;
         InterfaceText.Current = content.Interface;
+        // The game keeps the endings found there: the log names the store so.
+        world.Saving.Keepsakes.Store = "endings found";
         world.RegisterScene(StartupSceneKey, w => StartupScene.Build(w, content));
         world.RegisterScene(GameSceneKey, w =>
         {

@@ -124,6 +124,10 @@ internal static class InterfaceTexts
 
         // Panels that ask before they act, and the notice of saves that fail.
         ["confirm.cancel"] = "Cancel",
-        ["save.notice"] = "Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.",
+        ["save.notice"] = "Your {stores} can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.",
+        ["save.progress"] = "progress",
+        ["save.endings"] = "endings found",
+        ["save.settings"] = "settings",
+        ["save.list"] = "{items} and {last}",
     };
 }

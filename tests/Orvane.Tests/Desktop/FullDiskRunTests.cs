@@ -14,7 +14,7 @@ public sealed class FullDiskRunTests : IDisposable
     [FullDiskFact]
     public void Headless_OnAFullDisk_PlaysOn_AndSavesAndLogsOnceThereIsRoom()
     {
-        Strict.ExpectError("Could not save the preferences (No space left on device");
+        Strict.ExpectError("Could not save the progress (No space left on device");
         Strict.TolerateError("Analytics: could not write");
         using FullDisk disk = FullDisk.Mount();
         disk.Fill();
@@ -25,7 +25,7 @@ public sealed class FullDiskRunTests : IDisposable
         using DesktopProcess run = DesktopProcess.Start(["--headless", "--data-dir", disk.Folder, "--script", script]);
         Assert.True(run.WaitForStderr("no screenshot to take for played.png", TimeSpan.FromSeconds(60)), $"received no end of the script, expected the game to play it; stderr:\n{run.Stderr}");
         Assert.False(run.HasExited, $"received an exit with code {(run.HasExited ? run.ExitCode : 0)}, expected the game to play on; stderr:\n{run.Stderr}");
-        string[] saveErrors = run.Stderr.Split('\n').Where(l => l.Contains("Could not save the preferences", StringComparison.Ordinal)).ToArray();
+        string[] saveErrors = run.Stderr.Split('\n').Where(l => l.Contains("Could not save the progress", StringComparison.Ordinal)).ToArray();
         Assert.True(saveErrors.Length == 1, $"received {saveErrors.Length} lines about the failed save, expected 1; stderr:\n{run.Stderr}");
 
         disk.Free();

@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
     [Fact]
     public void SaveThatFails_IsToldOnScreenInPlainWords_AndTheNoticeGoesWhenASaveSucceeds()
     {
-        Strict.ExpectError("Could not save the preferences (Read-only file system)");
+        Strict.ExpectError("Could not save the progress (Read-only file system)");
         var store = new FaultyPreferences { Fault = null };
         using GameRun run = GameRun.Launch(preferences: store);
         GameObject banner = run.World.FindBehaviour<GameSceneRefs>()!.GameObject.Find("SaveNotice/SaveNoticeBanner")!;
@@ -23,8 +23,8 @@ public sealed class SaveNoticeTests
         run.Choose(0);
 
         Assert.True(banner.ActiveInHierarchy, "received no notice while saving fails, expected one");
-        Assert.Equal(SaveNotice.Message, banner.GetBehaviourInChildren<Label>()!.Text);
-        Assert.Equal("Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.", SaveNotice.Message);
+        Assert.Equal(SaveNotice.Message(run.World.Saving), banner.GetBehaviourInChildren<Label>()!.Text);
+        Assert.Equal("Your progress can't be saved right now: the disk is full or read-only. Playing on; we'll keep trying.", SaveNotice.Message(run.World.Saving));
         Assert.True(run.Refs.VisibleChoiceButtons.Count > 0, "received no choices under the notice, expected play to go on");
         Assert.Single(run.Errors, e => e.Contains("Read-only file system", StringComparison.Ordinal));
 

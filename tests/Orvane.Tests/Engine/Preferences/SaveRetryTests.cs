@@ -18,7 +18,7 @@ public sealed class SaveRetryTests : IDisposable
     [Fact]
     public void FailingSave_IsTriedAfter1sDoublingTo30s_LoggedOnce_AndRecoveryLoggedOnce()
     {
-        Strict.ExpectError("Could not save the preferences (No space left on device)");
+        Strict.ExpectError("Could not save the progress (No space left on device)");
         var store = new FaultyPreferences();
         var host = new HeadlessHost(store);
         store.Now = () => host.World.Clock.UnscaledTime;
@@ -39,7 +39,7 @@ public sealed class SaveRetryTests : IDisposable
 
         Assert.False(host.World.Saving.IsFailing, "received saving still failing, expected it to work again");
         Assert.Single(log.Errors);
-        Assert.Single(log.Messages, m => m.StartsWith("The preferences are saved again", StringComparison.Ordinal));
+        Assert.Single(log.Messages, m => m.StartsWith("Saved the progress again", StringComparison.Ordinal));
 
         // Working again: one save in each frame that wrote.
         int saved = store.Saved;
@@ -50,7 +50,7 @@ public sealed class SaveRetryTests : IDisposable
     [Fact]
     public void Quit_TriesToSaveAtOnce_WithoutWaitingOutTheBackoff()
     {
-        Strict.ExpectError("Could not save the preferences (No space left on device)");
+        Strict.ExpectError("Could not save the progress (No space left on device)");
         var store = new FaultyPreferences();
         var host = new HeadlessHost(store);
         store.SetInt("money", 5);
@@ -69,7 +69,7 @@ public sealed class SaveRetryTests : IDisposable
     [Fact]
     public void FileReplacedByAFolder_IsRetriedWithBackoff_LeavesNoTemporaryFile_AndSavesOnceItIsGone()
     {
-        Strict.ExpectError("Could not save the preferences (Is a directory");
+        Strict.ExpectError("Could not save the progress (Is a directory");
         JsonFilePreferences store = JsonFilePreferences.Open(folder.Path);
         Directory.CreateDirectory(store.FilePath);
         var host = new HeadlessHost(store);
@@ -91,7 +91,7 @@ public sealed class SaveRetryTests : IDisposable
     [FullDiskFact]
     public void FullDisk_KeepsTheNewestValuesInMemory_AndSavesThemWhenThereIsRoom()
     {
-        Strict.ExpectError("Could not save the preferences (No space left on device");
+        Strict.ExpectError("Could not save the progress (No space left on device");
         using FullDisk disk = FullDisk.Mount();
         JsonFilePreferences store = JsonFilePreferences.Open(disk.Folder);
         var host = new HeadlessHost(store);

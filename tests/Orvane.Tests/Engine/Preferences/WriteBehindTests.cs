@@ -54,7 +54,7 @@ public sealed class WriteBehindTests : IDisposable
     [Fact]
     public void FailedWriteBehind_IsRetriedByTheWorld_LoggedOnce_AndSavedOnceItWorks()
     {
-        Strict.ExpectError("Could not save the preferences (Is a directory");
+        Strict.ExpectError("Could not save the progress (Is a directory");
         JsonFilePreferences store = JsonFilePreferences.Open(folder.Path);
         store.WriteBehind = true;
         Directory.CreateDirectory(store.FilePath);
