@@ -70,25 +70,72 @@ public static class TextLayout
             lines.Add(line);
         }
 
-        line = unit;
-        while (line.Length > 1 && measure.Width(line, fontSize) > width)
+        // A piece wider than the line is broken between characters. Each line is measured from where the
+        // last one ended, never the whole rest again, so an unbroken run costs time in proportion to its length.
+        int start = 0;
+        while (unit.Length - start > 1)
         {
-            int fit = 1;
-            while (fit < line.Length && measure.Width(line[..(fit + 1)], fontSize) <= width)
+            int fit = Fit(unit, start, fontSize, width, measure);
+            if (start + fit == unit.Length)
             {
-                fit++;
+                break;
             }
 
-            // Keep surrogate pairs together.
-            if (char.IsHighSurrogate(line[fit - 1]) && fit < line.Length)
-            {
-                fit++;
-            }
-
-            lines.Add(line[..fit]);
-            line = line[fit..];
+            lines.Add(unit.Substring(start, fit));
+            start += fit;
         }
 
-        return line;
+        return start == 0 ? unit : unit[start..];
+    }
+
+    // How many characters from start fill one line: the longest run that fits, at least one character (a
+    // surrogate pair counts as one and is never split). The widths of longer runs never shrink, so the
+    // longest one is found by doubling the run until it does not fit, then halving the gap.
+    private static int Fit(string text, int start, float fontSize, float width, ITextMeasure measure)
+    {
+        int rest = text.Length - start;
+        bool Fits(int length)
+        {
+            // Half a surrogate pair measures as the whole character.
+            if (length < rest && char.IsHighSurrogate(text[start + length - 1]) && char.IsLowSurrogate(text[start + length]))
+            {
+                length++;
+            }
+
+            return measure.Width(text.Substring(start, length), fontSize) <= width;
+        }
+
+        int good = rest > 1 && char.IsHighSurrogate(text[start]) && char.IsLowSurrogate(text[start + 1]) ? 2 : 1;
+        int bad = -1;
+        for (int step = 1; bad < 0 && good < rest; step *= 2)
+        {
+            int probe = Math.Min(good + step, rest);
+            if (Fits(probe))
+            {
+                good = SnapUp(probe);
+            }
+            else
+            {
+                bad = probe;
+            }
+        }
+
+        while (bad - good > 1)
+        {
+            int middle = good + ((bad - good) / 2);
+            if (Fits(middle))
+            {
+                good = SnapUp(middle);
+            }
+            else
+            {
+                bad = middle;
+            }
+        }
+
+        return good;
+
+        int SnapUp(int length) =>
+            length < rest && char.IsHighSurrogate(text[start + length - 1]) && char.IsLowSurrogate(text[start + length]) ? length + 1 : length;
     }
 }

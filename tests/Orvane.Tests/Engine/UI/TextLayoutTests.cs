@@ -1,3 +1,4 @@
+using System.Text;
 using Orvane.Engine.Headless;
 using Orvane.Engine.UI;
 
@@ -40,6 +41,51 @@ public class TextLayoutTests
         Assert.All(lines, l => Assert.True(Measure.Width(l, 20) <= 100, l));
     }
 
+    // A run with no place to break is cut between characters; every line but the last is as full as the
+    // width allows (one more character would not fit), and a surrogate pair is never split.
+    [Theory]
+    [InlineData("x", 2000, 100f)]
+    [InlineData("x", 2000, 333f)]
+    [InlineData("\U0001F600", 300, 100f)]
+    [InlineData("ab\U0001F600c\u0301d", 200, 57f)]
+    [InlineData("\U0001F600x", 150, 7f)]
+    public void Wrap_CutsAnUnbrokenRunIntoFullLines(string piece, int repeats, float width)
+    {
+        var measure = new UnevenMeasure();
+        string text = string.Concat(Enumerable.Repeat(piece, repeats));
+
+        List<string> lines = TextLayout.Wrap(text, 20, width, measure);
+
+        Assert.Equal(text, string.Concat(lines));
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            Assert.False(char.IsHighSurrogate(line[^1]), $"line {i} ends in half a surrogate pair");
+            Assert.True(measure.Width(line, 20) <= width || line.EnumerateRunes().Count() == 1, $"line {i} \"{line}\" is {measure.Width(line, 20)} wide, more than {width}");
+            if (i + 1 < lines.Count)
+            {
+                string longer = line + Rune.GetRuneAt(lines[i + 1], 0);
+                Assert.True(measure.Width(longer, 20) > width, $"line {i} \"{line}\" ends early: \"{longer}\" fits in {width}");
+            }
+        }
+    }
+
+    // Each line of a long unbroken run is measured from where the last one ended: the characters measured
+    // grow with the run's length, not with its square (a run of 160,000 froze a frame for over a second).
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(1000f)]
+    public void Wrap_MeasuresALongRunInProportionToItsLength(float width)
+    {
+        var measure = new CountingMeasure();
+        string text = new('x', 20_000);
+
+        List<string> lines = TextLayout.Wrap(text, 20, width, measure);
+
+        Assert.Equal(text.Length / (int)(width / 10), lines.Count);
+        Assert.True(measure.Characters <= 40L * text.Length, $"received {measure.Characters} characters measured to wrap {text.Length}, expected at most {40L * text.Length}");
+    }
+
     [Theory]
     [InlineData("one two three four", 100f, 50f)]
     [InlineData("one two three four", 1000f, 25f)]
@@ -70,5 +116,37 @@ public class TextLayoutTests
         host.World.Draw(renderer);
         Assert.Equal(["hello", "world", "again"], renderer.Texts.Select(t => t.Text));
         Assert.Equal([860f, 885f, 910f], renderer.Texts.Select(t => t.Y));
+    }
+
+    // Advances that differ from character to character, as a real face has; half a surrogate pair is not measured.
+    private sealed class UnevenMeasure : ITextMeasure
+    {
+        public float Width(string text, float fontSize)
+        {
+            float width = 0;
+            foreach (Rune rune in text.EnumerateRunes())
+            {
+                width += (3 + (rune.Value * 7919 % 13)) * fontSize / 16;
+            }
+
+            return width;
+        }
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
+
+    private sealed class CountingMeasure : ITextMeasure
+    {
+        private readonly FixedTextMeasure inner = new();
+
+        public long Characters { get; private set; }
+
+        public float Width(string text, float fontSize)
+        {
+            Characters += text.Length;
+            return inner.Width(text, fontSize);
+        }
+
+        public float LineHeight(float fontSize) => inner.LineHeight(fontSize);
     }
 }
