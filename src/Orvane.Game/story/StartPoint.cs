@@ -163,9 +163,13 @@ public sealed record StartPoint
 
         if (numbers.Contains(name))
         {
-            return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
-                ? null
-                : $"\"{value}\" is not a whole number";
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+            {
+                return $"\"{value}\" is not a whole number";
+            }
+
+            // The game never holds these below 0 and would bring a stored one back up with an error.
+            return number < 0 && name != "audience" ? $"\"{value}\" is negative; the game keeps {name} at 0 or more" : null;
         }
 
         if (name == "rating")

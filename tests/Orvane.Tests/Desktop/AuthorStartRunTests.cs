@@ -70,6 +70,7 @@ public sealed class AuthorStartRunTests : IDisposable
     [Theory]
     [InlineData("--from fund_loby", 2, "orvane: --from \"fund_loby\": the story has no passage of that name; the nearest is \"fund_lobby\"")]
     [InlineData("--set money=lots", 2, "orvane: --set money=lots: \"lots\" is not a whole number")]
+    [InlineData("--set diamonds=-5", 2, "orvane: --set diamonds=-5: \"-5\" is negative; the game keeps diamonds at 0 or more")]
     [InlineData("--set directr=medium_director_1", 2, "orvane: --set directr=medium_director_1: no such name; the nearest is \"director\"")]
     [InlineData("--set money", 2, "orvane: --set needs NAME=VALUE, as in --set money=5000 (received 'money')")]
     [InlineData("--from", 2, "orvane: --from needs a value")]

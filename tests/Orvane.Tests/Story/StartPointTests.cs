@@ -21,6 +21,9 @@ public class StartPointTests
     [InlineData(null, "money", "lots", "--set money=lots: \"lots\" is not a whole number")]
     [InlineData(null, "money", "1,000", "--set money=1,000: \"1,000\" is not a whole number")]
     [InlineData(null, "diamonds", "99999999999", "--set diamonds=99999999999: \"99999999999\" is not a whole number")]
+    [InlineData(null, "money", "-5", "--set money=-5: \"-5\" is negative; the game keeps money at 0 or more")]
+    [InlineData(null, "diamonds", "-1", "--set diamonds=-1: \"-1\" is negative; the game keeps diamonds at 0 or more")]
+    [InlineData(null, "subscribers", "-2147483648", "--set subscribers=-2147483648: \"-2147483648\" is negative; the game keeps subscribers at 0 or more")]
     [InlineData(null, "rating", "101", "--set rating=101: \"101\" is not a rating from 0 to 100")]
     [InlineData(null, "rating", "4,5", "--set rating=4,5: \"4,5\" is not a rating from 0 to 100")]
     [InlineData(null, "director", "medium_director", "--set director=medium_director: \"medium_director\" is not a director tier; the tiers are cheap_director_1, medium_director_1, expensive_director_1")]
@@ -33,7 +36,8 @@ public class StartPointTests
 
     [Theory]
     [InlineData("office", null, null)]
-    [InlineData(null, "money", "-500")]
+    [InlineData(null, "money", "0")]
+    [InlineData(null, "audience", "-500")]
     [InlineData(null, "rating", "42.5")]
     [InlineData(null, "female_actor", "actor_female_expensive")]
     public void Problem_IsNull_ForAKnownPassageAndGoodValues(string? passage, string? name, string? value)
