@@ -11,13 +11,18 @@ public sealed partial class MainViewController
     public IEnumerator<Wait> LoadLevel()
     {
         SavedData saved = SavedData.instance;
-        string backgroundKey = GetBackgroundKey(saved.Background);
+
+        // With nothing saved yet the stored keys are only defaults: the stage is the one "Start" sets,
+        // as a scene change to it shows it, and the defaults stand in only for what it leaves unset.
+        bool firstStage = nothingSaved && string.Equals(currentLevel, startLevel, StringComparison.Ordinal);
+        string backgroundKey = firstStage && IsSet(Current.background) ? GetBackgroundKey(string.Empty) : GetBackgroundKey(saved.Background);
         yield return Wait.Run(SettingBackground(backgroundKey));
 
         // The key on stage, as resolved ("office" is the hired office's picture): a first choice that
         // keeps that picture then takes the short path.
         backgroundName = backgroundKey;
-        yield return Wait.Run(SettingCharacter(GetCharacterKey(saved.Character)));
+        string characterKey = firstStage && IsSet(Current.character) ? GetCharacterKey(string.Empty) : GetCharacterKey(saved.Character);
+        yield return Wait.Run(SettingCharacter(characterKey));
         SetMainText();
         SetNameText();
         SetCells();
@@ -38,51 +43,15 @@ public sealed partial class MainViewController
     {
         SavedData saved = SavedData.instance;
         saved.Level = level.name ?? string.Empty;
-        if (IsSet(level.background))
+        if (nothingSaved && Find(startLevel) is { } first)
         {
-            saved.Background = level.background!;
+            // The first save also stores what "Start" put on stage, which its restore showed but never
+            // stored, so a passage that leaves the stage as it is finds it there on the next launch.
+            KeepStage(saved, first);
         }
 
-        if (IsSet(level.office))
-        {
-            saved.Office = level.office!;
-        }
-
-        if (IsSet(level.character))
-        {
-            saved.Character = level.character!;
-        }
-
-        if (IsSet(level.clothes))
-        {
-            saved.Clothes = level.clothes!;
-        }
-
-        if (IsSet(level.screenwriter))
-        {
-            saved.Screenwriter = level.screenwriter!;
-        }
-
-        if (IsSet(level.director))
-        {
-            saved.Director = level.director!;
-        }
-
-        if (IsSet(level.male_actor))
-        {
-            saved.Male_actor = level.male_actor!;
-        }
-
-        if (IsSet(level.editor))
-        {
-            saved.Editor = level.editor!;
-        }
-
-        if (IsSet(level.female_actor))
-        {
-            saved.Female_actor = level.female_actor!;
-        }
-
+        nothingSaved = false;
+        KeepStage(saved, level);
         saved.SpeakingCharacter = level.speaking_character ?? string.Empty;
         saved.Money = money;
         saved.Diamonds = diamonds;
@@ -155,6 +124,55 @@ public sealed partial class MainViewController
         StartSequence(SettingBackground(GetBackgroundKey(string.Empty)));
         StartSequence(SettingCharacter(GetCharacterKey(string.Empty)));
         SetMainText();
+    }
+
+    /// <summary>Stores the stage and staff fields the record sets; empty ones keep the stored values.</summary>
+    private static void KeepStage(SavedData saved, LevelType record)
+    {
+        if (IsSet(record.background))
+        {
+            saved.Background = record.background!;
+        }
+
+        if (IsSet(record.office))
+        {
+            saved.Office = record.office!;
+        }
+
+        if (IsSet(record.character))
+        {
+            saved.Character = record.character!;
+        }
+
+        if (IsSet(record.clothes))
+        {
+            saved.Clothes = record.clothes!;
+        }
+
+        if (IsSet(record.screenwriter))
+        {
+            saved.Screenwriter = record.screenwriter!;
+        }
+
+        if (IsSet(record.director))
+        {
+            saved.Director = record.director!;
+        }
+
+        if (IsSet(record.male_actor))
+        {
+            saved.Male_actor = record.male_actor!;
+        }
+
+        if (IsSet(record.editor))
+        {
+            saved.Editor = record.editor!;
+        }
+
+        if (IsSet(record.female_actor))
+        {
+            saved.Female_actor = record.female_actor!;
+        }
     }
 
     private static bool IsSet(string? value) => !string.IsNullOrEmpty(value);

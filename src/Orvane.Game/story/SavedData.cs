@@ -46,6 +46,9 @@ public sealed class SavedData : Behaviour
 
     public string Level { get => Text("level", "Start"); set => SetText("level", value); }
 
+    /// <summary>False until a passage has been stored: on a first launch, before the game scene starts.</summary>
+    public bool HasLevel => Store.HasKey("level");
+
     public string Name { get => Text("name", "Start"); set => SetText("name", value); }
 
     public int Money { get => Int("money", 0); set => SetInt("money", value); }

@@ -1,5 +1,6 @@
 using Orvane.Engine.Preferences;
 using Orvane.Tests.Support;
+using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.Game;
 
@@ -41,5 +42,73 @@ public class LaunchTests
         Assert.Equal("you", run.Refs.LeftSlot.Picture?.Key);
         Assert.Equal(-50f, run.Refs.LeftSlot.GameObject.Rect.AnchoredX);
         Assert.Equal(0, run.Controller.scenesCount);
+    }
+
+    [Theory]
+    // Start's macros, the background and the figure on stage, the plate
+    [InlineData("(set: $background = \"park\")(set: $character = \"dara_quill_angry\")", "park", "dara_quill_angry", "Dara Quill")]
+    [InlineData("(set: $background = \"park\")(set: $character = \"dara_quill\")", "park", "dara_quill", "Dara Quill")]
+    [InlineData("(set: $character = \"screenwriter\")(set: $screenwriter = \"medium_screenwriter_1\")", "cheap_apt", "medium_screenwriter_1", "Screenwriter")]
+    [InlineData("(set: $background = \"office\")(set: $office = \"medium_office\")(set: $clothes = \"suit\")", "medium_office", "you_suit", "...")]
+    [InlineData("", "cheap_apt", "you", "...")]
+    public void FirstLaunch_ShowsTheStageStartSets_WithTheDefaultsOnlyForWhatItLeavesUnset(string macros, string background, string figure, string plate)
+    {
+        string story = Document(P("Start", "Rent is due." + macros, ("Go", "next")), P("next", "Next."));
+        using GameRun run = GameRun.Launch(story);
+
+        Assert.Equal(background, run.Refs.BackgroundImage.Picture?.Key);
+        Assert.Equal(figure, OnStage(run));
+        Assert.Equal(plate, run.Refs.NameText.Text);
+        Assert.Equal(0, run.Controller.scenesCount);
+    }
+
+    [Fact]
+    public void SavedProgress_RestoresItsSavedStage_EvenAtStartWhoseMacrosSayOtherwise()
+    {
+        string story = Document(
+            P("Start", "Rent is due.(set: $background = \"park\")(set: $character = \"dara_quill_angry\")", ("Go", "next")),
+            P("next", "Next.(set: $background = \"street\")(set: $character = \"investor\")"));
+        foreach (string level in new[] { "Start", "next" })
+        {
+            var store = new MemoryPreferences();
+            store.SetString("level", level);
+            store.SetString("background", "cafe");
+            store.SetString("character", "stylist");
+            store.SetInt("launchFirstTime", 1);
+            using GameRun run = GameRun.Launch(story, preferences: store);
+
+            Assert.Equal("cafe", run.Refs.BackgroundImage.Picture?.Key);
+            Assert.Equal("stylist", OnStage(run));
+        }
+    }
+
+    [Fact]
+    public void SecondLaunch_AfterTheFirstChoice_RestoresWhatThatChoiceSaved()
+    {
+        string story = Document(
+            P("Start", "Rent is due.(set: $background = \"park\")(set: $character = \"dara_quill_angry\")", ("Go", "next")),
+            P("next", "Next.(set: $background = \"street\")"));
+        var store = new MemoryPreferences();
+        using (GameRun first = GameRun.Launch(story, preferences: store))
+        {
+            first.Tap(first.Refs.WelcomeCloseButton);
+            first.Choose(0);
+            first.Quit();
+        }
+
+        using GameRun second = GameRun.Launch(story, preferences: store);
+        Assert.Equal("street", second.Refs.BackgroundImage.Picture?.Key);
+        Assert.Equal("dara_quill_angry", OnStage(second));
+    }
+
+    /// <summary>The key of the figure standing on stage: the slot that slid in, whichever side it is; null when none did.</summary>
+    private static string? OnStage(GameRun run)
+    {
+        if (run.Refs.LeftSlot.GameObject.Rect.AnchoredX == Orvane.UI.Character.leftXPositionInScreen)
+        {
+            return run.Refs.LeftSlot.Picture?.Key;
+        }
+
+        return run.Refs.RightSlot.GameObject.Rect.AnchoredX == Orvane.UI.Character.rightXPositionInScreen ? run.Refs.RightSlot.Picture?.Key : null;
     }
 }
