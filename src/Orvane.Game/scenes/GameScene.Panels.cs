@@ -31,12 +31,18 @@ public static partial class GameScene
         });
         refs.TermsButton = UiKit.CaptionButton(world, "TermsButton", window, InterfaceText.Get("menu.terms"), mediator.OpenTerms);
         refs.PrivacyButton = UiKit.CaptionButton(world, "PrivacyButton", window, InterfaceText.Get("menu.privacy"), mediator.OpenPrivacy);
-        refs.WatchAdButton = UiKit.CaptionButton(world, "WatchAdButton", window, Economy.WatchAdCaption, mediator.AddRewardedDimond);
+        AdOffer ad = layer.AddBehaviour<AdOffer>();
+        ad.mediator = mediator;
+        ad.control = ShopControl(world, "WatchAdButton", window, Economy.WatchAdCaption, ad.WatchAd, Theme.Choice, Theme.Text);
+        ad.status = UiKit.FlowText(world, "MenuAdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
+        refs.WatchAdButton = ad.control.button;
+        refs.MenuAdStatusText = ad.status;
         refs.CloseMenuButton = UiKit.CaptionButton(world, "CloseMenuButton", window, InterfaceText.Get("menu.close"), Close, Theme.Accent, Theme.AccentDark);
         refs.MenuButton.OnTap = () =>
         {
             mediator.OpenMenuAnalytic();
             layer.SetActive(true);
+            ad.Open();
         };
         refs.MenuPanel = layer;
     }
@@ -87,16 +93,16 @@ public static partial class GameScene
         return shop;
     }
 
-    /// <summary>A gold panel control that greys out while it is unavailable.</summary>
-    private static ShopButton ShopControl(World world, string name, GameObject window, string caption, Action onTap)
+    /// <summary>A panel control (gold unless told otherwise) that greys out while it is unavailable.</summary>
+    private static ShopButton ShopControl(World world, string name, GameObject window, string caption, Action onTap, Color? fill = null, Color? text = null)
     {
-        Button button = UiKit.CaptionButton(world, name, window, caption, onTap, Theme.Accent, Theme.AccentDark);
+        Button button = UiKit.CaptionButton(world, name, window, caption, onTap, fill ?? Theme.Accent, text ?? Theme.AccentDark);
         ShopButton control = button.GameObject.AddBehaviour<ShopButton>();
         control.button = button;
         control.look = button.GameObject.GetBehaviour<Image>()!;
         control.caption = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
-        control.fillColor = Theme.Accent;
-        control.textColor = Theme.AccentDark;
+        control.fillColor = fill ?? Theme.Accent;
+        control.textColor = text ?? Theme.AccentDark;
         control.disabledFillColor = Theme.Disabled;
         control.disabledTextColor = Theme.DisabledText;
 

@@ -44,6 +44,7 @@ public sealed class GameSceneRefs : Behaviour
     public Button TermsButton { get; set; } = null!;
     public Button PrivacyButton { get; set; } = null!;
     public Button WatchAdButton { get; set; } = null!;
+    public Label MenuAdStatusText { get; set; } = null!;
     public Button CloseMenuButton { get; set; } = null!;
     public GameObject MoneyPanel { get; set; } = null!;
     public Button MoneyCloseButton { get; set; } = null!;

@@ -1,4 +1,3 @@
-using Orvane.Ad;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 
@@ -28,13 +27,7 @@ public sealed class DiamondsShop : Behaviour
         returnTo = null;
         backButton?.SetActive(false);
         GameObject.SetActive(true);
-        Rewarded? rewarded = Service();
-        if (rewarded is not null && !rewarded.IsAdReady)
-        {
-            // After a failed load nothing asks for another while the control is disabled.
-            rewarded.LoadIfNone();
-        }
-
+        AdOffer.AskForAd(World);
         Refresh();
     }
 
@@ -71,12 +64,5 @@ public sealed class DiamondsShop : Behaviour
     // Ads load in the background; nothing announces one, so ask while the panel is open.
     protected override void OnFrame() => Refresh();
 
-    private void Refresh()
-    {
-        bool ready = Service()?.IsAdReady ?? false;
-        watchAdButton.SetAvailable(ready);
-        adStatusText.GameObject.SetActive(!ready);
-    }
-
-    private Rewarded? Service() => Rewarded.instance is { } rewarded && rewarded.IsAliveIn(World) ? rewarded : null;
+    private void Refresh() => AdOffer.Present(World, watchAdButton, adStatusText);
 }

@@ -69,14 +69,15 @@ public class PadTests
         run.Host.Step(2);
         Assert.True(run.Refs.MenuPanel.ActiveSelf, "received a closed menu after Start, expected it open");
         var order = new List<string>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 7; i++)
         {
             PadActions.Press(run.World, PadButton.Down);
             run.Host.Step(1);
             order.Add(run.Refs.FocusRing.Focused?.GameObject.Name ?? "(none)");
         }
 
-        Assert.Equal(["StorySoFarButton", "EndingsButton", "RestartButton", "SettingsButton", "TermsButton", "PrivacyButton", "WatchAdButton", "CloseMenuButton"], order);
+        // No ad ever loads here: the greyed ad control is passed over, as the diamonds panel's is.
+        Assert.Equal(["StorySoFarButton", "EndingsButton", "RestartButton", "SettingsButton", "TermsButton", "PrivacyButton", "CloseMenuButton"], order);
         Assert.Null(PadActions.Press(run.World, PadButton.Start));
         run.Host.Step(2);
         Assert.False(run.Refs.MenuPanel.ActiveSelf, "received an open menu after a second Start, expected it closed");

@@ -49,11 +49,11 @@ public class CurrencyPanelTests
     [Fact]
     public void Menu_ReportsTheMenuEvent_AndItsAdControlGrantsNothingWithoutAnAd()
     {
-        Strict.ExpectError("Rewarded ad is not ready yet.");
         using GameRun run = GameRun.Launch();
         run.Tap(run.Refs.WelcomeCloseButton);
 
         run.Tap(run.Refs.MenuButton);
+        Assert.False(run.Refs.WatchAdButton.Interactable, "received a pressable ad control with no ad ready, expected it greyed");
         run.Tap(run.Refs.WatchAdButton);
         run.Tap(run.Refs.CloseMenuButton);
 

@@ -88,12 +88,42 @@ public class DiamondsPanelTests
         Assert.DoesNotContain("can-show", ads.Calls);
     }
 
-    private static void AssertReady(GameRun run, bool ready)
+    [Fact]
+    public void MenuAdControl_ShowsTheSameStateAndWordsAsThePanel_AndAsksAgainAfterAFailedLoad()
     {
-        Assert.True(ready == run.Refs.DiamondsWatchAdButton.Interactable, $"received an interactable control: {!ready}, expected {ready}");
-        ShopButton look = run.Refs.DiamondsWatchAdButton.GameObject.GetBehaviour<ShopButton>()!;
+        Strict.ExpectError("Rewarded ad failed to load an ad with error : Code: 3, Message: No fill.");
+        using GameRun run = GameRun.Launch(ads: ads);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        ads.AnswerLoad(null, new AdError(3, "No fill."));
+
+        run.Tap(run.Refs.MenuButton);
+        Assert.Single(ads.PendingLoads);
+        AssertReady(run, false, run.Refs.WatchAdButton, run.Refs.MenuAdStatusText);
+        run.Tap(run.Refs.WatchAdButton);
+        Assert.Empty(ads.Shown);
+
+        var ad = new ScriptedRewardedAd();
+        ads.AnswerLoad(ad, null);
+        run.Host.Step();
+        AssertReady(run, true, run.Refs.WatchAdButton, run.Refs.MenuAdStatusText);
+
+        run.Tap(run.Refs.WatchAdButton);
+        Assert.Equal([ad], ads.Shown);
+        AssertReady(run, false, run.Refs.WatchAdButton, run.Refs.MenuAdStatusText);
+        ad.EarnReward(new AdReward("diamond", 5));
+        run.Host.Step();
+        Assert.Equal(11, run.Controller.diamonds);
+    }
+
+    private static void AssertReady(GameRun run, bool ready) => AssertReady(run, ready, run.Refs.DiamondsWatchAdButton, run.Refs.AdStatusText);
+
+    private static void AssertReady(GameRun run, bool ready, Orvane.Engine.UI.Button control, Orvane.Engine.UI.Label notice)
+    {
+        Assert.True(ready == control.Interactable, $"received an interactable control: {!ready}, expected {ready}");
+        ShopButton look = control.GameObject.GetBehaviour<ShopButton>()!;
         Assert.Equal(ready ? look.fillColor : look.disabledFillColor, look.look.Color);
-        Assert.Equal(!ready, run.Refs.AdStatusText.GameObject.ActiveInHierarchy);
-        Assert.Equal(DiamondsShop.noAdText, run.Refs.AdStatusText.Text);
+        Assert.Equal(!ready, notice.GameObject.ActiveInHierarchy);
+        Assert.Equal(DiamondsShop.noAdText, notice.Text);
+        Assert.Equal("No ad is ready yet", notice.Text);
     }
 }
