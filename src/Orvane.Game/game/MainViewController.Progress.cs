@@ -14,7 +14,7 @@ public sealed partial class MainViewController
 
         // With nothing saved yet the stored keys are only defaults: the stage is the one "Start" sets,
         // as a scene change to it shows it, and the defaults stand in only for what it leaves unset.
-        bool firstStage = nothingSaved && string.Equals(currentLevel, startLevel, StringComparison.Ordinal);
+        bool firstStage = !saved.HasProgress && string.Equals(currentLevel, startLevel, StringComparison.Ordinal);
         string backgroundKey = firstStage && IsSet(Current.background) ? GetBackgroundKey(string.Empty) : GetBackgroundKey(saved.Background);
         yield return Wait.Run(SettingBackground(backgroundKey));
 
@@ -43,14 +43,13 @@ public sealed partial class MainViewController
     {
         SavedData saved = SavedData.instance;
         saved.Level = level.name ?? string.Empty;
-        if (nothingSaved && Find(startLevel) is { } first)
+        if (!saved.HasProgress && Find(startLevel) is { } first)
         {
             // The first save also stores what "Start" put on stage, which its restore showed but never
             // stored, so a passage that leaves the stage as it is finds it there on the next launch.
             KeepStage(saved, first);
         }
 
-        nothingSaved = false;
         KeepStage(saved, level);
         saved.SpeakingCharacter = level.speaking_character ?? string.Empty;
         saved.Money = money;

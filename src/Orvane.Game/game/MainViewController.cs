@@ -50,7 +50,6 @@ public sealed partial class MainViewController : Behaviour
     public int scenesCount;
     public bool isReview;
 
-    private bool nothingSaved;
     private Sequence? restore;
     private Sequence? transition;
     private Sequence? restartWaiting;
@@ -96,7 +95,6 @@ public sealed partial class MainViewController : Behaviour
     {
         SavedData saved = SavedData.instance;
         StoryError = null;
-        nothingSaved = !saved.HasLevel;
         try
         {
             LevelEngine.instance.currentLevel = saved.Level;

@@ -46,8 +46,12 @@ public sealed class SavedData : Behaviour
 
     public string Level { get => Text("level", "Start"); set => SetText("level", value); }
 
-    /// <summary>False until a passage has been stored: on a first launch, before the game scene starts.</summary>
-    public bool HasLevel => Store.HasKey("level");
+    /// <summary>
+    /// False until a scene's progress has been stored (every save writes the speaker, even when empty): on
+    /// a first launch, and after one cut short before its first scene ended. The passage name alone does
+    /// not tell, since the game scene's start writes it back.
+    /// </summary>
+    public bool HasProgress => Store.HasKey("speaking_character");
 
     public string Name { get => Text("name", "Start"); set => SetText("name", value); }
 

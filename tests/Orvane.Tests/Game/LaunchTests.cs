@@ -74,12 +74,30 @@ public class LaunchTests
             store.SetString("level", level);
             store.SetString("background", "cafe");
             store.SetString("character", "stylist");
+            store.SetString("speaking_character", string.Empty);
             store.SetInt("launchFirstTime", 1);
             using GameRun run = GameRun.Launch(story, preferences: store);
 
             Assert.Equal("cafe", run.Refs.BackgroundImage.Picture?.Key);
             Assert.Equal("stylist", OnStage(run));
         }
+    }
+
+    [Fact]
+    public void ALaunchCutShortBeforeItsFirstScene_LeavesNoProgress_SoTheNextStillOpensOnStartsStage()
+    {
+        string story = Document(P("Start", "Rent is due.(set: $background = \"park\")(set: $character = \"dara_quill_angry\")", ("Go", "next")), P("next", "Next."));
+        var store = new MemoryPreferences();
+        using (GameRun first = GameRun.Launch(story, preferences: store))
+        {
+            // Quit with the welcome panel still up: the scene start has written the passage name back.
+            first.Quit();
+        }
+
+        Assert.True(store.HasKey("level"), "received no stored passage name, expected the scene start to write it");
+        using GameRun second = GameRun.Launch(story, preferences: store);
+        Assert.Equal("park", second.Refs.BackgroundImage.Picture?.Key);
+        Assert.Equal("dara_quill_angry", OnStage(second));
     }
 
     [Fact]
