@@ -1,3 +1,4 @@
+using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
 using Orvane.Story.JSON;
 using Orvane.UI;
@@ -51,11 +52,31 @@ public sealed partial class MainViewController
         return EndingSummary.Of(ending, run, (audience, subscribers, RatingText(rating)), found, endings.Count);
     }
 
+    /// <summary>
+    /// Reads the stored record and story so far each on its own: a damaged one starts again, the other
+    /// is kept, and the file as read is kept aside, as a damaged file is, before the next save replaces it.
+    /// </summary>
     private void LoadRun(SavedData saved)
     {
-        run = RunRecord.Parse(saved.Run);
-        storySoFar = StorySoFar.Parse(saved.StorySoFar);
+        run = RunRecord.Parse(saved.Run, out string? runFault);
+        storySoFar = StorySoFar.Parse(saved.StorySoFar, out string? storyFault);
         actShown = StoryMarks.ActOf(Find(currentLevel));
+        if (runFault is null && storyFault is null)
+        {
+            return;
+        }
+
+        string? aside = World.Services.Preferences.KeepCopyAside("unreadable-value");
+        string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
+        if (runFault is not null)
+        {
+            Log.Error($"The playthrough's record could not be read ({runFault}); its summary starts again from here{kept}.");
+        }
+
+        if (storyFault is not null)
+        {
+            Log.Error($"The story so far could not be read ({storyFault}); it starts again from here{kept}.");
+        }
     }
 
     private void StoreRun() => SavedData.instance.Run = run.ToJson();

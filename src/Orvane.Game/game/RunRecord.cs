@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane;
@@ -89,9 +90,22 @@ public sealed class RunRecord
         return root.ToJsonString();
     }
 
-    /// <summary>The record kept as text; the empty text (a new playthrough) or a damaged one gives an empty record.</summary>
+    /// <summary>The record kept as text; the empty text (a new playthrough) or a damaged one gives an empty record, a damaged one logged.</summary>
     public static RunRecord Parse(string text)
     {
+        RunRecord record = Parse(text, out string? fault);
+        if (fault is not null)
+        {
+            Log.Error($"The playthrough's record could not be read ({fault}); its summary starts again from here.");
+        }
+
+        return record;
+    }
+
+    /// <summary>As <see cref="Parse(string)"/>, with what is wrong with a damaged text in <paramref name="fault"/> instead of a log line.</summary>
+    public static RunRecord Parse(string text, out string? fault)
+    {
+        fault = null;
         var record = new RunRecord();
         if (string.IsNullOrEmpty(text))
         {
@@ -100,7 +114,7 @@ public sealed class RunRecord
 
         try
         {
-            JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("not an object");
+            JsonObject root = JsonText.ParseNode(text) as JsonObject ?? throw new FormatException("not an object");
             record.MoneyEarned = (long?)root["moneyEarned"] ?? 0;
             record.MoneySpent = (long?)root["moneySpent"] ?? 0;
             record.DiamondsSpent = (long?)root["diamondsSpent"] ?? 0;
@@ -121,9 +135,9 @@ public sealed class RunRecord
                 }
             }
         }
-        catch (System.Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (System.Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException)
         {
-            Log.Error($"The playthrough's record could not be read ({ex.Message}); its summary starts again from here.");
+            fault = ex.Message;
             return new RunRecord();
         }
 

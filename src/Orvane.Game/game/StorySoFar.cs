@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane;
@@ -58,9 +59,22 @@ public sealed class StorySoFar
     public string ToJson() =>
         new JsonArray([.. entries.Select(e => (JsonNode)new JsonArray(e.Passage, e.Choice))]).ToJsonString();
 
-    /// <summary>The list kept as text; the empty text or a damaged one gives an empty list.</summary>
+    /// <summary>The list kept as text; the empty text or a damaged one gives an empty list, a damaged one logged.</summary>
     public static StorySoFar Parse(string text)
     {
+        StorySoFar story = Parse(text, out string? fault);
+        if (fault is not null)
+        {
+            Log.Error($"The story so far could not be read ({fault}); it starts again from here.");
+        }
+
+        return story;
+    }
+
+    /// <summary>As <see cref="Parse(string)"/>, with what is wrong with a damaged text in <paramref name="fault"/> instead of a log line.</summary>
+    public static StorySoFar Parse(string text, out string? fault)
+    {
+        fault = null;
         var story = new StorySoFar();
         if (string.IsNullOrEmpty(text))
         {
@@ -69,7 +83,7 @@ public sealed class StorySoFar
 
         try
         {
-            foreach (JsonNode? node in JsonNode.Parse(text) as JsonArray ?? throw new FormatException("not an array"))
+            foreach (JsonNode? node in JsonText.ParseNode(text) as JsonArray ?? throw new FormatException("not an array"))
             {
                 if (node is JsonArray { Count: 2 } pair && (string?)pair[0] is { } passage)
                 {
@@ -77,9 +91,9 @@ public sealed class StorySoFar
                 }
             }
         }
-        catch (System.Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        catch (System.Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or OverflowException)
         {
-            Log.Error($"The story so far could not be read ({ex.Message}); it starts again from here.");
+            fault = ex.Message;
             return new StorySoFar();
         }
 

@@ -98,4 +98,49 @@ public sealed class SavedValueTests : IDisposable
         Assert.Contains("cut_xxx", error);
         Assert.Equal("Start", run.Controller.currentLevel);
     }
+
+    /// <summary>A stored value that does not read, and which of the two playthrough values it is.</summary>
+    public static TheoryData<string, string, bool> DamagedValues => new()
+    {
+        { "run", "{\"scenes\":1,\"scenes\":2}", true },
+        { "run", "{\"scenes\":\"\\ud800\"}", true },
+        { "run", "{\"moneyEarned\":1e40}", true },
+        { "story_so_far", "[[\"Start\",\"x\"],[\"Start\",\"y\"]", false },
+        { "story_so_far", "[[\"\\udc00\",null]]", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void DamagedPlaythroughValue_IsSetAside_AndTheOtherOneLoads(string key, string damaged, bool isRun)
+    {
+        Strict.ExpectError(isRun ? "The playthrough's record could not be read" : "The story so far could not be read");
+        string path = folder.File(JsonFilePreferences.FileName);
+        var good = new Dictionary<string, string>
+        {
+            ["run"] = "{\"moneyEarned\":300,\"scenes\":2}",
+            ["story_so_far"] = "[[\"Start\",\"Take the call\"],[\"call\",null]]",
+        };
+        good[key] = damaged;
+        string strings = string.Join(", ", good.Select(p => $"\"{p.Key}\": {System.Text.Json.JsonSerializer.Serialize(p.Value)}"));
+        byte[] original = Encoding.UTF8.GetBytes($"{{\"version\": 1, \"ints\": {{\"launchFirstTime\": 1}}, \"strings\": {{\"level\": \"call\", {strings}}}}}");
+        File.WriteAllBytes(path, original);
+
+        using GameRun run = GameRun.Launch(preferences: JsonFilePreferences.Open(folder.Path));
+
+        Assert.Equal("call", run.Controller.currentLevel);
+        string error = Assert.Single(run.Errors);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, JsonFilePreferences.FileName + ".unreadable-value-*"));
+        Assert.Contains(aside, error);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        if (isRun)
+        {
+            Assert.Equal(0L, run.Controller.Run.MoneyEarned);
+            Assert.Equal([new StoryEntry("Start", "Take the call"), new StoryEntry("call", null)], run.Controller.StoryLog.Entries);
+        }
+        else
+        {
+            Assert.Equal((300L, 2), (run.Controller.Run.MoneyEarned, run.Controller.Run.Scenes));
+            Assert.Empty(run.Controller.StoryLog.Entries);
+        }
+    }
 }

@@ -1,0 +1,137 @@
+using Microsoft.Win32.SafeHandles;
+
+namespace Orvane.Engine.Files;
+
+/// <summary>
+/// Reads the files the program keeps and is given (stores, content documents, tables) only when they
+/// are plain files, and never more of them than the reader takes: a link to a device gives bytes
+/// without end, and a named pipe makes the opening wait for a writer, so both are refused without a
+/// byte read. The limit is held while reading, since only a plain file's length says what it holds.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>
+    /// The file's bytes. Returns once they are read; never blocks on a pipe. Throws
+    /// <see cref="FileRefusedException"/> for a folder, device, pipe or socket, or a file of more than
+    /// <paramref name="maxBytes"/> (before reading it when its length says so), and what
+    /// <see cref="File.ReadAllBytes"/> throws for a path that cannot be opened.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        using SafeFileHandle handle = Open(path);
+        return Read(handle, path, maxBytes);
+    }
+
+    /// <summary>True when <paramref name="path"/> names a plain file (through links); false for anything else or nothing.</summary>
+    public static bool IsRegular(string path)
+    {
+        if (LinuxFiles.KindOf(path) is { } kind)
+        {
+            return kind == LinuxFiles.Kind.Regular;
+        }
+
+        return File.Exists(path);
+    }
+
+    private static SafeFileHandle Open(string path)
+    {
+        if (LinuxFiles.OpenWithoutWaiting(path) is { } opened)
+        {
+            try
+            {
+                Refuse(path, LinuxFiles.KindOf(opened));
+                return opened;
+            }
+            catch
+            {
+                opened.Dispose();
+                throw;
+            }
+        }
+
+        if (Directory.Exists(path))
+        {
+            throw new FileRefusedException(path, FileRefusal.Folder);
+        }
+
+        // Elsewhere (or where the path cannot be opened at all, so that the error is the usual one) the
+        // runtime opens it, and what it opened must be a file that can be read at an offset.
+        SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        Refuse(path, LinuxFiles.KindOf(handle));
+        return handle;
+    }
+
+    private static void Refuse(string path, LinuxFiles.Kind? kind)
+    {
+        FileRefusal? refusal = kind switch
+        {
+            LinuxFiles.Kind.Regular or null => null,
+            LinuxFiles.Kind.Folder => FileRefusal.Folder,
+            LinuxFiles.Kind.Device => FileRefusal.Device,
+            LinuxFiles.Kind.Pipe => FileRefusal.Pipe,
+            _ => FileRefusal.Other,
+        };
+        if (refusal is { } reason)
+        {
+            throw new FileRefusedException(path, reason);
+        }
+    }
+
+    private static byte[] Read(SafeFileHandle handle, string path, long maxBytes)
+    {
+        long length = RandomAccess.GetLength(handle);
+        if (length > maxBytes)
+        {
+            throw new FileRefusedException(path, FileRefusal.TooLarge, maxBytes, length);
+        }
+
+        byte[] bytes = new byte[length];
+        long total = Fill(handle, bytes, 0);
+        if (total < bytes.Length)
+        {
+            Array.Resize(ref bytes, (int)total);
+            return bytes;
+        }
+
+        // The length is where reading starts, not a promise: a file that grew meanwhile is read on, up
+        // to one byte past the limit, which says that it holds too much.
+        Span<byte> probe = stackalloc byte[1];
+        while (RandomAccess.Read(handle, probe, total) > 0)
+        {
+            if (total + 1 > maxBytes)
+            {
+                throw new FileRefusedException(path, FileRefusal.TooLarge, maxBytes);
+            }
+
+            Array.Resize(ref bytes, (int)Math.Min(Math.Min(Math.Max(4096, total * 2), maxBytes), Array.MaxLength));
+            bytes[total] = probe[0];
+            total = Fill(handle, bytes, total + 1);
+            if (total < bytes.Length)
+            {
+                Array.Resize(ref bytes, (int)total);
+                return bytes;
+            }
+        }
+
+        return bytes;
+    }
+
+    /// <summary>Reads from <paramref name="from"/> until the buffer is full or the file ends; the bytes then held.</summary>
+    private static long Fill(SafeFileHandle handle, byte[] buffer, long from)
+    {
+        long total = from;
+        while (total < buffer.Length)
+        {
+            int read = RandomAccess.Read(handle, buffer.AsSpan((int)total), total);
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return total;
+    }
+}
