@@ -10,7 +10,9 @@ namespace Orvane.Engine.Scenes;
 /// 2. scene-start step (<see cref="OnSceneStart"/>) after every creation step of its scene (scene load),
 ///    or at the top of the next frame for behaviours added later;
 /// 3. every frame: pending destroys and scene loads applied at one point at the top of the frame,
-///    then input, frame steps (<see cref="OnFrame"/>), sequences, tweens, layout, draw.
+///    then input, frame steps (<see cref="OnFrame"/>), sequences, tweens, layout, draw;
+/// 4. after the texts' measures change (<see cref="World.RemeasureText"/>), a text-measure step
+///    (<see cref="OnTextMeasuresChanged"/>) just before that frame's layout.
 /// </summary>
 public abstract class Behaviour
 {
@@ -60,6 +62,8 @@ public abstract class Behaviour
 
     internal void RunOnFrame() => OnFrame();
 
+    internal void RunOnTextMeasuresChanged() => OnTextMeasuresChanged();
+
     internal void RunOnDestroyed()
     {
         try
@@ -87,6 +91,16 @@ public abstract class Behaviour
     }
 
     protected virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>
+    /// Runs once after the texts' measures changed (the text size, a face, the language), before the
+    /// frame's layout: a behaviour that placed or sized something from a text's measures when it was
+    /// set lays it out again here. Every created behaviour gets it, on inactive objects too, so that
+    /// nothing comes back into view laid out for the old measures.
+    /// </summary>
+    protected virtual void OnTextMeasuresChanged()
     {
     }
 

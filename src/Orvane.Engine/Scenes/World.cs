@@ -23,6 +23,8 @@ public sealed class World
     private List<Behaviour>? batch;
     private Scene? activeScene;
     private SceneLoad? pendingLoad;
+    private float textScale = 1f;
+    private bool remeasureDue;
 
     public World(EngineServices services, Vector2 screenSize)
     {
@@ -47,9 +49,21 @@ public sealed class World
 
     /// <summary>
     /// The player's text size: every label that scales (<see cref="Label.Scales"/>) is set at its font size
-    /// times this, and the layout follows. 1 is the size the layouts were made at.
+    /// times this, and the layout follows. 1 is the size the layouts were made at. A change is a change
+    /// of the texts' measures (<see cref="RemeasureText"/>).
     /// </summary>
-    public float TextScale { get; set; } = 1f;
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (value != textScale)
+            {
+                textScale = value;
+                RemeasureText();
+            }
+        }
+    }
 
     public FrameClock Clock { get; } = new();
 
@@ -246,6 +260,7 @@ public sealed class World
 
         Sequences.Tick();
         Tweens.Tick(Clock.DeltaTime);
+        RunTextMeasureSteps();
         Layout();
 
         FlushDueStores();
@@ -266,7 +281,7 @@ public sealed class World
 
     private double SecondsUntilStep(double checkEvery)
     {
-        if (pendingLoad is not null || startQueue.Count > 0 || detachQueue.Count > 0)
+        if (pendingLoad is not null || startQueue.Count > 0 || detachQueue.Count > 0 || remeasureDue)
         {
             return 0;
         }
@@ -291,6 +306,13 @@ public sealed class World
 
         return scaled / scale;
     }
+
+    /// <summary>
+    /// Says that what texts measure has changed (a face, the language; <see cref="TextScale"/> calls it
+    /// itself): every created behaviour's text-measure step runs once, before the layout of this frame,
+    /// or of the next one when this frame's has run. Calls before then are one.
+    /// </summary>
+    public void RemeasureText() => remeasureDue = true;
 
     /// <summary>Recomputes every rectangle; runs at the end of each frame, and may be called after building a scene.</summary>
     public void Layout() => UiPass.Layout(Roots, ScreenRect);
@@ -413,6 +435,23 @@ public sealed class World
         catch (Exception ex)
         {
             Log.Error($"The {step} of '{b.GameObject.Name}' ({b.GetType().Name}) failed: {ex}");
+        }
+    }
+
+    private void RunTextMeasureSteps()
+    {
+        if (!remeasureDue)
+        {
+            return;
+        }
+
+        remeasureDue = false;
+        foreach (Behaviour b in FindBehaviours<Behaviour>(includeInactive: true).ToList())
+        {
+            if (b.Created && !b.GameObject.IsDestroyed)
+            {
+                Guard(b, "text-measure step", b.RunOnTextMeasuresChanged);
+            }
         }
     }
 

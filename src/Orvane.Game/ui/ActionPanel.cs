@@ -26,6 +26,9 @@ public sealed class ActionPanel : Behaviour
 
     public void SetHeigth() => StartSequence(SetHeightDelay());
 
+    // The height was summed from the text's and the choices' measures, which have changed.
+    protected override void OnTextMeasuresChanged() => SetHeigth();
+
     /// <summary>One frame later (after the layout has measured the new content), tweens the height to the parts' summed set heights.</summary>
     public IEnumerator<Wait> SetHeightDelay()
     {

@@ -15,6 +15,9 @@ public sealed class CharacterNamePanel : Behaviour
 
     public void SetWidth() => StartSequence(SetWidthDelay());
 
+    // The plate took its width from the name's measures; they have changed under it.
+    protected override void OnTextMeasuresChanged() => SetWidth();
+
     /// <summary>One frame after the name changed, tweens the plate to the summed computed widths of its parts.</summary>
     public IEnumerator<Wait> SetWidthDelay()
     {

@@ -64,6 +64,9 @@ public sealed class CostBadge : Behaviour
     // Counters change outside the choice list (an exchange, an ad's diamond, a charge), so follow them.
     protected override void OnFrame() => Recolor();
 
+    // The parts were placed at their texts' widths: a new text size or face needs them placed again.
+    protected override void OnTextMeasuresChanged() => Show(money, diamonds);
+
     /// <summary>Lays the parts out from the left and sizes the badge; returns its width.</summary>
     private float Arrange()
     {

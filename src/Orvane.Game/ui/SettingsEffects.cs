@@ -27,19 +27,18 @@ public sealed class SettingsEffects : Behaviour
     public void Apply()
     {
         PlayerSettings s = Settings;
-        bool resized = World.TextScale != s.TextScale;
+        // A new size re-lays out everything placed from text measures (the world says so itself).
         World.TextScale = s.TextScale;
         refs.TextReveal.CharactersPerSecond = s.CharactersPerSecond;
         World.Tweens.ReducedMotion = s.ScenePace == ScenePace.ReducedMotion;
         ApplyContrast(s.HighContrast);
-        bool reading = ApplyReadingFace(s.ReadingFont && TextLayout.ReadingMeasure is not null);
-        if (resized || reading)
+        if (ApplyReadingFace(s.ReadingFont && TextLayout.ReadingMeasure is not null))
         {
-            refs.TextBox.GetBehaviour<ActionPanel>()?.SetHeigth();
+            World.RemeasureText();
         }
     }
 
-    /// <summary>The passage text, the name plate and the choices in the reading face, or back; true when any changed (the box is measured anew).</summary>
+    /// <summary>The passage text, the name plate and the choices in the reading face, or back; true when any changed.</summary>
     private bool ApplyReadingFace(bool on)
     {
         Label[] labels = [refs.MainText, refs.NameText, .. refs.ChoiceButtons.Select(b => b.GameObject.Child("Caption")?.GetBehaviour<Label>()).OfType<Label>()];
