@@ -35,6 +35,7 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         mediator.StartCounting();
+        AnnounceFirstAct();
         ShowEnding(Current);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class MainViewController
     private string? pickedScreenplay;
     private int? actShown;
     private Sequence? cards;
+    private Sequence? firstAct;
 
     public RunRecord Run => run;
 
@@ -117,6 +118,7 @@ public sealed partial class MainViewController
     private void HideCards()
     {
         cards?.Stop();
+        firstAct?.Stop();
         endingCard?.Hide();
         actCard?.Hide();
     }
@@ -168,6 +170,29 @@ public sealed partial class MainViewController
 
         actShown = act;
         actCard?.Show(StoryMarks.ActHeading(act.Value, StoryMarks.ActTitle(SavedData.instance.levels, act.Value)));
+    }
+
+    /// <summary>
+    /// A game not yet begun opens with the card of its first act, as a restart does; it waits for the
+    /// welcome panel of a first launch to close, so that the player sees it.
+    /// </summary>
+    private void AnnounceFirstAct()
+    {
+        int? act = StoryMarks.ActOf(Current);
+        if (act is null || actCard is null || storySoFar.Entries.Count > 0 || !string.Equals(currentLevel, startLevel, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        actShown = act;
+        firstAct?.Stop();
+        firstAct = StartDetachedSequence(FirstActCard(actCard, act.Value));
+    }
+
+    private IEnumerator<Wait> FirstActCard(ActCard card, int act)
+    {
+        yield return Wait.Until(() => World.TopmostModal() is null);
+        card.Show(StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)));
     }
 
     /// <summary>The ending card when the passage shown is an ending, after an act card still up; the ending is recorded as found.</summary>

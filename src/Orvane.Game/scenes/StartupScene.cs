@@ -47,6 +47,12 @@ public static class StartupScene
         loader.image = image;
         loader.key = "splash";
 
-        world.Create(nameof(Bootstrap), services).AddBehaviour<Bootstrap>().background = splash.Rect;
+        Bootstrap bootstrap = world.Create(nameof(Bootstrap), services).AddBehaviour<Bootstrap>();
+        bootstrap.background = splash.Rect;
+
+        // A tap anywhere on the splash skips the rest of its zoom; it is no control the keyboard moves to.
+        Button skip = splash.AddBehaviour<Button>();
+        skip.Focusable = false;
+        skip.OnTap = () => bootstrap.Skip();
     }
 }

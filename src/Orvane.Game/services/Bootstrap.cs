@@ -10,6 +10,7 @@ namespace Orvane;
 /// <summary>
 /// The start-up object: keeps its parent (the long-lived services) alive, sets the frame rate, starts the
 /// advertising SDK without waiting for it, zooms the start-up background for 3 s and loads the game.
+/// A tap or a key skips the rest of the zoom; the game then loads at once, the same way.
 /// </summary>
 public sealed class Bootstrap : Behaviour
 {
@@ -20,12 +21,39 @@ public sealed class Bootstrap : Behaviour
     /// <summary>The start-up screen's background: the target of the zoom.</summary>
     public RectNode background = null!;
 
+    private Sequence? startingGame;
+    private bool loading;
+
     private static Action<IReadOnlyDictionary<string, AdapterState>> StatusHandler => statusHandler ??= OnAdapterStatus;
 
+    /// <summary>True while the zoom still runs, so that a tap or a key can cut it short.</summary>
+    public bool CanSkip => startingGame is { IsDone: false } && !loading;
+
     /// <summary>Zooms the background, then loads the game scene; done when the scene has loaded.</summary>
-    public Sequence StartGame() => StartSequence(LoadGame());
+    public Sequence StartGame() => startingGame = StartSequence(LoadGame());
+
+    /// <summary>Ends the zoom at once (it jumps to its last frame) so the game loads now; false when the zoom was over.</summary>
+    public bool Skip()
+    {
+        if (!CanSkip)
+        {
+            return false;
+        }
+
+        startingGame!.Hurry();
+        return true;
+    }
 
     protected override void OnCreate() => StartSequence(StartUp());
+
+    protected override void OnFrame()
+    {
+        // Any key the player presses while the splash shows means "get on with it"; taps reach the splash's own control.
+        if (CanSkip && World.Input.KeysPressed.Count > 0)
+        {
+            Skip();
+        }
+    }
 
     private static void OnAdapterStatus(IReadOnlyDictionary<string, AdapterState> status)
     {
@@ -74,6 +102,7 @@ public sealed class Bootstrap : Behaviour
             yield return Wait.For(background.TweenScale(1.1f, 3f));
         }
 
+        loading = true;
         yield return Wait.For(World.LoadSceneAsync(gameScene));
     }
 }

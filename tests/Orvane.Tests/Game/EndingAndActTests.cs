@@ -101,7 +101,6 @@ public class EndingAndActTests
     public void EnteringANewAct_ShowsItsTitleCardForAboutASecondAndAHalf_AndTheMenuShowsTheAct()
     {
         using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
-        Assert.False(run.Refs.ActCard.IsShowing, "received an act card on the first launch, expected none");
         Assert.Equal("Act 1 \u2014 Rent", run.Controller.CurrentActHeading);
         run.Choose(0);
         Assert.False(run.Refs.ActCard.IsShowing, "received an act card within act 1, expected none");
@@ -122,6 +121,40 @@ public class EndingAndActTests
         run.Host.Step();
         Assert.Equal("Act 2 \u2014 The Crew", run.Refs.MenuActText.Text);
         Assert.True(run.Refs.MenuActText.GameObject.ActiveSelf, "received the menu's act line hidden, expected it shown");
+    }
+
+    [Fact]
+    public void ANewGame_OpensWithTheFirstActsCard_OnceTheWelcomeCloses_AndARelaunchDoesNot()
+    {
+        var preferences = new MemoryPreferences();
+        using (GameRun run = GameRun.Launch(Story, FixtureStory.InfoJson, preferences, keepsakes: new MemoryPreferences()))
+        {
+            var shown = new List<string>();
+            run.Refs.ActCard.Shown += shown.Add;
+            Assert.True(run.Refs.WelcomePanel.ActiveSelf, "received no welcome panel on a first launch, expected one");
+            run.Host.Step(10);
+            Assert.False(run.Refs.ActCard.IsShowing, "received the act card under the welcome panel, expected it to wait");
+
+            run.Tap(run.Refs.WelcomeCloseButton);
+            Assert.True(run.Host.RunUntil(() => run.Refs.ActCard.IsShowing, 1), "received no act card on a first launch, expected one");
+            Assert.Equal(["Act 1 \u2014 Rent"], shown);
+            run.Host.RunSeconds(ActCard.showSeconds + 0.1);
+            Assert.False(run.Refs.ActCard.IsShowing, "received the act card still up, expected it gone by itself");
+            run.Quit();
+        }
+
+        // Launched again before the first choice, the game has not begun yet; after one, it has.
+        using (GameRun again = GameRun.Launch(Story, FixtureStory.InfoJson, preferences, settle: false, keepsakes: new MemoryPreferences()))
+        {
+            Assert.True(again.Host.RunUntil(() => again.Refs.ActCard.IsShowing, 1), "received no act card on a relaunch of a game not yet begun, expected one");
+            again.Choose(0);
+            again.Quit();
+        }
+
+        using GameRun later = GameRun.Launch(Story, FixtureStory.InfoJson, preferences, keepsakes: new MemoryPreferences());
+        later.Host.RunSeconds(0.5);
+        Assert.False(later.Refs.ActCard.IsShowing, "received an act card on a relaunch within act 1, expected none");
+        Assert.Empty(later.Errors);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Platform;
 using Orvane.Scenes;
+using Orvane.Story.ViewController.MainVC;
 using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Services;
@@ -60,10 +61,50 @@ public class BootstrapTests
         }
     }
 
-    private static (HeadlessHost, LogCapture) Start(IAdsSdk? ads)
+    [Theory]
+    [InlineData("tap", false)]
+    [InlineData("key", false)]
+    [InlineData("pad", false)]
+    [InlineData("tap", true)]
+    public void ATapOrAKey_SkipsTheRestOfTheZoom_AndTheGameLoadsTheSameWay(string how, bool reducedMotion)
+    {
+        (HeadlessHost host, LogCapture log) = Start(new ScriptedAds(), reducedMotion);
+        using (log)
+        {
+            GameObject splash = host.World.Roots.First(r => r.Name == StartupScene.SplashName);
+            host.RunSeconds(0.5);
+            Assert.Null(host.World.FindBehaviour<GameSceneRefs>());
+            switch (how)
+            {
+                case "tap":
+                    host.Tap(new System.Numerics.Vector2(540, 960));
+                    break;
+                case "key":
+                    host.Press(Key.Space);
+                    break;
+                default:
+                    host.Press(Key.Accept);
+                    break;
+            }
+
+            Assert.True(host.RunUntil(() => host.World.FindBehaviour<GameSceneRefs>() is not null, 0.5), $"received no game scene 0.5 s after the {how}, expected the zoom skipped");
+            Assert.Equal(reducedMotion ? 1f : 1.1f, splash.Rect.Scale, 3);
+            Assert.True(splash.IsDestroyed, "received the splash alive after the game loaded, expected it replaced");
+            Assert.Equal(["App Launched First Time", "App Launched", "Main VC did load"], Analytics.instance.Events);
+            Assert.True(host.RunUntil(() => !MainViewController.instance.IsBusy, 10), "received the restore still running, expected the first passage shown");
+            Assert.Equal("Start", MainViewController.instance.currentLevel);
+        }
+    }
+
+    private static (HeadlessHost, LogCapture) Start(IAdsSdk? ads, bool reducedMotion = false)
     {
         LogCapture log = HeadlessHost.CaptureLog();
         var host = new HeadlessHost();
+        if (reducedMotion)
+        {
+            new PlayerSettings(host.Settings).ScenePace = ScenePace.ReducedMotion;
+        }
+
         host.World.Clock.TargetFrameRate = 30;
         Sdk.Ads = ads!;
         Sdk.Review = new ScriptedReviewService();
