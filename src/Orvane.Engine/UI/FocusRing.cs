@@ -91,6 +91,9 @@ public sealed class FocusRing : Behaviour
     /// <summary>Hides the ring; the next move starts again from the button it was on.</summary>
     public void Hide() => SetFocus(Focused, visible: false);
 
+    /// <summary>Hides the ring and lets go of its button: the next move starts afresh, on a first-focus button.</summary>
+    public void Reset() => SetFocus(null, visible: false);
+
     protected override void OnFrame()
     {
         if (World.PointerPressedThisFrame)

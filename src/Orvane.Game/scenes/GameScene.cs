@@ -29,6 +29,7 @@ public static partial class GameScene
         TextBoxParts box = BuildTextBox(world, root, refs);
         refs.LeftSlot.GameObject.Parent!.AddBehaviour<StageClip>().textBox = refs.TextBox;
         refs.StageTap.reveal = refs.TextReveal;
+        box.SceneActions.focusRing = refs.FocusRing;
         refs.FocusRing.HiddenAccept = () => world.TopmostModal() is null && refs.StageTap.Tap();
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);

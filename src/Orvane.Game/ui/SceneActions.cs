@@ -11,6 +11,9 @@ public sealed class SceneActions : Behaviour
 {
     public Cell[] cellsButtons = [];
 
+    /// <summary>The keyboard's focus ring, let go of at each scene change; null when the layout has none.</summary>
+    public FocusRing? focusRing;
+
     public void SetCells(Links[] links, string[]? info_links)
     {
         foreach (Cell cell in cellsButtons)
@@ -40,9 +43,14 @@ public sealed class SceneActions : Behaviour
         }
     }
 
-    /// <summary>The choices on screen belong to the passage being left: they look unavailable and take no tap until the next ones are set.</summary>
+    /// <summary>
+    /// The choices on screen belong to the passage being left: they look unavailable and take no tap until
+    /// the next ones are set. The focus ring lets go of what it was on (a HUD control it was left on would
+    /// take Enter, which is the player's hurry during a change); the next move lands on the new choices.
+    /// </summary>
     public void SetWaiting()
     {
+        focusRing?.Reset();
         foreach (Cell cell in cellsButtons)
         {
             SetInteractable(cell, false);

@@ -1,5 +1,6 @@
 using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI;
 using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
@@ -54,5 +55,38 @@ public class GameKeysTests
 
         Assert.Equal("there is no choice 1 on screen: the WelcomePanel is open over them", error);
         Assert.Equal("Start", run.Controller.currentLevel);
+    }
+
+    [Fact]
+    public void ASceneChange_LetsGoOfTheRingOnAHudControl_SoEnterHurriesInsteadOfOpeningTheShop()
+    {
+        using GameRun run = GameRun.Launch();
+        KeyActions.Press(run.World, Key.Escape, null);
+        run.Settle();
+        FocusRing ring = run.Refs.FocusRing;
+        for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, run.Refs.DiamondsPlusButton); i++)
+        {
+            KeyActions.Press(run.World, Key.Tab, null);
+            run.Host.Step();
+        }
+
+        Assert.Same(run.Refs.DiamondsPlusButton, ring.Focused);
+
+        // A number key takes the choice while the ring stays where it was.
+        Assert.Null(KeyActions.Press(run.World, Key.Digit1, null));
+        run.Host.Step(3);
+        Assert.True(run.Controller.IsBusy, "received no scene change after the number key, expected one");
+        Assert.False(ring.Visible, "received the ring still shown during the scene change, expected it hidden");
+
+        KeyActions.Press(run.World, Key.Enter, null);
+        run.Host.Step();
+        Assert.False(run.Refs.DiamondsPanel.ActiveSelf, "received the diamonds panel opened by Enter, expected the change hurried");
+        Assert.True(run.Host.RunUntil(() => !run.Controller.IsBusy, 0.5), "received the scene change still running after Enter, expected it hurried");
+
+        // The next move starts on the new passage's choices.
+        run.Settle();
+        KeyActions.Press(run.World, Key.Tab, null);
+        run.Host.Step();
+        Assert.Same(run.Refs.VisibleChoiceButtons[0], ring.Focused);
     }
 }
