@@ -6,7 +6,10 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Platform;
 
-/// <summary>The review stand-in's rating card: five stars and "Not now" over a dimmed game.</summary>
+/// <summary>
+/// The review stand-in's rating card: five stars and "Not now" over a dimmed game. The stars fill up to
+/// the one under the pointer (or the focus ring), showing the rating a tap would give.
+/// </summary>
 internal sealed class RatingCard : Behaviour
 {
     public const string ObjectName = "Rating card";
@@ -15,6 +18,8 @@ internal sealed class RatingCard : Behaviour
     private const double ThanksSeconds = 0.6;
 
     private readonly List<Image> stars = [];
+    private readonly List<Button> starButtons = [];
+    private int lit = -1;
     private Action<int> onClosed = null!;
     private Label title = null!;
     private bool closing;
@@ -42,6 +47,7 @@ internal sealed class RatingCard : Behaviour
             image.BorderColor = OverlayParts.Accent;
             image.BorderWidth = 6;
             card.stars.Add(image);
+            card.starButtons.Add(star);
         }
 
         card.NotNowButton = OverlayParts.Button(world, panel, "NotNow", InterfaceText.Get("review.not_now"), new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110), card.Dismiss);
@@ -56,13 +62,43 @@ internal sealed class RatingCard : Behaviour
         }
 
         closing = true;
-        for (int i = 0; i < stars.Count; i++)
-        {
-            stars[i].Color = i < given ? OverlayParts.Accent : OverlayParts.Control;
-        }
-
+        Light(given);
         title.Text = InterfaceText.Get("review.thanks");
         StartSequence(CloseSoon(given));
+    }
+
+    protected override void OnFrame()
+    {
+        if (closing)
+        {
+            return;
+        }
+
+        int pointed = 0;
+        for (int i = 0; i < starButtons.Count; i++)
+        {
+            if (starButtons[i].IsHovered || starButtons[i].IsFocused)
+            {
+                pointed = i + 1;
+            }
+        }
+
+        Light(pointed);
+    }
+
+    /// <summary>Fills the first <paramref name="count"/> stars and empties the rest.</summary>
+    private void Light(int count)
+    {
+        if (count == lit)
+        {
+            return;
+        }
+
+        lit = count;
+        for (int i = 0; i < stars.Count; i++)
+        {
+            stars[i].Color = i < count ? OverlayParts.Accent : OverlayParts.Control;
+        }
     }
 
     /// <summary>"Not now": closes the card without a rating.</summary>

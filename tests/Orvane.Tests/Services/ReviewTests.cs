@@ -1,5 +1,6 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Sequences;
+using Orvane.Engine.UI;
 using Orvane.Platform;
 using Orvane.Tests.Support;
 
@@ -105,6 +106,38 @@ public class ReviewTests
         Assert.Equal(4, local.LastRating);
         Assert.Null(local.Card);
         Assert.DoesNotContain(fixture.World.Roots, r => r.Name == "Rating card" && !r.IsDestroyed);
+    }
+
+    [Fact]
+    public void LocalService_StarsFillUpToTheOneUnderThePointer()
+    {
+        var fixture = new ServiceFixture();
+        var local = new LocalReviewService(fixture.World, fixture.Settings);
+        Sdk.Review = local;
+        fixture.Launch(o => o.AddBehaviour<Review>());
+        fixture.LoadNextScene();
+        Review.instance.StartSequence(Review.instance.ReviewInfo());
+        Assert.True(fixture.Host.RunUntil(() => local.Card is not null, maxSeconds: 1), "received no rating card after 1 s, expected one");
+        fixture.Host.Step(2);
+        IReadOnlyList<Image> stars = local.Card!.Stars;
+        bool[] Filled() => [.. stars.Select(s => s.Color == OverlayParts.Accent)];
+        Assert.Equal([false, false, false, false, false], Filled());
+
+        fixture.World.Input.QueuePointer(stars[2].GameObject.Rect.Computed.Center);
+        fixture.Host.Step(2);
+        Assert.Equal([true, true, true, false, false], Filled());
+
+        fixture.World.Input.QueuePointer(stars[4].GameObject.Rect.Computed.Center);
+        fixture.Host.Step(2);
+        Assert.Equal([true, true, true, true, true], Filled());
+
+        // Off the stars, none is lit; a tap then lights what it gave until the card goes.
+        fixture.World.Input.QueuePointer(new System.Numerics.Vector2(20, 20));
+        fixture.Host.Step(2);
+        Assert.Equal([false, false, false, false, false], Filled());
+        fixture.Host.Tap(stars[1].GameObject);
+        fixture.Host.Step(2);
+        Assert.Equal([true, true, false, false, false], Filled());
     }
 
     [Fact]
