@@ -106,7 +106,7 @@ public sealed partial class MainViewController
     /// <summary>The hurry of a scene change takes the act card down too; false when none was up.</summary>
     private bool SkipActCard()
     {
-        if (actCard is not { IsShowing: true })
+        if (actCard is not { IsSkippable: true })
         {
             return false;
         }
@@ -192,7 +192,8 @@ public sealed partial class MainViewController
     private IEnumerator<Wait> FirstActCard(ActCard card, int act)
     {
         yield return Wait.Until(() => World.TopmostModal() is null);
-        card.Show(StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)));
+        // Nothing is changing, so there is nothing for a key to hurry: the first key is the player's own.
+        card.Show(StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)), skippable: false);
     }
 
     /// <summary>The ending card when the passage shown is an ending, after an act card still up; the ending is recorded as found.</summary>

@@ -110,7 +110,7 @@ public sealed class GameSceneRefs : Behaviour
             return true;
         }
 
-        if (ActCard.IsShowing)
+        if (ActCard.IsSkippable)
         {
             ActCard.Hide();
             return true;

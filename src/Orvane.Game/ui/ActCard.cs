@@ -24,14 +24,23 @@ public sealed class ActCard : Behaviour
     public Label headingText = null!;
 
     private Sequence? showing;
+    private bool skippable;
 
     /// <summary>Raised each time the card begins to show (a sound can follow it).</summary>
     public event Action<string>? Shown;
 
     public bool IsShowing => layer.ActiveSelf;
 
-    public void Show(string heading)
+    /// <summary>True while a card the player can skip is up: one shown by a scene change, whose hurry (or Esc) takes it down.</summary>
+    public bool IsSkippable => IsShowing && skippable;
+
+    /// <summary>
+    /// Shows the card; one that is not <paramref name="skippable"/> (the first act's, on a game not yet
+    /// begun) leaves every key and tap to what lies below it and only goes by itself.
+    /// </summary>
+    public void Show(string heading, bool skippable = true)
     {
+        this.skippable = skippable;
         headingText.Text = heading;
         layer.SetActive(true);
         band.KillTweens();

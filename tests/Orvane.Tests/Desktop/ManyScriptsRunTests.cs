@@ -37,7 +37,8 @@ public sealed class ManyScriptsRunTests : IDisposable
     {
         string content = Content(Path.Combine(dir, "content"));
         string[] passages = ["ja", "zh", "ko", "ru", "el"];
-        var script = new List<string> { WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, "wait 1" };
+        // The first act's card shows for 1.5 s once the welcome has closed.
+        var script = new List<string> { WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, "wait 2" };
         foreach (string p in passages)
         {
             // After the fourth scene of a first launch the game asks for a review: the card is dismissed.

@@ -138,6 +138,10 @@ public class EndingAndActTests
             run.Tap(run.Refs.WelcomeCloseButton);
             Assert.True(run.Host.RunUntil(() => run.Refs.ActCard.IsShowing, 1), "received no act card on a first launch, expected one");
             Assert.Equal(["Act 1 \u2014 Rent"], shown);
+
+            // Nothing is changing, so Space has nothing to hurry and the card stays for its time.
+            run.Host.Press(Key.Space);
+            Assert.True(run.Refs.ActCard.IsShowing, "received the first act's card taken down by Space, expected it to stay");
             run.Host.RunSeconds(ActCard.showSeconds + 0.1);
             Assert.False(run.Refs.ActCard.IsShowing, "received the act card still up, expected it gone by itself");
             run.Quit();
