@@ -11,6 +11,11 @@ public static class Program
             return StoryScale.Run(rest);
         }
 
+        if (args is ["story-file", .. string[] fileArgs])
+        {
+            return StoryFile.Run(fileArgs);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -69,8 +69,10 @@ public static class CheckCommand
         IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
         (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
         (string? interfaceFile, string? interfaceJson) = Translation(storyPath!, extra);
+        using var progress = new CheckProgress(stderr);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
+            Progress = progress.Step,
             InfoFile = infoFile,
             InfoJson = infoJson,
             PicturesFile = picturesFile,
@@ -81,6 +83,7 @@ public static class CheckCommand
             InterfaceFile = interfaceFile ?? "interface.json",
             InterfaceJson = interfaceJson,
         });
+        progress.Done();
         result = result with { Findings = [.. extra, .. result.Findings] };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;

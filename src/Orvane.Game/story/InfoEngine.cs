@@ -48,14 +48,28 @@ public sealed class InfoEngine
     public void SetUpText(string nameLink, JsonNode? passages)
     {
         ArgumentNullException.ThrowIfNull(nameLink);
-        Value.Clear();
-        Indicator.Clear();
-        Values.Clear();
+        Clear();
         if (passages is null)
         {
             return;
         }
 
+        foreach ((int index, string? name, JsonNode? text) in Passages(passages))
+        {
+            if (string.Equals(name, nameLink, StringComparison.Ordinal))
+            {
+                AddPassage(text, name, index);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every passage of a "passages" node with its name and its text member, in order; the enumeration
+    /// throws <see cref="StoryFormatException"/> at the first passage the document cannot be read past, so
+    /// that a reader by name has what stands before it.
+    /// </summary>
+    internal static IEnumerable<(int Index, string? Name, JsonNode? Text)> Passages(JsonNode passages)
+    {
         if (passages is not JsonArray list)
         {
             throw new StoryFormatException($"\"passages\" is {DocumentJson.Describe(passages.GetValueKind())}, not an array", infoDocument: true);
@@ -73,15 +87,24 @@ public sealed class InfoEngine
 
             JsonNode? textNode = DocumentJson.NodeMember(passage, "text", true, null, index);
             string? name = DocumentJson.NodeText(DocumentJson.NodeMember(passage, "name", true, null, index), "name", true, null, index);
-            if (!string.Equals(name, nameLink, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            string text = DocumentJson.NodeText(textNode, "text", true, name, index)
-                ?? throw new StoryFormatException("the passage has no \"text\" member", infoDocument: true, passageName: name, passageIndex: index);
-            AddEntries(text, name, index);
+            yield return (index, name, textNode);
         }
+    }
+
+    /// <summary>Empties the collections, as before reading another passage's entries.</summary>
+    internal void Clear()
+    {
+        Value.Clear();
+        Indicator.Clear();
+        Values.Clear();
+    }
+
+    /// <summary>Adds the entries of one passage named <paramref name="name"/>, as <see cref="SetUpText(string, JsonNode)"/> does for each.</summary>
+    internal void AddPassage(JsonNode? textNode, string? name, int index)
+    {
+        string text = DocumentJson.NodeText(textNode, "text", true, name, index)
+            ?? throw new StoryFormatException("the passage has no \"text\" member", infoDocument: true, passageName: name, passageIndex: index);
+        AddEntries(text, name, index);
     }
 
     private void AddEntries(string text, string? passageName, int index)

@@ -33,4 +33,7 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     /// <summary>The keys of the tracks there are files for.</summary>
     public IReadOnlySet<string> Tracks { get; init; } = new HashSet<string>();
+
+    /// <summary>Told what the check turns to next, for a host that shows progress on a large story; null tells nothing.</summary>
+    public Action<string>? Progress { get; init; }
 }

@@ -11,9 +11,6 @@ namespace Orvane.Story.JSON.Checking;
 /// </summary>
 internal static class CounterLimits
 {
-    // Far beyond the limits, so that sums cannot overflow while a loop is walked round.
-    private const long ceiling = 1L << 40;
-
     internal sealed record Reach(int Passage, string Message);
 
     private sealed record Counter(string Name, long First, Func<LevelType, long> Change, bool Money = false, bool FloorAtZero = false, bool Falls = false);
@@ -44,67 +41,21 @@ internal static class CounterLimits
     {
         int n = records.Count;
         long limit = counter.Falls ? -(long)int.MinValue : int.MaxValue;
-        long?[] best = new long?[n];
-        int[] previous = new int[n];
-        Array.Fill(previous, -1);
-        best[start] = counter.First;
-        int lastRaised = -1;
-        int endlessAt = -1;
-        bool endless = false;
-        for (int round = 0; round <= n; round++)
-        {
-            lastRaised = -1;
-            for (int from = 0; from < n; from++)
-            {
-                if (best[from] is not long value)
-                {
-                    continue;
-                }
-
-                foreach (int to in targets[from])
-                {
-                    if (records[to] is not { } record)
-                    {
-                        continue;
-                    }
-
-                    long next = value + counter.Change(record);
-                    if (next >= ceiling)
-                    {
-                        // Only a loop walked round and round gets this far.
-                        endless = true;
-                        next = ceiling;
-                    }
-
-                    if (counter.FloorAtZero && next < 0)
-                    {
-                        next = 0;
-                    }
-
-                    if (best[to] is not long seen || next > seen)
-                    {
-                        best[to] = next;
-                        previous[to] = from;
-                        lastRaised = to;
-                        endlessAt = endless && endlessAt < 0 ? to : endlessAt;
-                    }
-                }
-            }
-
-            if (lastRaised < 0 || endless)
-            {
-                break;
-            }
-
-            // Still rising after as many rounds as there are passages: a loop adds on every time round.
-            endless = round == n;
-        }
-
+        var walk = new LongestWalk(records, targets, counter.Change, counter.FloorAtZero);
+        walk.Run(start, counter.First);
+        long?[] best = walk.Best;
+        int[] previous = walk.Previous;
         string most = counter.Falls ? "least" : "most";
         string held = Amount(counter, counter.Falls ? int.MinValue : int.MaxValue);
-        if (endless)
+        if (walk.RisingLoop is { } rising)
         {
-            return Loop(records, previous, endlessAt >= 0 ? endlessAt : lastRaised, counter, held, most);
+            return Loop(records, rising, counter, held, most);
+        }
+
+        if (walk.RisingWithoutLoop)
+        {
+            string rise = counter.Falls ? "fall" : "grow";
+            return new Reach(walk.LastRaised, $"{counter.Name} can {rise} without end by going round a loop on the way here; the game stops it at {held}, the {most} it holds");
         }
 
         int peak = -1;
@@ -141,30 +92,12 @@ internal static class CounterLimits
         return new Reach(at, $"{counter.Name} can {verb} {held}, the {most} the game holds, on the path {names}; the game stops it there{lost}");
     }
 
-    /// <summary>The warning for a counter that grows round a loop: the loop, found back from a passage it raised, and what it adds a round.</summary>
-    private static Reach Loop(IReadOnlyList<LevelType?> records, int[] previous, int raised, Counter counter, string held, string most)
+    /// <summary>The warning for a counter that grows round a loop: the loop, from its earliest passage in the story, and what it adds a round.</summary>
+    private static Reach Loop(IReadOnlyList<LevelType?> records, List<int> loop, Counter counter, string held, string most)
     {
-        // Stepping back as many times as there are passages ends inside the loop that keeps raising.
-        int at = raised;
-        for (int i = 0; i < previous.Length && previous[at] >= 0; i++)
-        {
-            at = previous[at];
-        }
-
-        var loop = new List<int> { at };
-        for (int back = previous[at]; back >= 0 && back != at && loop.Count <= previous.Length; back = previous[back])
-        {
-            loop.Add(back);
-        }
-
-        loop.Reverse();
-        bool closed = loop.Count > 0 && previous[loop[0]] == loop[^1];
+        int first = loop.IndexOf(loop.Min());
+        loop = [.. loop[first..], .. loop[..first]];
         string verb = counter.Falls ? "fall" : "grow";
-        if (!closed)
-        {
-            return new Reach(raised, $"{counter.Name} can {verb} without end by going round a loop on the way here; the game stops it at {held}, the {most} it holds");
-        }
-
         int top = loop.MaxBy(i => ChangeAt(records, i, counter));
         long round = Math.Abs(loop.Sum(i => ChangeAt(records, i, counter)));
         List<int> shown = [.. loop, loop[0]];

@@ -3,17 +3,46 @@ using Orvane.Story.JSON.Info;
 
 namespace Orvane.Story.JSON.Checking;
 
-/// <summary>The info document's passages by name, read through the info catalogue as the screenplay picker reads them.</summary>
+/// <summary>
+/// The info document's passages by name, read through the info catalogue as the screenplay picker reads
+/// them. The document is gone through once: the picker's reading of one name walks every passage, which
+/// for every name of a large document is a walk per name.
+/// </summary>
 internal sealed class InfoPassages
 {
     private readonly Dictionary<string, List<RawPassage>> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(int Index, JsonNode? Text)>> textsByName = new(StringComparer.Ordinal);
     private readonly IReadOnlyList<RawPassage> passages;
-    private readonly JsonNode? parsed;
+
+    // Where the picker's walk stops for every name, after the passages before it.
+    private readonly StoryFormatException? stop;
 
     public InfoPassages(IReadOnlyList<RawPassage> passages, JsonNode? parsed)
     {
         this.passages = passages;
-        this.parsed = parsed;
+        if (parsed is not null)
+        {
+            try
+            {
+                foreach ((int index, string? name, JsonNode? text) in InfoEngine.Passages(parsed))
+                {
+                    if (name is not null)
+                    {
+                        if (!textsByName.TryGetValue(name, out List<(int, JsonNode?)>? texts))
+                        {
+                            textsByName[name] = texts = [];
+                        }
+
+                        texts.Add((index, text));
+                    }
+                }
+            }
+            catch (StoryFormatException e)
+            {
+                stop = e;
+            }
+        }
+
         foreach (RawPassage passage in passages)
         {
             if (passage.Name is { } name)
@@ -44,7 +73,15 @@ internal sealed class InfoPassages
         StoryFormatException? fault = null;
         try
         {
-            engine.SetUpText(name, parsed);
+            foreach ((int place, JsonNode? text) in textsByName.GetValueOrDefault(name) ?? [])
+            {
+                engine.AddPassage(text, name, place);
+            }
+
+            if (stop is not null)
+            {
+                throw stop;
+            }
         }
         catch (StoryFormatException e)
         {

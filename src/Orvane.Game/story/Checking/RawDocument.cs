@@ -124,9 +124,12 @@ internal sealed class RawDocument
             }
         }
 
+        // Columns are counted on from the previous passage, not from the start of its line: a minified
+        // export is one line.
         var places = new List<(int, int)>(starts.Count);
         int lineNumber = 1;
-        long lineStart = 0;
+        int column = 1;
+        long counted = 0;
         long at = 0;
         foreach (long start in starts)
         {
@@ -135,11 +138,14 @@ internal sealed class RawDocument
                 if (bytes[at] == (byte)'\n')
                 {
                     lineNumber++;
-                    lineStart = at + 1;
+                    counted = at + 1;
+                    column = 1;
                 }
             }
 
-            places.Add((lineNumber, Encoding.UTF8.GetCharCount(bytes, (int)lineStart, (int)(start - lineStart)) + 1));
+            column += Encoding.UTF8.GetCharCount(bytes, (int)counted, (int)(start - counted));
+            counted = start;
+            places.Add((lineNumber, column));
         }
 
         return places;

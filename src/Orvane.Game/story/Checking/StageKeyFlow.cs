@@ -4,20 +4,27 @@ namespace Orvane.Story.JSON.Checking;
 /// The picture keys the game can request on the way through the story. The saved background, office,
 /// character and staff choices carry the last value a passage set, so what an "office" background or a
 /// role shows depends on the path taken; this follows every path from "Start" and collects, for each
-/// passage, the combinations of saved values it can meet and the keys its transition and its restore
-/// resolve to. Combinations, not separate sets, so that values from different paths are never mixed.
+/// passage, the keys its transition and its restore resolve to.
 /// </summary>
+/// <remarks>
+/// A key never reads more than two saved values together: a background key the background and the office,
+/// a character key the character and the tier of one role. A passage overwrites each saved value on its
+/// own, so the pairs a passage can meet are exactly the pairs of the combinations it can meet, and the
+/// walk follows those pairs (background with office, and character with each role's tier) instead of
+/// whole combinations, whose number multiplies with every independent choice. Pairs are met in the order
+/// the combinations that carry them would be.
+/// </remarks>
 internal static class StageKeyFlow
 {
-    // The saved values in this order: background, office, character, then the roles of StageKeys.Roles.
+    // A pair of slots whose values are walked together: the background with the office, or the character
+    // with one role's tier.
     private const int background = 0;
     private const int office = 1;
     private const int character = 2;
     private const int roles = 3;
 
-    // A story whose independent choices multiply past this many combinations at one passage is checked
-    // on the first ones only.
-    private const int maxCombinations = 50_000;
+    // A story whose values multiply past this many pairs at one passage is checked on the first ones only.
+    private const int maxPairs = 50_000;
 
     public static List<PictureRequest> Requests(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start)
     {
@@ -30,101 +37,166 @@ internal static class StageKeyFlow
             first[roles + r] = StageKeys.Roles[r].CheapTier;
         }
 
-        var arriving = new HashSet<Saved>?[records.Count];
-        arriving[start] = [new Saved(first)];
-        var work = new Queue<(int At, Saved State)>([(start, new Saved(first))]);
-        while (work.TryDequeue(out (int At, Saved State) item))
+        Func<LevelType, string?>[] sets = new Func<LevelType, string?>[first.Length];
+        sets[background] = r => r.background;
+        sets[office] = r => r.office;
+        sets[character] = r => r.character;
+        for (int r = 0; r < StageKeys.Roles.Count; r++)
         {
-            Saved leaving = Leave(records[item.At], item.State);
+            RoleTiers role = StageKeys.Roles[r];
+            sets[roles + r] = role.HiredIn;
+        }
+
+        List<(string, string)>?[] stage = Walk(records, targets, start, first, sets, background, office);
+        var cast = new List<(string, string)>?[StageKeys.Roles.Count][];
+        for (int r = 0; r < cast.Length; r++)
+        {
+            cast[r] = Walk(records, targets, start, first, sets, character, roles + r);
+        }
+
+        var requests = new RequestList();
+
+        // The first launch restores "Start" from the store's defaults.
+        if (records[start] is { } startRecord)
+        {
+            requests.At(start);
+            requests.Add(StageKeys.BackgroundKey(first[background], startRecord.office, first[office]), "background when the game resumes here");
+            requests.Add(StageKeys.SavedCharacterKey(first[character], role => first[roles + Role(role)]), "character when the game resumes here");
+        }
+
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i] is not { } record || stage[i] is not { } scenes)
+            {
+                continue;
+            }
+
+            requests.At(i);
+            string purpose = record.background == StageKeys.OfficeBackground ? "office background" : "background";
+            foreach ((_, string savedOffice) in scenes)
+            {
+                requests.Add(StageKeys.BackgroundKey(record.background, record.office, savedOffice), purpose);
+            }
+
+            RoleTiers? role = StageKeys.RoleOf(record.character);
+            if (!string.IsNullOrEmpty(record.character))
+            {
+                string characterPurpose = role is null ? "character" : role.Role + " on stage";
+                if (role is null)
+                {
+                    requests.Add(record.character, characterPurpose);
+                }
+                else
+                {
+                    foreach ((_, string tier) in cast[Role(role)][i]!)
+                    {
+                        requests.Add(StageKeys.CharacterKey(record, _ => tier, null), characterPurpose);
+                    }
+                }
+            }
+
+            foreach ((string savedBackground, string savedOffice) in scenes)
+            {
+                requests.Add(StageKeys.BackgroundKey(Kept(savedBackground, record.background), record.office, Kept(savedOffice, record.office)), "background when the game resumes here");
+            }
+
+            // The character the restore shows, in the order the characters were met, each with its role's tiers.
+            var shown = new HashSet<string>(StringComparer.Ordinal);
+            foreach ((string savedCharacter, _) in cast[0][i]!)
+            {
+                string kept = Kept(savedCharacter, record.character);
+                if (!shown.Add(kept))
+                {
+                    continue;
+                }
+
+                if (StageKeys.RoleOf(kept) is not { } keptRole)
+                {
+                    requests.Add(kept, "character when the game resumes here");
+                    continue;
+                }
+
+                string? hiredHere = keptRole.HiredIn(record);
+                foreach ((string pairCharacter, string tier) in cast[Role(keptRole)][i]!)
+                {
+                    if (Kept(pairCharacter, record.character) == kept)
+                    {
+                        requests.Add(StageKeys.HiredTier(keptRole, Kept(tier, hiredHere)), "character when the game resumes here");
+                    }
+                }
+            }
+        }
+
+        return requests.All;
+    }
+
+    /// <summary>
+    /// The pairs of saved values in slots <paramref name="a"/> and <paramref name="b"/> that reach each
+    /// passage, in the order they are first met; null for a passage no path reaches. Values are walked as
+    /// numbers, a pair as one.
+    /// </summary>
+    private static List<(string, string)>?[] Walk(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start, string[] first, Func<LevelType, string?>[] sets, int a, int b)
+    {
+        var ids = new Dictionary<string, int>(StringComparer.Ordinal);
+        var values = new List<string>();
+        int Id(string value)
+        {
+            if (!ids.TryGetValue(value, out int id))
+            {
+                ids[value] = id = values.Count;
+                values.Add(value);
+            }
+
+            return id;
+        }
+
+        // What each passage sets in the two slots, -1 for what it leaves.
+        int[] setsA = new int[records.Count];
+        int[] setsB = new int[records.Count];
+        for (int i = 0; i < records.Count; i++)
+        {
+            setsA[i] = records[i] is { } record && sets[a](record) is { Length: > 0 } va ? Id(va) : -1;
+            setsB[i] = records[i] is { } other && sets[b](other) is { Length: > 0 } vb ? Id(vb) : -1;
+        }
+
+        var arriving = new List<long>?[records.Count];
+        var seen = new HashSet<long>?[records.Count];
+        long initial = Pair(Id(first[a]), Id(first[b]));
+        arriving[start] = [initial];
+        seen[start] = [initial];
+        var work = new Queue<(int At, long Pair)>([(start, initial)]);
+        while (work.TryDequeue(out (int At, long Pair) item))
+        {
+            int leavingA = setsA[item.At] >= 0 ? setsA[item.At] : (int)(item.Pair >> 32);
+            int leavingB = setsB[item.At] >= 0 ? setsB[item.At] : (int)item.Pair;
+            long leaving = Pair(leavingA, leavingB);
             foreach (int next in targets[item.At])
             {
-                HashSet<Saved> into = arriving[next] ??= [];
-                if (into.Count < maxCombinations && into.Add(leaving))
+                HashSet<long> into = seen[next] ??= [];
+                if (into.Count < maxPairs && into.Add(leaving))
                 {
+                    (arriving[next] ??= []).Add(leaving);
                     work.Enqueue((next, leaving));
                 }
             }
         }
 
-        var requests = new List<PictureRequest>();
-
-        // The first launch restores "Start" from the store's defaults.
-        if (records[start] is { } startRecord)
+        var pairs = new List<(string, string)>?[records.Count];
+        for (int i = 0; i < pairs.Length; i++)
         {
-            Restore(requests, start, startRecord, new Saved(first));
-        }
-
-        for (int i = 0; i < records.Count; i++)
-        {
-            if (records[i] is { } record && arriving[i] is { } states)
+            if (arriving[i] is { } met)
             {
-                foreach (Saved saved in states)
-                {
-                    Transition(requests, i, record, saved);
-                    Restore(requests, i, record, Leave(record, saved));
-                }
+                pairs[i] = [.. met.Select(p => (values[(int)(p >> 32)], values[(int)p]))];
             }
         }
 
-        return requests;
+        return pairs;
     }
 
-    private static void Transition(List<PictureRequest> requests, int at, LevelType record, Saved saved)
-    {
-        string purpose = record.background == StageKeys.OfficeBackground ? "office background" : "background";
-        Add(requests, at, StageKeys.BackgroundKey(record.background, record.office, saved[office]), purpose);
-        if (string.IsNullOrEmpty(record.character))
-        {
-            return;
-        }
+    private static long Pair(int a, int b) => ((long)a << 32) | (uint)b;
 
-        RoleTiers? role = StageKeys.RoleOf(record.character);
-        string key = StageKeys.CharacterKey(record, r => saved[roles + Role(r)], null);
-        Add(requests, at, key, role is null ? "character" : role.Role + " on stage");
-    }
-
-    private static void Restore(List<PictureRequest> requests, int at, LevelType record, Saved saved)
-    {
-        Add(requests, at, StageKeys.BackgroundKey(saved[background], record.office, saved[office]), "background when the game resumes here");
-        Add(requests, at, StageKeys.SavedCharacterKey(saved[character], r => saved[roles + Role(r)]), "character when the game resumes here");
-    }
-
-    private static void Add(List<PictureRequest> requests, int at, string key, string purpose)
-    {
-        // The empty background key loads nothing; the background stays.
-        if (key.Length > 0)
-        {
-            requests.Add(new PictureRequest(at, key, purpose));
-        }
-    }
-
-    /// <summary>The saved values after the save at the end of a transition into the passage.</summary>
-    private static Saved Leave(LevelType? record, Saved arriving)
-    {
-        if (record is null)
-        {
-            return arriving;
-        }
-
-        string[] values = arriving.Values();
-        Keep(values, background, record.background);
-        Keep(values, office, record.office);
-        Keep(values, character, record.character);
-        for (int r = 0; r < StageKeys.Roles.Count; r++)
-        {
-            Keep(values, roles + r, StageKeys.Roles[r].HiredIn(record));
-        }
-
-        return new Saved(values);
-    }
-
-    private static void Keep(string[] values, int slot, string? value)
-    {
-        if (!string.IsNullOrEmpty(value))
-        {
-            values[slot] = value;
-        }
-    }
+    /// <summary>The saved value after a passage: what it sets, else what was saved before.</summary>
+    private static string Kept(string saved, string? set) => string.IsNullOrEmpty(set) ? saved : set;
 
     private static int Role(RoleTiers role)
     {
@@ -139,21 +211,30 @@ internal static class StageKeyFlow
         throw new ArgumentException($"\"{role.Role}\" is not a role of the stage keys", nameof(role));
     }
 
-    /// <summary>One combination of saved values, compared by value.</summary>
-    private sealed class Saved : IEquatable<Saved>
+    /// <summary>The requests, each key and purpose once per passage.</summary>
+    private sealed class RequestList
     {
-        private readonly string key;
+        private readonly HashSet<(string, string)> atPassage = [];
+        private int passage = -1;
 
-        public Saved(string[] values) => key = string.Join('\u001f', values);
+        public List<PictureRequest> All { get; } = [];
 
-        public string this[int slot] => Values()[slot];
+        public void At(int index)
+        {
+            if (index != passage)
+            {
+                passage = index;
+                atPassage.Clear();
+            }
+        }
 
-        public string[] Values() => key.Split('\u001f');
-
-        public bool Equals(Saved? other) => other is not null && string.Equals(key, other.key, StringComparison.Ordinal);
-
-        public override bool Equals(object? obj) => Equals(obj as Saved);
-
-        public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(key);
+        // The empty background key loads nothing; the background stays.
+        public void Add(string key, string purpose)
+        {
+            if (key.Length > 0 && atPassage.Add((key, purpose)))
+            {
+                All.Add(new PictureRequest(passage, key, purpose));
+            }
+        }
     }
 }

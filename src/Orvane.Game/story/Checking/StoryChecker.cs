@@ -20,6 +20,7 @@ public static class StoryChecker
     public static CheckResult Check(CheckInput input)
     {
         var findings = new List<Finding>();
+        input.Progress?.Invoke("reading the story");
         RawDocument story = RawDocument.Parse(input.StoryFile, input.StoryJson);
         RawDocument? info = input.InfoJson is null ? null : RawDocument.Parse(input.InfoFile, input.InfoJson);
         InfoPassages? infoPassages = null;
@@ -51,33 +52,42 @@ public static class StoryChecker
         }
 
         var context = new Context(input, story, findings);
+        input.Progress?.Invoke("building the level table");
         context.Build();
         if (context.Unreadable)
         {
             return new CheckResult(findings, [], story.Passages.Count);
         }
 
+        input.Progress?.Invoke("following the choices");
         context.CheckNames();
         context.CheckChoices(infoPassages);
         context.CheckReach();
+        input.Progress?.Invoke("following the counters");
         context.CheckCounterLimits();
+        input.Progress?.Invoke("reading the macros");
         context.CheckMacros();
         context.CheckMarks();
         if (infoPassages is not null)
         {
+            input.Progress?.Invoke("reading the info document");
             context.CheckInfo(infoPassages);
         }
 
         if (input.Pictures is not null)
         {
+            input.Progress?.Invoke("following the picture keys");
             context.CheckPictures();
         }
 
+        input.Progress?.Invoke("looking at the scripts and fonts");
         context.CheckScripts();
+        input.Progress?.Invoke("measuring the text");
         context.CheckFit();
 
         if (input.MoodsJson is not null)
         {
+            input.Progress?.Invoke("following the music");
             context.CheckMusic();
         }
 
@@ -86,6 +96,7 @@ public static class StoryChecker
             CheckInterface(input, findings);
         }
 
+        input.Progress?.Invoke("planning the economy of each ending");
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
             .Select((f, order) => (f, order))

@@ -21,6 +21,10 @@ public class CounterLimitTests
         // Subscribers never fall below 0, so a loop that loses them all is no endless fall either.
         { Of(P("Start", "", "a", "ending_x"), P("a", "(set: $subscribers = -5)", "Start"), P("ending_x", "")), string.Empty, string.Empty },
         { Of(P("Start", "", "a", "ending_x"), P("a", "(set: $audience = -5)", "Start"), P("ending_x", "")), "a", "audience can fall without end" },
+        // Of two loops through the same passages, the one that pays is named, from its first passage.
+        { Of(P("Start", "", "job", "ending_x"), P("job", "(set: $money = 100)", "rent", "bonus"), P("rent", "(set: $money = -150)", "Start"), P("bonus", "(set: $money = 10)", "job"), P("ending_x", "")), "job", "money can grow without end: the loop \"job\" → \"bonus\" → \"job\" adds $ 110" },
+        // A loop that pays, behind a chain too long to follow by recursion.
+        { Of([P("Start", "", "c1"), .. Enumerable.Range(1, 20_000).Select(i => P($"c{i}", "", i < 20_000 ? $"c{i + 1}" : "job")), P("job", "(set: $money = 100)", "c20000", "ending_x"), P("ending_x", "")]), "job", "money can grow without end: the loop \"c20000\" → \"job\" → \"c20000\"" },
     };
 
     [Theory]
