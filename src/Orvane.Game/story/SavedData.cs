@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.Scenes;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON;
 
@@ -12,8 +13,7 @@ namespace Orvane.Story.JSON;
 public sealed class SavedData : Behaviour
 {
     private LevelType[]? levelTable;
-    private Dictionary<string, LevelType> byName = new(StringComparer.Ordinal);
-    private LevelType? unnamed;
+    private StoryTable? table;
 
     public static SavedData instance => OneInstance.Of<SavedData>()!;
 
@@ -23,26 +23,13 @@ public sealed class SavedData : Behaviour
         get => levelTable;
         set
         {
-            // The name index answers lookups; the first record of a name wins, as a scan would find it.
-            var index = new Dictionary<string, LevelType>(StringComparer.Ordinal);
-            LevelType? firstUnnamed = null;
-            foreach (LevelType record in value ?? [])
-            {
-                if (record.name is null)
-                {
-                    firstUnnamed ??= record;
-                }
-                else
-                {
-                    index.TryAdd(record.name, record);
-                }
-            }
-
+            table = value is null ? null : new StoryTable(value);
             levelTable = value;
-            byName = index;
-            unnamed = firstUnnamed;
         }
     }
+
+    /// <summary>The story table of the last build, or null before the first; a build replaces it whole.</summary>
+    public StoryTable? Table => table;
 
     public string Level { get => Text("level", "Start"); set => SetText("level", value); }
 
@@ -160,20 +147,8 @@ public sealed class SavedData : Behaviour
     }
 
     /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>
-    public LevelType? FindLevel(string? name)
-    {
-        if (levelTable is null)
-        {
-            throw new InvalidOperationException("The level table has not been built yet.");
-        }
-
-        if (name is null)
-        {
-            return unnamed;
-        }
-
-        return byName.GetValueOrDefault(name);
-    }
+    public LevelType? FindLevel(string? name) =>
+        (table ?? throw new InvalidOperationException("The level table has not been built yet.")).Find(name);
 
     protected override void OnCreate()
     {

@@ -1,0 +1,6 @@
+using Orvane.Story.JSON;
+
+namespace Orvane.Play;
+
+/// <summary>The end of a scene change: the passage shown, whether to ask for a review now, whether it is an ending.</summary>
+public readonly record struct Arrival(LevelType Shown, bool AskForReview, bool IsEnding);

@@ -1,0 +1,357 @@
+using Orvane.Story.JSON;
+
+namespace Orvane.Play;
+
+/// <summary>
+/// One playthrough and its rules, with no engine, interface or service behind it: the passage on
+/// screen, the counters, the stage and staff, the run record, the story so far and what has been seen.
+/// A choice goes <see cref="TryChoose"/> (the gate and the charge), then <see cref="EnterAct"/> and
+/// <see cref="Apply"/> while the scene change runs, then <see cref="Arrive"/> at its end; the presenter
+/// times those calls.
+/// </summary>
+public sealed class Playthrough
+{
+    /// <summary>The passage every game begins at.</summary>
+    public const string Start = "Start";
+
+    /// <summary>The scene after which the player is asked for a review, once per installation.</summary>
+    public const int ReviewAfterScenes = 4;
+
+    private readonly HashSet<string> seenPassages = new(StringComparer.Ordinal);
+    private readonly List<string> seenPassageOrder = [];
+    private readonly HashSet<SeenChoice> seenChoices = [];
+    private readonly List<SeenChoice> seenChoiceOrder = [];
+    private string? leavingLevel;
+    private string? leavingChoice;
+    private string? pickedScreenplay;
+
+    public Playthrough(StoryTable table)
+    {
+        Table = table ?? throw new ArgumentNullException(nameof(table));
+    }
+
+    /// <summary>The story played; a new build replaces it whole.</summary>
+    public StoryTable Table { get; set; }
+
+    /// <summary>The passage on screen, or the one a running scene change moves to.</summary>
+    public string CurrentLevel { get; set; } = Start;
+
+    /// <summary>The record reached by the last completed scene change.</summary>
+    public LevelType Level { get; set; } = new();
+
+    public Counters Counters { get; set; }
+
+    /// <summary>The stage and staff as the last completed change (or the restart) left them.</summary>
+    public Stage Stage { get; set; } = Stage.Fresh;
+
+    /// <summary>The background picture key on stage ("office" resolved), or null before the first is shown.</summary>
+    public string? ShownBackground { get; set; }
+
+    /// <summary>The act of the passage on screen (or of the last passage with an act tag), or null.</summary>
+    public int? ActShown { get; set; }
+
+    public string Name { get; set; } = Start;
+
+    public string Type { get; set; } = "left";
+
+    public string ChoosingClothes { get; set; } = "default";
+
+    public int LaunchFirstTime { get; set; }
+
+    /// <summary>1 once the player has been asked for a review.</summary>
+    public int Review { get; set; }
+
+    public int LaunchFirstTimeSent { get; set; }
+
+    /// <summary>The scene changes completed since this launch.</summary>
+    public int ScenesCount { get; set; }
+
+    public RunRecord Run { get; private set; } = new();
+
+    public StorySoFar Story { get; private set; } = new();
+
+    public IReadOnlyCollection<string> SeenPassages => seenPassageOrder;
+
+    public IReadOnlyCollection<SeenChoice> SeenChoices => seenChoiceOrder;
+
+    /// <summary>The record named by <see cref="CurrentLevel"/>, or null when the story has none.</summary>
+    public LevelType? Current => Table.Find(CurrentLevel);
+
+    public bool HasSeen(string passage) => seenPassages.Contains(passage);
+
+    public bool HasTaken(string from, string to) => seenChoices.Contains(new SeenChoice(from, to));
+
+    /// <summary>
+    /// The cost gate. When the target's money and diamonds are both covered, charges (or pays) them, notes
+    /// the choice and moves <see cref="CurrentLevel"/> to the target; otherwise charges nothing.
+    /// </summary>
+    public ChoiceOutcome TryChoose(string link)
+    {
+        ArgumentNullException.ThrowIfNull(link);
+        LevelType? target = Table.Find(link);
+        if (target is null)
+        {
+            return new ChoiceOutcome { Result = ChoiceResult.Missing, TargetName = link };
+        }
+
+        long moneyShort = Counters.MoneyShortBy(target.money);
+        long diamondsShort = Counters.DiamondsShortBy(target.diamonds);
+        if (moneyShort > 0 || diamondsShort > 0)
+        {
+            return new ChoiceOutcome
+            {
+                Result = ChoiceResult.Refused,
+                TargetName = link,
+                Target = target,
+                Short = moneyShort > 0 ? Currency.Money : Currency.Diamonds,
+                MoneyShortBy = moneyShort,
+                DiamondsShortBy = diamondsShort,
+            };
+        }
+
+        ChangeMoney(target.money);
+        ChangeDiamonds(target.diamonds);
+        NoteChoice(link);
+        CurrentLevel = link;
+        return Moving(target, link, target.money, target.diamonds);
+    }
+
+    /// <summary>Marks the act the change enters as the one the player is in; false when it stays the same.</summary>
+    public bool EnterAct(ChoiceOutcome outcome)
+    {
+        ArgumentNullException.ThrowIfNull(outcome);
+        if (outcome.NewAct is not { } act || act == ActShown)
+        {
+            return false;
+        }
+
+        ActShown = act;
+        return true;
+    }
+
+    /// <summary>The stats of an accepted choice, added when the scene change reaches them.</summary>
+    public void Apply(ChoiceOutcome outcome)
+    {
+        ArgumentNullException.ThrowIfNull(outcome);
+        if (outcome.Accepted)
+        {
+            Counters = Counters.Apply(outcome.Stats);
+        }
+    }
+
+    /// <summary>
+    /// The end of a scene change: the passage on screen becomes the one reached, its stage and staff are
+    /// kept, it joins the story so far, the run record and the seen set, and the scene is counted.
+    /// </summary>
+    public Arrival Arrive()
+    {
+        LevelType shown = Current ?? Level;
+        Level = shown;
+        Stage = Stage.After(shown);
+        string name = shown.name ?? CurrentLevel;
+        int before = Story.Entries.Count;
+
+        // A debug jump passes the gate from the passage it lands on, with no choice: it leaves nothing behind.
+        string? from = leavingChoice is null && string.Equals(leavingLevel, shown.name, StringComparison.Ordinal) ? null : leavingLevel;
+        Story.Arrive(name, from, leavingChoice);
+        int added = Math.Max(1, Story.Entries.Count - before);
+        for (int i = 0; i < added; i++)
+        {
+            Run.CountScene();
+        }
+
+        foreach (RoleTiers role in StageKeys.Roles)
+        {
+            Run.Hire(role.Role, role.HiredIn(shown));
+        }
+
+        Run.Hire("office", shown.office);
+        if (pickedScreenplay is not null)
+        {
+            Run.PickScreenplay(pickedScreenplay);
+        }
+
+        See(name);
+        if (from is not null)
+        {
+            Take(new SeenChoice(from, name));
+        }
+
+        leavingLevel = null;
+        leavingChoice = null;
+        pickedScreenplay = null;
+        ScenesCount++;
+        bool askForReview = ScenesCount == ReviewAfterScenes && Review != 1;
+        if (askForReview)
+        {
+            Review = 1;
+        }
+
+        return new Arrival(shown, askForReview, StoryMarks.IsEnding(shown));
+    }
+
+    /// <summary>
+    /// Begins the story again at "Start": the diamonds stay, the money, audience, subscribers and rating
+    /// go to zero, the stage and staff to the restart's, and a new run record and story so far begin. The
+    /// outcome is the change to "Start" (nothing charged), whose stats the presenter applies as for a choice.
+    /// </summary>
+    public ChoiceOutcome Restart()
+    {
+        CurrentLevel = Start;
+        Name = Start;
+        Type = "left";
+        Stage = Stage.Restarted;
+        Run = new RunRecord();
+        Story.Clear();
+        leavingLevel = null;
+        leavingChoice = null;
+        pickedScreenplay = null;
+        Counters = new Counters(0, Counters.Diamonds, 0, 0, 0f);
+        LevelType? start = Table.Find(Start);
+        return start is null ? new ChoiceOutcome { Result = ChoiceResult.Missing, TargetName = Start } : Moving(start, Start, 0, 0);
+    }
+
+    /// <summary>A grant outside the story (the welcome gift, an ad, an exchange, the debug tools): it counts in the run record.</summary>
+    public void Grant(int money, int diamonds)
+    {
+        ChangeMoney(money);
+        ChangeDiamonds(diamonds);
+    }
+
+    /// <summary>The playthrough as a value, to keep, to write to the saved progress or to go back to.</summary>
+    public Snapshot Snapshot() => new()
+    {
+        Level = CurrentLevel,
+        Name = Name,
+        Type = Type,
+        ChoosingClothes = ChoosingClothes,
+        Counters = Counters,
+        Stage = Stage,
+        LaunchFirstTime = LaunchFirstTime,
+        Review = Review,
+        LaunchFirstTimeSent = LaunchFirstTimeSent,
+        Run = Run.ToJson(),
+        StorySoFar = Story.ToJson(),
+        SeenPassages = [.. seenPassageOrder],
+        SeenChoices = [.. seenChoiceOrder],
+    };
+
+    /// <summary>
+    /// Takes the playthrough of a snapshot. A passage the story no longer has goes on from "Start" with
+    /// the counters kept; counters the game never writes (below zero, a rating out of 0..100 or no number)
+    /// are brought into range. Returns whether the passage had to change.
+    /// </summary>
+    public bool Restore(Snapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        Counters c = snapshot.Counters;
+        Counters = new Counters(
+            Math.Max(0, c.Money),
+            Math.Max(0, c.Diamonds),
+            c.Audience,
+            Math.Max(0, c.Subscribers),
+            Counters.RatingAfter(c.Rating, 0f));
+        Name = snapshot.Name;
+        Type = snapshot.Type;
+        ChoosingClothes = snapshot.ChoosingClothes;
+        Stage = snapshot.Stage;
+        LaunchFirstTime = snapshot.LaunchFirstTime;
+        Review = snapshot.Review;
+        LaunchFirstTimeSent = snapshot.LaunchFirstTimeSent;
+        Run = RunRecord.Parse(snapshot.Run);
+        Story = StorySoFar.Parse(snapshot.StorySoFar);
+        seenPassages.Clear();
+        seenPassageOrder.Clear();
+        seenChoices.Clear();
+        seenChoiceOrder.Clear();
+        foreach (string passage in snapshot.SeenPassages)
+        {
+            See(passage);
+        }
+
+        foreach (SeenChoice choice in snapshot.SeenChoices)
+        {
+            Take(choice);
+        }
+
+        leavingLevel = null;
+        leavingChoice = null;
+        pickedScreenplay = null;
+        CurrentLevel = snapshot.Level;
+        bool moved = Table.Find(CurrentLevel) is null;
+        if (moved)
+        {
+            CurrentLevel = Start;
+        }
+
+        ActShown = StoryMarks.ActOf(Table.Find(CurrentLevel));
+        return moved;
+    }
+
+    /// <summary>The background key a passage shows: its own, with "office" resolved against the office kept.</summary>
+    public string BackgroundKeyOf(LevelType passage)
+    {
+        ArgumentNullException.ThrowIfNull(passage);
+        return StageKeys.BackgroundKey(passage.background, passage.office, Stage.Office);
+    }
+
+    private ChoiceOutcome Moving(LevelType target, string link, int money, int diamonds)
+    {
+        string backgroundKey = BackgroundKeyOf(target);
+        int? act = StoryMarks.ActOf(target);
+        return new ChoiceOutcome
+        {
+            Result = ChoiceResult.Accepted,
+            TargetName = link,
+            Target = target,
+            MoneyCharged = money,
+            DiamondsCharged = diamonds,
+            Stats = new StatChange(target.audience, target.subscribers, target.rating),
+            BackgroundKey = backgroundKey,
+            BackgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, ShownBackground, StringComparison.Ordinal),
+            Music = target.music ?? string.Empty,
+            NewAct = act is not null && act != ActShown ? act : null,
+            IsEnding = StoryMarks.IsEnding(target),
+        };
+    }
+
+    private void ChangeMoney(int change)
+    {
+        Counters = Counters.AddMoney(change);
+        Run.CountMoney(change);
+    }
+
+    private void ChangeDiamonds(int change)
+    {
+        Counters = Counters.AddDiamonds(change);
+        Run.CountDiamonds(change);
+    }
+
+    /// <summary>Notes which choice of the passage on screen leads on, for the story so far and the summary.</summary>
+    private void NoteChoice(string target)
+    {
+        leavingLevel = CurrentLevel;
+        LevelType? current = Current;
+        List<Links> links = current?.links ?? [];
+        int at = links.FindIndex(l => string.Equals(l.link, target, StringComparison.Ordinal));
+        leavingChoice = at < 0 ? null : links[at].name;
+        string[] infoLinks = current?.info_link ?? [];
+        pickedScreenplay = at >= 0 && at < infoLinks.Length ? infoLinks[at] : null;
+    }
+
+    private void See(string passage)
+    {
+        if (seenPassages.Add(passage))
+        {
+            seenPassageOrder.Add(passage);
+        }
+    }
+
+    private void Take(SeenChoice choice)
+    {
+        if (seenChoices.Add(choice))
+        {
+            seenChoiceOrder.Add(choice);
+        }
+    }
+}

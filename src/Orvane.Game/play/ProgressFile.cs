@@ -1,0 +1,84 @@
+namespace Orvane.Play;
+
+/// <summary>
+/// The saved progress as the store keeps it: one key per value, the keys and defaults existing players'
+/// files have, and a format number. A file without the number was written before it existed and reads
+/// as format 1, which is the same keys; a number above this build's is read as far as its keys go.
+/// </summary>
+public static class ProgressFile
+{
+    /// <summary>The key of the format number.</summary>
+    public const string VersionKey = "progress_version";
+
+    /// <summary>Reads a snapshot; every absent key gives the value a fresh installation has.</summary>
+    public static Snapshot Read(IProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var fresh = Stage.Fresh;
+        return new Snapshot
+        {
+            Version = store.HasKey(VersionKey) ? store.GetInt(VersionKey, 1) : 1,
+            Level = store.GetString("level", Playthrough.Start),
+            Name = store.GetString("name", Playthrough.Start),
+            Type = store.GetString("type", "left"),
+            ChoosingClothes = store.GetString("choosingClothes", "default"),
+            Counters = new Counters(
+                store.GetInt("money", 0),
+                store.GetInt("diamonds", 0),
+                store.GetInt("audience", 0),
+                store.GetInt("subscribers", 0),
+                store.GetFloat("rating", 0f)),
+            Stage = new Stage
+            {
+                Background = store.GetString("background", fresh.Background),
+                Office = store.GetString("office", fresh.Office),
+                Character = store.GetString("character", fresh.Character),
+                Clothes = store.GetString("clothes", fresh.Clothes),
+                SpeakingCharacter = store.GetString("speaking_character", fresh.SpeakingCharacter),
+                Screenwriter = store.GetString("screenwriter", fresh.Screenwriter),
+                Director = store.GetString("director", fresh.Director),
+                MaleActor = store.GetString("male_actor", fresh.MaleActor),
+                Editor = store.GetString("editor", fresh.Editor),
+                FemaleActor = store.GetString("female_actor", fresh.FemaleActor),
+            },
+            LaunchFirstTime = store.GetInt("launchFirstTime", 0),
+            Review = store.GetInt("review", 0),
+            LaunchFirstTimeSent = store.GetInt("launchFirstTimeSent", 0),
+            Run = store.GetString("run", string.Empty),
+            StorySoFar = store.GetString("story_so_far", string.Empty),
+        };
+    }
+
+    /// <summary>Writes every value of a snapshot under its key, and this build's format number.</summary>
+    public static void Write(Snapshot snapshot, IProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetInt(VersionKey, Snapshot.CurrentVersion);
+        store.SetString("level", snapshot.Level);
+        store.SetString("name", snapshot.Name);
+        store.SetString("type", snapshot.Type);
+        store.SetString("choosingClothes", snapshot.ChoosingClothes);
+        store.SetInt("money", snapshot.Counters.Money);
+        store.SetInt("diamonds", snapshot.Counters.Diamonds);
+        store.SetInt("audience", snapshot.Counters.Audience);
+        store.SetInt("subscribers", snapshot.Counters.Subscribers);
+        store.SetFloat("rating", snapshot.Counters.Rating);
+        Stage stage = snapshot.Stage;
+        store.SetString("background", stage.Background);
+        store.SetString("office", stage.Office);
+        store.SetString("character", stage.Character);
+        store.SetString("clothes", stage.Clothes);
+        store.SetString("speaking_character", stage.SpeakingCharacter);
+        store.SetString("screenwriter", stage.Screenwriter);
+        store.SetString("director", stage.Director);
+        store.SetString("male_actor", stage.MaleActor);
+        store.SetString("editor", stage.Editor);
+        store.SetString("female_actor", stage.FemaleActor);
+        store.SetInt("launchFirstTime", snapshot.LaunchFirstTime);
+        store.SetInt("review", snapshot.Review);
+        store.SetInt("launchFirstTimeSent", snapshot.LaunchFirstTimeSent);
+        store.SetString("run", snapshot.Run);
+        store.SetString("story_so_far", snapshot.StorySoFar);
+    }
+}
