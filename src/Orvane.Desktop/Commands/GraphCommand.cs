@@ -5,9 +5,9 @@ namespace Orvane.Desktop.Commands;
 /// <summary>
 /// <c>graph [STORY.json] [-o FILE]</c>: draws the story map (<see cref="StoryMap"/>), laid out by
 /// Graphviz's <c>dot</c>. The output's extension picks the format: .svg, .png or .dot; without -o it
-/// writes story-map.svg and story-map.png in the working folder. Without <c>dot</c> it writes the DOT
-/// file and says how to render it. Exit code 1 when the story cannot be read, 2 for a usage mistake,
-/// 3 when dot fails, else 0.
+/// writes story-map.svg and story-map.png in the working folder. Without <c>dot</c>, or for a story too
+/// large to lay out within dot's limits of memory and time, it writes the DOT file and says how to render
+/// it. Exit code 1 when the story cannot be read, 2 for a usage mistake, 3 when dot fails, else 0.
 /// </summary>
 public static class GraphCommand
 {
@@ -100,6 +100,18 @@ public static class GraphCommand
             }
 
             stderr.WriteLine($"graph: Graphviz's dot is not installed, so the map is the DOT file {dotFile}; render it with \"dot -Tsvg {dotFile} -o {stem}.svg\" once Graphviz is installed (Debian: apt-get install graphviz)");
+            return 0;
+        }
+
+        if (check.PassageCount > GraphvizDot.MaxPassages)
+        {
+            string dotFile = stem + ".dot";
+            if (!WriteDot(dotFile, graph, stdout, stderr, summary))
+            {
+                return 1;
+            }
+
+            stderr.WriteLine($"graph: {file} has {check.PassageCount} passages, more than the {GraphvizDot.MaxPassages} a map is laid out for ({GraphvizDot.Limits}), so the map is the DOT file {dotFile}; \"dot -Tsvg {dotFile} -o {stem}.svg\" renders it without those limits");
             return 0;
         }
 

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
+using Orvane.Desktop.Platform;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Speech;
 
@@ -56,7 +57,7 @@ public sealed class SpeechProgram : ISpeech, IDisposable
     {
         foreach ((string name, SpeechProgramKind kind) in new[] { ("spd-say", SpeechProgramKind.SpdSay), ("espeak-ng", SpeechProgramKind.EspeakNg) })
         {
-            if (Locate(name, searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? string.Empty) is { } path)
+            if (ProgramSearch.Locate(name, searchPath ?? Environment.GetEnvironmentVariable("PATH")) is { } path)
             {
                 Log.Info($"Reading aloud can use {path}.");
                 return new SpeechProgram(path, kind);
@@ -133,26 +134,6 @@ public sealed class SpeechProgram : ISpeech, IDisposable
         }
 
         worker.Join();
-    }
-
-    private static string? Locate(string name, string searchPath)
-    {
-        foreach (string folder in searchPath.Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            // A relative entry would find a program in whatever folder the game was started from.
-            if (!System.IO.Path.IsPathRooted(folder))
-            {
-                continue;
-            }
-
-            string candidate = System.IO.Path.Combine(folder, name);
-            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 
     private void Post(string? text)

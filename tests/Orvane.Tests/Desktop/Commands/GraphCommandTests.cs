@@ -2,9 +2,11 @@ using System.Runtime.CompilerServices;
 using System.Xml.Linq;
 using Orvane.Desktop.Commands;
 using Orvane.Story.JSON.Checking;
+using Orvane.Tests.Story.Check;
 
 namespace Orvane.Tests.Desktop.Commands;
 
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class GraphCommandTests : IDisposable
 {
     private const string red = "#c62828";
@@ -143,6 +145,85 @@ public sealed class GraphCommandTests : IDisposable
         Assert.Contains("p1 [label=<<b>attic</b>", dot, StringComparison.Ordinal);
         Assert.Contains("<b>unreachable</b>", dot, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Find_PassesOverADotThatMayNotBeExecuted_AndRelativeFolders()
+    {
+        string notRunnable = StandIn("first", "exit 0", executable: false);
+        string runnable = StandIn("second", "exit 0");
+        string relative = Path.GetRelativePath(Directory.GetCurrentDirectory(), Path.GetDirectoryName(runnable)!);
+        char sep = Path.PathSeparator;
+
+        Assert.Equal(runnable, GraphvizDot.Find($"{Path.GetDirectoryName(notRunnable)}{sep}{Path.GetDirectoryName(runnable)}"));
+        Assert.Null(GraphvizDot.Find($"{Path.GetDirectoryName(notRunnable)}{sep}{relative}"));
+    }
+
+    // A dot that fails, or ends without reading the map (a broken pipe: the map of 1,500 passages is
+    // larger than a pipe holds), is reported in one line with its own message and exit code 3, never a crash.
+    [Theory]
+    [InlineData("echo 'Error: <stdin>: the stand-in refuses' >&2; exit 1", "failed with exit code 1: Error: <stdin>: the stand-in refuses")]
+    [InlineData("exit 0", "ended before reading the whole map")]
+    [InlineData("echo 'Warning: stopped early' >&2; exit 0", "ended before reading the whole map: Warning: stopped early")]
+    [InlineData("kill -SEGV $$", "failed with exit code 139")]
+    public void DotThatMisbehaves_IsReportedWithItsMessage_AndExit3(string script, string expected)
+    {
+        string dot = StandIn("bad", script);
+        string story = Path.Combine(dir, "long.json");
+        File.WriteAllText(story, Chain(1500));
+
+        CommandRun run = Graph(dot, story, "-o", Path.Combine(dir, "long.svg"));
+
+        Assert.True(run.ExitCode == 3, $"received exit {run.ExitCode}, expected 3; {run.Stderr}");
+        string[] lines = run.Stderr.TrimEnd('\n').Split('\n');
+        Assert.True(lines.Length == 1 && lines[0].StartsWith($"graph: {dot} ", StringComparison.Ordinal) && lines[0].Contains(expected, StringComparison.Ordinal), $"received \"{run.Stderr}\", expected one line with \"{expected}\"");
+    }
+
+    // dot reads its input to the end before it lays out anything, so the limits are in place by then.
+    [Fact]
+    public void Dot_RunsUnderLimitsOfMemoryAndTime_AndGetsTheOutputAsAFullPath()
+    {
+        string seen = Path.Combine(dir, "seen.txt");
+        string dot = StandIn("recording", $"cat > /dev/null; ulimit -v > '{seen}'; ulimit -t >> '{seen}'; printf '%s\\n' \"$@\" >> '{seen}'");
+
+        CommandRun run = Graph(dot, Fixture(), "-o", "-x.svg");
+
+        Assert.True(run.ExitCode == 0, $"received exit {run.ExitCode}, expected 0; {run.Stderr}");
+        string[] lines = File.ReadAllLines(seen);
+        Assert.Equal([(GraphvizDot.MemoryLimitBytes / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture), "120", "-Tsvg", "-o" + Path.GetFullPath("-x.svg")], lines);
+    }
+
+    [Fact]
+    public void StoryTooLargeToLayOut_GetsItsDotFile_AndOneLineSayingWhy()
+    {
+        string called = Path.Combine(dir, "called");
+        string dot = StandIn("never", $"touch '{called}'; cat > /dev/null");
+        string story = Path.Combine(dir, "huge.json");
+        File.WriteAllText(story, Chain(GraphvizDot.MaxPassages + 1));
+
+        CommandRun run = Graph(dot, story, "-o", Path.Combine(dir, "huge.svg"));
+
+        Assert.True(run.ExitCode == 0, $"received exit {run.ExitCode}, expected 0; {run.Stderr}");
+        Assert.False(File.Exists(called), "received a run of dot, expected the story judged too large first");
+        Assert.StartsWith("digraph story {", File.ReadAllText(Path.Combine(dir, "huge.dot")), StringComparison.Ordinal);
+        string[] lines = run.Stderr.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.Contains($"has {GraphvizDot.MaxPassages + 1} passages, more than the {GraphvizDot.MaxPassages} a map is laid out for (dot may use 2 GB of memory and 120 s)", lines[0], StringComparison.Ordinal);
+        Assert.Contains($"dot -Tsvg {Path.Combine(dir, "huge.dot")} -o {Path.Combine(dir, "huge")}.svg", lines[0], StringComparison.Ordinal);
+    }
+
+    /// <summary>A shell script named dot in a folder of its own.</summary>
+    private string StandIn(string folder, string script, bool executable = true)
+    {
+        string path = Path.Combine(dir, folder, "dot");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "#!/bin/sh\n" + script + "\n");
+        File.SetUnixFileMode(path, executable ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        return path;
+    }
+
+    /// <summary>A story of passages one after another, the last an ending.</summary>
+    private static string Chain(int passages) => StoryText.Of([.. Enumerable.Range(0, passages).Select(i =>
+        StoryText.P(i == 0 ? "Start" : $"p{i}", "(set: $background = \"cheap_apt\")", i + 1 < passages ? [$"p{i + 1}"] : []))]);
 
     private static string Fixture([CallerFilePath] string source = "") =>
         Path.Combine(Path.GetDirectoryName(source)!, "Fixtures", "map_faults.json");
