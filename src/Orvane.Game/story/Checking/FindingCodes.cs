@@ -45,6 +45,7 @@ public static class FindingCodes
         FindingKind.InterfaceUnknownText => "interface-unknown-text",
         FindingKind.InterfacePlaceholders => "interface-placeholders",
         FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
+        FindingKind.NoncharacterInName => "noncharacter-in-name",
     };
 #pragma warning restore CS8524
 }

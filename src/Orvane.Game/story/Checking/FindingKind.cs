@@ -101,4 +101,7 @@ public enum FindingKind
 
     /// <summary>A passage that does not fit the text box at the largest text size and scrolls.</summary>
     TooLongAtLargestText,
+
+    /// <summary>A passage name holding a Unicode noncharacter (U+FFFE, U+FFFF and the like).</summary>
+    NoncharacterInName,
 }

@@ -203,6 +203,12 @@ public static class StoryChecker
                     continue;
                 }
 
+                if (Noncharacters.First(name) is int noncharacter)
+                {
+                    Add(FindingKind.NoncharacterInName, Severity.Warning, passages[i],
+                        $"the name holds U+{noncharacter:X4}, a code point that is never a character; the story map leaves it out, and other tools may refuse the name");
+                }
+
                 if (byName.TryGetValue(name, out int earlier))
                 {
                     string line = passages[earlier].Line > 0 ? $" (line {passages[earlier].Line})" : string.Empty;

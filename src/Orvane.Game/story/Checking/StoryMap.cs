@@ -214,12 +214,31 @@ public static class StoryMap
         }
     }
 
-    /// <summary>Text for a DOT HTML label: markup characters escaped, and nothing that could close the label.</summary>
+    /// <summary>
+    /// Text for a DOT HTML label: markup characters escaped, and nothing that could close the label or that
+    /// an XML document cannot hold (controls, noncharacters, half a surrogate pair).
+    /// </summary>
     private static string Html(string text)
     {
         var escaped = new StringBuilder(text.Length);
-        foreach (char c in text)
+        for (int i = 0; i < text.Length; i++)
         {
+            char c = text[i];
+            if (char.IsSurrogate(c))
+            {
+                if (char.IsSurrogatePair(text, i))
+                {
+                    if (!Noncharacters.Is(char.ConvertToUtf32(c, text[i + 1])))
+                    {
+                        escaped.Append(c).Append(text[i + 1]);
+                    }
+
+                    i++;
+                }
+
+                continue;
+            }
+
             escaped.Append(c switch
             {
                 '&' => "&amp;",
@@ -227,7 +246,7 @@ public static class StoryMap
                 '>' => "&gt;",
                 '"' => "&quot;",
                 '\n' or '\r' or '\t' => " ",
-                _ when char.IsControl(c) => string.Empty,
+                _ when char.IsControl(c) || Noncharacters.Is(c) => string.Empty,
                 _ => c.ToString(CultureInfo.InvariantCulture),
             });
         }

@@ -146,6 +146,24 @@ public sealed class GraphCommandTests : IDisposable
         Assert.Contains("<b>unreachable</b>", dot, StringComparison.Ordinal);
     }
 
+    // U+FFFE and U+FFFF may not stand in an XML document: the map leaves noncharacters out of its labels,
+    // and the SVG reads, with each passage named.
+    [Fact]
+    public void PassageNamesWithNoncharacters_AreDrawnWithoutThem()
+    {
+        string map = Path.Combine(dir, "odd.svg");
+        string story = Path.Combine(CheckFixture.Folder(), "noncharacter_name", "story.json");
+        var input = new CheckInput("story.json", File.ReadAllText(story));
+        string dot = StoryMap.Dot(input, StoryChecker.Check(input))!;
+
+        CommandRun run = Graph(Dot(), story, "-o", map);
+
+        Assert.DoesNotContain(dot.EnumerateRunes(), r => r.Value is 0xFFFE or 0xFFFF or 0xFDD0 or 0x10FFFF);
+        Assert.True(run.ExitCode == 0, $"received exit {run.ExitCode}, expected 0; {run.Stderr}");
+        string[] names = [.. Shapes(map, "node").Where(n => n.Key.StartsWith('p')).Select(n => n.Value.Text.Split(' ')[0])];
+        Assert.Equal(["Start", "street", "home", "ending_home"], names);
+    }
+
     [Fact]
     public void Find_PassesOverADotThatMayNotBeExecuted_AndRelativeFolders()
     {
