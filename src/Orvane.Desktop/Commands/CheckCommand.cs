@@ -1,6 +1,10 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using Orvane.Desktop.Text;
+using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
+using Orvane.Platform;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 using Orvane.UI;
@@ -101,7 +105,7 @@ public static class CheckCommand
         string? language = null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.Exists(settings) ? File.ReadAllText(settings) : "{}");
+            using JsonDocument doc = JsonText.Parse(File.Exists(settings) ? RegularFile.ReadAllBytes(settings, GameSettings.MaxFileBytes) : "{}"u8.ToArray());
             if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("interface_language", out JsonElement value) && value.ValueKind == JsonValueKind.String)
             {
                 language = value.GetString();
@@ -125,7 +129,7 @@ public static class CheckCommand
 
         try
         {
-            return (name, File.ReadAllText(Path.Combine(folder, name)));
+            return (name, SmallJson(name, Path.Combine(folder, name), InterfaceText.MaxFileBytes, FindingKind.InterfaceFault, extra));
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -224,7 +228,7 @@ public static class CheckCommand
         string? json = null;
         try
         {
-            json = File.ReadAllText(table);
+            json = SmallJson(MoodTable.FileName, table, MoodTable.MaxFileBytes, FindingKind.MissingTrack, extra);
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -236,6 +240,31 @@ public static class CheckCommand
             ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]
             : [];
         return (json, tracks);
+    }
+
+    /// <summary>
+    /// A small JSON file's text, read as the game reads it (a plain file, up to its size): null, with the
+    /// finding, for bytes that are no UTF-8, since their text would hide where they are.
+    /// </summary>
+    private static string? SmallJson(string file, string path, long maxBytes, FindingKind kind, List<Finding> extra)
+    {
+        byte[] bytes = RegularFile.ReadAllBytes(path, maxBytes);
+        if (Utf8.IsValid(bytes))
+        {
+            return Encoding.UTF8.GetString(bytes);
+        }
+
+        try
+        {
+            JsonText.Check(bytes);
+        }
+        catch (JsonException e)
+        {
+            (int line, int column) = JsonText.Place(e);
+            extra.Add(new Finding(kind, Severity.Error, file, JsonText.Problem(e)) { Line = line, Column = column });
+        }
+
+        return null;
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result, bool json)

@@ -61,15 +61,20 @@ internal sealed class CommandInput
     }
 
     /// <summary>
-    /// The whole file's bytes; null with a one-line <paramref name="error"/> when it cannot be read. What
-    /// the bytes hold is the reader's to judge (<see cref="Story.JSON.DocumentText"/>).
+    /// The whole file's bytes; null with a one-line <paramref name="error"/> when it cannot be read, is
+    /// no plain file or is larger than a document may be. What the bytes hold is the reader's to judge
+    /// (<see cref="Story.JSON.DocumentText"/>).
     /// </summary>
-    public static byte[]? ReadDocument(string path, out string? error)
+    public static byte[]? ReadDocument(string path, bool info, out string? error)
     {
         try
         {
             error = null;
-            return File.ReadAllBytes(path);
+            return Story.JSON.DocumentText.ReadBytes(path, info);
+        }
+        catch (Story.JSON.StoryFormatException e)
+        {
+            error = $"cannot read \"{path}\": {OneLine(e.Message)}";
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
         {

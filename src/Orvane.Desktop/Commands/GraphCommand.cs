@@ -1,3 +1,4 @@
+using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Desktop.Commands;
@@ -63,7 +64,12 @@ public static class GraphCommand
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = DocumentText.ReadFile(path, info: false);
+        }
+        catch (StoryFormatException e)
+        {
+            stderr.WriteLine(CommandInput.FaultLine(file, e));
+            return 1;
         }
         catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -31,7 +31,7 @@ public static class InfoCommand
         }
 
         string path = input.Positionals[0];
-        byte[]? document = CommandInput.ReadDocument(path, out error);
+        byte[]? document = CommandInput.ReadDocument(path, info: true, out error);
         if (document is null)
         {
             stderr.WriteLine($"info: error: {error}");

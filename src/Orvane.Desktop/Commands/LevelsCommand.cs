@@ -27,7 +27,7 @@ public static class LevelsCommand
         }
 
         string path = input.Positionals[0];
-        byte[]? document = CommandInput.ReadDocument(path, out error);
+        byte[]? document = CommandInput.ReadDocument(path, info: false, out error);
         if (document is null)
         {
             stderr.WriteLine($"levels: error: {error}");

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
+using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
 using Orvane.Platform;
 using Orvane.Story.JSON;
@@ -242,11 +243,12 @@ internal sealed class ContentWatcher : IDisposable
     {
         try
         {
-            using var stream = new FileStream(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
+            // A plain file only, as the game reads it: a pipe saved in its place would stop the watch.
+            byte[] bytes = name == settings ? RegularFile.ReadAllBytes(Path.Combine(folder, name), GameSettings.MaxFileBytes) : DocumentText.ReadBytes(Path.Combine(folder, name), info: name == info);
+            using var reader = new StreamReader(new MemoryStream(bytes));
             return reader.ReadToEnd();
         }
-        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException or StoryFormatException)
         {
             return null;
         }

@@ -133,7 +133,7 @@ public static class PlayCommand
         table = [];
         try
         {
-            table = LevelTableBuilder.Build(File.ReadAllText(Path.Combine(contentDir, "story.json")));
+            table = LevelTableBuilder.Build(DocumentText.ReadFile(Path.Combine(contentDir, "story.json"), info: false));
         }
         catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Orvane.Engine.Files;
+using Orvane.Story.JSON;
 
 namespace Orvane.Desktop.Text;
 
@@ -61,13 +63,13 @@ public static class TextCoverage
 
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true });
+            using JsonDocument doc = JsonText.Parse(DocumentText.ReadBytes(path, info: false), new JsonDocumentOptions { AllowTrailingCommas = true });
             AddElement(doc.RootElement, into);
             return true;
         }
-        catch (System.Exception e) when (e is JsonException or InvalidOperationException)
+        catch (System.Exception e) when (e is JsonException or StoryFormatException or IOException or UnauthorizedAccessException)
         {
-            // Not JSON, or a string that is no text: the game reports it on its error screen.
+            // Not JSON, a string that is no text, no plain file or too large: the game reports it on its error screen.
             return false;
         }
     }

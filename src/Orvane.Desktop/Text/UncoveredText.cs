@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Orvane.Engine.Files;
 
 namespace Orvane.Desktop.Text;
 
@@ -22,7 +23,7 @@ public static class UncoveredText
         var told = new HashSet<int>();
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(storyJson, new JsonDocumentOptions { AllowTrailingCommas = true });
+            using JsonDocument doc = JsonText.Parse(storyJson, new JsonDocumentOptions { AllowTrailingCommas = true });
             if (!doc.RootElement.TryGetProperty("passages", out JsonElement passages) || passages.ValueKind != JsonValueKind.Array)
             {
                 return lines;

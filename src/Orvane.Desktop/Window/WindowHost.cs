@@ -12,6 +12,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Speech;
 using Orvane.Platform;
 using Orvane.Scenes;
+using Orvane.Story.JSON;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Window;
@@ -436,9 +437,9 @@ internal sealed class WindowHost : IScriptTarget
         string story;
         try
         {
-            story = File.ReadAllText(Path.Combine(contentDir, "story.json"));
+            story = DocumentText.ReadFile(Path.Combine(contentDir, "story.json"), info: false);
         }
-        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
         {
             story = string.Empty;
         }

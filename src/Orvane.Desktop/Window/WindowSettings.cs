@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane.Desktop.Window;
@@ -9,6 +10,9 @@ public sealed record WindowSettings
 {
     public const string FileName = "window.json";
     public const int DefaultWidth = 540;
+
+    /// <summary>The largest file read: the game writes some fifty bytes.</summary>
+    public const long MaxFileBytes = 64 * 1024;
     public const int DefaultHeight = 960;
     public const int MinWidth = 180;
     public const int MinHeight = 320;
@@ -32,7 +36,7 @@ public sealed record WindowSettings
 
         try
         {
-            return Parse(File.ReadAllText(path)).Sanitized();
+            return Parse(RegularFile.ReadAllBytes(path, MaxFileBytes)).Sanitized();
         }
         catch (System.Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -60,9 +64,9 @@ public sealed record WindowSettings
     /// for the defaults), by hand: the serializer's first use costs some 40 ms, and this is read before
     /// the window can open.
     /// </summary>
-    private static WindowSettings Parse(string json)
+    private static WindowSettings Parse(byte[] json)
     {
-        using JsonDocument document = JsonDocument.Parse(json);
+        using JsonDocument document = JsonText.Parse(json);
         JsonElement root = document.RootElement;
         if (root.ValueKind == JsonValueKind.Null)
         {

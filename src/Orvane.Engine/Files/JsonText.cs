@@ -69,6 +69,18 @@ public static class JsonText
         }
     }
 
+    /// <summary>What a JSON fault says is wrong, without the place the reader appends to its message.</summary>
+    public static string Problem(JsonException fault)
+    {
+        string message = fault.Message;
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
+    }
+
+    /// <summary>The line and column of a JSON fault, from 1 (the column counts bytes, as the reader does); 0 where not known.</summary>
+    public static (int Line, int Column) Place(JsonException fault) =>
+        (fault.LineNumber is long line ? (int)line + 1 : 0, fault.BytePositionInLine is long inLine ? (int)inLine + 1 : 0);
+
     private static ReadOnlyMemory<byte> WithoutMark(ReadOnlyMemory<byte> utf8) =>
         utf8.Span.StartsWith(byteOrderMark) ? utf8[byteOrderMark.Length..] : utf8;
 

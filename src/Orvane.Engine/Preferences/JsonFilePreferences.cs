@@ -3,6 +3,7 @@ using System.Runtime.ExceptionServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane.Engine.Preferences;
@@ -280,7 +281,7 @@ public sealed class JsonFilePreferences : PreferenceStore
         try
         {
             string text = ReadText();
-            JsonObject root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the file does not hold a JSON object");
+            JsonObject root = JsonText.ParseNode(text) as JsonObject ?? throw new FormatException("the file does not hold a JSON object");
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
             foreach ((string key, JsonNode? node) in Section(root, "ints"))
             {
@@ -313,13 +314,18 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     private string ReadText()
     {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes)
+        // Only a plain file, and no more of it than a save can hold: a link to a device reports no length.
+        byte[] bytes;
+        try
         {
-            throw new FormatException($"the file holds {stream.Length} bytes, more than the {MaxFileBytes} a save can take");
+            bytes = RegularFile.ReadAllBytes(FilePath, MaxFileBytes);
+        }
+        catch (FileRefusedException ex) when (ex.Reason == FileRefusal.TooLarge)
+        {
+            throw new FormatException($"the file holds more than the {MaxFileBytes} bytes a save can take", ex);
         }
 
-        using var reader = new StreamReader(stream, strictUtf8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(bytes), strictUtf8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 

@@ -9,6 +9,9 @@ namespace Orvane.Platform;
 /// </summary>
 public sealed class GameSettings
 {
+    /// <summary>The largest settings file read: a handful of members take a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static GameSettings Current { get; set; } = new();
 
     [JsonPropertyName("rewarded_ad_unit_id")]

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane.Platform;
@@ -19,6 +20,9 @@ namespace Orvane.Platform;
 public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
 {
     public const string OutboxFileName = "analytics-outbox.jsonl";
+
+    /// <summary>The largest outbox read: the events it keeps at most take a few megabytes.</summary>
+    public const long MaxOutboxFileBytes = 64 * 1024 * 1024;
     public const string ApiKeyHeader = "X-Api-Key";
     public const string SessionStartEvent = "Session Start";
     public const string SessionEndEvent = "Session End";
@@ -335,7 +339,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
                 return;
             }
 
-            text = File.ReadAllText(OutboxPath, Encoding.UTF8);
+            text = Encoding.UTF8.GetString(RegularFile.ReadAllBytes(OutboxPath, MaxOutboxFileBytes));
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -380,7 +384,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     {
         try
         {
-            using var doc = JsonDocument.Parse(line);
+            using JsonDocument doc = JsonText.Parse(line);
             return doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("id", out JsonElement id) && id.ValueKind == JsonValueKind.String
                 && doc.RootElement.TryGetProperty("name", out JsonElement name) && name.ValueKind == JsonValueKind.String

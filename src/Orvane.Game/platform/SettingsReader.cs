@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 
 namespace Orvane.Platform;
@@ -20,7 +21,7 @@ internal static class SettingsReader
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, GameSettings.MaxFileBytes);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -30,9 +31,12 @@ internal static class SettingsReader
 
         var settings = new GameSettings();
         var problems = new List<string>();
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        var options = new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow };
+        var reader = new Utf8JsonReader(bytes, options);
         try
         {
+            // Every name and text is read once first: one that is no text fails here, with its place.
+            JsonText.Check(bytes, options);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 Log.Error($"{Place(path, bytes, reader.TokenStartIndex)}: the settings are not a JSON object; every setting takes its built-in value.");
@@ -60,7 +64,7 @@ internal static class SettingsReader
         catch (JsonException ex)
         {
             string where = $"{path}:{(ex.LineNumber ?? 0) + 1}:{(ex.BytePositionInLine ?? 0) + 1}";
-            Log.Error($"{where}: the settings are not valid JSON ({FirstSentence(ex.Message)}); every setting takes its built-in value.");
+            Log.Error($"{where}: the settings are not valid JSON ({JsonText.Problem(ex)}); every setting takes its built-in value.");
             return new GameSettings();
         }
 
@@ -164,11 +168,5 @@ internal static class SettingsReader
         }
 
         return $"{path}:{line}:{column}";
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd('.', ' ');
     }
 }

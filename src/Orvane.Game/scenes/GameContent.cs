@@ -1,3 +1,4 @@
+using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
 using Orvane.Platform;
 using Orvane.Story.JSON;
@@ -60,6 +61,11 @@ public sealed class GameContent
         {
             return (string.Empty, fault);
         }
+        catch (FileRefusedException refused)
+        {
+            // A folder, device or pipe in the document's place: the author's to fix, shown as any fault of it.
+            return (string.Empty, new StoryFormatException($"the {(info ? "info" : "story")} document cannot be read: {refused.Message}", info, innerException: refused));
+        }
     }
 
     /// <summary>The mood table at this path; a missing one means no music, and a broken one is logged and means no music too.</summary>
@@ -72,7 +78,7 @@ public sealed class GameContent
 
         try
         {
-            return MoodTable.Parse(File.ReadAllText(path));
+            return MoodTable.Parse(RegularFile.ReadAllBytes(path, MoodTable.MaxFileBytes));
         }
         catch (System.Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
+using Orvane.Engine.Files;
 
 namespace Orvane.Story.JSON;
 
@@ -15,10 +16,41 @@ namespace Orvane.Story.JSON;
 /// </summary>
 public static class DocumentText
 {
+    /// <summary>
+    /// The largest story or info document read, far above the largest stories measured (100,000
+    /// passages): a larger file is refused before it is read, since holding it whole, as text and as
+    /// a table, takes several times its size in memory.
+    /// </summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
+
     private static readonly byte[] utf8Mark = [0xEF, 0xBB, 0xBF];
 
-    /// <summary>The whole file as text; a file that cannot be opened throws as <see cref="File.ReadAllBytes"/> does.</summary>
-    public static string ReadFile(string path, bool info) => Decode(File.ReadAllBytes(path), info);
+    /// <summary>
+    /// The whole file as text. A plain file only: a folder, device or named pipe throws
+    /// <see cref="FileRefusedException"/>, a file that cannot be opened throws as
+    /// <see cref="File.ReadAllBytes"/> does, and one over <see cref="MaxBytes"/> is a
+    /// <see cref="StoryFormatException"/> before its bytes are read.
+    /// </summary>
+    public static string ReadFile(string path, bool info) => Decode(ReadBytes(path, info), info);
+
+    /// <summary>The whole file's bytes, refused as <see cref="ReadFile"/> refuses them.</summary>
+    public static byte[] ReadBytes(string path, bool info)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileRefusedException e) when (e.Reason == FileRefusal.TooLarge)
+        {
+            throw TooLarge(info, e);
+        }
+    }
+
+    /// <summary>The fault of a document over <see cref="MaxBytes"/>.</summary>
+    public static StoryFormatException TooLarge(bool info, System.Exception? innerException = null) => new(
+        $"the {Name(info)} is larger than {FileRefusedException.SizeText(MaxBytes)}, the most the game reads",
+        info,
+        innerException: innerException);
 
     /// <summary>The bytes as text.</summary>
     public static string Decode(ReadOnlySpan<byte> bytes, bool info)

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
 
 namespace Orvane.Story.JSON;
@@ -21,6 +23,9 @@ public sealed class MoodTable
 
     public const string FileExtension = ".qoa";
 
+    /// <summary>The largest table read: one line for each background takes a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private readonly Dictionary<string, string> backgrounds;
 
     private MoodTable(Dictionary<string, string> backgrounds) => this.backgrounds = backgrounds;
@@ -33,18 +38,23 @@ public sealed class MoodTable
 
     /// <summary>
     /// Reads <c>{"backgrounds": {"cheap_apt": "home", ...}}</c>. Throws a <see cref="FormatException"/>
-    /// naming the line and the member when the text is not such a table.
+    /// naming the line and the member when the text is not such a table; one whose JSON does not read
+    /// holds the <see cref="JsonException"/> with its place as its inner exception.
     /// </summary>
-    public static MoodTable Parse(string json)
+    public static MoodTable Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+
+    /// <summary>As <see cref="Parse(string)"/>, for the file's bytes.</summary>
+    public static MoodTable Parse(byte[] utf8)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            document = JsonText.Parse(utf8, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
-            throw new FormatException($"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}: not valid JSON", e);
+            (int line, int column) = JsonText.Place(e);
+            throw new FormatException($"line {line}, column {column}: not valid JSON ({JsonText.Problem(e)})", e);
         }
 
         using (document)

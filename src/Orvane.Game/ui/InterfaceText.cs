@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Orvane.Engine.Files;
 using Orvane.Story.JSON;
 
 namespace Orvane.UI;
@@ -13,6 +15,11 @@ namespace Orvane.UI;
 /// </summary>
 public sealed partial class InterfaceText
 {
+    /// <summary>The largest translation read: the game's own texts take a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly JsonDocumentOptions readOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     private readonly Dictionary<string, string> texts;
 
     private InterfaceText(Dictionary<string, string> texts) => this.texts = texts;
@@ -45,9 +52,11 @@ public sealed partial class InterfaceText
     }
 
     /// <summary>A translation from its document: English for every key it lacks or gets wrong; null with the reason when it is not a flat JSON object.</summary>
-    public static (InterfaceText? Text, string? Fault) Parse(string json)
+    public static (InterfaceText? Text, string? Fault) Parse(string json) => Parse(Encoding.UTF8.GetBytes(json));
+
+    private static (InterfaceText? Text, string? Fault) Parse(byte[] utf8)
     {
-        Dictionary<string, string>? given = Read(json, out string? fault);
+        Dictionary<string, string>? given = Read(utf8, out string? fault, out _);
         if (given is null)
         {
             return (null, fault);
@@ -65,14 +74,18 @@ public sealed partial class InterfaceText
         return (new InterfaceText(texts), null);
     }
 
-    /// <summary>What is wrong with a translation: keys it lacks, keys the game has none of, placeholders that differ from the English text's.</summary>
-    public static IReadOnlyList<(InterfaceProblem Kind, string Key, string Message)> Problems(string json)
+    /// <summary>
+    /// What is wrong with a translation: keys it lacks, keys the game has none of, placeholders that
+    /// differ from the English text's. A document that does not read is one problem, with the line and
+    /// column (from 1, the column in bytes) where it breaks, 0 where it has none.
+    /// </summary>
+    public static IReadOnlyList<(InterfaceProblem Kind, string Key, string Message, int Line, int Column)> Problems(string json)
     {
-        var problems = new List<(InterfaceProblem, string, string)>();
-        Dictionary<string, string>? given = Read(json, out string? fault);
+        var problems = new List<(InterfaceProblem, string, string, int, int)>();
+        Dictionary<string, string>? given = Read(Encoding.UTF8.GetBytes(json), out string? fault, out (int Line, int Column) place);
         if (given is null)
         {
-            problems.Add((InterfaceProblem.NotReadable, string.Empty, fault!));
+            problems.Add((InterfaceProblem.NotReadable, string.Empty, fault!, place.Line, place.Column));
             return problems;
         }
 
@@ -80,7 +93,7 @@ public sealed partial class InterfaceText
         {
             if (!given.ContainsKey(key))
             {
-                problems.Add((InterfaceProblem.Missing, key, $"has no text for \"{key}\"; the English \"{english}\" is shown"));
+                problems.Add((InterfaceProblem.Missing, key, $"has no text for \"{key}\"; the English \"{english}\" is shown", 0, 0));
             }
         }
 
@@ -88,7 +101,7 @@ public sealed partial class InterfaceText
         {
             if (!InterfaceTexts.English.TryGetValue(key, out string? english))
             {
-                problems.Add((InterfaceProblem.Unknown, key, $"has a text for {AuthorText.Quoted(key)}, which the game does not use"));
+                problems.Add((InterfaceProblem.Unknown, key, $"has a text for {AuthorText.Quoted(key)}, which the game does not use", 0, 0));
                 continue;
             }
 
@@ -96,7 +109,7 @@ public sealed partial class InterfaceText
             SortedSet<string> have = Placeholders(text);
             if (!want.SetEquals(have))
             {
-                problems.Add((InterfaceProblem.Placeholders, key, $"\"{key}\" has the placeholders {List(have)}, but the game fills in {List(want)}; the English text is shown"));
+                problems.Add((InterfaceProblem.Placeholders, key, $"\"{key}\" has the placeholders {List(have)}, but the game fills in {List(want)}; the English text is shown", 0, 0));
             }
         }
 
@@ -128,7 +141,18 @@ public sealed partial class InterfaceText
             return English;
         }
 
-        (InterfaceText? text, string? fault) = Parse(File.ReadAllText(path));
+        byte[] utf8;
+        try
+        {
+            utf8 = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"{name}: cannot be read ({ex.Message}); the interface stays English.");
+            return English;
+        }
+
+        (InterfaceText? text, string? fault) = Parse(utf8);
         if (text is null)
         {
             log($"{name}: {fault}; the interface stays English.");
@@ -138,12 +162,13 @@ public sealed partial class InterfaceText
         return text;
     }
 
-    private static Dictionary<string, string>? Read(string json, out string? fault)
+    private static Dictionary<string, string>? Read(byte[] utf8, out string? fault, out (int Line, int Column) place)
     {
         fault = null;
+        place = (0, 0);
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using JsonDocument doc = JsonText.Parse(utf8, readOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 fault = "is not a JSON object of keys and texts";
@@ -163,7 +188,8 @@ public sealed partial class InterfaceText
         }
         catch (JsonException e)
         {
-            fault = $"is not JSON ({e.Message})";
+            place = JsonText.Place(e);
+            fault = $"is not JSON (line {place.Line}, column {place.Column}: {JsonText.Problem(e)})";
             return null;
         }
     }

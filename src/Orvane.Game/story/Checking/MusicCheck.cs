@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Orvane.Engine.Files;
+
 namespace Orvane.Story.JSON.Checking;
 
 /// <summary>
@@ -16,7 +19,8 @@ internal static class MusicCheck
         }
         catch (FormatException e)
         {
-            return [new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"the mood table cannot be read, so the game plays no music: {e.Message}")];
+            (int line, int column) = e.InnerException is JsonException json ? JsonText.Place(json) : (0, 0);
+            return [new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"the mood table cannot be read, so the game plays no music: {e.Message}") { Line = line, Column = column }];
         }
 
         var findings = new List<Finding>();

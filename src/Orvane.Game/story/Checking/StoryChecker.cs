@@ -110,11 +110,11 @@ public static class StoryChecker
     /// <summary>The interface translation: keys it lacks or the game does not know, placeholders that differ from the English.</summary>
     private static void CheckInterface(CheckInput input, List<Finding> findings)
     {
-        foreach ((InterfaceProblem kind, _, string message) in InterfaceText.Problems(input.InterfaceJson!))
+        foreach ((InterfaceProblem kind, _, string message, int line, int column) in InterfaceText.Problems(input.InterfaceJson!))
         {
             findings.Add(kind switch
             {
-                InterfaceProblem.NotReadable => new Finding(FindingKind.InterfaceFault, Severity.Error, input.InterfaceFile, message + "; the interface stays English"),
+                InterfaceProblem.NotReadable => new Finding(FindingKind.InterfaceFault, Severity.Error, input.InterfaceFile, message + "; the interface stays English") { Line = line, Column = column },
                 InterfaceProblem.Missing => new Finding(FindingKind.InterfaceMissingText, Severity.Warning, input.InterfaceFile, message),
                 InterfaceProblem.Unknown => new Finding(FindingKind.InterfaceUnknownText, Severity.Warning, input.InterfaceFile, message),
                 _ => new Finding(FindingKind.InterfacePlaceholders, Severity.Warning, input.InterfaceFile, message),

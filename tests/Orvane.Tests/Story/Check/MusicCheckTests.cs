@@ -73,7 +73,9 @@ public sealed class MusicCheckTests
     [InlineData("""{"backgrounds": {"park": "home",}} """, "park=home")]
     [InlineData("""{"backgrounds": {"park": 3}}""", "error: background \"park\": the track must be a key of letters, digits, '_' and '-', not 3")]
     [InlineData("""{"backgrounds": {"park": "a/b"}}""", "error: background \"park\": the track must be a key of letters, digits, '_' and '-', not \"a/b\"")]
-    [InlineData("""{"backgrounds": {"park": "home"}""", "error: line 1, column 33: not valid JSON")]
+    [InlineData("""{"backgrounds": {"park": "home"}""", "error: line 1, column 33: not valid JSON (Expected depth to be zero at the end of the JSON payload. There is an open JSON object or array that should be closed)")]
+    [InlineData("""{"backgrounds": {"cheap_apt": "\ud800"}}""", "error: line 1, column 31: not valid JSON (a string holds an escape that is not valid text (a lone surrogate))")]
+    [InlineData("""{"backgrounds": {"\udc00": "home"}}""", "error: line 1, column 18: not valid JSON (a member name holds an escape that is not valid text (a lone surrogate))")]
     [InlineData("[]", "error: expected an object with a \"backgrounds\" object of background key to track key")]
     public void MoodTable_ReadsBackgroundToTrack_OrSaysWhatIsWrong(string json, string expected)
     {
