@@ -57,11 +57,12 @@ public sealed partial class InterfaceText
     private static (InterfaceText? Text, string? Fault) Parse(byte[] utf8)
     {
         Dictionary<string, string>? given = Read(utf8, out string? fault, out _);
-        if (given is null)
-        {
-            return (null, fault);
-        }
+        return given is null ? (null, fault) : (Translated(given), null);
+    }
 
+    // English for every key the translation lacks or whose placeholders differ.
+    private static InterfaceText Translated(Dictionary<string, string> given)
+    {
         var texts = new Dictionary<string, string>(InterfaceTexts.English);
         foreach ((string key, string text) in given)
         {
@@ -71,7 +72,7 @@ public sealed partial class InterfaceText
             }
         }
 
-        return (new InterfaceText(texts), null);
+        return new InterfaceText(texts);
     }
 
     /// <summary>
@@ -152,14 +153,15 @@ public sealed partial class InterfaceText
             return English;
         }
 
-        (InterfaceText? text, string? fault) = Parse(utf8);
-        if (text is null)
+        Dictionary<string, string>? given = Read(utf8, out string? fault, out (int Line, int Column) place);
+        if (given is null)
         {
-            log($"{name}: {fault}; the interface stays English.");
+            string where = place.Line > 0 ? $"{name}:{place.Line}:{place.Column}" : name;
+            log($"{where}: {fault}; the interface stays English.");
             return English;
         }
 
-        return text;
+        return Translated(given);
     }
 
     private static Dictionary<string, string>? Read(byte[] utf8, out string? fault, out (int Line, int Column) place)
@@ -189,7 +191,7 @@ public sealed partial class InterfaceText
         catch (JsonException e)
         {
             place = JsonText.Place(e);
-            fault = $"is not JSON (line {place.Line}, column {place.Column}: {JsonText.Problem(e)})";
+            fault = $"is not JSON ({JsonText.Problem(e)})";
             return null;
         }
     }
