@@ -131,6 +131,50 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
     }
 
     /// <summary>
+    /// Reads one picture on the calling thread, as the catalogue's worker would at <paramref name="scale"/>,
+    /// for <see cref="Adopt"/>: a host reads the first picture it shows while its window opens. Null,
+    /// with nothing logged, when the file is missing or unreadable: the catalogue then reads it as usual
+    /// and reports it.
+    /// </summary>
+    public static (DecodedPicture Picture, float Scale)? ReadAhead(string directory, IPictureBackend backend, string key, float scale)
+    {
+        string path = Path.Combine(directory, key + ".png");
+        if (!PictureKeys.IsValid(key) || !File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            float at = Math.Clamp(scale, 0.05f, 1f);
+            return (backend.Decode(path, at), at);
+        }
+        catch (System.Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Takes a picture read ahead (<see cref="ReadAhead"/>) as the catalogue's own read of
+    /// <paramref name="key"/>; it is uploaded whole at the next <see cref="Pump"/>, budget or not, so
+    /// that the frame that asks for it first shows it. A key already asked for keeps its own read.
+    /// </summary>
+    public void Adopt(string key, DecodedPicture decoded, float scale)
+    {
+        if (entries.ContainsKey(key))
+        {
+            backend.Discard(decoded);
+            return;
+        }
+
+        var entry = new Entry(key) { State = EntryState.Uploading, Decoded = decoded, DecodingScale = scale, Whole = true };
+        entries[key] = entry;
+        uploads.Enqueue(entry);
+        incoming += decoded.Bytes;
+    }
+
+    /// <summary>
     /// Sets the window's scale (window pixels per layout unit). Pictures held at less than they are now
     /// drawn at are read again; a smaller scale applies to pictures read from now on.
     /// </summary>
@@ -249,9 +293,10 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
             Entry entry = uploads.Peek();
             bool complete;
             object? handle;
+            long whole = long.MaxValue;
             try
             {
-                complete = backend.Upload(entry.Decoded!, ref budget, out handle);
+                complete = backend.Upload(entry.Decoded!, ref entry.Whole ? ref whole : ref budget, out handle);
             }
             catch (System.Exception ex)
             {
@@ -321,6 +366,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
         }
 
         entry.Refreshing = false;
+        entry.Whole = false;
         entry.Scale = entry.DecodingScale;
         picture.Replace(entry.Decoded!.Width, entry.Decoded.Height, handle);
         entry.Decoded = null;
@@ -490,6 +536,9 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
 
         /// <summary>The file changed while it was being read: read it again once this read is done.</summary>
         public bool ReadAgain { get; set; }
+
+        /// <summary>Read ahead for the first frame that shows it: uploaded in one go, not a budget's part a frame.</summary>
+        public bool Whole { get; set; }
 
         public List<PictureLoad> Waiting { get; } = [];
     }

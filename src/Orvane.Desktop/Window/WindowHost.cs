@@ -88,6 +88,13 @@ internal sealed class WindowHost : IScriptTarget
         Task<GameContent> content = Task.Run(() => GameSession.Read(context.ContentDir, context.Options));
         Task<RaylibAudio> audio = Task.Run(() => RaylibAudio.Open(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
+
+        // The start-up picture is read at the size the window will draw it, so that the first frame shows it
+        // instead of a black one while the catalogue's worker reads it.
+        var backend = new RaylibPictureBackend();
+        float splashScale = settings.Fullscreen ? 1 : Letterbox.Fit(settings.Width, settings.Height, VirtualScreen.Width, VirtualScreen.Height).Scale;
+        Task<(DecodedPicture Picture, float Scale)?> splash = Task.Run(() =>
+            PictureCatalogue.ReadAhead(ContentFolder.Pictures(context.ContentDir), backend, StartupScene.SplashKey, splashScale));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, "Orvane");
         if (!Raylib.IsWindowReady())
@@ -100,7 +107,7 @@ internal sealed class WindowHost : IScriptTarget
 
         try
         {
-            return new WindowHost(context, settings).Loop(fonts, reading, content, audio);
+            return new WindowHost(context, settings).Loop(fonts, reading, content, audio, backend, splash);
         }
         finally
         {
@@ -140,7 +147,7 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
 
-    private int Loop(Task<RaylibFonts> mainFonts, Task<RaylibFonts?> readingFonts, Task<GameContent> content, Task<RaylibAudio> opened)
+    private int Loop(Task<RaylibFonts> mainFonts, Task<RaylibFonts?> readingFonts, Task<GameContent> content, Task<RaylibAudio> opened, RaylibPictureBackend backend, Task<(DecodedPicture Picture, float Scale)?> splash)
     {
         using RaylibAudio audio = opened.GetAwaiter().GetResult();
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -152,7 +159,11 @@ internal sealed class WindowHost : IScriptTarget
 
         // The settings window's fullscreen control and F11 keep one value: the player's settings store.
         var playerSettings = new PlayerSettings(context.Settings) { Fullscreen = fullscreen };
-        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), new RaylibPictureBackend(), uploadBudgetBytes: UploadBudgetBytes, textureBudgetBytes: TextureBudgetBytes);
+        using var pictures = new PictureCatalogue(ContentFolder.Pictures(context.ContentDir), backend, uploadBudgetBytes: UploadBudgetBytes, textureBudgetBytes: TextureBudgetBytes);
+        if (splash.GetAwaiter().GetResult() is { } ahead)
+        {
+            pictures.Adopt(StartupScene.SplashKey, ahead.Picture, ahead.Scale);
+        }
         using X11Wake? waker = X11Wake.Open();
         wake = waker;
         context.Quit.Requesting = Wake;

@@ -19,6 +19,9 @@ public static class StartupScene
     public const string ServicesName = "Services";
     public const string SplashName = "Splash";
 
+    /// <summary>The picture key of the start-up picture, which a host may read ahead of the first frame.</summary>
+    public const string SplashKey = "splash";
+
     public static void Build(World world, GameContent content)
     {
         GameObject services = world.Create(ServicesName);
@@ -45,7 +48,7 @@ public static class StartupScene
         image.HideWithoutPicture = true;
         PictureByKey loader = splash.AddBehaviour<PictureByKey>();
         loader.image = image;
-        loader.key = "splash";
+        loader.key = SplashKey;
 
         Bootstrap bootstrap = world.Create(nameof(Bootstrap), services).AddBehaviour<Bootstrap>();
         bootstrap.background = splash.Rect;

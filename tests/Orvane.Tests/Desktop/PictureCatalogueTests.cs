@@ -39,6 +39,35 @@ public sealed class PictureCatalogueTests : IDisposable
         Assert.Equal((1080, 1920), (first.Picture!.Width, first.Picture.Height));
     }
 
+    [Fact]
+    public void APictureReadAhead_IsUploadedWholeAtTheFirstPump_WhateverTheBudget_AndShownToTheFirstLoad()
+    {
+        WritePicture("splash", 1080, 1920);
+        var backend = new CountingBackend();
+        var catalogue = new PictureCatalogue(dir, backend, uploadBudgetBytes: 64 * 1024);
+        (DecodedPicture picture, float scale) = PictureCatalogue.ReadAhead(dir, backend, "splash", 0.5f)!.Value;
+        catalogue.Adopt("splash", picture, scale);
+
+        PictureLoad load = catalogue.Load("splash");
+        catalogue.Pump();
+
+        Assert.True(load.Succeeded, $"received {load.State} after the first pump, expected the picture read ahead to be shown at once");
+        Assert.Equal(1080L * 1920 * 4, backend.BytesThisPump);
+        Assert.Equal(1, backend.Decodes);
+        Assert.Equal([0.5f], backend.Scales);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("../outside")]
+    public void ReadAhead_OfAMissingFileOrABadKey_GivesNothing_SoTheCatalogueReadsAndReportsItAsUsual(string key)
+    {
+        var backend = new CountingBackend();
+
+        Assert.Null(PictureCatalogue.ReadAhead(dir, backend, key, 1));
+        Assert.Equal(0, backend.Decodes);
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("a b")]

@@ -47,6 +47,17 @@ public sealed class WindowedRunTests : IDisposable
     }
 
     [DisplayFact]
+    public void FirstFrame_ShowsTheStartUpPicture()
+    {
+        string first = Path.Combine(dir, "first-frame.png");
+
+        DesktopProcess run = Play(Path.Combine(dir, "data"), [$"screenshot {first}", "wait 0.5", "quit"], headless: false);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        AssertNotBlank(first);
+    }
+
+    [DisplayFact]
     public void F11_TogglesFullscreen_AndTheNextLaunchStartsThatWay()
     {
         string data = Path.Combine(dir, "data");
