@@ -57,6 +57,14 @@ public static partial class GameScene
 
         refs.PickerBackButton = BottomButton(world, panel, "BackButton", InterfaceText.Get("picker.back"), screenplay.Back, left: true);
         refs.PickerPickButton = BottomButton(world, panel, "PickButton", InterfaceText.Get("picker.pick"), screenplay.Pick, left: false);
+
+        // Last, so that it lies over everything the picker holds while it slides away; a tap hurries as on the stage.
+        GameObject cover = UiKit.Stretch(world, "ClosingCover", panel);
+        Button coverButton = cover.AddBehaviour<Button>();
+        coverButton.Focusable = false;
+        coverButton.OnTap = () => refs.StageTap.Tap();
+        cover.SetActive(false);
+        screenplay.closingCover = cover;
         refs.Picker = screenplay;
         refs.PickerRows = column;
         refs.PickerPicture = picture;

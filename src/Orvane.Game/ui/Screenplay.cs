@@ -12,6 +12,8 @@ namespace Orvane.UI;
 /// <summary>
 /// The screenplay picker: slides up with the rows of one info passage (and its picture, when an entry
 /// after the first is named "Image"); Back closes it, Pick moves the story to the choice's target.
+/// From Back or Pick on it no longer holds the screen: while it slides away, a tap on it, Space or Enter
+/// hurry the scene change Pick started, as after any other choice, and the slide ends with the change.
 /// </summary>
 public sealed class Screenplay : Behaviour
 {
@@ -33,10 +35,25 @@ public sealed class Screenplay : Behaviour
 
     public List<ScreenplayCell> cells = [];
 
+    /// <summary>Over the whole picker while it slides away: takes the taps that would reach its controls or what it hides, and hurries.</summary>
+    public GameObject closingCover = null!;
+
+    private Tween? closing;
+    private bool followsChange;
+
+    /// <summary>True from Back or Pick until the picker is out of view.</summary>
+    public bool IsClosing => closing is { IsDone: false };
+
     public void Open(string link, string info_link)
     {
         this.link = link;
-        // While open the picker takes every tap; the closing slide gives them back when it ends.
+        if (closing is { IsDone: false } slide)
+        {
+            slide.Kill();
+            Closed();
+        }
+
+        // While open the picker takes every tap.
         screenplay.Owner.Modal = true;
         StartSequence(CreatePanels(info_link));
         screenplay.TweenAnchorY(0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
@@ -88,24 +105,51 @@ public sealed class Screenplay : Behaviour
         }
     }
 
-    public void Back()
+    public void Back() => Close(followChange: false);
+
+    public void Pick()
     {
-        screenplay.TweenAnchorY(awayY, 0.5f).SetEase(Ease.InBack).OnComplete(() =>
+        MainViewController controller = MainViewController.instance;
+        controller.SetLevel(link);
+        // The gate may have opened a currency panel instead of starting a change.
+        Close(followChange: controller.IsBusy);
+    }
+
+    // A hurried change ends within a few frames: the picker does not go on sliding over its end.
+    protected override void OnFrame()
+    {
+        if (followsChange && closing is { IsDone: false } slide && MainViewController.instance is { IsBusy: false })
         {
-            screenplayImage.Shown = false;
-            cellsPanel.TopInset = closedInset;
-            screenplay.Owner.Modal = false;
-        });
+            slide.Complete();
+        }
+    }
+
+    private void Close(bool followChange)
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        // The screen is given back at once; the cover keeps taps off the controls sliding away. A slide
+        // in that has not ended would otherwise fight the slide out.
+        screenplay.Owner.Modal = false;
+        closingCover.SetActive(true);
+        followsChange = followChange;
+        screenplay.KillTweens();
+        closing = screenplay.TweenAnchorY(awayY, 0.5f).SetEase(Ease.InBack).OnComplete(Closed);
         foreach (ScreenplayCell row in cells.Skip(1))
         {
             World.Destroy(row.GameObject, 0.5f);
         }
     }
 
-    public void Pick()
+    private void Closed()
     {
-        MainViewController.instance.SetLevel(link);
-        Back();
+        closingCover.SetActive(false);
+        followsChange = false;
+        screenplayImage.Shown = false;
+        cellsPanel.TopInset = closedInset;
     }
 
     /// <summary>
