@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 
 namespace Orvane.Desktop.Window;
 
@@ -26,10 +27,10 @@ public sealed record WindowSettings
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get; init; }
 
-    /// <summary>Reads the file; a missing file gives the defaults, an unreadable one the defaults and a log line.</summary>
+    /// <summary>Reads the file; a missing file gives the defaults, an unreadable one (or a folder in its place, set aside) the defaults and a log line.</summary>
     public static WindowSettings Load(string path)
     {
-        if (!File.Exists(path))
+        if (StoreFiles.SetAsideFolder(path, "The window settings", out _) || !File.Exists(path))
         {
             return new WindowSettings();
         }
@@ -49,14 +50,23 @@ public sealed record WindowSettings
     public void Save(string path)
     {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
-        string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temp = StoreFiles.TemporaryPath(path);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+            using (FileStream stream = StoreFiles.CreateTemporary(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file only takes room that a full disk needs for the others' saves.
+            StoreFiles.DeleteQuietly(temp);
+            throw;
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Orvane.Engine.Preferences;
 
 namespace Orvane.Engine.Logging;
 
@@ -120,8 +121,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void OpenStream()
     {
         // Unbuffered: each line is one write(2), so nothing waits in memory for a flush that could fail later.
-        stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        // Never through a link: one in the file's place would lead the lines into a file outside the data folder.
+        stream = StoreFiles.OpenAppend(Path, out string? link);
         length = stream.Length;
+        if (link is not null)
+        {
+            Notice($"orvane: the log file {Path} was a link to {link}; it is not written through, a file of its own takes its place.");
+        }
     }
 
     private void Append(byte[] bytes)

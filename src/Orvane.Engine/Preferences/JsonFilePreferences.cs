@@ -208,10 +208,10 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     private void Write(byte[] bytes)
     {
-        string temp = FilePath + ".tmp";
+        string temp = StoreFiles.TemporaryPath(FilePath);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = StoreFiles.CreateTemporary(temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -224,20 +224,8 @@ public sealed class JsonFilePreferences : PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A half-written temporary file only takes room that a full disk needs for the next try.
-            DeleteQuietly(temp);
+            StoreFiles.DeleteQuietly(temp);
             throw;
-        }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next try, which replaces it.
         }
     }
 
@@ -273,6 +261,13 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     private void Load()
     {
+        // A folder in the file's place would fail every save: it is set aside as an unreadable file is.
+        if (StoreFiles.SetAsideFolder(FilePath, "The saved preferences", out string? aside))
+        {
+            QuarantinedPath = aside;
+            return;
+        }
+
         if (!File.Exists(FilePath))
         {
             return;
@@ -383,17 +378,7 @@ public sealed class JsonFilePreferences : PreferenceStore
         }
     }
 
-    private string AsideName(string tag)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.{tag}-{stamp}";
-        for (int n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{FilePath}.{tag}-{stamp}-{n}";
-        }
-
-        return aside;
-    }
+    private string AsideName(string tag) => StoreFiles.AsideName(FilePath, tag);
 
     private void Quarantine(string reason)
     {

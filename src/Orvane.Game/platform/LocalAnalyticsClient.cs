@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Orvane.Engine.Files;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 
 namespace Orvane.Platform;
 
@@ -53,6 +54,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     private long nextAttemptMs;
     private long lastEarlyMs = long.MinValue / 2;
     private int pendingCount;
+    private bool outboxTorn;
     private long acceptedCount;
 
     public LocalAnalyticsClient(string dataFolder, AnalyticsClientOptions? options = null)
@@ -334,7 +336,14 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         string text;
         try
         {
-            if (!File.Exists(OutboxPath))
+            // Never read through a link: what it leads to would be sent as events.
+            if (new FileInfo(OutboxPath).LinkTarget is string link)
+            {
+                File.Delete(OutboxPath);
+                Log.Error($"Analytics: the outbox was a link to '{Log.Shorten(link)}'; it is not followed, a file of its own takes its place.");
+            }
+
+            if (StoreFiles.SetAsideFolder(OutboxPath, "Analytics: the outbox", out _) || !File.Exists(OutboxPath))
             {
                 return;
             }
@@ -423,33 +432,67 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
             Log.Error($"Analytics: the outbox is full; dropped the {excess} oldest events.");
             RewriteOutbox();
         }
+        else if (outboxTorn)
+        {
+            // A cut append could not be taken back: the next line would join the torn one.
+            RewriteOutbox();
+        }
         else
         {
-            try
-            {
-                using var stream = new FileStream(OutboxPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-                byte[] bytes = Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n")));
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                // They stay in memory and go with the next send or the next rewrite.
-                Log.Error($"Analytics: could not write {lines.Count} events to the outbox: {ex.Message}");
-            }
+            AppendToOutbox(lines);
         }
 
         Volatile.Write(ref pendingCount, pending.Count);
         return true;
     }
 
+    /// <summary>Appends whole lines only: a write cut short (a full disk) is taken back to where the file ended.</summary>
+    private void AppendToOutbox(List<string> lines)
+    {
+        FileStream? stream = null;
+        long before = -1;
+        try
+        {
+            stream = StoreFiles.OpenAppend(OutboxPath, out string? link);
+            if (link is not null)
+            {
+                Log.Error($"Analytics: the outbox was a link to '{Log.Shorten(link)}'; it is not written through, a file of its own takes its place.");
+            }
+
+            before = stream.Length;
+            stream.Write(Encoding.UTF8.GetBytes(string.Concat(lines.Select(l => l + "\n"))));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // They stay in memory and go with the next send or the next rewrite.
+            Log.Error($"Analytics: could not write {lines.Count} events to the outbox: {ex.Message}");
+            if (stream is not null && before >= 0)
+            {
+                try
+                {
+                    stream.SetLength(before);
+                }
+                catch (System.Exception cut) when (cut is IOException or UnauthorizedAccessException)
+                {
+                    outboxTorn = true;
+                    Log.Error($"Analytics: could not take back a cut write to the outbox ({cut.Message}); it is rewritten whole next time.");
+                }
+            }
+        }
+        finally
+        {
+            stream?.Dispose();
+        }
+    }
+
     // NOTE: the file on disk always holds a complete set: a temporary file is flushed, then renamed over it.
     private void RewriteOutbox()
     {
-        string temp = OutboxPath + ".tmp";
+        string temp = StoreFiles.TemporaryPath(OutboxPath);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (FileStream stream = StoreFiles.CreateTemporary(temp))
             {
                 byte[] bytes = Encoding.UTF8.GetBytes(string.Concat(pending.Select(p => p.Line + "\n")));
                 stream.Write(bytes);
@@ -457,9 +500,12 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
             }
 
             File.Move(temp, OutboxPath, overwrite: true);
+            outboxTorn = false;
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // A half-written temporary file would only take room from the next try and the game's saves.
+            StoreFiles.DeleteQuietly(temp);
             Log.Error($"Analytics: could not rewrite the outbox: {ex.Message}");
         }
 

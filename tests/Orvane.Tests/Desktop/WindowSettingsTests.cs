@@ -60,4 +60,23 @@ public sealed class WindowSettingsTests : IDisposable
     {
         Assert.Equal(new WindowSettings { Width = 540, Height = 960, Fullscreen = false }, WindowSettings.Load(Path.Combine(dir, "none.json")));
     }
+
+    [Fact]
+    public void FolderInPlaceOfTheFile_IsSetAsideWithOneLogLine_AndTheSettingsSaveAgain()
+    {
+        Strict.ExpectError("The window settings could not be read (window.json is a folder, not a file)");
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        Assert.Equal(new WindowSettings(), WindowSettings.Load(path));
+        new WindowSettings { Width = 720, Height = 1280 }.Save(path);
+
+        Assert.Single(log.Errors);
+        string aside = Assert.Single(Directory.GetDirectories(dir));
+        Assert.StartsWith(path + ".unreadable-", aside, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.Equal(new WindowSettings { Width = 720, Height = 1280 }, WindowSettings.Load(path));
+    }
 }

@@ -353,4 +353,60 @@ public sealed class LocalAnalyticsClientTests : IDisposable
         client.Dispose();
         Assert.Equal(["c3", "c4", "c5", "c6", "c7"], OutboxNames());
     }
+
+    [Fact]
+    public void FolderInPlaceOfTheOutbox_IsSetAsideWithOneLogLine_AndEventsAreWrittenAgain()
+    {
+        Strict.ExpectError("Analytics: the outbox could not be read (analytics-outbox.jsonl is a folder, not a file)");
+        Directory.CreateDirectory(OutboxPath);
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        LocalAnalyticsClient client = Start(address: string.Empty, sessions: false);
+        client.LogEvent("k0");
+        WaitUntil(() => OutboxNames() is ["k0"], "event in the outbox");
+
+        Assert.Single(log.Errors);
+        Assert.Single(data.GetDirectories(), d => d.Name.StartsWith(LocalAnalyticsClient.OutboxFileName + ".unreadable-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void LinkInPlaceOfTheOutbox_IsNotWrittenThrough()
+    {
+        Strict.ExpectError("Analytics: the outbox was a link to");
+        string outside = Path.Combine(data.FullName, "outside.txt");
+        File.WriteAllText(outside, "not the outbox\n");
+        File.CreateSymbolicLink(OutboxPath, outside);
+
+        LocalAnalyticsClient client = Start(address: string.Empty, sessions: false);
+        client.LogEvent("k0");
+        WaitUntil(() => new FileInfo(OutboxPath).LinkTarget is null && OutboxNames() is ["k0"], "event in an outbox of its own");
+
+        Assert.Equal("not the outbox\n", File.ReadAllText(outside));
+    }
+
+    [FullDiskFact]
+    public void OutboxOnAFullDisk_KeepsWholeLinesOnly_AndLeavesNoTemporaryFile()
+    {
+        Strict.TolerateError("Analytics: could not");
+        using FullDisk disk = FullDisk.Mount();
+        string outbox = Path.Combine(disk.Folder, LocalAnalyticsClient.OutboxFileName);
+        string line = JsonSerializer.Serialize(new AnalyticsEvent(Guid.NewGuid().ToString(), "old", DateTimeOffset.UtcNow, "old"));
+        File.WriteAllText(outbox, line + "\n");
+        disk.Fill();
+
+        // The events' lines reach past the room left in the outbox's last block: the disk cuts the write short.
+        var client = new LocalAnalyticsClient(disk.Folder, Fast);
+        client.Initialize(Key);
+        for (int i = 0; i < 200; i++)
+        {
+            client.LogEvent($"event {i} {new string('x', 40)}");
+        }
+
+        client.Dispose();
+
+        byte[] bytes = File.ReadAllBytes(outbox);
+        Assert.Equal((byte)'\n', bytes[^1]);
+        Assert.All(File.ReadAllLines(outbox), l => JsonDocument.Parse(l).Dispose());
+        Assert.Equal([LocalAnalyticsClient.OutboxFileName, "filler"], Directory.GetFiles(disk.MountPoint, "*", SearchOption.AllDirectories).Select(Path.GetFileName).Order());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvane.Engine.Logging;
+using Orvane.Engine.Preferences;
 using Orvane.Tests.Engine.Preferences;
 using Orvane.Tests.Support;
 
@@ -64,13 +65,50 @@ public sealed partial class FileLogSinkTests : IDisposable
         StopsAndResumes(Path.Combine(disk.Folder, "orvane.log"), disk.Fill, disk.Free);
     }
 
-    [Fact]
+    [DeviceNodeFact]
     public void DeviceThatIsAlwaysFull_DropsLinesWithOneNotice_AndResumesOnAWritableFile()
     {
-        // /dev/full answers every write with "No space left on device", like a disk with no room left.
+        // The always-full device (as /dev/full, made in place, since the log follows no link) answers every
+        // write with "No space left on device", like a disk with no room left.
         string path = folder.File("orvane.log");
-        File.CreateSymbolicLink(path, "/dev/full");
+        DeviceNode.Make(path, major: 1, minor: 7);
         StopsAndResumes(path, () => { }, () => File.Delete(path));
+    }
+
+    [Fact]
+    public void LinkInPlaceOfTheLog_IsNotWrittenThrough_AFileOfItsOwnTakesItsPlace_WithOneNotice()
+    {
+        string outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "not the log's\n");
+        string path = folder.File("orvane.log");
+        File.CreateSymbolicLink(path, outside);
+        var notices = new StringWriter();
+
+        using (var sink = new FileLogSink(path, FileLogSink.DefaultLimit, notices))
+        {
+            sink.Write(LogLevel.Info, "first");
+            sink.Write(LogLevel.Info, "second");
+        }
+
+        Assert.Equal("not the log's\n", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(["first", "second"], File.ReadAllLines(path).Select(l => LinePattern().Match(l).Groups[3].Value));
+        Assert.Contains("was a link to " + outside, Assert.Single(notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void LinkMadeJustBeforeTheOpen_IsRefusedByTheOpenItself()
+    {
+        Assert.True(UnixFiles.CanRefuseLinks, "received no way to refuse a link in the open on this system, expected the Linux one");
+        string outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "kept");
+        string path = folder.File("orvane.log");
+        File.CreateSymbolicLink(path, outside);
+
+        IOException refused = Assert.Throws<IOException>(() => UnixFiles.OpenAppendNoFollow(path).Dispose());
+
+        Assert.Contains("symbolic link", refused.Message);
+        Assert.Equal("kept", File.ReadAllText(outside));
     }
 
     [Fact]

@@ -184,4 +184,49 @@ public sealed class JsonFilePreferencesTests : IDisposable
         JsonFilePreferences seen = JsonFilePreferences.Open(folder.Path);
         Assert.Equal((1, "two"), (seen.GetInt("a", 0), seen.GetString("b", "")));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FolderInPlaceOfTheFile_IsSetAsideWithWhatItHolds_InOneLogLine_AndTheStoreSavesAgain(bool linkToAFolder)
+    {
+        Strict.ExpectError("is a folder, not a file");
+        string elsewhere = folder.File("elsewhere");
+        Directory.CreateDirectory(linkToAFolder ? elsewhere : FilePath);
+        File.WriteAllText(Path.Combine(linkToAFolder ? elsewhere : FilePath, "inside.txt"), "kept");
+        if (linkToAFolder)
+        {
+            Directory.CreateSymbolicLink(FilePath, elsewhere);
+        }
+
+        using LogCapture log = HeadlessHost.CaptureLog();
+        JsonFilePreferences store = JsonFilePreferences.Open(folder.Path);
+
+        Assert.NotNull(store.QuarantinedPath);
+        Assert.Contains(store.QuarantinedPath, Assert.Single(log.Errors));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(store.QuarantinedPath, "inside.txt")));
+        Assert.Equal(linkToAFolder, new DirectoryInfo(store.QuarantinedPath).LinkTarget is not null);
+        Assert.False(Directory.Exists(FilePath) || File.Exists(FilePath), "received something still in the file's place, expected it set aside");
+
+        store.SetInt("level", 4);
+        store.Flush();
+        Assert.Equal(4, JsonFilePreferences.Open(folder.Path).GetInt("level", 0));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void LinkInPlaceOfTheTemporaryFile_IsNotWrittenThrough()
+    {
+        string outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "not a save");
+        File.CreateSymbolicLink(FilePath + ".tmp", outside);
+        JsonFilePreferences store = JsonFilePreferences.Open(folder.Path);
+
+        store.SetInt("level", 4);
+        store.Flush();
+
+        Assert.Equal("not a save", File.ReadAllText(outside));
+        Assert.Equal(4, JsonFilePreferences.Open(folder.Path).GetInt("level", 0));
+        Assert.False(File.Exists(FilePath + ".tmp") || new FileInfo(FilePath + ".tmp").LinkTarget is not null, "received a temporary file left, expected none");
+    }
 }

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Orvane.Engine.Preferences;
+
+/// <summary>The C library's open(2) with the flags the runtime's file streams do not offer: for opening a file without following a link.</summary>
+internal static partial class UnixFiles
+{
+    private const int WriteOnly = 0x1;
+    private const int Create = 0x40;
+    private const int Append = 0x400;
+    private const int CloseOnExec = 0x80000;
+
+    // ELOOP: the last part of the path is a symbolic link.
+    private const int LinkErrno = 40;
+
+    /// <summary>
+    /// O_NOFOLLOW on this processor's Linux (its value differs between them), or null where it is not
+    /// known here: the caller then falls back to the runtime's own open.
+    /// </summary>
+    private static int? NoFollow =>
+        !OperatingSystem.IsLinux() ? null : RuntimeInformation.ProcessArchitecture switch
+        {
+            Architecture.X64 or Architecture.X86 => 0x20000,
+            Architecture.Arm64 or Architecture.Arm => 0x8000,
+            _ => null,
+        };
+
+    /// <summary>Whether <see cref="OpenAppendNoFollow"/> can refuse a link in the open itself here.</summary>
+    public static bool CanRefuseLinks => NoFollow is not null;
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending, created when missing (mode 0644 less the umask), and
+    /// never through a symbolic link: a link in its place fails the open with an <see cref="IOException"/>.
+    /// </summary>
+    public static FileStream OpenAppendNoFollow(string path)
+    {
+        int fd = open(path, WriteOnly | Create | Append | CloseOnExec | NoFollow!.Value, 0x1A4);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            string reason = errno == LinkErrno ? "it is a symbolic link, which is not followed" : Marshal.GetPInvokeErrorMessage(errno);
+            throw new IOException($"cannot open {path}: {reason}");
+        }
+
+        // Unbuffered: each write is one write(2), and O_APPEND puts every one at the end.
+        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
+}
