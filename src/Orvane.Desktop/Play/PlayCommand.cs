@@ -94,21 +94,29 @@ public static class PlayCommand
             startPoint = new AuthorStart(start, table);
         }
 
+        // Only an absolute folder holds the progress: without a usable home it would land wherever the game was started from.
+        string? home = DataFolder.UsableHome(Environment.GetEnvironmentVariable, AccountHome, out string? homeProblem);
+        bool authorFolder = startPoint is not null && options.DataDir is null;
+        string? dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
+        if (dataDir is null && !authorFolder)
+        {
+            stderr.WriteLine($"orvane: there is no folder to keep the progress in ({homeProblem}); name one with --data-dir DIR, or set XDG_DATA_HOME to an absolute folder");
+            return 1;
+        }
+
         // From here on the run plays in a window or headless: a windowed one compiles ahead from the last one's profile, and records its own.
-        if (!options.Headless)
+        if (!options.Headless && StartupProfile.Folder(Environment.GetEnvironmentVariable, home) is string profiles)
         {
             StartupProfile.Start(
-                StartupProfile.Folder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)),
+                profiles,
                 StartupProfile.FileName([typeof(PlayCommand).Module, typeof(Orvane.Scenes.OrvaneGame).Module, typeof(Orvane.Engine.Scenes.World).Module]));
         }
 
         // An author's start plays in a folder of its own, so the player's progress is never touched.
-        string? throwaway = startPoint is not null && options.DataDir is null
-            ? Directory.CreateTempSubdirectory("orvane-play-").FullName
-            : null;
+        string? throwaway = authorFolder ? Directory.CreateTempSubdirectory("orvane-play-").FullName : null;
         try
         {
-            return Play(options, throwaway ?? DataDir(options), contentDir, script, startPoint, stdout, stderr);
+            return Play(options, throwaway ?? dataDir!, contentDir, script, startPoint, stdout, stderr);
         }
         finally
         {
@@ -123,8 +131,12 @@ public static class PlayCommand
     public static bool HasDisplay(Func<string, string?> getEnvironment) =>
         !string.IsNullOrEmpty(getEnvironment("DISPLAY")) || !string.IsNullOrEmpty(getEnvironment("WAYLAND_DISPLAY"));
 
-    private static string DataDir(PlayOptions options) =>
-        DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>The account's home folder as the system's user database names it, for a run without HOME; empty when it names none.</summary>
+    private static string AccountHome() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+
+    /// <summary>The files of the data folder a save writes through a temporary file.</summary>
+    private static readonly string[] SavedFiles =
+        [JsonFilePreferences.FileName, KeepsakesFileName, SettingsFileName, WindowSettings.FileName, LocalAnalyticsClient.OutboxFileName];
 
     /// <summary>What stops the start point: a story that cannot be read (exit 1) or an unknown passage or value (exit 2).</summary>
     private static string? StartProblem(StartPoint start, string contentDir, out int exitCode, out LevelType[] table)
@@ -174,11 +186,32 @@ public static class PlayCommand
             return 1;
         }
 
+        // Taken before anything in the folder is touched: a second game on it would save over this one's progress.
+        DataFolderLock.Outcome locked = DataFolderLock.TryTake(dataDir, out DataFolderLock? folderLock, out string? lockProblem);
+        if (locked == DataFolderLock.Outcome.Held)
+        {
+            stderr.WriteLine($"orvane: the game is already running with the data folder {dataDir}; close it first, or play with another folder (--data-dir DIR)");
+            return 2;
+        }
+
+        using DataFolderLock? held = folderLock;
+        IReadOnlyList<string> strays = DataFolder.RemoveTemporaryFiles(dataDir, SavedFiles);
+
         // A log file that cannot be written (a full or read-only disk) only loses log lines; the game plays on.
         using (var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), FileLogSink.DefaultLimit, stderr))
         {
             Log.SetSinks(new ConsoleLogSink(), fileLog);
             Log.Info($"Orvane starting: data folder {dataDir}, content {contentDir}{(options.Headless ? ", headless" : string.Empty)}{(options.Debug ? ", debug" : string.Empty)}.");
+            if (locked == DataFolderLock.Outcome.Unavailable)
+            {
+                Log.Info($"The data folder could not be locked ({lockProblem}); a second game started on it would not be stopped.");
+            }
+
+            if (strays.Count > 0)
+            {
+                Log.Info($"Removed what an earlier run left half written: {string.Join(", ", strays)}.");
+            }
+
             GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
             JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
             JsonFilePreferences keepsakes = JsonFilePreferences.Open(dataDir, KeepsakesFileName);

@@ -17,13 +17,19 @@ internal static class StartupProfile
 
     public static readonly TimeSpan KeptUnused = TimeSpan.FromDays(30);
 
-    /// <summary>$XDG_CACHE_HOME/orvane (only when it is an absolute path, as the base directory rules ask), else ~/.cache/orvane.</summary>
-    public static string Folder(Func<string, string?> getEnvironment, string homeDirectory)
+    /// <summary>
+    /// $XDG_CACHE_HOME/orvane (only when it is an absolute path, as the base directory rules ask), else
+    /// ~/.cache/orvane; null without a usable home folder, so no profile lands in the working folder.
+    /// </summary>
+    public static string? Folder(Func<string, string?> getEnvironment, string? homeDirectory)
     {
         string? xdg = getEnvironment("XDG_CACHE_HOME");
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? Path.Combine(xdg, "orvane")
-            : Path.Combine(homeDirectory, ".cache", "orvane");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "orvane");
+        }
+
+        return homeDirectory is null ? null : Path.Combine(homeDirectory, ".cache", "orvane");
     }
 
     /// <summary>The profile's file name for a build of these modules: it changes whenever one of them does.</summary>

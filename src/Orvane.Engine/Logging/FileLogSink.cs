@@ -9,11 +9,16 @@ namespace Orvane.Engine.Logging;
 /// written. The log never throws into the game: when the file cannot be written (a full or read-only
 /// disk) the lines are dropped, standard error is told once, and the next line tries again, so writing
 /// resumes as soon as there is room. A file that would grow past <see cref="Limit"/> is renamed to
-/// <c>.1</c> (replacing the older one) and a new file begins.
+/// <c>.1</c> (replacing the older one) and a new file begins. On a disk with little room left the log
+/// gives way first, as the one file the game can lose: it leaves <see cref="Reserve"/> free for the
+/// saves, dropping its older file before it drops lines.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultLimit = 8L * 1024 * 1024;
+
+    /// <summary>The most room the log leaves free on its disk for the saves (on a small disk, half of it).</summary>
+    public const long RoomForSaves = 1024 * 1024;
 
     private static readonly UTF8Encoding utf8 = new(false);
 
@@ -34,6 +39,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = System.IO.Path.GetFullPath(path);
         Limit = limit;
         this.notices = notices ?? Console.Error;
+        Reserve = RoomToLeave(System.IO.Path.GetDirectoryName(Path)!);
         lock (gate)
         {
             try
@@ -56,6 +62,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string Path { get; }
 
     public long Limit { get; }
+
+    /// <summary>The bytes the log leaves free on its disk; 0 where the disk's size is not known.</summary>
+    public long Reserve { get; }
 
     /// <summary>True while lines cannot reach the file.</summary>
     public bool IsFailing
@@ -90,6 +99,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (length > 0 && length + line.Length > Limit)
                 {
                     Rotate();
+                }
+
+                if (!HasRoomFor(line.Length))
+                {
+                    lost++;
+                    GiveWay();
+                    return;
                 }
 
                 if (failing)
@@ -127,6 +143,62 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (link is not null)
         {
             Notice($"orvane: the log file {Path} was a link to {link}; it is not written through, a file of its own takes its place.");
+        }
+    }
+
+    private static long RoomToLeave(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return Math.Min(RoomForSaves, new DriveInfo(folder).TotalSize / 2);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Whether a line of <paramref name="bytes"/> leaves the reserve free; the older file is dropped first when that makes room.</summary>
+    private bool HasRoomFor(long bytes)
+    {
+        if (Reserve == 0)
+        {
+            return true;
+        }
+
+        if (FreeBytes() - bytes >= Reserve)
+        {
+            return true;
+        }
+
+        string older = Path + ".1";
+        if (File.Exists(older))
+        {
+            File.Delete(older);
+        }
+
+        return FreeBytes() - bytes >= Reserve;
+    }
+
+    private long FreeBytes()
+    {
+        try
+        {
+            return new DriveInfo(System.IO.Path.GetDirectoryName(Path)!).AvailableFreeSpace;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return long.MaxValue;
+        }
+    }
+
+    private void GiveWay()
+    {
+        if (!failing)
+        {
+            failing = true;
+            Notice($"orvane: the disk of the log file {Path} has less than {Reserve / 1024} KB left; log lines go to standard error only, leaving that room to the saves.");
         }
     }
 

@@ -4,9 +4,10 @@ using Microsoft.Win32.SafeHandles;
 namespace Orvane.Engine.Preferences;
 
 /// <summary>The C library's open(2) with the flags the runtime's file streams do not offer: for opening a file without following a link.</summary>
-internal static partial class UnixFiles
+public static partial class UnixFiles
 {
     private const int WriteOnly = 0x1;
+    private const int ReadWrite = 0x2;
     private const int Create = 0x40;
     private const int Append = 0x400;
     private const int CloseOnExec = 0x80000;
@@ -33,9 +34,19 @@ internal static partial class UnixFiles
     /// Opens <paramref name="path"/> for appending, created when missing (mode 0644 less the umask), and
     /// never through a symbolic link: a link in its place fails the open with an <see cref="IOException"/>.
     /// </summary>
-    public static FileStream OpenAppendNoFollow(string path)
+    public static FileStream OpenAppendNoFollow(string path) =>
+        // Unbuffered: each write is one write(2), and O_APPEND puts every one at the end.
+        new(OpenNoFollow(path, WriteOnly | Create | Append), FileAccess.Write, bufferSize: 0);
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for reading and writing, created when missing, never through a link,
+    /// and without the advisory lock the runtime's file streams take: for a caller that locks the file itself.
+    /// </summary>
+    public static SafeFileHandle OpenReadWriteNoFollow(string path) => OpenNoFollow(path, ReadWrite | Create);
+
+    private static SafeFileHandle OpenNoFollow(string path, int flags)
     {
-        int fd = open(path, WriteOnly | Create | Append | CloseOnExec | NoFollow!.Value, 0x1A4);
+        int fd = open(path, flags | CloseOnExec | NoFollow!.Value, 0x1A4);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -43,8 +54,7 @@ internal static partial class UnixFiles
             throw new IOException($"cannot open {path}: {reason}");
         }
 
-        // Unbuffered: each write is one write(2), and O_APPEND puts every one at the end.
-        return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+        return new SafeFileHandle(fd, ownsHandle: true);
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

@@ -12,13 +12,14 @@ public sealed class DesktopProcess : IDisposable
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
 
-    private DesktopProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private DesktopProcess(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Orvane.Desktop.dll"));
         foreach (string arg in args)
@@ -78,9 +79,9 @@ public sealed class DesktopProcess : IDisposable
     public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) => new(args, environment);
 
     /// <summary>Runs to the end; a run that outlasts <paramref name="timeout"/> is killed and fails the test.</summary>
-    public static DesktopProcess Run(IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
+    public static DesktopProcess Run(IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
-        var run = new DesktopProcess(args, environment);
+        var run = new DesktopProcess(args, environment, workingDirectory);
         if (!run.process.WaitForExit(timeout))
         {
             run.process.Kill(entireProcessTree: true);

@@ -44,9 +44,41 @@ public class PlayOptionsTests
     [InlineData(null, null, "/home/p/.local/share/orvane")]
     public void DataFolder_PrefersTheOptionThenAnAbsoluteXdgDataHome(string? option, string? xdg, string expected)
     {
-        string resolved = DataFolder.Resolve(option, name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p");
+        string? resolved = DataFolder.Resolve(option, name => name == "XDG_DATA_HOME" ? xdg : null, "/home/p");
 
         Assert.Equal(expected, resolved);
+    }
+
+    [Theory]
+    [InlineData("/x/data", null, "/x/data")]
+    [InlineData(null, "/xdg", "/xdg/orvane")]
+    [InlineData(null, "relative/xdg", null)]
+    [InlineData(null, null, null)]
+    public void DataFolder_WithoutAUsableHome_IsOnlyAnAbsoluteOneGiven_NeverRelative(string? option, string? xdg, string? expected)
+    {
+        Assert.Equal(expected, DataFolder.Resolve(option, name => name == "XDG_DATA_HOME" ? xdg : null, homeDirectory: null));
+    }
+
+    [Theory]
+    [InlineData(null, "", "HOME is not set and the account names no home folder")]
+    [InlineData("", "", "HOME is not set and the account names no home folder")]
+    [InlineData("relative/home", "/", "HOME is 'relative/home', not an absolute folder")]
+    [InlineData("/nonexistent", "/", "HOME /nonexistent does not exist")]
+    [InlineData(null, "/nonexistent", "the account's home folder /nonexistent does not exist")]
+    [InlineData(null, "relative", "the account's home folder is 'relative', not an absolute folder")]
+    public void UsableHome_IsAnAbsoluteFolderThatExists_ElseNoneWithWhy(string? home, string account, string problem)
+    {
+        Assert.Null(DataFolder.UsableHome(name => name == "HOME" ? home : null, () => account, out string? why));
+        Assert.Equal(problem, why);
+    }
+
+    [Fact]
+    public void UsableHome_TakesHome_ElseTheAccountsHome()
+    {
+        string here = Path.GetTempPath().TrimEnd('/');
+        Assert.Equal(here, DataFolder.UsableHome(name => name == "HOME" ? here : null, () => "/nonexistent", out _));
+        Assert.Equal(here, DataFolder.UsableHome(_ => null, () => here, out string? problem));
+        Assert.Null(problem);
     }
 
     [Theory]

@@ -18,6 +18,15 @@ public sealed class StartupProfileTests : IDisposable
         Assert.Equal(expected, StartupProfile.Folder(name => name == "XDG_CACHE_HOME" ? xdg : null, "/home/p"));
     }
 
+    [Theory]
+    [InlineData("/xdg", "/xdg/orvane")]
+    [InlineData("relative/xdg", null)]
+    [InlineData(null, null)]
+    public void Folder_WithoutAUsableHome_IsOnlyAnAbsoluteXdgCacheHome(string? xdg, string? expected)
+    {
+        Assert.Equal(expected, StartupProfile.Folder(name => name == "XDG_CACHE_HOME" ? xdg : null, homeDirectory: null));
+    }
+
     [Fact]
     public void FileName_IsTheSameForTheSameBuildAndChangesWithAnyOfItsModules()
     {

@@ -62,7 +62,8 @@ public sealed partial class FileLogSinkTests : IDisposable
     public void FullDisk_DropsLinesWithOneNotice_AndResumesWhenThereIsRoom()
     {
         using FullDisk disk = FullDisk.Mount();
-        StopsAndResumes(Path.Combine(disk.Folder, "orvane.log"), disk.Fill, disk.Free);
+        // The log gives way before the disk is full: it stops at the room it leaves for the saves.
+        StopsAndResumes(Path.Combine(disk.Folder, "orvane.log"), disk.Fill, disk.Free, "leaving that room to the saves");
     }
 
     [DeviceNodeFact]
@@ -72,7 +73,35 @@ public sealed partial class FileLogSinkTests : IDisposable
         // write with "No space left on device", like a disk with no room left.
         string path = folder.File("orvane.log");
         DeviceNode.Make(path, major: 1, minor: 7);
-        StopsAndResumes(path, () => { }, () => File.Delete(path));
+        StopsAndResumes(path, () => { }, () => File.Delete(path), "cannot be written");
+    }
+
+    [FullDiskFact]
+    public void SmallDisk_TheLogGivesWayFirst_DroppingItsOlderFile_SoEverySaveHasRoom()
+    {
+        using FullDisk disk = FullDisk.Mount();
+        string path = Path.Combine(disk.Folder, "orvane.log");
+        File.WriteAllText(path + ".1", new string('o', 20_000) + "\n");
+        var notices = new StringWriter();
+        JsonFilePreferences store = JsonFilePreferences.Open(disk.Folder);
+        string padding = new('p', 100);
+
+        using (var sink = new FileLogSink(path, FileLogSink.DefaultLimit, notices))
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                sink.Write(LogLevel.Info, $"line {i} {padding}");
+                store.SetInt("line", i);
+                store.Flush();
+            }
+
+            Assert.Equal(32 * 1024, sink.Reserve);
+        }
+
+        Assert.Equal(999, JsonFilePreferences.Open(disk.Folder).GetInt("line", -1));
+        Assert.False(File.Exists(path + ".1"), "received the older log kept, expected it to give way first");
+        Assert.InRange(new FileInfo(path).Length, 1000, 32 * 1024);
+        Assert.Contains("leaving that room to the saves", Assert.Single(notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
     [Fact]
@@ -146,7 +175,7 @@ public sealed partial class FileLogSinkTests : IDisposable
     }
 
     /// <summary>Writes through a fault and out of it: no throw, one notice, a line counting the loss, then lines again.</summary>
-    private static void StopsAndResumes(string path, Action makeFull, Action makeRoom)
+    private static void StopsAndResumes(string path, Action makeFull, Action makeRoom, string notice)
     {
         var notices = new StringWriter();
         using (var sink = new FileLogSink(path, FileLogSink.DefaultLimit, notices))
@@ -161,7 +190,7 @@ public sealed partial class FileLogSinkTests : IDisposable
 
             Assert.True(sink.IsFailing, "received a sink that still writes, expected one that has stopped");
             string[] told = notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Contains("cannot be written", Assert.Single(told));
+            Assert.Contains(notice, Assert.Single(told));
 
             makeRoom();
             sink.Write(LogLevel.Error, "after");
