@@ -42,10 +42,19 @@ public sealed class SaveNoticeStoresTests : IDisposable
         Assert.Equal(notice, banner.GetBehaviourInChildren<Label>()!.Text);
 
         run.Quit();
-        Assert.Equal(blocked != "preferences.json", File.Exists(folder.File("preferences.json")));
-        Assert.Equal(blocked != "keepsakes.json", JsonFilePreferences.Open(folder.Path, "keepsakes.json").HasKey("ending_found:ending_home"));
-        Assert.Equal(blocked == "player-settings.json" ? PlayerSettings.DefaultTextSize : 2, new PlayerSettings(JsonFilePreferences.Open(folder.Path, "player-settings.json")).TextSize);
         Assert.Single(run.Errors);
+        Assert.All(
+            (string[])["preferences.json", "keepsakes.json", "player-settings.json"],
+            name => Assert.True(File.Exists(folder.File(name)) == (name != blocked), $"received {name} {(name == blocked ? "saved" : "not saved")}, expected only the blocked one unsaved"));
+        if (blocked != "keepsakes.json")
+        {
+            Assert.True(JsonFilePreferences.Open(folder.Path, "keepsakes.json").HasKey("ending_found:ending_home"), "received no ending kept, expected it saved");
+        }
+
+        if (blocked != "player-settings.json")
+        {
+            Assert.Equal(2, new PlayerSettings(JsonFilePreferences.Open(folder.Path, "player-settings.json")).TextSize);
+        }
     }
 
     [Fact]
