@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Logging;
 using Raylib_cs;
@@ -237,6 +238,12 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             foreach (string path in Directory.EnumerateFiles(folder, "*.qoa").Order(StringComparer.Ordinal))
             {
                 string key = Path.GetFileNameWithoutExtension(path);
+                if (!RegularFile.IsRegular(path))
+                {
+                    // A pipe would hold this worker for good, and a device feed it without end.
+                    continue;
+                }
+
                 Wave wave = Raylib.LoadWave(path);
                 if (Raylib.IsWaveValid(wave))
                 {
@@ -288,6 +295,12 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (!PictureKeys.IsValid(voice.Key) || !File.Exists(path))
         {
             ReportOnce("music " + voice.Key, $"The track \"{voice.Key}\" has no file {path}; the music is silent while it plays.");
+            return null;
+        }
+
+        if (!RegularFile.IsRegular(path))
+        {
+            ReportOnce("music " + voice.Key, $"The track file {path} is not a plain file (a folder, a device or a pipe); the music is silent while it plays.");
             return null;
         }
 

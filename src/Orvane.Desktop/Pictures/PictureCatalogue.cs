@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
 using Orvane.Engine.Logging;
 
@@ -476,6 +477,9 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
                     decodedQueue.Enqueue((entry, null, $"there is no file {path}", 0));
                     return;
                 }
+
+                // A pipe in a picture's place would hold the decoder (the main thread, headless) for good.
+                RegularFile.Check(path);
 
                 // A picture not drawn yet is read as large as the layout drew others of its size.
                 float layout = known;

@@ -23,6 +23,23 @@ public static class RegularFile
         return Read(handle, path, maxBytes);
     }
 
+    /// <summary>
+    /// Returns when <paramref name="path"/> leads to a plain file or to nothing (the reader then finds
+    /// no file, as it would); throws <see cref="FileRefusedException"/> for a folder, device, pipe or
+    /// socket, without opening it. For readers that open the file themselves.
+    /// </summary>
+    public static void Check(string path)
+    {
+        if (LinuxFiles.KindOf(path) is { } kind)
+        {
+            Refuse(path, kind);
+        }
+        else if (Directory.Exists(path))
+        {
+            throw new FileRefusedException(path, FileRefusal.Folder);
+        }
+    }
+
     /// <summary>True when <paramref name="path"/> names a plain file (through links); false for anything else or nothing.</summary>
     public static bool IsRegular(string path)
     {
