@@ -6,7 +6,8 @@ public sealed class ArtOptions
     public const string Usage =
         "usage: ArtGen [--out DIR] [--only KEY]\n" +
         "       ArtGen --preview OUT.png [--bg KEY] [--left KEY] [--right KEY]\n" +
-        "       ArtGen --sheet OUT.png";
+        "       ArtGen --sheet OUT.png\n" +
+        "       ArtGen --app-icon OUT.png";
 
     public string OutDir { get; private set; } = DefaultOutDir();
 
@@ -21,6 +22,9 @@ public sealed class ArtOptions
     public string PreviewRight { get; private set; } = "dara_quill";
 
     public string? SheetPath { get; private set; }
+
+    /// <summary>Where to write the program's icon for the desktop, or null.</summary>
+    public string? AppIconPath { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -52,6 +56,9 @@ public sealed class ArtOptions
                     break;
                 case "--sheet":
                     options.SheetPath = Value(args, ref i);
+                    break;
+                case "--app-icon":
+                    options.AppIconPath = Value(args, ref i);
                     break;
                 case "-h":
                 case "--help":

@@ -39,6 +39,13 @@ public static class Program
             return 0;
         }
 
+        if (options.AppIconPath is not null)
+        {
+            AppIcon.Write(options.AppIconPath);
+            Console.WriteLine($"icon written to {options.AppIconPath}");
+            return 0;
+        }
+
         IReadOnlyList<PictureRecipe> recipes = PictureCatalogue.All;
         if (options.Only is not null)
         {

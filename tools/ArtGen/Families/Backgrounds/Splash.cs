@@ -21,6 +21,31 @@ public static partial class Backgrounds
         }
 
         p.Light(540, 760, 460, Alpha(Hex("#ffb060"), 90));
+        ReelAndClapperboard(p);
+
+        var film = new SKPath();
+        film.MoveTo(-40, 1300);
+        film.CubicTo(300, 1140, 700, 1460, 1120, 1240);
+        p.Stroke(film, Hex("#1a1a22"), 90, SKStrokeCap.Butt);
+        using (p.Transform(SKMatrix.CreateTranslation(0, 0)))
+        {
+            for (int i = 0; i < 24; i++)
+            {
+                float t = i / 23f;
+                float x = -40 + t * 1160;
+                float y = 1300 + (MathF.Sin(t * MathF.PI * 1.6f + 0.3f) * -90);
+                p.RoundRect(x - 10, y - 32, x + 10, y - 20, 3, Alpha(Hex("#f4e0b0"), 200));
+                p.RoundRect(x - 10, y + 20, x + 10, y + 32, 3, Alpha(Hex("#f4e0b0"), 200));
+            }
+        }
+
+        SceneKit.Skyline(p, r, -20, 1100, 1920, 140, 420, Hex("#0e0a1a"), Hex("#ffc870"), 0.3f, 60, 140);
+        SceneKit.CalmBottom(p, 110);
+    }
+
+    /// <summary>The film reel at (540, 760) and the clapperboard below its right, as the splash shows them; the program's icon draws them too.</summary>
+    internal static void ReelAndClapperboard(Painter p)
+    {
         float cx = 540;
         float cy = 760;
         p.Circle(cx, cy, 250, Hex("#3a2a10"));
@@ -55,24 +80,5 @@ public static partial class Backgrounds
             p.Line(590, 1100, 870, 1100, Alpha(SKColors.White, 120), 4);
             p.Line(590, 1140, 800, 1140, Alpha(SKColors.White, 120), 4);
         }
-
-        var film = new SKPath();
-        film.MoveTo(-40, 1300);
-        film.CubicTo(300, 1140, 700, 1460, 1120, 1240);
-        p.Stroke(film, Hex("#1a1a22"), 90, SKStrokeCap.Butt);
-        using (p.Transform(SKMatrix.CreateTranslation(0, 0)))
-        {
-            for (int i = 0; i < 24; i++)
-            {
-                float t = i / 23f;
-                float x = -40 + t * 1160;
-                float y = 1300 + (MathF.Sin(t * MathF.PI * 1.6f + 0.3f) * -90);
-                p.RoundRect(x - 10, y - 32, x + 10, y - 20, 3, Alpha(Hex("#f4e0b0"), 200));
-                p.RoundRect(x - 10, y + 20, x + 10, y + 32, 3, Alpha(Hex("#f4e0b0"), 200));
-            }
-        }
-
-        SceneKit.Skyline(p, r, -20, 1100, 1920, 140, 420, Hex("#0e0a1a"), Hex("#ffc870"), 0.3f, 60, 140);
-        SceneKit.CalmBottom(p, 110);
     }
 }
