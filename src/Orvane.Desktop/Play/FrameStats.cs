@@ -3,18 +3,29 @@ using System.Globalization;
 
 namespace Orvane.Desktop.Play;
 
-/// <summary>Frame timings of one run, for --stats: the work of each frame, the time between frames, and the first frame.</summary>
-public sealed class FrameStats
+/// <summary>
+/// Frame timings of one run, for --stats: the work of each frame, the time between frames, and the first
+/// frame. Without --stats only the frames are counted; with it each series keeps a fixed number of
+/// samples (<see cref="TimingReservoir"/>), so that the memory of a long run stays flat either way.
+/// </summary>
+/// <param name="keep">Whether timings are kept for the summary (--stats).</param>
+public sealed class FrameStats(bool keep = true)
 {
-    private readonly List<double> workMs = [];
-    private readonly List<double> intervalMs = [];
-    private readonly List<double> renderedMs = [];
+    /// <summary>The samples each series keeps: percentiles of all of them up to this many frames, of a uniform sample beyond.</summary>
+    public const int Samples = 8192;
+
+    private readonly TimingReservoir workMs = new(keep ? Samples : 0);
+    private readonly TimingReservoir intervalMs = new(keep ? Samples : 0);
+    private readonly TimingReservoir renderedMs = new(keep ? Samples : 0);
+    private long over16;
+    private long over50;
+    private long frames;
     private readonly List<(double Ms, string What)> slowest = [];
     private long residentMax;
     private (long Heap, long Committed, string Generations)? managedAtEnd;
     private (long Methods, double Ms) firstFrameJit;
 
-    public int Frames => workMs.Count;
+    public long Frames => frames;
 
     /// <summary>Resident bytes when the last frame had run, before the window and its textures were closed.</summary>
     public long? ResidentAtEnd { get; private set; }
@@ -58,11 +69,24 @@ public sealed class FrameStats
     /// </summary>
     public void Add(double work, double interval, bool rendered = true)
     {
+        frames++;
+        if (!keep)
+        {
+            if (frames == 1)
+            {
+                FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            }
+
+            return;
+        }
+
         if (rendered)
         {
             renderedMs.Add(work);
         }
 
+        over16 += work > 16.7 ? 1 : 0;
+        over50 += work > 50 ? 1 : 0;
         if (workMs.Count == 0)
         {
             FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -97,7 +121,7 @@ public sealed class FrameStats
         output.WriteLine(Line("frame time ms", workMs));
         output.WriteLine(Line("frame interval ms", intervalMs));
         output.WriteLine(Line($"frames drawn anew ({renderedMs.Count}) ms", renderedMs));
-        output.WriteLine(string.Create(c, $"stats: frames over 16.7 ms {workMs.Count(w => w > 16.7)}, over 50 ms {workMs.Count(w => w > 50)}"));
+        output.WriteLine(string.Create(c, $"stats: frames over 16.7 ms {over16}, over 50 ms {over50}"));
         output.WriteLine(FirstFrameMs is double first
             ? string.Create(c, $"stats: first frame {first:0} ms after process start, {firstFrameJit.Methods} methods compiled by then in {firstFrameJit.Ms:0} ms")
             : "stats: no frame was run");
@@ -113,8 +137,8 @@ public sealed class FrameStats
             output.WriteLine(string.Create(c, $"stats: slow frame {ms:0.0} ms: {what}"));
         }
 
-        string Line(string name, IReadOnlyList<double> v) => string.Create(
+        string Line(string name, TimingReservoir v) => string.Create(
             c,
-            $"stats: {name} p50 {Percentile(v, 50):0.00} p95 {Percentile(v, 95):0.00} p99 {Percentile(v, 99):0.00} max {(v.Count > 0 ? v.Max() : 0):0.00}");
+            $"stats: {name} p50 {Percentile(v.Samples, 50):0.00} p95 {Percentile(v.Samples, 95):0.00} p99 {Percentile(v.Samples, 99):0.00} max {v.Max:0.00}");
     }
 }

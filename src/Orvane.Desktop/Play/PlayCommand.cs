@@ -225,7 +225,7 @@ public static class PlayCommand
             var quit = new QuitSignal();
             using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, quit.OnSignal);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, quit.OnSignal);
-            var stats = new FrameStats();
+            var stats = new FrameStats(keep: options.Stats);
             var context = new PlayContext(options, dataDir, contentDir, preferences, keepsakes, settings, script, stats, quit);
             int code = options.Headless ? HeadlessRunner.Run(context) : WindowHost.Run(context, stderr);
             if (options.Stats)
