@@ -30,6 +30,9 @@ internal static class StoryReader
         public string[] Tags { get; init; } = [];
     }
 
+    // Documents up to this many bytes borrow their UTF-8 copy from the shared pool.
+    private const int PooledBytes = 1 << 20;
+
     /// <summary>
     /// Calls <paramref name="onPassage"/> for every passage in document order. A document that is not
     /// JSON, or not an object with a "passages" array, is a <see cref="StoryFormatException"/>.
@@ -44,7 +47,10 @@ internal static class StoryReader
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(utf8);
+            if (length <= PooledBytes)
+            {
+                ArrayPool<byte>.Shared.Return(utf8);
+            }
         }
     }
 
@@ -93,11 +99,14 @@ internal static class StoryReader
     }
 
     // The exact size: a buffer of the largest size UTF-8 could take would triple the document's memory.
+    // A large document's bytes are not rented: the shared pool keeps what is given back to it, for the
+    // whole run, and a 100,000-passage story would leave 128 MB there for nothing.
     private static byte[] Utf8(ReadOnlySpan<char> json, out int length)
     {
         try
         {
-            byte[] utf8 = ArrayPool<byte>.Shared.Rent(Math.Max(1, strictUtf8.GetByteCount(json)));
+            int count = Math.Max(1, strictUtf8.GetByteCount(json));
+            byte[] utf8 = count <= PooledBytes ? ArrayPool<byte>.Shared.Rent(count) : GC.AllocateUninitializedArray<byte>(count);
             length = strictUtf8.GetBytes(json, utf8);
             return utf8;
         }
