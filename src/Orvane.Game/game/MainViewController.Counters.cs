@@ -1,10 +1,11 @@
 using System.Globalization;
 using Orvane.Engine.UI;
+using Orvane.Play;
 using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
 
-/// <summary>The five counters and their HUD texts. Additions stop at the 32-bit limits (<see cref="Saturating"/>).</summary>
+/// <summary>The five counters on the HUD. Their rules are the playthrough's (<see cref="Counters"/>); this shows them.</summary>
 public sealed partial class MainViewController
 {
     private static readonly Color red = new(1, 0, 0, 1);
@@ -13,13 +14,8 @@ public sealed partial class MainViewController
 
     public void AddMoney(int count)
     {
-        money = Saturating.Add(money, count);
-        run.CountMoney(count);
-        mediator?.SetMoney(IntText(money));
-        if (count != 0)
-        {
-            Jukebox.Effect(count > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
-        }
+        Play.Grant(count, 0);
+        ShowMoney(count);
     }
 
     /// <summary>
@@ -47,45 +43,20 @@ public sealed partial class MainViewController
 
     public void AddAudience(int count)
     {
-        audience = Saturating.Add(audience, count);
+        Play.Counters = Play.Counters.AddAudience(count);
         mediator?.SetAudience(IntText(audience));
     }
 
     public void AddSubscribers(int count)
     {
-        int sum = Saturating.Add(subscribers, count);
-        subscribers = sum < 0 ? 0 : sum;
+        Play.Counters = Play.Counters.AddSubscribers(count);
         mediator?.SetSubscribers(IntText(subscribers));
     }
 
     public void AddRating(float count)
     {
-        rating += count;
-        Color color;
-        if (rating < 0)
-        {
-            rating = 0;
-            color = red;
-        }
-        else if (rating < 25)
-        {
-            color = red;
-        }
-        else if (rating < 50)
-        {
-            color = yellow;
-        }
-        else
-        {
-            if (rating > 100)
-            {
-                rating = 100;
-            }
-
-            color = green;
-        }
-
-        mediator?.SetRating(RatingText(rating), color);
+        Play.Counters = Play.Counters.AddRating(count);
+        ShowRating();
     }
 
     public void AdDiamondPaid() => AddDiamonds(Economy.DiamondsPerAd);
@@ -99,12 +70,33 @@ public sealed partial class MainViewController
     /// <summary>Changes the diamonds in memory only; the transition's save stores them.</summary>
     private void ChangeDiamonds(int count)
     {
-        diamonds = Saturating.Add(diamonds, count);
-        run.CountDiamonds(count);
-        mediator?.SetDiamonds(IntText(diamonds));
-        if (count != 0)
+        Play.Grant(0, count);
+        ShowDiamonds(count);
+    }
+
+    /// <summary>The money on the HUD after a change of <paramref name="change"/>, with its sound.</summary>
+    private void ShowMoney(int change)
+    {
+        mediator?.SetMoney(IntText(money));
+        if (change != 0)
         {
-            Jukebox.Effect(count > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
+            Jukebox.Effect(change > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
         }
+    }
+
+    private void ShowDiamonds(int change)
+    {
+        mediator?.SetDiamonds(IntText(diamonds));
+        if (change != 0)
+        {
+            Jukebox.Effect(change > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
+        }
+    }
+
+    /// <summary>The rating on the HUD, red below 25, yellow below 50, green from there.</summary>
+    private void ShowRating()
+    {
+        Color color = rating < 25 ? red : rating < 50 ? yellow : green;
+        mediator?.SetRating(RatingText(rating), color);
     }
 }

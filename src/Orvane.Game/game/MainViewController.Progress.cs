@@ -1,5 +1,6 @@
 using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
+using Orvane.Play;
 using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -83,18 +84,13 @@ public sealed partial class MainViewController
             return;
         }
 
-        currentLevel = startLevel;
         SavedData.instance.RemoveData();
-        BeginRun();
-        money = 0;
-        rating = 0;
-        audience = 0;
-        subscribers = 0;
+        ChoiceOutcome toStart = Play.Restart();
         AddMoney(0);
         AddAudience(0);
         AddSubscribers(0);
         AddRating(0);
-        transition = StartSequence(SetLevel());
+        transition = StartSequence(SetLevel(toStart));
     }
 
     private IEnumerator<Wait> RestartAfterTheChange()

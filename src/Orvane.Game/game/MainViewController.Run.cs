@@ -1,5 +1,6 @@
 using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
+using Orvane.Play;
 using Orvane.Story.JSON;
 using Orvane.UI;
 
@@ -17,18 +18,12 @@ public sealed partial class MainViewController
     /// <summary>The act title card of the game scene; a layout may leave it out.</summary>
     public ActCard? actCard;
 
-    private RunRecord run = new();
-    private StorySoFar storySoFar = new();
-    private string? leavingLevel;
-    private string? leavingChoice;
-    private string? pickedScreenplay;
-    private int? actShown;
     private Sequence? cards;
     private Sequence? firstAct;
 
-    public RunRecord Run => run;
+    public RunRecord Run => Play.Run;
 
-    public StorySoFar StoryLog => storySoFar;
+    public StorySoFar StoryLog => Play.Story;
 
     /// <summary>The endings found, kept apart from the progress.</summary>
     public FoundEndings FoundEndings => new(World.Services.Keepsakes);
@@ -37,10 +32,10 @@ public sealed partial class MainViewController
     public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The act of the passage on screen (or of the last passage with an act tag), or null in a story without acts.</summary>
-    public int? CurrentAct => actShown;
+    public int? CurrentAct => Play.ActShown;
 
     /// <summary>"Act 2 — The Money" for the act the player is in, or null.</summary>
-    public string? CurrentActHeading => actShown is { } act ? StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)) : null;
+    public string? CurrentActHeading => Play.ActShown is { } act ? StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)) : null;
 
     /// <summary>The endings of the story, in document order.</summary>
     public IReadOnlyList<LevelType> StoryEndings => StoryMarks.Endings(SavedData.instance.levels);
@@ -50,58 +45,34 @@ public sealed partial class MainViewController
     {
         IReadOnlyList<LevelType> endings = StoryEndings;
         int found = FoundEndings.CountFound(endings.Select(e => e.name!));
-        return EndingSummary.Of(ending, run, (audience, subscribers, RatingText(rating)), found, endings.Count);
+        return EndingSummary.Of(ending, Play.Run, (audience, subscribers, RatingText(rating)), found, endings.Count);
     }
 
     /// <summary>
-    /// Reads the stored record and story so far each on its own: a damaged one starts again, the other
-    /// is kept, and the file as read is kept aside, as a damaged file is, before the next save replaces it.
+    /// Reports a stored record or story so far that could not be read (the playthrough has started that
+    /// one again and kept the other), and keeps the file as read aside before the next save replaces it.
     /// </summary>
-    private void LoadRun(SavedData saved)
+    private void LoadRun(RestoreReport report)
     {
-        run = RunRecord.Parse(saved.Run, out string? runFault);
-        storySoFar = StorySoFar.Parse(saved.StorySoFar, out string? storyFault);
-        actShown = StoryMarks.ActOf(Find(currentLevel));
-        if (runFault is null && storyFault is null)
+        if (report.RunFault is null && report.StoryFault is null)
         {
             return;
         }
 
         string? aside = World.Services.Preferences.KeepCopyAside("unreadable-value");
         string kept = aside is null ? string.Empty : $"; the file as it was is kept as '{aside}'";
-        if (runFault is not null)
+        if (report.RunFault is not null)
         {
-            Log.Error($"The playthrough's record could not be read ({runFault}); its summary starts again from here{kept}.");
+            Log.Error($"The playthrough's record could not be read ({report.RunFault}); its summary starts again from here{kept}.");
         }
 
-        if (storyFault is not null)
+        if (report.StoryFault is not null)
         {
-            Log.Error($"The story so far could not be read ({storyFault}); it starts again from here{kept}.");
+            Log.Error($"The story so far could not be read ({report.StoryFault}); it starts again from here{kept}.");
         }
     }
 
-    private void StoreRun() => SavedData.instance.Run = run.ToJson();
-
-    /// <summary>The gate accepted a choice of the passage on screen: note which, for the story so far and the summary.</summary>
-    private void NoteChoice(string target)
-    {
-        leavingLevel = currentLevel;
-        List<Links> links = Current.links ?? [];
-        int at = links.FindIndex(l => string.Equals(l.link, target, StringComparison.Ordinal));
-        leavingChoice = at < 0 ? null : links[at].name;
-        string[] infoLinks = Current.info_link ?? [];
-        pickedScreenplay = at >= 0 && at < infoLinks.Length ? infoLinks[at] : null;
-    }
-
-    /// <summary>A restart begins a new playthrough; the reset of the progress has emptied the stored ones already.</summary>
-    private void BeginRun()
-    {
-        run = new RunRecord();
-        storySoFar.Clear();
-        leavingLevel = null;
-        leavingChoice = null;
-        pickedScreenplay = null;
-    }
+    private void StoreRun() => SavedData.instance.Run = Play.Run.ToJson();
 
     /// <summary>The hurry of a scene change takes the act card down too; false when none was up.</summary>
     private bool SkipActCard()
@@ -123,53 +94,25 @@ public sealed partial class MainViewController
         actCard?.Hide();
     }
 
-    /// <summary>The end of a scene change: the passage joins the story so far and the summary; an ending shows its card.</summary>
-    private void RecordScene()
+    /// <summary>The end of a scene change: the story so far and the record the playthrough has kept are stored; an ending shows its card.</summary>
+    private void RecordScene(Arrival arrival)
     {
-        LevelType shown = level;
-        int before = storySoFar.Entries.Count;
-        // A debug jump passes the gate from the passage it lands on, with no choice: it leaves nothing behind.
-        string? from = leavingChoice is null && string.Equals(leavingLevel, shown.name, StringComparison.Ordinal) ? null : leavingLevel;
-        storySoFar.Arrive(shown.name ?? currentLevel, from, leavingChoice);
-        int added = Math.Max(1, storySoFar.Entries.Count - before);
-        for (int i = 0; i < added; i++)
-        {
-            run.CountScene();
-        }
-
-        foreach (RoleTiers role in StageKeys.Roles)
-        {
-            run.Hire(role.Role, role.HiredIn(shown));
-        }
-
-        run.Hire("office", shown.office);
-        if (pickedScreenplay is not null)
-        {
-            run.PickScreenplay(pickedScreenplay);
-        }
-
-        leavingLevel = null;
-        leavingChoice = null;
-        pickedScreenplay = null;
-        SavedData.instance.StorySoFar = storySoFar.ToJson();
+        SavedData.instance.StorySoFar = Play.Story.ToJson();
         StoreRun();
-        ShowEnding(shown);
+        ShowEnding(arrival.Shown);
     }
 
     /// <summary>
     /// The act card, when the passage the transition moves to lies in another act. It shows while the new
     /// background pans in (or with the new text when the background stays), so it never holds the player up.
     /// </summary>
-    private void AnnounceAct()
+    private void AnnounceAct(ChoiceOutcome outcome)
     {
-        int? act = StoryMarks.ActOf(Current);
-        if (act is null || act == actShown)
+        if (Play.EnterAct(outcome))
         {
-            return;
+            int act = outcome.NewAct!.Value;
+            actCard?.Show(StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act)));
         }
-
-        actShown = act;
-        actCard?.Show(StoryMarks.ActHeading(act.Value, StoryMarks.ActTitle(SavedData.instance.levels, act.Value)));
     }
 
     /// <summary>
@@ -179,12 +122,12 @@ public sealed partial class MainViewController
     private void AnnounceFirstAct()
     {
         int? act = StoryMarks.ActOf(Current);
-        if (act is null || actCard is null || storySoFar.Entries.Count > 0 || !string.Equals(currentLevel, startLevel, StringComparison.Ordinal))
+        if (act is null || actCard is null || Play.Story.Entries.Count > 0 || !string.Equals(currentLevel, startLevel, StringComparison.Ordinal))
         {
             return;
         }
 
-        actShown = act;
+        Play.ActShown = act;
         firstAct?.Stop();
         firstAct = StartDetachedSequence(FirstActCard(actCard, act.Value));
     }

@@ -1,5 +1,6 @@
 using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
+using Orvane.Play;
 using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -33,45 +34,23 @@ public sealed partial class MainViewController
             return;
         }
 
-        LevelType? target = Find(levelName);
-        if (target is null)
+        ChoiceOutcome outcome = Play.TryChoose(levelName);
+        switch (outcome.Result)
         {
-            Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
-            return;
+            case ChoiceResult.Missing:
+                Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
+                return;
+            case ChoiceResult.Refused when outcome.Short == Currency.Money:
+                moneyShop.Open();
+                return;
+            case ChoiceResult.Refused:
+                diamondsShop.Open();
+                return;
         }
 
-        if (!CanPayMoney(target) || !CanPayDiamonds(target))
-        {
-            return;
-        }
-
-        AddMoney(target.money);
-        ChangeDiamonds(target.diamonds);
-        NoteChoice(levelName);
-        currentLevel = levelName;
-        transition = StartSequence(SetLevel());
-    }
-
-    private bool CanPayMoney(LevelType target)
-    {
-        if ((long)money + target.money < 0)
-        {
-            moneyShop.Open();
-            return false;
-        }
-
-        return true;
-    }
-
-    private bool CanPayDiamonds(LevelType target)
-    {
-        if ((long)diamonds + target.diamonds < 0)
-        {
-            diamondsShop.Open();
-            return false;
-        }
-
-        return true;
+        ShowMoney(outcome.MoneyCharged);
+        ShowDiamonds(outcome.DiamondsCharged);
+        transition = StartSequence(SetLevel(outcome));
     }
 
     /// <summary>
@@ -92,13 +71,13 @@ public sealed partial class MainViewController
     /// background change the new passage is put in while the text box is away, so that it comes back with
     /// it; the counters change when the pause is over, as they always have.
     /// </summary>
-    private IEnumerator<Wait> SetLevel()
+    private IEnumerator<Wait> SetLevel(ChoiceOutcome outcome)
     {
         // The player's quick scene changes run every timing of the change at twice the speed.
         World.Clock.PaceScale = new PlayerSettings(World.Services.Settings).ScenePace == ScenePace.Quick ? 2f : 1f;
         try
         {
-            yield return Wait.Run(ChangeScene());
+            yield return Wait.Run(ChangeScene(outcome));
         }
         finally
         {
@@ -106,7 +85,7 @@ public sealed partial class MainViewController
         }
     }
 
-    private IEnumerator<Wait> ChangeScene()
+    private IEnumerator<Wait> ChangeScene(ChoiceOutcome outcome)
     {
         HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
@@ -120,36 +99,34 @@ public sealed partial class MainViewController
             actionPanel.AnimPanel(() => contentIn);
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
-            AnnounceAct();
+            AnnounceAct(outcome);
             yield return Wait.Until(() => actionPanel.IsAway);
             ShowContent();
             StartResize();
             contentIn = true;
             yield return Wait.Seconds(backgroundPause);
-            ApplyStats();
+            ApplyStats(outcome);
             yield return Wait.Frame;
         }
         else
         {
             yield return Wait.Run(character.SetCharacterOutScreen(characterKey));
             yield return Wait.Run(SettingBackground(backgroundKey));
-            AnnounceAct();
+            AnnounceAct(outcome);
             ShowContent();
-            ApplyStats();
+            ApplyStats(outcome);
             yield return Wait.Frame;
             StartResize();
         }
 
         yield return Wait.Run(SettingCharacter(characterKey));
 
-        level = Current;
+        Arrival arrival = Play.Arrive();
         SaveLevel();
-        RecordScene();
-        scenesCount++;
-        if (scenesCount == 4 && !isReview)
+        RecordScene(arrival);
+        if (arrival.AskForReview)
         {
             SavedData.instance.Review = 1;
-            isReview = true;
             Log.Info("Asking the player for a review.");
 
             // The prompt keeps its own pace even when the change before it was hurried.
@@ -192,11 +169,13 @@ public sealed partial class MainViewController
         SetCells();
     }
 
-    private void ApplyStats()
+    /// <summary>The stats of the passage reached, added by the playthrough and shown on the HUD.</summary>
+    private void ApplyStats(ChoiceOutcome outcome)
     {
-        SetAudience();
-        SetSubscribers();
-        SetRating();
+        Play.Apply(outcome);
+        mediator?.SetAudience(IntText(audience));
+        mediator?.SetSubscribers(IntText(subscribers));
+        ShowRating();
     }
 
     private void StartResize()
@@ -208,22 +187,4 @@ public sealed partial class MainViewController
     private void SetMainText() => mainText.Text = Current.text ?? string.Empty;
 
     private void SetCells() => sceneActions.SetCells(Current.links?.ToArray() ?? [], Current.info_link);
-
-    private bool SetAudience()
-    {
-        AddAudience(Current.audience);
-        return true;
-    }
-
-    private bool SetSubscribers()
-    {
-        AddSubscribers(Current.subscribers);
-        return true;
-    }
-
-    private bool SetRating()
-    {
-        AddRating(Current.rating);
-        return true;
-    }
 }

@@ -3,6 +3,7 @@ using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
+using Orvane.Play;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Info;
 using Orvane.UI;
@@ -16,7 +17,7 @@ namespace Orvane.Story.ViewController.MainVC;
 /// </summary>
 public sealed partial class MainViewController : Behaviour
 {
-    public const string startLevel = "Start";
+    public const string startLevel = Playthrough.Start;
 
     public Mediator mediator = null!;
     public ActionPanel actionPanel = null!;
@@ -31,24 +32,33 @@ public sealed partial class MainViewController : Behaviour
     public Screenplay screenplay = null!;
     public StoryErrorPanel storyErrorPanel = null!;
 
+    private readonly Playthrough play = new(StoryTable.Empty);
+
     /// <summary>The record reached by the last completed transition; the source of every save.</summary>
-    public LevelType level = new();
+    public LevelType level { get => play.Level; set => play.Level = value; }
 
     /// <summary>The passage on screen, or the one a running transition is moving to.</summary>
-    public string currentLevel = startLevel;
+    public string currentLevel { get => play.CurrentLevel; set => play.CurrentLevel = value; }
 
     public Picture? backgroundSprite;
     public Picture? characterSprite;
     public string? backgroundName;
     public string? characterName;
 
-    public int money;
-    public int diamonds;
-    public int audience;
-    public int subscribers;
-    public float rating;
-    public int scenesCount;
-    public bool isReview;
+    // The counters live in the playthrough; setting one directly bypasses its rules, as a field did.
+    public int money { get => play.Counters.Money; set => play.Counters = play.Counters with { Money = value }; }
+
+    public int diamonds { get => play.Counters.Diamonds; set => play.Counters = play.Counters with { Diamonds = value }; }
+
+    public int audience { get => play.Counters.Audience; set => play.Counters = play.Counters with { Audience = value }; }
+
+    public int subscribers { get => play.Counters.Subscribers; set => play.Counters = play.Counters with { Subscribers = value }; }
+
+    public float rating { get => play.Counters.Rating; set => play.Counters = play.Counters with { Rating = value }; }
+
+    public int scenesCount { get => play.ScenesCount; set => play.ScenesCount = value; }
+
+    public bool isReview { get => play.Review == 1; set => play.Review = value ? 1 : 0; }
 
     private Sequence? restore;
     private Sequence? transition;
@@ -57,6 +67,24 @@ public sealed partial class MainViewController : Behaviour
     private string? pendingChoice;
 
     public static MainViewController instance => OneInstance.Of<MainViewController>()!;
+
+    /// <summary>
+    /// The playthrough on screen. Each build replaces the story table whole (the level table of the saved
+    /// progress); the model follows it here, so that a table set by any road is the one played.
+    /// </summary>
+    public Playthrough Play
+    {
+        get
+        {
+            StoryTable? table = SavedData.instance?.Table;
+            if (table is not null && !ReferenceEquals(table, play.Table))
+            {
+                play.Table = table;
+            }
+
+            return play;
+        }
+    }
 
     /// <summary>Why the story cannot be played (it failed to build, or has no "Start"); null when it can.</summary>
     public string? StoryError { get; private set; }
@@ -112,18 +140,14 @@ public sealed partial class MainViewController : Behaviour
             StoryError = $"The story could not be read.\n\n{ex.Message}";
         }
 
-        currentLevel = saved.Level;
-        money = saved.Money;
-        diamonds = saved.Diamonds;
-        audience = saved.Audience;
-        subscribers = saved.Subscribers;
-        rating = saved.Rating;
+        Snapshot stored = saved.ReadProgress();
+        RestoreReport report = Play.Restore(stored);
         scenesCount = 0;
-        CheckStory(saved);
-        LoadRun(saved);
+        CheckStory(saved, stored.Level, report);
+        LoadRun(report);
     }
 
-    private void CheckStory(SavedData saved)
+    private void CheckStory(SavedData saved, string savedLevel, RestoreReport report)
     {
         if (StoryError is null && Find(startLevel) is null)
         {
@@ -132,15 +156,16 @@ public sealed partial class MainViewController : Behaviour
 
         if (StoryError is not null)
         {
+            // A story that cannot be played moves nobody: the saved passage stays for the story that will.
+            currentLevel = savedLevel;
             Log.Error(StoryError);
             return;
         }
 
-        if (Find(currentLevel) is null)
+        if (report.PassageGone)
         {
-            // The story changed since the save: go on from the beginning with the counters kept.
-            Log.Error($"The saved passage \"{Log.Shorten(currentLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
-            currentLevel = startLevel;
+            // The story changed since the save: the playthrough goes on from the beginning with the counters kept.
+            Log.Error($"The saved passage \"{Log.Shorten(savedLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
             saved.Level = startLevel;
         }
     }
@@ -158,7 +183,7 @@ public sealed partial class MainViewController : Behaviour
     }
 
     /// <summary>The record of this name, or null; also null while no level table exists (the build failed).</summary>
-    private static LevelType? Find(string? name) => SavedData.instance.levels is null ? null : LevelType.NextLevel(name);
+    private static LevelType? Find(string? name) => SavedData.instance.Table?.Find(name);
 
     /// <summary>The passage named by <see cref="currentLevel"/>; every step looks it up again.</summary>
     private LevelType Current => Find(currentLevel) ?? level;

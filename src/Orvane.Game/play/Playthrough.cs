@@ -56,6 +56,9 @@ public sealed class Playthrough
 
     public string ChoosingClothes { get; set; } = "default";
 
+    /// <summary>False until a scene's progress has been saved: the first save keeps the stage "Start" set too.</summary>
+    public bool HasProgress { get; set; }
+
     public int LaunchFirstTime { get; set; }
 
     /// <summary>1 once the player has been asked for a review.</summary>
@@ -147,7 +150,14 @@ public sealed class Playthrough
     {
         LevelType shown = Current ?? Level;
         Level = shown;
+        if (!HasProgress && Table.Find(Start) is { } first)
+        {
+            // The restore of a first launch showed what "Start" puts on stage without storing it.
+            Stage = Stage.After(first);
+        }
+
         Stage = Stage.After(shown);
+        HasProgress = true;
         string name = shown.name ?? CurrentLevel;
         int before = Story.Entries.Count;
 
@@ -201,6 +211,7 @@ public sealed class Playthrough
         Name = Start;
         Type = "left";
         Stage = Stage.Restarted;
+        HasProgress = true;
         Run = new RunRecord();
         Story.Clear();
         leavingLevel = null;
@@ -227,6 +238,7 @@ public sealed class Playthrough
         ChoosingClothes = ChoosingClothes,
         Counters = Counters,
         Stage = Stage,
+        HasProgress = HasProgress,
         LaunchFirstTime = LaunchFirstTime,
         Review = Review,
         LaunchFirstTimeSent = LaunchFirstTimeSent,
@@ -237,11 +249,12 @@ public sealed class Playthrough
     };
 
     /// <summary>
-    /// Takes the playthrough of a snapshot. A passage the story no longer has goes on from "Start" with
-    /// the counters kept; counters the game never writes (below zero, a rating out of 0..100 or no number)
-    /// are brought into range. Returns whether the passage had to change.
+    /// Takes the playthrough of a snapshot. In a playable story (one with "Start"), a passage it no longer
+    /// has goes on from "Start" with the counters kept; counters the game never writes (below zero, a
+    /// rating out of 0..100 or no number) are brought into range; a damaged run record or story so far
+    /// starts again on its own. The report says what had to change.
     /// </summary>
-    public bool Restore(Snapshot snapshot)
+    public RestoreReport Restore(Snapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         Counters c = snapshot.Counters;
@@ -255,11 +268,12 @@ public sealed class Playthrough
         Type = snapshot.Type;
         ChoosingClothes = snapshot.ChoosingClothes;
         Stage = snapshot.Stage;
+        HasProgress = snapshot.HasProgress;
         LaunchFirstTime = snapshot.LaunchFirstTime;
         Review = snapshot.Review;
         LaunchFirstTimeSent = snapshot.LaunchFirstTimeSent;
-        Run = RunRecord.Parse(snapshot.Run);
-        Story = StorySoFar.Parse(snapshot.StorySoFar);
+        Run = RunRecord.Parse(snapshot.Run, out string? runFault);
+        Story = StorySoFar.Parse(snapshot.StorySoFar, out string? storyFault);
         seenPassages.Clear();
         seenPassageOrder.Clear();
         seenChoices.Clear();
@@ -278,14 +292,14 @@ public sealed class Playthrough
         leavingChoice = null;
         pickedScreenplay = null;
         CurrentLevel = snapshot.Level;
-        bool moved = Table.Find(CurrentLevel) is null;
-        if (moved)
+        bool gone = Table.HasStart && Table.Find(CurrentLevel) is null;
+        if (gone)
         {
             CurrentLevel = Start;
         }
 
         ActShown = StoryMarks.ActOf(Table.Find(CurrentLevel));
-        return moved;
+        return new RestoreReport(gone, runFault, storyFault);
     }
 
     /// <summary>The background key a passage shows: its own, with "office" resolved against the office kept.</summary>

@@ -41,6 +41,8 @@ public static class ProgressFile
                 Editor = store.GetString("editor", fresh.Editor),
                 FemaleActor = store.GetString("female_actor", fresh.FemaleActor),
             },
+            // Every save writes the speaker, even when it is empty: its key marks a scene's progress saved.
+            HasProgress = store.HasKey("speaking_character"),
             LaunchFirstTime = store.GetInt("launchFirstTime", 0),
             Review = store.GetInt("review", 0),
             LaunchFirstTimeSent = store.GetInt("launchFirstTimeSent", 0),

@@ -95,6 +95,9 @@ public sealed class SavedData : Behaviour
 
     private IPreferences Store => World.Services.Preferences;
 
+    /// <summary>The stored progress as a playthrough snapshot, every key read as it stands.</summary>
+    public Snapshot ReadProgress() => ProgressFile.Read(new PreferencesProgress(Store));
+
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
     public void RemoveData()
     {

@@ -17,7 +17,7 @@ public class SnapshotTests
         Snapshot taken = play.Snapshot();
 
         var again = new Playthrough(Table());
-        bool moved = again.Restore(taken);
+        bool moved = again.Restore(taken).PassageGone;
 
         Assert.False(moved);
         Assert.Equal(taken, again.Snapshot());
@@ -99,7 +99,7 @@ public class SnapshotTests
     {
         var play = new Playthrough(Table());
 
-        bool moved = play.Restore(new Snapshot { Level = "gone", Counters = new Counters(77, 3, 5, 6, 7f) });
+        bool moved = play.Restore(new Snapshot { Level = "gone", Counters = new Counters(77, 3, 5, 6, 7f) }).PassageGone;
 
         Assert.True(moved);
         Assert.Equal("Start", play.CurrentLevel);
