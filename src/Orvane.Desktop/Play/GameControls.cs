@@ -41,7 +41,7 @@ public static class GameControls
         IReadOnlyList<Button> choices = VisibleChoices(world);
         if (number < 1 || number > choices.Count)
         {
-            GameObject? panel = TopmostModal(world);
+            GameObject? panel = world.TopmostModal();
             string why = panel is not null
                 ? $"the {panel.Name} is open over them"
                 : choices.Count switch
@@ -87,7 +87,7 @@ public static class GameControls
     /// <summary>Closes the topmost open panel, or when none is open, opens the menu.</summary>
     public static string? Escape(World world)
     {
-        GameObject? panel = TopmostModal(world);
+        GameObject? panel = world.TopmostModal();
         GameSceneRefs? refs = world.FindBehaviour<GameSceneRefs>();
         if (refs is not null && (panel is null || IsWithin(panel, refs.GameObject)))
         {
@@ -124,36 +124,6 @@ public static class GameControls
         }
 
         return Tap(world, MenuButtonName);
-    }
-
-    /// <summary>The last active modal object in draw order: the panel on top.</summary>
-    public static GameObject? TopmostModal(World world)
-    {
-        GameObject? top = null;
-        foreach (GameObject root in world.Roots)
-        {
-            Visit(root);
-        }
-
-        return top;
-
-        void Visit(GameObject obj)
-        {
-            if (!obj.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            if (obj.Modal)
-            {
-                top = obj;
-            }
-
-            foreach (GameObject child in obj.Children)
-            {
-                Visit(child);
-            }
-        }
     }
 
     private static bool IsWithin(GameObject obj, GameObject ancestor)

@@ -44,7 +44,6 @@ internal sealed class WindowHost : IScriptTarget
     private readonly PlayContext context;
     private readonly List<string> screenshots = [];
     private readonly List<Task> exports = [];
-    private readonly List<Func<bool>> framesWanted = [];
     private World world = null!;
     private WindowSettings settings;
     private bool fullscreen;
@@ -137,12 +136,6 @@ internal sealed class WindowHost : IScriptTarget
     }
 
     public void Quit() => context.Quit.Request();
-
-    /// <summary>
-    /// Keeps frames coming, paced, while <paramref name="wanted"/> says so, even when nothing on screen
-    /// moves: for work that must run every frame, such as feeding a music stream.
-    /// </summary>
-    public void KeepFramesWhile(Func<bool> wanted) => framesWanted.Add(wanted);
 
     /// <summary>Ends a sleep of the loop early, from any thread: something arrived that the next frame should see.</summary>
     public void Wake() => wake?.Wake();
@@ -328,7 +321,7 @@ internal sealed class WindowHost : IScriptTarget
     /// <summary>Seconds the loop may sleep for: the world's next timer, the script's next action; 0 while anything needs frames.</summary>
     private double SecondsUntilDue(ScriptRunner? script, PictureCatalogue pictures)
     {
-        if (pictures.Pending > 0 || screenshots.Count > 0 || pad.Repeating || framesWanted.Any(wanted => wanted()))
+        if (pictures.Pending > 0 || screenshots.Count > 0 || pad.Repeating)
         {
             return 0;
         }

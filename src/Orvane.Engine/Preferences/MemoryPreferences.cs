@@ -10,7 +10,4 @@ public sealed class MemoryPreferences : PreferenceStore
         IsDirty = false;
         FlushCount++;
     }
-
-    /// <summary>A copy of every stored value, for tests that compare stores.</summary>
-    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(Values, StringComparer.Ordinal);
 }

@@ -25,8 +25,6 @@ public sealed class InputState
 
     private float queuedScroll;
 
-    public bool WasPressed(Key key) => keys.Contains(key);
-
     /// <summary>Marks a key as handled so that later readers this frame do not act on it again.</summary>
     public bool Consume(Key key) => keys.Remove(key);
 

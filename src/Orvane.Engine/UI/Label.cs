@@ -196,6 +196,4 @@ public sealed class Label : Behaviour, IDrawable
     /// <summary>A cut that never splits a surrogate pair.</summary>
     private static int CutAt(string line, int count) =>
         count > 0 && count < line.Length && char.IsLowSurrogate(line[count]) ? count - 1 : count;
-
-    internal Vector2 NaturalSize(float width) => new(PreferredWidth(), PreferredHeight(width));
 }

@@ -100,28 +100,6 @@ public sealed partial class MainViewController
         Restart();
     }
 
-    /// <summary>Follows the first choice of the passage on screen without a transition (a test control).</summary>
-    public void ButtonTap()
-    {
-        if (IsBusy)
-        {
-            Log.Info("Ignored the first-choice control: the scene is still changing.");
-            return;
-        }
-
-        Links? first = Current.links?.FirstOrDefault();
-        if (first is null || Find(first.link) is null)
-        {
-            Log.Error($"The first-choice control found no passage to go to from \"{currentLevel}\".");
-            return;
-        }
-
-        currentLevel = first.link;
-        StartSequence(SettingBackground(GetBackgroundKey(string.Empty)));
-        StartSequence(SettingCharacter(GetCharacterKey(string.Empty)));
-        SetMainText();
-    }
-
     /// <summary>Stores the stage and staff fields the record sets; empty ones keep the stored values.</summary>
     private static void KeepStage(SavedData saved, LevelType record)
     {

@@ -125,6 +125,8 @@ public sealed partial class MainViewController : Behaviour
         StoryError = null;
         try
         {
+            // Not a no-op: a fresh installation reads the default "Start" here and this stores it, so the
+            // progress names its passage from the first scene start on.
             LevelEngine.instance.currentLevel = saved.Level;
             LevelEngine.instance.SetUpText();
 

@@ -31,16 +31,6 @@ public sealed class ScriptedAdsSdk : IAdsSdk
         StatusHandler = onStatus;
     }
 
-    public void ReportStatus(IReadOnlyDictionary<string, AdapterState> status)
-    {
-        if (StatusHandler is null)
-        {
-            throw new InvalidOperationException("Initialize was not called.");
-        }
-
-        StatusHandler(status);
-    }
-
     public AdRequest CreateAdRequest()
     {
         Calls.Add("request");
