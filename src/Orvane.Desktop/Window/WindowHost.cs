@@ -88,6 +88,13 @@ internal sealed class WindowHost : IScriptTarget
         Task<RaylibAudio> audio = Task.Run(() => RaylibAudio.Open(context.ContentDir));
         WindowSettings settings = WindowSettings.Load(Path.Combine(context.DataDir, WindowSettings.FileName));
 
+        // A saved size larger than the screen's work area (a hand-edited file, a smaller monitor than last
+        // time) is made to fit before the window and its buffers are made at that size.
+        if (X11WorkArea.Read() is (int areaWidth, int areaHeight))
+        {
+            settings = Fit(settings, areaWidth, areaHeight, "the screen's work area");
+        }
+
         // The start-up picture is read at the size the window will draw it, so that the first frame shows it
         // instead of a black one while the catalogue's worker reads it.
         var backend = new RaylibPictureBackend();
@@ -104,6 +111,15 @@ internal sealed class WindowHost : IScriptTarget
             return 3;
         }
 
+        // Without an X display to ask first (Wayland), the monitor the window opened on bounds it.
+        int monitor = Raylib.GetCurrentMonitor();
+        WindowSettings fitted = Fit(settings, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "the monitor");
+        if (fitted != settings)
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            settings = fitted;
+        }
+
         try
         {
             return new WindowHost(context, settings).Loop(fonts, reading, content, audio, backend, splash);
@@ -114,6 +130,22 @@ internal sealed class WindowHost : IScriptTarget
             WriteBehind(context, false);
             Raylib.CloseWindow();
         }
+    }
+
+    private static WindowSettings Fit(WindowSettings settings, int width, int height, string what)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return settings;
+        }
+
+        WindowSettings fitted = settings.FitTo(width, height);
+        if (fitted != settings)
+        {
+            Log.Info($"The saved window size {settings.Width}x{settings.Height} is larger than {what} ({width}x{height}); the window opens at {fitted.Width}x{fitted.Height}.");
+        }
+
+        return fitted;
     }
 
     /// <summary>Why no window can be opened here, or null. Checked before the window library tries, which crashes on an unreachable display.</summary>

@@ -113,6 +113,17 @@ public sealed record WindowSettings
             ? value
             : throw new JsonException($"\"{property.Name}\" is not a whole number");
 
+    /// <summary>
+    /// The size made to fit a work area of <paramref name="maxWidth"/> by <paramref name="maxHeight"/>
+    /// (never below the smallest window): a window larger than the screen only costs memory and frame
+    /// time for pixels no one sees.
+    /// </summary>
+    public WindowSettings FitTo(int maxWidth, int maxHeight) => this with
+    {
+        Width = Math.Clamp(Width, MinWidth, Math.Max(MinWidth, maxWidth)),
+        Height = Math.Clamp(Height, MinHeight, Math.Max(MinHeight, maxHeight)),
+    };
+
     /// <summary>Sizes out of reason (a hand-edited or damaged file) fall back to the defaults.</summary>
     public WindowSettings Sanitized()
     {

@@ -51,6 +51,37 @@ internal static partial class X11Connection
         }
     }
 
+    /// <summary>
+    /// Asks the display one thing over a connection of its own, closed again at once; null where there is
+    /// no X display (as for <see cref="Open{T}"/>) or <paramref name="ask"/> finds no answer.
+    /// </summary>
+    public static T? Query<T>(Func<IntPtr, T?> ask)
+        where T : struct
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        IntPtr display = IntPtr.Zero;
+        try
+        {
+            display = XOpenDisplay(IntPtr.Zero);
+            return display == IntPtr.Zero ? null : ask(display);
+        }
+        catch (System.Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        finally
+        {
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+            }
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 

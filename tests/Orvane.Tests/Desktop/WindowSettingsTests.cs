@@ -38,6 +38,18 @@ public sealed class WindowSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(16384, 16384, 1280, 1024, 1280, 1024)]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]
+    [InlineData(720, 1280, 1920, 1040, 720, 1040)]
+    [InlineData(540, 960, 100, 100, WindowSettings.MinWidth, WindowSettings.MinHeight)]
+    public void FitTo_KeepsTheWindowWithinTheWorkArea_NeverBelowTheSmallestWindow(int width, int height, int areaWidth, int areaHeight, int fittedWidth, int fittedHeight)
+    {
+        WindowSettings fitted = new WindowSettings { Width = width, Height = height, Fullscreen = true }.FitTo(areaWidth, areaHeight);
+
+        Assert.Equal(new WindowSettings { Width = fittedWidth, Height = fittedHeight, Fullscreen = true }, fitted);
+    }
+
+    [Theory]
     [InlineData("{\"width\": 720, \"hei")]
     [InlineData("not json")]
     [InlineData("""{"width": "wide"}""")]

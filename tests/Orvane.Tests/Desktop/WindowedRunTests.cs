@@ -101,6 +101,25 @@ public sealed class WindowedRunTests : IDisposable
 
     public static string SavedPassage(string dataDir) => JsonFilePreferences.Open(dataDir).GetString("level", "Start");
 
+    [DisplayFact]
+    public void SavedWindowLargerThanTheScreen_OpensWithinItsWorkArea_AndIsSavedBackSo()
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "window.json"), """{"width": 16384, "height": 16384}""");
+        (int Width, int Height) area = Assert.NotNull(Orvane.Desktop.Window.X11WorkArea.Read());
+        string shot = Path.Combine(dir, "fitted.png");
+
+        DesktopProcess run = Play(data, ["wait 1", $"screenshot {shot}", "quit"], headless: false);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.Contains($"The saved window size 16384x16384 is larger than the screen's work area ({area.Width}x{area.Height})", run.Stderr);
+        (int width, int height) = ImageSize(shot);
+        Assert.True(width <= area.Width && height <= area.Height, $"received a {width}x{height} window, expected one within {area.Width}x{area.Height}");
+        Orvane.Desktop.Window.WindowSettings saved = Orvane.Desktop.Window.WindowSettings.Load(Path.Combine(data, "window.json"));
+        Assert.True(saved.Width <= area.Width && saved.Height <= area.Height, $"received {saved.Width}x{saved.Height} saved, expected a size within {area.Width}x{area.Height}");
+    }
+
     private DesktopProcess Play(string dataDir, string[] script, bool headless)
     {
         string path = Path.Combine(dir, $"script-{Guid.NewGuid():N}.txt");
