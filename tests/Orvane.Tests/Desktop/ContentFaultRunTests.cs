@@ -146,6 +146,26 @@ public sealed class ContentFaultRunTests : IDisposable
         Assert.Contains(refused, run.Stderr);
     }
 
+    [Theory]
+    [InlineData("story.json", "the story document cannot be read")]
+    [InlineData("info.json", "the info document cannot be read")]
+    public void DocumentOnAPipe_IsTheAuthorsErrorScreen_AndCheckSaysSo(string file, string shown)
+    {
+        string path = Path.Combine(Content, file);
+        File.Delete(path);
+        Engine.Files.OddFiles.MakeFifo(path);
+        const string reason = "is a named pipe (FIFO), not a file";
+
+        Strict.ExpectError("The story could not be read.");
+        DesktopProcess run = Play();
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0:\n{run.Stderr}");
+        Assert.Contains($"{shown}: '{path}' {reason}", run.Stderr);
+
+        CommandRun check = CommandRun.Of(CheckCommand.Run, Path.Combine(Content, "story.json"), Path.Combine(Content, "info.json"));
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains($"{file}: error: cannot be read: '{path}' {reason}", check.Stdout);
+    }
+
     [Fact]
     public void InfoOverTheLimit_IsRefusedBeforeItIsRead()
     {
