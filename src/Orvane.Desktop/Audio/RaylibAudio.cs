@@ -33,7 +33,8 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     private readonly Dictionary<string, Sound> effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly bool ready;
-    private Task<List<(string Key, Wave Wave)>>? decoding;
+    private readonly Dictionary<string, string> brokenEffects = new(StringComparer.Ordinal);
+    private Task<(List<(string Key, Wave Wave)> Waves, List<(string Key, string Problem)> Broken)>? decoding;
     private Queue<(string Key, Wave Wave)>? decoded;
     private float appliedEffectsGain = -1;
 
@@ -118,6 +119,10 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (effects.TryGetValue(key, out Sound sound))
         {
             Raylib.PlaySound(sound);
+        }
+        else if (brokenEffects.TryGetValue(key, out string? problem))
+        {
+            ReportOnce("effect " + key, $"The effect \"{key}\" cannot be played: its file {Path.Combine(effectsFolder, key + ".qoa")} {problem}; it stays silent.");
         }
         else if (decoding is null && decoded is not { Count: > 0 })
         {
@@ -207,7 +212,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
             Close(voice);
         }
 
-        foreach ((string _, Wave wave) in (IEnumerable<(string, Wave)>?)decoding?.Result ?? decoded ?? [])
+        foreach ((string _, Wave wave) in (IEnumerable<(string, Wave)>?)decoding?.Result.Waves ?? decoded ?? [])
         {
             Raylib.UnloadWave(wave);
         }
@@ -230,9 +235,10 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         decoding = Task.Run(() =>
         {
             var waves = new List<(string, Wave)>();
+            var broken = new List<(string, string)>();
             if (!Directory.Exists(folder))
             {
-                return waves;
+                return (waves, broken);
             }
 
             foreach (string path in Directory.EnumerateFiles(folder, "*.qoa").Order(StringComparer.Ordinal))
@@ -244,14 +250,25 @@ internal sealed class RaylibAudio : IAudio, IDisposable
                     continue;
                 }
 
+                // An effect is decoded whole, into as many samples as its header claims: judge that first.
+                if (QoaHeader.Problem(path) is { } problem)
+                {
+                    broken.Add((key, problem));
+                    continue;
+                }
+
                 Wave wave = Raylib.LoadWave(path);
                 if (Raylib.IsWaveValid(wave))
                 {
                     waves.Add((key, wave));
                 }
+                else
+                {
+                    broken.Add((key, "does not decode"));
+                }
             }
 
-            return waves;
+            return (waves, broken);
         });
     }
 
@@ -259,7 +276,7 @@ internal sealed class RaylibAudio : IAudio, IDisposable
     {
         if (decoding is { IsCompleted: true })
         {
-            Task<List<(string Key, Wave Wave)>> done = decoding;
+            Task<(List<(string Key, Wave Wave)> Waves, List<(string Key, string Problem)> Broken)> done = decoding;
             decoding = null;
             if (done.IsFaulted)
             {
@@ -267,7 +284,11 @@ internal sealed class RaylibAudio : IAudio, IDisposable
                 return;
             }
 
-            decoded = new Queue<(string, Wave)>(done.Result);
+            decoded = new Queue<(string, Wave)>(done.Result.Waves);
+            foreach ((string key, string problem) in done.Result.Broken)
+            {
+                brokenEffects[key] = problem;
+            }
         }
 
         // A few a frame: making a sound converts it to the device's format, about a millisecond each.
@@ -301,6 +322,13 @@ internal sealed class RaylibAudio : IAudio, IDisposable
         if (!RegularFile.IsRegular(path))
         {
             ReportOnce("music " + voice.Key, $"The track file {path} is not a plain file (a folder, a device or a pipe); the music is silent while it plays.");
+            return null;
+        }
+
+        // The library trusts the header's length: a wrong one plays silence for hours after the sound.
+        if (QoaHeader.Problem(path) is { } problem)
+        {
+            ReportOnce("music " + voice.Key, $"The track file {path} {problem}; the music is silent while it plays.");
             return null;
         }
 

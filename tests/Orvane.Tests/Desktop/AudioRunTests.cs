@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvane.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -62,6 +63,50 @@ public sealed partial class AudioRunTests : IDisposable
         Assert.True(end.Success, $"received no stream position at the end; stderr:\n{run.Stderr}");
         double tensionAt = double.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(tensionAt > 1, $"received \"tension\" at {tensionAt} s at the end, expected it to have played for seconds");
+    }
+
+    // The library trusts a sound file's header: a track claiming 0xFFFFFFFF samples played its sound and
+    // then 55 s of silence without a word, and an effect that did not decode was said to have no file.
+    [VirtualSoundFact]
+    public void DamagedSoundFiles_AreLoggedWithWhatIsWrongWithThem()
+    {
+        using var card = new VirtualSoundCard(Path.Combine(dir, "card"));
+        string content = Path.Combine(dir, "content");
+        CopyFolder(ShippedContent.Folder(), content);
+        string home = Path.Combine(content, "audio", "music", "home.qoa");
+        using (FileStream track = File.OpenWrite(home))
+        {
+            track.Position = 4;
+            track.Write([0xFF, 0xFF, 0xFF, 0xFF]);
+        }
+
+        string gained = Path.Combine(content, "audio", "effects", "diamond_gained.qoa");
+        File.WriteAllBytes(gained, File.ReadAllBytes(gained)[..4000]);
+        string close = Path.Combine(content, "audio", "effects", "panel_close.qoa");
+        File.WriteAllBytes(close, [.. Enumerable.Range(0, 3000).Select(i => (byte)(i * 7919))]);
+
+        Strict.ExpectError($"The track file {home} ");
+        Strict.ExpectError("The effect \"diamond_gained\" cannot be played");
+        Strict.ExpectError("The effect \"panel_close\" cannot be played");
+        // The welcome gift plays diamond_gained, closing its panel panel_close.
+        string[] script = [StartWait, WindowedRunTests.CloseWelcome, "wait 2", "quit"];
+        DesktopProcess run = Play(Path.Combine(dir, "data"), script, headless: false, card.Environment, "--content", content);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.Contains($"The track file {home} is cut short or its header is wrong: the header claims 4294967295 samples (37.3 h at 32000 Hz), the file's 592016 bytes hold about 45.6 s; the music is silent while it plays.", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains($"The effect \"diamond_gained\" cannot be played: its file {gained} is cut short or its header is wrong: the header claims 22400 samples (0.7 s at 32000 Hz), the file's 4000 bytes hold about 0.16 s; it stays silent.", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains($"The effect \"panel_close\" cannot be played: its file {close} is not a QOA sound file (it does not start with \"qoaf\"); it stays silent.", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("has no sound file", run.Stderr, StringComparison.Ordinal);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static string[] Choices(int count) => [.. Enumerable.Range(0, count).SelectMany(_ => new[] { "choose 1", "wait 6" })];
