@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
+using Orvane.Engine.Files;
 
 namespace Orvane.Desktop.Audio;
 
@@ -26,10 +27,16 @@ internal static class QoaHeader
     {
         try
         {
+            // A pipe would keep the opening waiting for a writer.
+            RegularFile.Check(path);
             using FileStream stream = File.OpenRead(path);
             Span<byte> head = stackalloc byte[fileHeaderBytes + frameHeaderBytes];
             int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
             return Problem(head[..read], stream.Length);
+        }
+        catch (FileRefusedException)
+        {
+            return "is not a plain file (a folder, a device or a pipe)";
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

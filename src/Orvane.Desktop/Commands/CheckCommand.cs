@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
+using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Text;
 using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
@@ -200,7 +201,11 @@ public static class CheckCommand
         }
     }
 
-    /// <summary>The keys of the catalogue: the names of the folder's PNG files that are picture keys.</summary>
+    /// <summary>
+    /// The keys of the catalogue: the names of the folder's PNG files that are picture keys. Each such file
+    /// is read as the game would decode it; one it cannot show is an error (its key still counts, so the
+    /// passages that show it are not reported a second time).
+    /// </summary>
     private static HashSet<string>? Pictures(string file, string? path, List<Finding> extra)
     {
         if (path is null || !Directory.Exists(path))
@@ -209,10 +214,23 @@ public static class CheckCommand
             return null;
         }
 
-        return [.. Directory.EnumerateFiles(path, "*.png")
-            .Select(Path.GetFileNameWithoutExtension)
-            .OfType<string>()
-            .Where(PictureKeys.IsValid)];
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string picture in Directory.EnumerateFiles(path, "*.png").Order(StringComparer.Ordinal))
+        {
+            string key = Path.GetFileNameWithoutExtension(picture);
+            if (!PictureKeys.IsValid(key))
+            {
+                continue;
+            }
+
+            keys.Add(key);
+            if (PngCheck.Problem(picture) is { } problem)
+            {
+                extra.Add(new Finding(FindingKind.UnreadablePicture, Severity.Error, Path.Combine(file, Path.GetFileName(picture)), $"the game cannot show it: {problem}"));
+            }
+        }
+
+        return keys;
     }
 
     /// <summary>The mood table beside the story (<c>audio/moods.json</c>) and the tracks there are files for; no table, no music checks.</summary>

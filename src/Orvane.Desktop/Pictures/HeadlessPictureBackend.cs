@@ -1,11 +1,11 @@
 namespace Orvane.Desktop.Pictures;
 
-/// <summary>Pictures without a window: a file loads when its PNG header is sound; the picture has its size and no texture.</summary>
+/// <summary>Pictures without a window: a file loads when its PNG header is sound and of a size the game draws; the picture has its size and no texture.</summary>
 public sealed class HeadlessPictureBackend : IPictureBackend
 {
     public DecodedPicture Decode(string path, float scale)
     {
-        (int width, int height) = PngHeader.ReadFile(path);
+        (int width, int height) = PngHeader.ReadDrawable(path);
         return new SizeOnly(width, height);
     }
 

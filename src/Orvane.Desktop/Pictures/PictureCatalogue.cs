@@ -485,7 +485,7 @@ public sealed class PictureCatalogue : IPictureCatalogue, IDisposable
                 float layout = known;
                 if (layout <= 0)
                 {
-                    (int w, int h) = PngHeader.ReadFile(path);
+                    (int w, int h) = PngHeader.ReadDrawable(path);
                     layout = layoutScales.GetValueOrDefault((w, h), 1f);
                 }
 

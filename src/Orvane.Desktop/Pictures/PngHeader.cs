@@ -26,6 +26,30 @@ public static class PngHeader
         return (width, height);
     }
 
+    /// <summary>
+    /// Reads width and height from the file and refuses a picture the game does not draw, with what is
+    /// wrong with the file: another format ("a JPEG named .png"), or larger than <see cref="PngCheck.MaxSide"/>.
+    /// </summary>
+    public static (int Width, int Height) ReadDrawable(string path)
+    {
+        (int width, int height) size;
+        try
+        {
+            size = ReadFile(path);
+        }
+        catch (InvalidDataException)
+        {
+            throw new InvalidDataException(PngCheck.Problem(path) ?? "not a PNG file");
+        }
+
+        if (size.width > PngCheck.MaxSide || size.height > PngCheck.MaxSide)
+        {
+            throw new InvalidDataException($"{size.width}x{size.height} pixels, larger than the {PngCheck.MaxSide} px the game draws");
+        }
+
+        return size;
+    }
+
     public static (int Width, int Height) ReadFile(string path)
     {
         Span<byte> head = stackalloc byte[24];

@@ -15,10 +15,12 @@ internal sealed unsafe class RaylibPictureBackend : IPictureBackend, IDisposable
 
     public DecodedPicture Decode(string path, float scale)
     {
+        // A picture larger than the game draws is refused from its header, before its pixels take gigabytes.
+        PngHeader.ReadDrawable(path);
         Image image = Raylib.LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
-            throw new InvalidDataException("not a readable PNG file");
+            throw new InvalidDataException(PngCheck.Problem(path) ?? "not a readable PNG file");
         }
 
         int width = image.Width;

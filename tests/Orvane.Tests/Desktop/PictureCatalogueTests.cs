@@ -114,6 +114,38 @@ public sealed class PictureCatalogueTests : IDisposable
         Assert.Contains(log.Errors, e => e.StartsWith("Picture 'broken' failed to load:", StringComparison.Ordinal) && e.Contains("not a PNG file", StringComparison.Ordinal));
     }
 
+    // The game refuses a picture larger than it draws from its header, before decoding gigabytes of
+    // pixels, and says what is wrong with a file that is no PNG.
+    [Theory]
+    [InlineData("huge", "20000x20000 pixels, larger than the 8192 px the game draws")]
+    [InlineData("wide", "8193x16 pixels, larger than the 8192 px the game draws")]
+    [InlineData("photo", "a JPEG named .png")]
+    public void Load_OfAPictureTheGameDoesNotDraw_SaysWhy(string key, string expected)
+    {
+        Strict.ExpectError($"Picture '{key}' failed to load");
+        switch (key)
+        {
+            case "huge":
+                WritePicture(key, 20000, 20000);
+                break;
+            case "wide":
+                WritePicture(key, 8193, 16);
+                break;
+            default:
+                File.WriteAllBytes(Path.Combine(dir, key + ".png"), [0xFF, 0xD8, 0xFF, 0xE0, 0, 16, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0]);
+                break;
+        }
+
+        var catalogue = new PictureCatalogue(dir, new HeadlessPictureBackend(), synchronous: true);
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        PictureLoad load = catalogue.Load(key);
+        catalogue.Pump();
+
+        Assert.Equal(LoadState.Failed, load.State);
+        Assert.Equal($"Picture '{key}' failed to load: {Path.Combine(dir, key + ".png")} could not be decoded: {expected}.", Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void Pump_SpreadsUploadsOverFramesWithinTheBudget()
     {

@@ -46,6 +46,7 @@ public static class FindingCodes
         FindingKind.InterfacePlaceholders => "interface-placeholders",
         FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
         FindingKind.NoncharacterInName => "noncharacter-in-name",
+        FindingKind.UnreadablePicture => "unreadable-picture",
     };
 #pragma warning restore CS8524
 }

@@ -104,4 +104,7 @@ public enum FindingKind
 
     /// <summary>A passage name holding a Unicode noncharacter (U+FFFE, U+FFFF and the like).</summary>
     NoncharacterInName,
+
+    /// <summary>A picture file the game cannot show: not a PNG, truncated, damaged, or larger than it draws.</summary>
+    UnreadablePicture,
 }

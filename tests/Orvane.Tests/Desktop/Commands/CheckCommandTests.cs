@@ -1,5 +1,7 @@
 using Orvane.Desktop.Commands;
+using Orvane.Tests.Engine.Files;
 using Orvane.Tests.Story.Check;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop.Commands;
 
@@ -17,7 +19,7 @@ public sealed class CheckCommandTests : IDisposable
         return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
     }
 
-    /// <summary>A copy of a fixture with its catalogue as a folder of (empty) PNG files.</summary>
+    /// <summary>A copy of a fixture with its catalogue as a folder of small grey PNG files.</summary>
     private (string Story, string Info, string Pictures) Copy(string fixture)
     {
         string from = Path.Combine(CheckFixture.Folder(), fixture);
@@ -29,7 +31,7 @@ public sealed class CheckCommandTests : IDisposable
         Directory.CreateDirectory(pictures);
         foreach (string key in File.ReadAllLines(Path.Combine(from, "pictures.txt")).Where(k => k.Length > 0))
         {
-            File.WriteAllBytes(Path.Combine(pictures, key + ".png"), []);
+            File.WriteAllBytes(Path.Combine(pictures, key + ".png"), TestPng.Grey(4, 4));
         }
 
         return (story, info, pictures);
@@ -43,6 +45,48 @@ public sealed class CheckCommandTests : IDisposable
         Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
         Assert.True(lines.SequenceEqual(CheckFixture.Expected("clean")), $"received\n{string.Join('\n', lines)}\nexpected the fixture's transcript");
         Assert.Empty(err);
+    }
+
+    // Each picture is read as the game decodes it; one it cannot show is an error naming the fault.
+    [Theory]
+    [InlineData("empty", "an empty file")]
+    [InlineData("noise", "not a PNG file")]
+    [InlineData("jpeg", "a JPEG named .png")]
+    [InlineData("cut", "truncated: it ends inside its IDAT chunk")]
+    [InlineData("no end", "truncated: it ends before its IEND chunk")]
+    [InlineData("flipped", "damaged: its IDAT chunk fails its checksum")]
+    [InlineData("rows missing", "truncated: its image data holds 650 of the 4160 bytes its size needs")]
+    [InlineData("huge", "20000x20000 pixels, larger than the 8192 px the game draws")]
+    [InlineData("fifo", "a named pipe (FIFO), not a file")]
+    [InlineData("zero", "a device, not a file")]
+    public void PictureTheGameCannotShow_IsAnError_SayingWhy(string damage, string expected)
+    {
+        (string story, string info, string pictures) = Copy("clean");
+        string picture = Directory.GetFiles(pictures, "*.png").Order(StringComparer.Ordinal).First();
+        byte[] whole = TestPng.Grey(64, 64);
+        byte[] file = damage switch
+        {
+            "empty" => [],
+            "noise" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 7919 >> 3))],
+            "jpeg" => [0xFF, 0xD8, 0xFF, 0xE0, 0, 16, (byte)'J', (byte)'F', (byte)'I', (byte)'F', 0],
+            "cut" => whole[..(whole.Length - 20)],
+            "no end" => whole[..(whole.Length - 12)],
+            "flipped" => [.. whole[..45], (byte)(whole[45] ^ 0x10), .. whole[46..]],
+            "rows missing" => TestPng.Grey(64, 64, rows: 10),
+            "huge" => TestPng.Grey(20000, 20000),
+            _ => [],
+        };
+        File.WriteAllBytes(picture, file);
+        if (damage is "fifo" or "zero")
+        {
+            File.Delete(picture);
+            OddFiles.Make(picture, damage);
+        }
+
+        (int code, string[] lines, _) = OddFiles.WithinSeconds(20, () => Run(story, info, pictures), damage == "fifo" ? picture : null);
+
+        Assert.True(code == 1, $"received exit {code}, expected 1; {string.Join('\n', lines)}");
+        Assert.Equal($"{picture}: error: the game cannot show it: {expected}", Assert.Single(lines, l => l.Contains(": error: ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -86,7 +130,7 @@ public sealed class CheckCommandTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "pictures"));
         foreach (string key in new[] { "cheap_apt", "you" })
         {
-            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), []);
+            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), TestPng.Grey(4, 4));
         }
 
         (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"), info, Path.Combine(dir, "pictures"));
@@ -104,7 +148,7 @@ public sealed class CheckCommandTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "pictures"));
         foreach (string key in new[] { "cheap_apt", "you" })
         {
-            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), []);
+            File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), TestPng.Grey(4, 4));
         }
 
         (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"), info, Path.Combine(dir, "pictures"));
