@@ -59,6 +59,7 @@ public sealed partial class MainViewController
         saved.Audience = audience;
         saved.Subscribers = subscribers;
         saved.Rating = rating;
+        saved.ProgressVersion = Snapshot.CurrentVersion;
     }
 
     /// <summary>Begins the story again at "Start"; the diamonds stay.</summary>

@@ -40,6 +40,9 @@ public sealed class SavedData : Behaviour
     /// </summary>
     public bool HasProgress => Store.HasKey("speaking_character");
 
+    /// <summary>The format of the stored progress; a file saved before the format had a number reads as 1.</summary>
+    public int ProgressVersion { get => Int(ProgressFile.VersionKey, 1); set => SetInt(ProgressFile.VersionKey, value); }
+
     public string Name { get => Text("name", "Start"); set => SetText("name", value); }
 
     public int Money { get => Int("money", 0); set => SetInt("money", value); }
