@@ -1,3 +1,4 @@
+using Orvane.Engine.Logging;
 using Orvane.Engine.Preferences;
 
 namespace Orvane.Desktop.Play;
@@ -68,9 +69,10 @@ public static class DataFolder
         [.. savedFiles.Select(StoreFiles.TemporaryPath)];
 
     /// <summary>
-    /// Removes the temporary files a run cut short (a kill, a full disk) left beside the saved files;
-    /// folders there are left alone. Returns the names removed. Only a run that holds the folder's lock
-    /// may call it: another's save may be on its way.
+    /// Removes the temporary files a run cut short (a kill, a full disk) left beside the saved files, and
+    /// sets aside (renames, with one log line) a folder found at such a name, which would fail every save
+    /// of its file. Returns the names removed. Only a run that holds the folder's lock may call it:
+    /// another's save may be on its way.
     /// </summary>
     public static IReadOnlyList<string> RemoveTemporaryFiles(string folder, IEnumerable<string> savedFiles)
     {
@@ -86,10 +88,16 @@ public static class DataFolder
                     File.Delete(path);
                     removed.Add(name);
                 }
+                else if (Directory.Exists(path))
+                {
+                    string aside = StoreFiles.AsideName(path, "unreadable");
+                    Directory.Move(path, aside);
+                    Log.Error($"{name} is a folder, where a save writes its temporary file; kept it as '{aside}'.");
+                }
             }
             catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                // Left as it is: the next save of that file replaces it.
+                // Left as it is: the next save of that file replaces it, or reports why it cannot.
             }
         }
 

@@ -195,7 +195,6 @@ public static class PlayCommand
         }
 
         using DataFolderLock? held = folderLock;
-        IReadOnlyList<string> strays = DataFolder.RemoveTemporaryFiles(dataDir, SavedFiles);
 
         // A log file that cannot be written (a full or read-only disk) only loses log lines; the game plays on.
         using (var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), FileLogSink.DefaultLimit, stderr))
@@ -207,6 +206,7 @@ public static class PlayCommand
                 Log.Info($"The data folder could not be locked ({lockProblem}); a second game started on it would not be stopped.");
             }
 
+            IReadOnlyList<string> strays = DataFolder.RemoveTemporaryFiles(dataDir, SavedFiles);
             if (strays.Count > 0)
             {
                 Log.Info($"Removed what an earlier run left half written: {string.Join(", ", strays)}.");

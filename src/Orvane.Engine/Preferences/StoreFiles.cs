@@ -80,6 +80,11 @@ public static class StoreFiles
             File.Delete(temp);
         }
 
+        if (Directory.Exists(temp))
+        {
+            throw new IOException($"{Path.GetFileName(temp)} is a folder, not a file");
+        }
+
         return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 

@@ -3,6 +3,7 @@ using Orvane.Desktop.Window;
 using Orvane.Engine.Preferences;
 using Orvane.Platform;
 using Orvane.Tests.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -95,5 +96,26 @@ public sealed class DataFolderRunTests : IDisposable
         Assert.All(temporaries, name => Assert.False(File.Exists(Path.Combine(data, name)) || new FileInfo(Path.Combine(data, name)).LinkTarget is not null, $"received {name} still there, expected it removed"));
         Assert.Equal("not a save", File.ReadAllText(outside));
         Assert.Contains($"Removed what an earlier run left half written: {string.Join(", ", temporaries)}.", run.Stderr);
+    }
+
+    [Fact]
+    public void FolderAtATemporaryFilesName_IsSetAsideAtLaunch_WithWhatItHolds_SoThatStoreSavesAgain()
+    {
+        Strict.ExpectError("player-settings.json.tmp is a folder, where a save writes its temporary file");
+        string data = folder.File("data");
+        string blocking = Path.Combine(data, StoreFiles.TemporaryPath(PlayCommand.SettingsFileName));
+        Directory.CreateDirectory(blocking);
+        File.WriteAllText(Path.Combine(blocking, "inside.txt"), "kept");
+        string script = folder.File("quit.txt");
+        File.WriteAllLines(script, ["quit"]);
+
+        using DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", data, "--script", script], Bound);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        string aside = Assert.Single(Directory.GetDirectories(data));
+        Assert.StartsWith(blocking + ".unreadable-", aside, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(File.Exists(Path.Combine(data, PlayCommand.SettingsFileName)), "received no settings saved, expected them saved once the folder was set aside");
+        Assert.DoesNotContain("Could not save", run.Stderr);
     }
 }
