@@ -24,6 +24,11 @@ public class CounterTests
         // Seven significant digits, not the shortest round-trip form 0.70000005.
         { [0.1f, 0.6f], "0.7", "red" },
         { [30f, 0.1f, 0.2f], "30.3", "yellow" },
+        // A change that is no number leaves the rating as it is; an infinite one ends at a limit.
+        { [30f, float.NaN], "30", "yellow" },
+        { [float.NaN, 30f], "30", "yellow" },
+        { [float.PositiveInfinity], "100", "green" },
+        { [60f, float.NegativeInfinity, 10f], "10", "red" },
     };
 
     [Theory]
@@ -49,6 +54,29 @@ public class CounterTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Fact]
+    public void ARatingOfNaN_InTheStory_LeavesTheRatingAsItIs_InTheHudAndTheSavedProgress()
+    {
+        string story = Document(
+            P("Start", "Home.", ("On", "odd")),
+            P("odd", "Odd.(set: $rating = NaN)", ("On", "good")),
+            P("good", "Good.(set: $rating = 30)"));
+        var store = new Orvane.Engine.Preferences.MemoryPreferences();
+        using (GameRun run = GameRun.Launch(story, preferences: store))
+        {
+            run.Tap(run.Refs.WelcomeCloseButton);
+            run.Choose(0);
+            Assert.Equal((0f, "0"), (run.Saved.Rating, run.Refs.RatingText.Text));
+            run.Choose(0);
+            Assert.Equal((30f, "30"), (run.Saved.Rating, run.Refs.RatingText.Text));
+            run.Quit();
+        }
+
+        // The next launch finds nothing to repair (a repair would log an error and fail the test).
+        using GameRun next = GameRun.Launch(story, preferences: store);
+        Assert.Equal(30f, next.Controller.rating);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public static class FindingCodes
         FindingKind.UncoveredCharacter => "uncovered-character",
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",
+        FindingKind.CounterNotANumber => "counter-not-a-number",
         FindingKind.CaptionRepeatsCost => "caption-repeats-cost",
         FindingKind.InterfaceFault => "interface-fault",
         FindingKind.InterfaceMissingText => "interface-missing-text",

@@ -84,6 +84,9 @@ public enum FindingKind
     /// <summary>A path that takes a counter to the 32-bit limit the game stops it at.</summary>
     CounterLimit,
 
+    /// <summary>A counter change that is NaN or infinite (a value no number or beyond any).</summary>
+    CounterNotANumber,
+
     /// <summary>A choice caption that writes the price its cost badge shows.</summary>
     CaptionRepeatsCost,
 

@@ -65,6 +65,7 @@ public static class StoryChecker
         context.CheckReach();
         input.Progress?.Invoke("following the counters");
         context.CheckCounterLimits();
+        context.CheckCounterNumbers();
         input.Progress?.Invoke("reading the macros");
         context.CheckMacros();
         context.CheckMarks();
@@ -316,6 +317,23 @@ public static class StoryChecker
             foreach (CounterLimits.Reach reach in CounterLimits.Find(usable, targets, start))
             {
                 Add(FindingKind.CounterLimit, Severity.Warning, passages[reach.Passage], reach.Message);
+            }
+        }
+
+        /// <summary>The rating is the one counter a story writes as a real number: NaN and the infinities are no change a player can follow.</summary>
+        public void CheckCounterNumbers()
+        {
+            for (int i = 0; i < passages.Count; i++)
+            {
+                if (records[i] is not { } record || faulty[i] || float.IsFinite(record.rating))
+                {
+                    continue;
+                }
+
+                string effect = float.IsNaN(record.rating)
+                    ? "which is no number; the game leaves the rating as it is"
+                    : $"which is beyond any number; the game takes the rating straight to {(record.rating > 0 ? "100" : "0")}";
+                Add(FindingKind.CounterNotANumber, Severity.Error, passages[i], $"sets $rating to {RatingText(record.rating)}, {effect}; write a number such as 5 or -2.5");
             }
         }
 
@@ -579,6 +597,8 @@ public static class StoryChecker
         /// <summary>What the builder or the catalogue found, without the passage, which the finding names itself.</summary>
         private static string Problem(StoryFormatException fault) =>
             fault.Variable is { } variable ? $"{(fault.InfoDocument ? "entry" : "variable")} {StoryFormatException.Quote(variable)}: {fault.Problem}" : fault.Problem;
+
+        private static string RatingText(float value) => float.IsNaN(value) ? "NaN" : value > 0 ? "∞" : "-∞";
 
         private static string Count(int n, string one, string many) => n == 1 ? $"{n} {one}" : $"{n} {many}";
 

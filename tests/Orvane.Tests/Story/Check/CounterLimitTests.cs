@@ -45,6 +45,29 @@ public class CounterLimitTests
         Assert.True(limit.Passage == passage && limit.Message.StartsWith(message, StringComparison.Ordinal) && limit.Severity == Severity.Warning, $"received {received}, expected a warning on \"{passage}\" starting \"{message}\"");
     }
 
+    [Theory]
+    [InlineData("NaN", "sets $rating to NaN, which is no number; the game leaves the rating as it is")]
+    [InlineData("∞", "sets $rating to ∞, which is beyond any number; the game takes the rating straight to 100")]
+    [InlineData("-∞", "sets $rating to -∞, which is beyond any number; the game takes the rating straight to 0")]
+    [InlineData("1e39", "sets $rating to ∞, which is beyond any number")]
+    [InlineData("2.5e1", "")]
+    [InlineData("-0.5", "")]
+    public void Check_ReportsARatingThatIsNoFiniteNumber_AsAnError(string value, string message)
+    {
+        CheckResult result = StoryChecker.Check(new CheckInput("story.json", Of(P("Start", "", "a"), P("a", $"(set: $rating = {value})", "ending_x"), P("ending_x", ""))));
+
+        Finding[] odd = [.. result.Findings.Where(f => f.Kind == FindingKind.CounterNotANumber)];
+        if (message.Length == 0)
+        {
+            Assert.Empty(odd);
+            return;
+        }
+
+        Finding finding = Assert.Single(odd);
+        Assert.Equal(("a", Severity.Error), (finding.Passage, finding.Severity));
+        Assert.StartsWith(message, finding.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Economy_CountsWhatIsCredited_AsTheGameHoldsIt()
     {
