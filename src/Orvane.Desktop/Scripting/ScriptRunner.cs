@@ -8,6 +8,8 @@ namespace Orvane.Desktop.Scripting;
 /// first frame at or past its end. A failed action is logged with its line and the script goes on.
 /// A choice asked for while the game is still bringing its choices in is tried again each frame, for
 /// up to <see cref="ChoiceWaitLimit"/> seconds, so that a slow machine does not fail a fixed wait.
+/// Each action sees the effect of the one before: after an action that acts on the game, the next one
+/// runs on the following frame, and the waits after that one count from there.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -20,6 +22,7 @@ public sealed class ScriptRunner
     private double waitLeft;
     private bool started;
     private double heldFor = -1;
+    private bool afterEffect;
 
     public ScriptRunner(IReadOnlyList<ScriptAction> actions, IScriptTarget target, string fileName)
     {
@@ -41,7 +44,9 @@ public sealed class ScriptRunner
     {
         if (started)
         {
-            waitLeft -= elapsedSeconds;
+            // An action held back only for the last action's effect has no wait of its own to run down.
+            waitLeft -= afterEffect ? 0 : elapsedSeconds;
+            afterEffect = false;
             if (heldFor >= 0)
             {
                 heldFor += elapsedSeconds;
@@ -49,14 +54,25 @@ public sealed class ScriptRunner
         }
 
         started = true;
+        bool acted = false;
         while (waitLeft <= 1e-9 && next < actions.Count)
         {
-            ScriptAction action = actions[next++];
+            ScriptAction action = actions[next];
             if (action.Verb == ScriptVerb.Wait)
             {
+                next++;
                 waitLeft += action.Seconds;
                 continue;
             }
+
+            // A tap or a key is queued for the frame about to run and takes effect there.
+            if (acted)
+            {
+                afterEffect = true;
+                break;
+            }
+
+            next++;
 
             string? error = action.Verb switch
             {
@@ -83,6 +99,7 @@ public sealed class ScriptRunner
             else
             {
                 Log.Info($"script {fileName}:{action.Line}: {action}");
+                acted = true;
             }
 
             if (action.Verb == ScriptVerb.Quit)

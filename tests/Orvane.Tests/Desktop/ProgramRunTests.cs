@@ -159,6 +159,19 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
+    public void Headless_AChoiceRightAfterTheTapThatClosesTheWelcome_FindsItClosed()
+    {
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "walk.txt");
+        File.WriteAllLines(script, [WindowedRunTests.StartWait, "tap WelcomeCloseButton", "choose 1", "wait 6", "quit"]);
+
+        DesktopProcess run = DesktopProcess.Run(["--headless", "--data-dir", data, "--script", script], TimeSpan.FromSeconds(60));
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.NotEqual("Start", WindowedRunTests.SavedPassage(data));
+    }
+
+    [Fact]
     public void Headless_ScriptActionsThatFindNothing_AreLoggedWithTheirLineAndExit4()
     {
         Strict.ExpectError("walk.txt:2: tap NoSuchButton");

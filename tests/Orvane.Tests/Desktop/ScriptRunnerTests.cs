@@ -23,8 +23,9 @@ public class ScriptRunnerTests
             runner.Advance(Frame);
         }
 
-        // 0.5 s is 30 frames after frame 0; 1 s more is 60 frames later; nothing runs after quit.
-        Assert.Equal(["0: choose 1", "30: choose 2", "90: key Escape", "90: quit"], target.Calls);
+        // 0.5 s is 30 frames after frame 0; 1 s more is 60 frames later; the quit waits a frame for the
+        // key's effect; nothing runs after quit.
+        Assert.Equal(["0: choose 1", "30: choose 2", "90: key Escape", "91: quit"], target.Calls);
         Assert.True(runner.Finished);
     }
 
@@ -34,12 +35,30 @@ public class ScriptRunnerTests
         var target = new Target();
         var runner = new ScriptRunner(ScriptParser.Parse("key esc\nscreenshot a.png\nkey esc\n", "s"), target, "s");
 
-        target.Frame = 0;
-        runner.Advance(Frame);
-        target.Frame = 1;
-        runner.Advance(Frame);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            target.Frame = frame;
+            runner.Advance(Frame);
+        }
 
-        Assert.Equal(["0: key Escape", "0: screenshot a.png", "1: key Escape"], target.Calls);
+        Assert.Equal(["0: key Escape", "1: screenshot a.png", "2: key Escape"], target.Calls);
+    }
+
+    [Fact]
+    public void Advance_RunsTheActionAfterATapOnTheNextFrame_SoItSeesTheTapsEffect()
+    {
+        // The target takes a tap as the game does: queued, in effect once the frame has run.
+        var target = new Target { PanelOpen = true };
+        var runner = new ScriptRunner(ScriptParser.Parse("tap WelcomeCloseButton\nchoose 1\nwait 0.5\nkey esc\n", "s"), target, "s");
+
+        for (int frame = 0; frame < 60 && !runner.Finished; frame++)
+        {
+            target.Frame = frame;
+            runner.Advance(Frame);
+        }
+
+        Assert.Equal(0, runner.Failures);
+        Assert.Equal(["0: tap WelcomeCloseButton", "1: choose 1", "31: key Escape"], target.Calls);
     }
 
     [Fact]
@@ -80,7 +99,9 @@ public class ScriptRunnerTests
         // Held choices are tried every frame; only the last try reaches the game.
         string[] last = [.. target.Calls.TakeLast(2)];
         int at = int.Parse(last[0].Split(':')[0], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal([$"{at}: choose 1", $"{at}: key Escape"], last);
+        // A choice taken is given its frame; one that failed changed nothing, and the key follows at once.
+        int keyAt = chosenAt is null ? at : at + 1;
+        Assert.Equal([$"{at}: choose 1", $"{keyAt}: key Escape"], last);
         if (chosenAt is int frameChosen)
         {
             Assert.Equal((frameChosen, 0), (at, runner.Failures));
@@ -97,7 +118,26 @@ public class ScriptRunnerTests
     {
         public List<string> Calls { get; } = [];
 
-        public int Frame { get; set; }
+        private bool closeQueued;
+        private int frame;
+
+        /// <summary>A new frame begins: a tap queued in the last one has taken effect.</summary>
+        public int Frame
+        {
+            get => frame;
+            set
+            {
+                frame = value;
+                if (closeQueued)
+                {
+                    PanelOpen = false;
+                    closeQueued = false;
+                }
+            }
+        }
+
+        /// <summary>While set, a panel covers the choices: a choice fails.</summary>
+        public bool PanelOpen { get; set; }
 
         public bool Quitted { get; private set; }
 
@@ -109,12 +149,13 @@ public class ScriptRunnerTests
         public string? Choose(int number)
         {
             Calls.Add($"{Frame}: choose {number}");
-            return FailChoices || SceneChanging ? "no such choice" : null;
+            return FailChoices || SceneChanging || PanelOpen ? "no such choice" : null;
         }
 
         public string? Tap(string objectName)
         {
             Calls.Add($"{Frame}: tap {objectName}");
+            closeQueued = true;
             return null;
         }
 
