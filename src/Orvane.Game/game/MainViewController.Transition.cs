@@ -2,6 +2,7 @@ using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
 
@@ -41,16 +42,24 @@ public sealed partial class MainViewController
                 Log.Error($"A choice leads to \"{Log.Shorten(levelName)}\", which is not a passage of the story; nothing happens.");
                 return;
             case ChoiceResult.Refused when outcome.Short == Currency.Money:
-                moneyShop.Open();
+                moneyShop.Open(ShortOf(outcome));
                 return;
             case ChoiceResult.Refused:
-                diamondsShop.Open();
+                diamondsShop.Open(ShortOf(outcome));
                 return;
         }
 
         ShowMoney(outcome.MoneyCharged);
         ShowDiamonds(outcome.DiamondsCharged);
         transition = StartSequence(SetLevel(outcome));
+    }
+
+    /// <summary>The turned-down choice of the passage on screen, named by its caption, with its costs.</summary>
+    private ShortChoice ShortOf(ChoiceOutcome refused)
+    {
+        string name = refused.TargetName;
+        string caption = Current.links?.FirstOrDefault(l => string.Equals(l.link, name, StringComparison.Ordinal))?.name ?? name;
+        return new ShortChoice(name, caption, refused.Target?.money ?? 0, refused.Target?.diamonds ?? 0);
     }
 
     /// <summary>

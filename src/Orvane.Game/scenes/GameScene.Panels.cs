@@ -54,6 +54,9 @@ public static partial class GameScene
         shop.mediator = mediator;
         UiKit.FlowText(world, "Title", window, InterfaceText.Get("money.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "MoneyPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
+        shop.shortOffer = ShortChoiceLine(world, layer, window, shop.Close);
+        refs.MoneyShortText = shop.shortOffer.shortText;
+        refs.MoneyTakeButton = shop.shortOffer.takeButton;
         UiKit.FlowText(world, "Hint", window, InterfaceText.Get("money.hint"), Theme.Small, Theme.Muted, TextAlign.Center);
         var exchanges = new ShopButton[Economy.Exchanges.Count];
         for (int i = 0; i < exchanges.Length; i++)
@@ -80,6 +83,9 @@ public static partial class GameScene
         shop.mediator = mediator;
         UiKit.FlowText(world, "Title", window, InterfaceText.Get("diamonds.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         Label counter = UiKit.FlowText(world, "DiamondsPanelText", window, string.Empty, 64, Theme.Text, TextAlign.Center);
+        shop.shortOffer = ShortChoiceLine(world, layer, window, shop.Close);
+        refs.DiamondsShortText = shop.shortOffer.shortText;
+        refs.DiamondsTakeButton = shop.shortOffer.takeButton;
         UiKit.FlowText(world, "Hint", window, InterfaceText.Get("diamonds.hint"), Theme.Small, Theme.Muted, TextAlign.Center);
         shop.watchAdButton = ShopControl(world, "WatchAdPanelButton", window, Economy.WatchAdCaption, shop.WatchAd);
         shop.adStatusText = UiKit.FlowText(world, "AdStatusText", window, DiamondsShop.noAdText, Theme.Small, Theme.Warning, TextAlign.Center);
@@ -91,6 +97,17 @@ public static partial class GameScene
         mediator.diamondsText = [refs.DiamondsText, counter];
         refs.DiamondsPanel = layer;
         return shop;
+    }
+
+    /// <summary>A currency panel's line about the choice it was opened for, and the control that takes that choice; both hidden at first.</summary>
+    private static ShortChoiceOffer ShortChoiceLine(World world, GameObject layer, GameObject window, Action closePanel)
+    {
+        ShortChoiceOffer offer = layer.AddBehaviour<ShortChoiceOffer>();
+        offer.shortText = UiKit.FlowText(world, "ShortText", window, string.Empty, Theme.Caption, Theme.Warning, TextAlign.Center);
+        offer.takeButton = UiKit.CaptionButton(world, "TakeChoiceButton", window, string.Empty, offer.Take, Theme.Accent, Theme.AccentDark);
+        offer.closePanel = closePanel;
+        offer.Show(null);
+        return offer;
     }
 
     /// <summary>A panel control (gold unless told otherwise) that greys out while it is unavailable.</summary>

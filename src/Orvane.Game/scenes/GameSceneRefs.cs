@@ -51,6 +51,10 @@ public sealed class GameSceneRefs : Behaviour
     /// <summary>The money panel's exchanges, in the order of <see cref="Economy.Exchanges"/>.</summary>
     public Button[] ExchangeButtons { get; set; } = [];
     public Button DiamondsLinkButton { get; set; } = null!;
+    public Label MoneyShortText { get; set; } = null!;
+    public Button MoneyTakeButton { get; set; } = null!;
+    public Label DiamondsShortText { get; set; } = null!;
+    public Button DiamondsTakeButton { get; set; } = null!;
     public GameObject DiamondsPanel { get; set; } = null!;
     public Button DiamondsCloseButton { get; set; } = null!;
 
@@ -95,7 +99,8 @@ public sealed class GameSceneRefs : Behaviour
     /// </summary>
     public bool CloseTopmostPanel()
     {
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsBackButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
+        // The diamonds panel opened from the money panel closes for good: Esc leaves both, its Back returns.
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

@@ -5,7 +5,9 @@ namespace Orvane.UI;
 
 /// <summary>
 /// The diamonds panel: open while its object is active. Offers one diamond for a rewarded ad; the
-/// control is available only while an ad is ready, and a line says so while none is.
+/// control is available only while an ad is ready, and a line says so while none is. Opened for a
+/// choice the player could not pay (or from the money panel opened for one), it says what is missing
+/// and offers the choice once it is covered.
 /// </summary>
 public sealed class DiamondsShop : Behaviour
 {
@@ -22,8 +24,13 @@ public sealed class DiamondsShop : Behaviour
 
     private MoneyShop? returnTo;
 
-    public void Open()
+    /// <summary>What the choice the panel was opened for still needs; a layout may leave it out.</summary>
+    public ShortChoiceOffer? shortOffer;
+
+    /// <summary>Opens the panel, for <paramref name="shortOf"/> when the cost gate turned that choice down.</summary>
+    public void Open(ShortChoice? shortOf = null)
     {
+        shortOffer?.Show(shortOf);
         returnTo = null;
         backButton?.SetActive(false);
         GameObject.SetActive(true);
@@ -41,7 +48,7 @@ public sealed class DiamondsShop : Behaviour
     public void OpenFrom(MoneyShop moneyShop)
     {
         moneyShop.Close();
-        Open();
+        Open(moneyShop.ShortOf);
         returnTo = moneyShop;
         backButton?.SetActive(true);
     }

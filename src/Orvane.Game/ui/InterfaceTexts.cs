@@ -37,6 +37,10 @@ internal static class InterfaceTexts
         ["diamonds.title"] = "Diamonds",
         ["diamonds.hint"] = "Diamonds open special choices, and the money panel trades them for money.",
         ["diamonds.back"] = "Back to money",
+        ["shop.short_money"] = "You need $ {money} more for \"{choice}\"",
+        ["shop.short_diamonds"] = "You need {diamonds} more for \"{choice}\"",
+        ["shop.short_both"] = "You need $ {money} and {diamonds} more for \"{choice}\"",
+        ["shop.take_choice"] = "Take \"{choice}\" now",
 
         // The first launch.
         ["welcome.title"] = "Welcome!",

@@ -7,7 +7,8 @@ namespace Orvane.UI;
 /// <summary>
 /// The money panel: open while its object is active; every opening reports "Top Up". It offers the
 /// exchanges of diamonds for money, each available only while the player holds its diamonds, and a
-/// link to the diamonds panel for a player who has too few.
+/// link to the diamonds panel for a player who has too few. Opened for a choice the player could not
+/// pay, it says what is missing and offers the choice once it is covered.
 /// </summary>
 public sealed class MoneyShop : Behaviour
 {
@@ -16,8 +17,16 @@ public sealed class MoneyShop : Behaviour
     /// <summary>One control per offer of <see cref="Economy.Exchanges"/>, in the same order.</summary>
     public ShopButton[] exchangeButtons = [];
 
-    public void Open()
+    /// <summary>What the choice the panel was opened for still needs; a layout may leave it out.</summary>
+    public ShortChoiceOffer? shortOffer;
+
+    /// <summary>The choice the panel was opened for, or null.</summary>
+    public ShortChoice? ShortOf => shortOffer?.Choice;
+
+    /// <summary>Opens the panel, for <paramref name="shortOf"/> when the cost gate turned that choice down.</summary>
+    public void Open(ShortChoice? shortOf = null)
     {
+        shortOffer?.Show(shortOf);
         GameObject.SetActive(true);
         Refresh();
         Analytics.instance.TopUp();
@@ -25,11 +34,12 @@ public sealed class MoneyShop : Behaviour
 
     public void Close() => GameObject.SetActive(false);
 
-    /// <summary>Shows the panel again on the way back from the diamonds panel; that is no new opening to report.</summary>
+    /// <summary>Shows the panel again on the way back from the diamonds panel, for the same choice; reported as every opening is.</summary>
     public void Reopen()
     {
         GameObject.SetActive(true);
         Refresh();
+        Analytics.instance.TopUp();
     }
 
     /// <summary>

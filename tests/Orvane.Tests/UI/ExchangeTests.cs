@@ -88,14 +88,17 @@ public class ExchangeTests
         Assert.False(run.Refs.MoneyPanel.ActiveSelf, "received the money panel still open under the diamonds panel, expected one window at a time");
         Assert.True(run.Refs.DiamondsBackButton.GameObject.ActiveInHierarchy, "received no way back, expected the Back control");
 
+        // Back shows the money panel again, an opening reported as every opening is.
         run.Tap(run.Refs.DiamondsBackButton);
         Assert.Equal((true, false), (run.Refs.MoneyPanel.ActiveSelf, run.Refs.DiamondsPanel.ActiveSelf));
-        Assert.Equal(1, Analytics.instance.Events.Count(e => e == Analytics.TopUpEvent));
+        Assert.Equal(2, Analytics.instance.Events.Count(e => e == Analytics.TopUpEvent));
 
-        // Esc goes back the same way; a Close from there leaves no panel open.
+        // Esc leaves both, as Close does.
         run.Tap(run.Refs.DiamondsLinkButton);
         Assert.True(run.Refs.CloseTopmostPanel(), "received no panel closed by Esc, expected the diamonds panel");
-        Assert.True(run.Refs.MoneyPanel.ActiveSelf, "received no money panel after Esc, expected Esc to go back");
+        Assert.Equal((false, false), (run.Refs.MoneyPanel.ActiveSelf, run.Refs.DiamondsPanel.ActiveSelf));
+        Assert.Equal(2, Analytics.instance.Events.Count(e => e == Analytics.TopUpEvent));
+        run.Tap(run.Refs.MoneyButton);
         run.Tap(run.Refs.DiamondsLinkButton);
         run.Tap(run.Refs.DiamondsCloseButton);
         Assert.Equal((false, false), (run.Refs.MoneyPanel.ActiveSelf, run.Refs.DiamondsPanel.ActiveSelf));
