@@ -6,7 +6,8 @@ namespace Orvane.Engine.Files;
 /// Reads the files the program keeps and is given (stores, content documents, tables) only when they
 /// are plain files, and never more of them than the reader takes: a link to a device gives bytes
 /// without end, and a named pipe makes the opening wait for a writer, so both are refused without a
-/// byte read. The limit is held while reading, since only a plain file's length says what it holds.
+/// byte read. The limit is held while reading, since a length need not say what a file holds (a
+/// device's is 0, and so is that of the kernel's own files).
 /// </summary>
 public static class RegularFile
 {
@@ -72,8 +73,8 @@ public static class RegularFile
             throw new FileRefusedException(path, FileRefusal.Folder);
         }
 
-        // Elsewhere (or where the path cannot be opened at all, so that the error is the usual one) the
-        // runtime opens it, and what it opened must be a file that can be read at an offset.
+        // Off Linux, or where the path cannot be opened so (the runtime then throws its usual error),
+        // the runtime opens it; off Linux only a folder is known to refuse before the opening.
         SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         Refuse(path, LinuxFiles.KindOf(handle));
         return handle;
