@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Orvane.Engine.Scenes;
 
 namespace Orvane.Engine.UI;
@@ -8,6 +9,8 @@ namespace Orvane.Engine.UI;
 /// Accept (a pad's A) taps it too, and while the ring is hidden first tries <see cref="HiddenAccept"/>, else shows the ring.
 /// The ring shows from the first move until the pointer is pressed; <see cref="Move"/> and
 /// <see cref="Activate"/> are public so that another input (a gamepad) can drive the same ring.
+/// Buttons inside a scroll area (<see cref="IScrollArea"/>) are read in the area's place, in their own
+/// order, out of view too, and the area scrolls the one the ring lands on into view.
 /// </summary>
 public sealed class FocusRing : Behaviour
 {
@@ -29,22 +32,26 @@ public sealed class FocusRing : Behaviour
     /// <summary>The focusable buttons a tap could reach now, in reading order.</summary>
     public IReadOnlyList<Button> Candidates()
     {
-        var found = new List<Button>();
+        var found = new List<(Button Button, Behaviour? Area)>();
         foreach (Button b in World.FindBehaviours<Button>())
         {
             if (IsReachable(b))
             {
-                found.Add(b);
+                found.Add((b, AreaOf(b)));
             }
         }
 
         found.Sort((a, b) =>
         {
-            Rect ra = a.GameObject.Rect.Computed;
-            Rect rb = b.GameObject.Rect.Computed;
-            return MathF.Abs(ra.Y - rb.Y) <= RowTolerance ? ra.X.CompareTo(rb.X) : ra.Y.CompareTo(rb.Y);
+            // A scroll area's buttons keep their own order among themselves and the area's place among the rest.
+            bool sameArea = ReferenceEquals(a.Area, b.Area);
+            int order = ReadingOrder(Place(a, sameArea), Place(b, sameArea));
+            return order != 0 || sameArea ? order : RuntimeHelpers.GetHashCode(a.Area).CompareTo(RuntimeHelpers.GetHashCode(b.Area));
         });
-        return found;
+        return [.. found.Select(f => f.Button)];
+
+        static Rect Place((Button Button, Behaviour? Area) entry, bool own) =>
+            own || entry.Area is null ? entry.Button.GameObject.Rect.Computed : entry.Area.GameObject.Rect.Computed;
     }
 
     /// <summary>Shows the ring and moves it by <paramref name="step"/> places (wrapping); from nothing it lands on a first-focus button.</summary>
@@ -74,6 +81,10 @@ public sealed class FocusRing : Behaviour
         }
 
         SetFocus(next, visible: true);
+        if (AreaOf(next) is IScrollArea area)
+        {
+            area.ScrollIntoView(next.GameObject.Rect.Computed);
+        }
     }
 
     /// <summary>Taps the focused button when the ring shows on it; false when nothing was tapped.</summary>
@@ -156,6 +167,26 @@ public sealed class FocusRing : Behaviour
         return -1;
     }
 
+    private static int ReadingOrder(Rect a, Rect b) =>
+        MathF.Abs(a.Y - b.Y) <= RowTolerance ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y);
+
+    /// <summary>The nearest enclosing scroll area of a button, or null.</summary>
+    private static Behaviour? AreaOf(Button b)
+    {
+        for (GameObject? o = b.GameObject.Parent; o is not null; o = o.Parent)
+        {
+            foreach (Behaviour behaviour in o.Behaviours)
+            {
+                if (behaviour is IScrollArea && behaviour.Enabled)
+                {
+                    return behaviour;
+                }
+            }
+        }
+
+        return null;
+    }
+
     private bool IsReachable(Button b)
     {
         if (!b.Focusable || !b.IsAvailable)
@@ -164,7 +195,34 @@ public sealed class FocusRing : Behaviour
         }
 
         Rect r = b.GameObject.Rect.Computed;
-        return r.Width > 0 && r.Height > 0 && World.ScreenRect.Contains(r.Center) && ReferenceEquals(World.HitTest(r.Center), b);
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return false;
+        }
+
+        if (InView(b, r))
+        {
+            return World.ScreenRect.Contains(r.Center) && ReferenceEquals(World.HitTest(r.Center), b);
+        }
+
+        // Scrolled out of view: reachable while the area is, that is while a button of it in view can be tapped.
+        Behaviour? area = AreaOf(b);
+        return area is not null && World.FindBehaviours<Button>().Any(other =>
+            !ReferenceEquals(other, b) && ReferenceEquals(AreaOf(other), area) && other.Focusable && other.IsAvailable
+            && InView(other, other.GameObject.Rect.Computed) && ReferenceEquals(World.HitTest(other.GameObject.Rect.Computed.Center), other));
+    }
+
+    /// <summary>False when the button's centre lies outside the view of its scroll area.</summary>
+    private static bool InView(Button b, Rect r)
+    {
+        Behaviour? area = AreaOf(b);
+        if (area is null)
+        {
+            return true;
+        }
+
+        GameObject view = area.GameObject;
+        return (view.ClipRect ?? view.Rect.Computed).Contains(r.Center);
     }
 
     private void SetFocus(Button? button, bool visible)

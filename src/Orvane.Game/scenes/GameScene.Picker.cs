@@ -22,13 +22,19 @@ public static partial class GameScene
         GameObject title = UiKit.Place(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(960, 80));
         UiKit.Text(title, InterfaceText.Get("picker.title"), Theme.Title, Theme.Accent, TextAlign.Center, VerticalAlign.Middle);
 
-        GameObject rows = UiKit.Stretch(world, "Rows", panel, 0, 140, 0, 240);
-        rows.ClipChildren = true;
+        // The rows scroll in a clipped view when they are taller than it (long entries, a large text size).
+        GameObject view = UiKit.Stretch(world, "RowsView", panel, 0, 140, 0, 240);
+        view.ClipChildren = true;
+        GameObject rows = UiKit.Place(world, "Rows", view, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        rows.Rect.AnchorMin = new Vector2(0, 1);
+        rows.Rect.AnchorMax = new Vector2(1, 1);
         VerticalLayout column = rows.AddBehaviour<VerticalLayout>();
         column.TopInset = 50;
+        column.BottomInset = 30;
         column.LeftInset = 60;
         column.RightInset = 60;
         column.Spacing = 14;
+        column.FitHeight = true;
 
         GameObject row = UiKit.Row(world, "Row", rows);
         UiKit.Fill(row, Theme.Row, 20);
@@ -43,17 +49,33 @@ public static partial class GameScene
         template.name = UiKit.FlowText(world, "Name", row, string.Empty, Theme.Small, Theme.Accent);
         template.text = UiKit.FlowText(world, "Text", row, string.Empty, Theme.Caption, Theme.Text);
 
-        GameObject pictureObject = UiKit.Place(world, "Picture", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(300, 450));
+        // The focus ring stops on each row (and reads it out); a row does nothing when tapped, so it only shows the ring.
+        Button rowStop = row.AddBehaviour<Button>();
+        ButtonLook rowLook = row.AddBehaviour<ButtonLook>();
+        rowLook.HoverTint = Color.Clear;
+        rowLook.PressedTint = Color.Clear;
+        rowLook.PressDepth = 0;
+        rowStop.OnTap = null;
+
+        // In the rows' top inset, moving with them.
+        GameObject pictureObject = UiKit.Place(world, "Picture", view, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(300, 450));
         Image picture = pictureObject.AddBehaviour<Image>();
         picture.PreserveAspect = true;
         picture.HideWithoutPicture = true;
         picture.Shown = false;
+
+        ScrollingColumn scroll = view.AddBehaviour<ScrollingColumn>();
+        scroll.column = rows;
+        scroll.lineOf = template.text;
+        scroll.followers = [pictureObject.Rect];
 
         Screenplay screenplay = panel.AddBehaviour<Screenplay>();
         screenplay.screenplay = panel.Rect;
         screenplay.cellsPanel = column;
         screenplay.screenplayCell = template;
         screenplay.screenplayImage = picture;
+        screenplay.rowsScroll = scroll;
+        scroll.takesInput = () => panel.Modal;
 
         refs.PickerBackButton = BottomButton(world, panel, "BackButton", InterfaceText.Get("picker.back"), screenplay.Back, left: true);
         refs.PickerPickButton = BottomButton(world, panel, "PickButton", InterfaceText.Get("picker.pick"), screenplay.Pick, left: false);
@@ -68,6 +90,7 @@ public static partial class GameScene
         refs.Picker = screenplay;
         refs.PickerRows = column;
         refs.PickerPicture = picture;
+        refs.PickerScroll = scroll;
         return screenplay;
     }
 

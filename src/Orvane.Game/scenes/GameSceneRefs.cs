@@ -91,6 +91,9 @@ public sealed class GameSceneRefs : Behaviour
     public IReadOnlyList<Button> VisibleChoiceButtons => ChoiceButtons.Where(b => b.GameObject.ActiveInHierarchy).ToArray();
 
     /// <summary>True while the screenplay picker is open (it takes every tap then).</summary>
+    /// <summary>The clipped view the picker's rows scroll in.</summary>
+    public ScrollingColumn PickerScroll { get; set; } = null!;
+
     public bool PickerOpen => Picker.screenplay.Owner.Modal;
 
     /// <summary>

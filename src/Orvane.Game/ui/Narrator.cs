@@ -144,7 +144,8 @@ public sealed class Narrator : Behaviour
 
         void Visit(GameObject obj, bool top)
         {
-            if (!obj.ActiveInHierarchy || (!top && !insideButtons && obj.GetBehaviour<Button>() is not null))
+            // A button without a tap handler is only a stop for the ring (a picker row): its texts are the panel's.
+            if (!obj.ActiveInHierarchy || (!top && !insideButtons && obj.GetBehaviour<Button>() is { OnTap: not null }))
             {
                 return;
             }

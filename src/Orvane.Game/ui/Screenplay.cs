@@ -35,6 +35,9 @@ public sealed class Screenplay : Behaviour
 
     public List<ScreenplayCell> cells = [];
 
+    /// <summary>The view the rows scroll in; back at the top at each opening.</summary>
+    public ScrollingColumn rowsScroll = null!;
+
     /// <summary>Over the whole picker while it slides away: takes the taps that would reach its controls or what it hides, and hurries.</summary>
     public GameObject closingCover = null!;
 
@@ -55,6 +58,7 @@ public sealed class Screenplay : Behaviour
 
         // While open the picker takes every tap.
         screenplay.Owner.Modal = true;
+        rowsScroll.ResetScroll();
         StartSequence(CreatePanels(info_link));
         screenplay.TweenAnchorY(0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
     }

@@ -61,6 +61,29 @@ public sealed class NarratorTests
     }
 
     [Fact]
+    public void ThePicker_SaysItsRowsAsItOpens_AndTheRingSaysEachRowItStopsOn()
+    {
+        string story = StoryJson.Document(
+            StoryJson.P("Start", "Treatments.(set: $background = \"cheap_apt\")(set: $character = \"you\")(set: $type = \"screenplay\")(set: $info_link= three)", ("The Last Reel", "Start")));
+        var settings = new MemoryPreferences();
+        new PlayerSettings(settings).SelfVoicing = true;
+        var speech = new RecordingSpeech();
+        var store = new MemoryPreferences();
+        store.SetInt("launchFirstTime", 1);
+        using GameRun run = GameRun.Launch(story, StoryJson.Info(("three", "(set: $Title= The Last Reel)(set: $Risk= Low)")), preferences: store, settings: settings, speech: speech);
+
+        speech.Clear();
+        run.Tap(run.Refs.VisibleChoiceButtons[0]);
+        run.Host.RunSeconds(1);
+        Assert.Equal("Screenplay. Title. The Last Reel. Risk. Low.", Assert.Single(speech.Said));
+
+        speech.Clear();
+        Press(run, Key.Down);
+        Press(run, Key.Down);
+        Assert.Equal(["Title, The Last Reel.", "Risk, Low."], speech.Said);
+    }
+
+    [Fact]
     public void OpeningAPanel_SaysItsText_ClosingIt_CutsItOff_AndTheRingSaysItsControls()
     {
         (GameRun run, RecordingSpeech speech) = Launch();

@@ -105,4 +105,80 @@ public class FocusRingTests
         Assert.Equal(["hidden ", "first ", "second ", "second second"], seen);
         Assert.DoesNotContain(Key.Accept, host.World.Input.KeysPressed);
     }
+
+    [Fact]
+    public void ButtonsOfAScrollArea_AreReadInItsPlace_OutOfViewToo_AndTheOneReachedIsScrolledIntoView()
+    {
+        NewButton(null, "before", new Vector2(0, 0));
+        GameObject view = host.World.Create("view");
+        view.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -200), new Vector2(400, 250));
+        view.ClipChildren = true;
+        Scroller area = view.AddBehaviour<Scroller>();
+        GameObject column = host.World.Create("column", view);
+        column.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(400, 500));
+        area.column = column;
+        for (int i = 0; i < 4; i++)
+        {
+            NewButton(column, $"row{i + 1}", new Vector2(0, -i * 120));
+        }
+
+        // Beside the view, higher than its last rows: still read after them.
+        NewButton(null, "after", new Vector2(500, -300));
+        FocusRing ring = NewRing();
+
+        Assert.Equal(["before", "row1", "row2", "row3", "row4", "after"], ring.Candidates().Select(b => b.GameObject.Name));
+        ring.Move(1);
+        for (int i = 0; i < 4; i++)
+        {
+            host.Press(Key.Down);
+        }
+
+        Assert.Equal("row4", ring.Focused?.GameObject.Name);
+        Assert.Equal(4, area.revealed.Count);
+        Rect shown = ring.Focused!.GameObject.Rect.Computed;
+        Assert.True(shown.Y >= view.Rect.Computed.Y && shown.Bottom <= view.Rect.Computed.Bottom, $"received row4 at {shown.Y}-{shown.Bottom}, expected it inside the view's {view.Rect.Computed.Y}-{view.Rect.Computed.Bottom}");
+    }
+
+    [Fact]
+    public void ButtonsOutOfAScrollAreasView_AreOutOfReach_WhenSomethingLiesOverTheArea()
+    {
+        GameObject view = host.World.Create("view");
+        view.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(400, 250));
+        view.ClipChildren = true;
+        view.AddBehaviour<Scroller>().column = view;
+        NewButton(view, "shown", Vector2.Zero);
+        NewButton(view, "below the view", new Vector2(0, -400));
+        GameObject panel = host.World.Create("panel");
+        panel.Rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -700), new Vector2(400, 200));
+        panel.Modal = true;
+        NewButton(panel, "on the panel", new Vector2(0, 0));
+        FocusRing ring = NewRing();
+
+        Assert.Equal(["on the panel"], ring.Candidates().Select(b => b.GameObject.Name));
+        panel.SetActive(false);
+        host.Step();
+        Assert.Equal(["shown", "below the view"], ring.Candidates().Select(b => b.GameObject.Name));
+    }
+
+    /// <summary>Scrolls its column by whatever brings a target into view, and notes each target.</summary>
+    private sealed class Scroller : Behaviour, IScrollArea
+    {
+        public GameObject column = null!;
+
+        public List<Rect> revealed = [];
+
+        public void ScrollIntoView(Rect target)
+        {
+            revealed.Add(target);
+            Rect view = GameObject.Rect.Computed;
+            if (target.Bottom > view.Bottom)
+            {
+                column.Rect.AnchoredY += target.Bottom - view.Bottom;
+            }
+            else if (target.Y < view.Y)
+            {
+                column.Rect.AnchoredY -= view.Y - target.Y;
+            }
+        }
+    }
 }
