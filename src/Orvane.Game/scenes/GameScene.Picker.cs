@@ -55,7 +55,7 @@ public static partial class GameScene
         rowLook.HoverTint = Color.Clear;
         rowLook.PressedTint = Color.Clear;
         rowLook.PressDepth = 0;
-        rowStop.OnTap = null;
+        rowStop.Enabled = false;
 
         // In the rows' top inset, moving with them.
         GameObject pictureObject = UiKit.Place(world, "Picture", view, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(300, 450));

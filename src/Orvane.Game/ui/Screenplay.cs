@@ -56,9 +56,10 @@ public sealed class Screenplay : Behaviour
             Closed();
         }
 
-        // While open the picker takes every tap.
+        // While open the picker takes every tap, and its rows are stops of the focus ring (copies take it from the template).
         screenplay.Owner.Modal = true;
         rowsScroll.ResetScroll();
+        RowStops([screenplayCell], on: true);
         StartSequence(CreatePanels(info_link));
         screenplay.TweenAnchorY(0f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
     }
@@ -138,6 +139,7 @@ public sealed class Screenplay : Behaviour
         // The screen is given back at once; the cover keeps taps off the controls sliding away. A slide
         // in that has not ended would otherwise fight the slide out.
         screenplay.Owner.Modal = false;
+        RowStops(cells, on: false);
         closingCover.SetActive(true);
         followsChange = followChange;
         screenplay.KillTweens();
@@ -145,6 +147,18 @@ public sealed class Screenplay : Behaviour
         foreach (ScreenplayCell row in cells.Skip(1))
         {
             World.Destroy(row.GameObject, 0.5f);
+        }
+    }
+
+    // A closed picker takes no tap, wherever it lies.
+    private static void RowStops(IEnumerable<ScreenplayCell> rows, bool on)
+    {
+        foreach (ScreenplayCell row in rows)
+        {
+            if (row.GameObject.GetBehaviour<Button>() is { } stop)
+            {
+                stop.Enabled = on;
+            }
         }
     }
 
