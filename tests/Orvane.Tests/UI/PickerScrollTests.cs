@@ -75,7 +75,7 @@ public class PickerScrollTests
     }
 
     [Fact]
-    public void EachOpening_StartsAtTheTop()
+    public void EachOpening_StartsAtTheTop_AndTheClosedPickerTakesNoTap()
     {
         using GameRun run = OpenAtLargest();
         run.Host.Press(Key.PageDown);
@@ -84,6 +84,10 @@ public class PickerScrollTests
 
         run.Tap(run.Refs.PickerBackButton);
         run.Host.RunSeconds(1);
+
+        // Closed below the screen, its rows take no tap aimed there.
+        Button? underRow = run.World.HitTest(run.Refs.Picker.screenplayCell.GameObject.Rect.Computed.Center);
+        Assert.Null(underRow?.GameObject.GetBehaviour<ScreenplayCell>());
         run.Tap(run.Refs.VisibleChoiceButtons[0]);
         run.Host.RunSeconds(1);
 
