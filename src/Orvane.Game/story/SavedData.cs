@@ -31,7 +31,7 @@ public sealed class SavedData : Behaviour
     /// <summary>The story table of the last build, or null before the first; a build replaces it whole.</summary>
     public StoryTable? Table => table;
 
-    public string Level { get => Text("level", "Start"); set => SetText("level", value); }
+    public string Level { get => Text("level", Playthrough.Start); set => SetText("level", value); }
 
     /// <summary>
     /// False until a scene's progress has been stored (every save writes the speaker, even when empty): on
@@ -43,7 +43,7 @@ public sealed class SavedData : Behaviour
     /// <summary>The format of the stored progress; a file saved before the format had a number reads as 1.</summary>
     public int ProgressVersion { get => Int(ProgressFile.VersionKey, 1); set => SetInt(ProgressFile.VersionKey, value); }
 
-    public string Name { get => Text("name", "Start"); set => SetText("name", value); }
+    public string Name { get => Text("name", Playthrough.Start); set => SetText("name", value); }
 
     public int Money { get => Int("money", 0); set => SetInt("money", value); }
 
@@ -104,8 +104,8 @@ public sealed class SavedData : Behaviour
     /// <summary>The restart's reset: the story's progress goes, the diamonds and the two flags stay.</summary>
     public void RemoveData()
     {
-        Level = "Start";
-        Name = "Start";
+        Level = Playthrough.Start;
+        Name = Playthrough.Start;
         Money = 0;
         Rating = 0;
         Audience = 0;
@@ -128,8 +128,8 @@ public sealed class SavedData : Behaviour
     /// <summary>The full reset: everything but the chosen clothes.</summary>
     public void RemoveAllData()
     {
-        Level = "Start";
-        Name = "Start";
+        Level = Playthrough.Start;
+        Name = Playthrough.Start;
         Money = 0;
         Diamonds = 0;
         Rating = 0;

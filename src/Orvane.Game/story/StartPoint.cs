@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Engine.Preferences;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON;
 
@@ -10,7 +11,7 @@ namespace Orvane.Story.JSON;
 /// </summary>
 public sealed record StartPoint
 {
-    private const string startName = "Start";
+    private const string startName = Playthrough.Start;
 
     private static readonly string[] numbers = ["money", "diamonds", "audience", "subscribers"];
 

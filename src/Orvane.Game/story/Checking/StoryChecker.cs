@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Orvane.Engine.Loading;
 using Orvane.Scenes;
 using Orvane.Story.JSON.Info;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -14,7 +15,7 @@ namespace Orvane.Story.JSON.Checking;
 /// </summary>
 public static class StoryChecker
 {
-    private const string startName = "Start";
+    private const string startName = Playthrough.Start;
     private const string endingMark = "ending";
 
     public static CheckResult Check(CheckInput input)

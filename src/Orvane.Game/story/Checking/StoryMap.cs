@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Orvane.UI;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -79,13 +80,13 @@ public static class StoryMap
                 LevelType record = table[i];
                 bool faulty = unreachable.Contains(i) || deadEnds.Contains(i) || (record.name is { } n && first[n] != i);
                 string fill = faulty ? redFill
-                    : record.name == "Start" ? startFill
+                    : record.name == Playthrough.Start ? startFill
                     : endings.Contains(record.name ?? string.Empty) || StoryMarks.IsEnding(record) ? endingFill
                     : record.info_link is { Length: > 0 } ? screenplayFill
                     : record.diamonds < 0 ? diamondFill
                     : plainFill;
                 string border = faulty ? $", color=\"{red}\", penwidth=2.5, fontcolor=\"{red}\"" : string.Empty;
-                string shape = record.name == "Start" ? ", shape=box, peripheries=2" : string.Empty;
+                string shape = record.name == Playthrough.Start ? ", shape=box, peripheries=2" : string.Empty;
                 dot.AppendLine($"{indent}p{i} [label=<{NodeLabel(record, unreachable.Contains(i), deadEnds.Contains(i), record.name is { } m && first[m] != i)}>, fillcolor=\"{fill}\"{border}{shape}];");
             }
 
