@@ -196,6 +196,20 @@ public sealed class GraphCommandTests : IDisposable
         Assert.True(lines.Length == 1 && lines[0].StartsWith($"graph: {dot} ", StringComparison.Ordinal) && lines[0].Contains(expected, StringComparison.Ordinal), $"received \"{run.Stderr}\", expected one line with \"{expected}\"");
     }
 
+    [Fact]
+    public void DotThatCannotBeStarted_IsReportedInOneLine_AndExit3()
+    {
+        // Executable, but no program the system can start (no #! line, no machine code).
+        string dot = StandIn("garbage", "exit 0");
+        File.WriteAllBytes(dot, [0, 1, 2, 3, 4, 5, 6, 7]);
+
+        CommandRun run = Graph(dot, Fixture(), "-o", Path.Combine(dir, "faults.svg"));
+
+        Assert.True(run.ExitCode == 3, $"received exit {run.ExitCode}, expected 3; {run.Stderr}");
+        Assert.StartsWith($"graph: {dot} could not be started: ", run.Stderr, StringComparison.Ordinal);
+        Assert.Single(run.Stderr.TrimEnd('\n').Split('\n'));
+    }
+
     // dot reads its input to the end before it lays out anything, so the limits are in place by then.
     [Fact]
     public void Dot_RunsUnderLimitsOfMemoryAndTime_AndGetsTheOutputAsAFullPath()
