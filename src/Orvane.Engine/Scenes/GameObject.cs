@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<GameObject> children = [];
     private readonly List<Behaviour> behaviours = [];
+    private bool modal;
 
     internal GameObject(World world, string name)
     {
@@ -40,7 +41,22 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>While active, taps do not reach anything drawn before this object (a modal panel).</summary>
-    public bool Modal { get; set; }
+    public bool Modal
+    {
+        get => modal;
+        set
+        {
+            bool was = StandsModal;
+            modal = value;
+            RaiseIfModalChanged(was);
+        }
+    }
+
+    /// <summary>True while the object is active itself and <see cref="Modal"/>: a panel standing open.</summary>
+    public bool StandsModal => ActiveSelf && modal;
+
+    /// <summary>Raised when <see cref="StandsModal"/> changes, by <see cref="SetActive"/> or <see cref="Modal"/>: a panel opening or closing.</summary>
+    public event Action<GameObject>? ModalChanged;
 
     /// <summary>Children are drawn and tapped only inside this object's rectangle.</summary>
     public bool ClipChildren { get; set; }
@@ -121,10 +137,21 @@ public sealed class GameObject
             return;
         }
 
+        bool wasModal = StandsModal;
         ActiveSelf = active;
         if (active && ActiveInHierarchy)
         {
             World.OnActivated(this);
+        }
+
+        RaiseIfModalChanged(wasModal);
+    }
+
+    private void RaiseIfModalChanged(bool was)
+    {
+        if (was != StandsModal)
+        {
+            ModalChanged?.Invoke(this);
         }
     }
 

@@ -16,6 +16,7 @@ public static partial class GameScene
     private static Screenplay BuildPicker(World world, GameObject root, GameSceneRefs refs)
     {
         GameObject panel = UiKit.Stretch(world, "ScreenplayPicker", root);
+        Panel.On(panel, SoundEffects.PickerOpen);
         panel.Rect.AnchoredY = PickerAwayY;
         UiKit.Fill(panel, Theme.Window);
 

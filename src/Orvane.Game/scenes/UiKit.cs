@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Scenes;
 
@@ -101,6 +102,7 @@ internal static class UiKit
         GameObject layer = Stretch(world, name, parent);
         Fill(layer, Theme.Dim);
         layer.Modal = true;
+        Panel.On(layer);
         GameObject window = Place(world, "Window", layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0));
         Image look = Fill(window, Theme.Window, 40);
         look.BorderColor = Theme.ChoiceBorder;

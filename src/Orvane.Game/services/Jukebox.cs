@@ -3,6 +3,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Scenes;
 using Orvane.Story.JSON;
 using Orvane.Story.ViewController.MainVC;
+using Orvane.UI;
 
 namespace Orvane;
 
@@ -10,9 +11,9 @@ namespace Orvane;
 /// Chooses what the player hears. The music follows the stage: the passage's own track, else the one
 /// the mood table gives its background; before the first scene, the splash's. A background without a
 /// track keeps the music that plays. Effects asked for during a frame are played once per frame, only
-/// the one that wins (<see cref="SoundEffects.Priority"/>). Panels opening and closing are watched
-/// here rather than in each control that opens one, and the act and ending cards are heard when they
-/// show. Lives on the surviving services root.
+/// the one that wins (<see cref="SoundEffects.Priority"/>). Every panel of the game scene is heard as
+/// it opens and closes (<see cref="Panel"/>), rather than in each control that opens one, and the act
+/// and ending cards when they show. Lives on the surviving services root.
 /// </summary>
 public sealed class Jukebox : Behaviour
 {
@@ -20,7 +21,6 @@ public sealed class Jukebox : Behaviour
 
     public MoodTable moods = MoodTable.Empty;
 
-    private readonly bool[] panelsOpen = new bool[7];
     private GameSceneRefs? refs;
     private string? pending;
     private PlayerSettings? playerVolumes;
@@ -95,43 +95,28 @@ public sealed class Jukebox : Behaviour
 
     private void WatchPanels()
     {
-        if (refs is null || refs.GameObject.IsDestroyed)
+        if (refs is not null && !refs.GameObject.IsDestroyed)
         {
-            refs = World.FindBehaviour<GameSceneRefs>(includeInactive: true);
-            if (refs is null)
-            {
-                return;
-            }
-
-            // What a new game scene opens with (the welcome panel of a first launch) is not a change.
-            ReadPanels(refs, panelsOpen);
-            refs.ActCard.Shown += _ => Request(SoundEffects.ActCard);
-            refs.EndingCard.Shown += _ => Request(SoundEffects.EndingCard);
             return;
         }
 
-        Span<bool> now = stackalloc bool[panelsOpen.Length];
-        ReadPanels(refs, now);
-        for (int i = 0; i < now.Length; i++)
+        refs = World.FindBehaviour<GameSceneRefs>(includeInactive: true);
+        if (refs is null)
         {
-            if (now[i] != panelsOpen[i])
+            return;
+        }
+
+        // From here on: what a new game scene opens with (the welcome panel of a first launch) is not a change.
+        foreach (Panel panel in World.FindBehaviours<Panel>(includeInactive: true))
+        {
+            if (ReferenceEquals(panel.GameObject.Scene, refs.GameObject.Scene))
             {
-                bool picker = i == panelsOpen.Length - 1;
-                Request(now[i] ? (picker ? SoundEffects.PickerOpen : SoundEffects.PanelOpen) : SoundEffects.PanelClose);
-                panelsOpen[i] = now[i];
+                panel.Opened += p => Request(p.OpenSound);
+                panel.Closed += _ => Request(SoundEffects.PanelClose);
             }
         }
-    }
 
-    // The picker last: it has its own opening sound.
-    private static void ReadPanels(GameSceneRefs refs, Span<bool> into)
-    {
-        into[0] = refs.WelcomePanel.ActiveInHierarchy;
-        into[1] = refs.MenuPanel.ActiveInHierarchy;
-        into[2] = refs.MoneyPanel.ActiveInHierarchy;
-        into[3] = refs.DiamondsPanel.ActiveInHierarchy;
-        into[4] = refs.StorySoFarPanel.IsOpen;
-        into[5] = refs.EndingsPanel.IsOpen;
-        into[6] = refs.PickerOpen;
+        refs.ActCard.Shown += _ => Request(SoundEffects.ActCard);
+        refs.EndingCard.Shown += _ => Request(SoundEffects.EndingCard);
     }
 }

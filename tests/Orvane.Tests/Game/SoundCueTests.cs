@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Scenes;
 using Orvane.Platform;
 using Orvane.Story.JSON;
 using Orvane.Tests.Support;
@@ -112,6 +113,44 @@ public sealed class SoundCueTests : IDisposable
         string[] end = [.. run.Host.Audio.CueTexts.TakeLast(4)];
         Assert.Equal(["music ending", "effect tap", "effect act_card", "effect ending_card"], end);
         Assert.Empty(run.Errors);
+    }
+
+    /// <summary>Every panel is heard, whichever control opens it: one that opens as another closes sounds its opening.</summary>
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("restart question")]
+    [InlineData("menu")]
+    public void APanel_SoundsAsItOpens_AndAsItCloses(string panel)
+    {
+        using GameRun run = GameRun.Launch(story: Story, moods: Moods);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Settle();
+        int before = run.Host.Audio.CueTexts.Count;
+        switch (panel)
+        {
+            case "settings":
+                run.Host.Press(Key.F3);
+                Assert.True(run.Refs.SettingsPanel.IsOpen, "received closed settings after F3, expected them open");
+                break;
+            case "restart question":
+                run.Tap(run.Refs.MenuButton);
+                run.Host.Step();
+                before = run.Host.Audio.CueTexts.Count;
+                run.Tap(run.Refs.RestartButton);
+                Assert.True(run.Refs.RestartConfirm.IsOpen, "received no restart question, expected it open");
+                break;
+            default:
+                run.Tap(run.Refs.MenuButton);
+                break;
+        }
+
+        run.Host.Step();
+        Assert.Equal(["effect panel_open"], run.Host.Audio.CueTexts.Skip(before).Where(c => c.StartsWith("effect", StringComparison.Ordinal) && c != "effect tap"));
+
+        before = run.Host.Audio.CueTexts.Count;
+        Assert.True(run.Refs.CloseTopmostPanel(), $"received no panel closed by Esc, expected the {panel}");
+        run.Host.Step();
+        Assert.Equal(["effect panel_close"], run.Host.Audio.CueTexts.Skip(before));
     }
 
     [Fact]
