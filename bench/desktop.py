@@ -3,18 +3,25 @@
 
 usage: bench/desktop.py [--quick | --walk-only [N] | --first-only [N]] [--keep DIR] [--game DLL] [--heap-stats]
 
-Both programs are built in Release and run one after the other under the same Xvfb (software GL), in a
-540x960 window. Printed, each with the bare program's figure and the ratio:
+Both programs are built in Release and run one after the other under the same Xvfb (software GL, on a
+display number Xvfb picks free), in a 540x960 window, with a throwaway cache folder (XDG_CACHE_HOME), so
+that no start-up profile of an earlier run is used. The bare program draws what a game frame draws: a
+short run of the game first prints its last drawn frame (--stats, "stats: drawn frame"), and the bare
+program draws those commands again (the same lines of text at the game's sizes, the pictures at their
+drawn size and read at that size, the translucent text box and top bar, the clips). Printed, each with
+the bare program's figure and the ratio:
   - redrawn frames p50 and p99: frames the game drew anew during a 20-choice playthrough, against the
-    bare program redrawing every frame (three of the game's pictures, forty lines of text) at the same
-    time, beside it, so that both see the same load;
+    bare program redrawing that frame every frame at the same time, beside it, so that both see the
+    same load;
   - the playthrough's p99 frame time (every frame, drawn or not);
   - idle CPU: share of one core over 10 s while the game waits for a tap, against the bare program
     waiting for events;
-  - first frame: milliseconds from process start to the end of the first frame (median of three; with
-    --first-only N, only this, median of N runs of each, taken in turn, with the range of each);
-  - resident memory once the debug walk has visited every passage (left out with --quick), with where it
-    lies (the C heap, other anonymous mappings, the runtime's, the GL driver's libraries).
+  - first frame: milliseconds from process start to the end of the first frame with something on it
+    (the game's shows the start-up picture; the bare program's draws that picture, read at its drawn
+    size), median of three; with --first-only N, only this, median of N runs of each, taken in turn;
+  - resident memory once the debug walk has visited every passage (left out with --quick), against the
+    bare program drawing the game's frame beside it at the same time, with where the game's lies (the C
+    heap, other anonymous mappings, the runtime's, the GL driver's libraries).
 
 --walk-only N runs just the debug walk N times (1 if N is left out), each beside a bare program redrawing
 at the same time, and prints each run's resident memory and its parts.
@@ -36,16 +43,17 @@ def build():
 
 
 def start_display(width, height):
-    for n in range(90, 140):
-        if not os.path.exists(f"/tmp/.X11-unix/X{n}") and not os.path.exists(f"/tmp/.X{n}-lock"):
-            proc = subprocess.Popen(["Xvfb", f":{n}", "-screen", "0", f"{width}x{height}x24", "-nolisten", "tcp"],
-                                    stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-            for _ in range(100):
-                if os.path.exists(f"/tmp/.X11-unix/X{n}"):
-                    return proc, f":{n}"
-                time.sleep(0.05)
-            proc.kill()
-    sys.exit("bench: no free X display number")
+    """An Xvfb on a display number it finds free itself (-displayfd), so that runs side by side never share one."""
+    read, write_end = os.pipe()
+    proc = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", f"{width}x{height}x24", "-nolisten", "tcp"],
+                            stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL, pass_fds=(write_end,))
+    os.close(write_end)
+    with os.fdopen(read) as f:
+        number = f.readline().strip()
+    if not number:
+        proc.kill()
+        sys.exit("bench: Xvfb found no free display number")
+    return proc, f":{number}"
 
 
 def font_path():
@@ -112,6 +120,22 @@ def stat(out, prefix, key):
             words = line.split()
             return float(words[words.index(key) + 1])
     raise SystemExit(f"bench: no '{prefix}' line in the game's output:\n{out[-3000:]}")
+
+
+def drawn_frame(work, env):
+    """The commands of a frame the game drew: its last one after the first choice, printed by --stats."""
+    script = write(os.path.join(work, "frame.txt"), ["wait 4.5", "key esc", "wait 0.5", "choose 1", "wait 5", "quit"])
+    out = run(game_cmd(fresh_data(work, "frame"), script), env, 120)
+    line = next((l for l in out.splitlines() if l.startswith("stats: drawn frame ")), None)
+    if line is None:
+        sys.exit(f"bench: the game printed no drawn frame:\n{out[-3000:]}")
+    return write(os.path.join(work, "frame.json"), [line[len("stats: drawn frame "):]])
+
+
+def splash_frame(work):
+    """The game's first frame: the start-up picture over the whole virtual screen."""
+    commands = [{"kind": "picture", "x": 0, "y": 0, "w": 1080, "h": 1920, "color": [1, 1, 1, 1], "key": "splash"}]
+    return write(os.path.join(work, "splash.json"), [json.dumps(commands)])
 
 
 def bare_line(out):
@@ -290,22 +314,25 @@ def main():
     work = a.keep or tempfile.mkdtemp(prefix="orvane-bench-")
     os.makedirs(work, exist_ok=True)
     xvfb, display = start_display(2000, 2000)
-    env = dict(os.environ, DISPLAY=display)
+    # A cache folder of this run's own: the game keeps its start-up profile there.
+    env = dict(os.environ, DISPLAY=display, XDG_CACHE_HOME=os.path.join(work, "cache"))
     env.pop("WAYLAND_DISPLAY", None)
     font = font_path()
     pictures = os.path.join(ROOT, "content/pictures")
-    bare = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
+    plain = ["dotnet", BARE, "--pictures", pictures, "--size", "540x960"] + (["--font", font] if font else [])
     rows = []
     try:
+        bare = plain + ["--frame", drawn_frame(work, env)]
+        first_bare = plain + ["--frame", splash_frame(work)]
         if a.walk_only:
             walk_only(work, env, bare, a.walk_only)
             return
         if a.first_only:
-            game_first, bare_first = first_frames(work, env, bare, a.first_only)
+            game_first, bare_first = first_frames(work, env, first_bare, a.first_only)
             for name, v in (("game", game_first), ("bare", bare_first)):
                 print(f"first frame {name}: " + " ".join(f"{x:.0f}" for x in v))
             print(f"first frame ranges: game {min(game_first):.0f}-{max(game_first):.0f}, bare {min(bare_first):.0f}-{max(bare_first):.0f}")
-            rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
+            rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.2x"))
             return report(rows)
 
         # The bare program redraws beside the playthrough, at the same time, so that both see the same
@@ -329,12 +356,18 @@ def main():
         bare_idle = idle_cpu(bare + ["--idle"], env, settle=3)
         rows.append(("idle CPU % of a core", game_idle, bare_idle, "< 2%"))
 
-        game_first, bare_first = first_frames(work, env, bare, 3)
-        rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.3x"))
+        game_first, bare_first = first_frames(work, env, first_bare, 3)
+        rows.append(("first frame ms", statistics.median(game_first), statistics.median(bare_first), "<= 1.2x"))
 
         if not a.quick:
-            parts = []
-            rows.append(("resident MiB after the debug walk", debug_walk(work, env, parts_out=parts), b["rss"], "< 200 MiB"))
+            # The bare program's memory is taken at the same moment as the game's, both drawing beside each other.
+            parts, bare_parts = [], []
+            beside = subprocess.Popen(bare + ["--frames", "100000"], env=env, stdout=subprocess.PIPE, text=True)
+            game_rss = debug_walk(work, env, parts_out=parts, at_end=lambda: bare_parts.extend(memory_parts(beside.pid)))
+            stop(beside)
+            beside.communicate()
+            bare_rss = sum(bare_parts[0].values()) / 1024 if bare_parts else 0
+            rows.append(("resident MiB after the debug walk", game_rss, bare_rss, "< 200 MiB"))
     finally:
         xvfb.terminate()
         xvfb.wait()

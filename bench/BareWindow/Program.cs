@@ -8,10 +8,11 @@ namespace Orvane.BareWindow;
 /// <summary>
 /// The yardstick for the desktop benchmark: the least a window of the same size can do with the same
 /// library, three of the game's pictures and about forty lines of text. Nothing of the game runs here.
-/// usage: BareWindow --pictures DIR --font FILE [--size WxH] [--frames N | --idle] [--virtual]
+/// usage: BareWindow --pictures DIR --font FILE [--size WxH] [--frames N | --idle] [--virtual] [--frame FILE.json] [--screenshot FILE.png]
 /// --frames draws N frames anew, paced to 60 Hz, and prints their work times; --idle waits for events
 /// and draws only when one arrives (the driver measures its CPU use, then stops it); --virtual draws
-/// through a 1080x1920 texture scaled into the window, as a reference.
+/// through a 1080x1920 texture scaled into the window, as a reference; --frame draws a frame the game
+/// drew instead (<see cref="GameFrame"/>), letterboxed into the window as the game's is.
 /// </summary>
 public static class Program
 {
@@ -29,6 +30,8 @@ public static class Program
         int frames = int.Parse(Arg(args, "--frames") ?? "600", c);
         bool idle = args.Contains("--idle");
         bool throughTexture = args.Contains("--virtual");
+        string? frameFile = Arg(args, "--frame");
+        string? screenshot = Arg(args, "--screenshot");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -38,6 +41,7 @@ public static class Program
         Font font = fontPath is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(fontPath, 32, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         RenderTexture2D target = throughTexture ? Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight) : default;
+        GameFrame? game = frameFile is null ? null : GameFrame.Load(frameFile, pictures, fontPath, MathF.Min(width / (float)VirtualWidth, height / (float)VirtualHeight));
 
         string[] lines = [.. Enumerable.Range(0, 40).Select(i => $"Line {i + 1}: the rent is due on Friday and the camera still works.")];
         var work = new List<double>();
@@ -57,7 +61,12 @@ public static class Program
 
             double start = watch.Elapsed.TotalMilliseconds;
             float scale = throughTexture ? 1 : MathF.Min(Raylib.GetScreenWidth() / (float)VirtualWidth, Raylib.GetScreenHeight() / (float)VirtualHeight);
-            if (throughTexture)
+            if (game is not null)
+            {
+                Raylib.BeginDrawing();
+                game.Draw();
+            }
+            else if (throughTexture)
             {
                 Raylib.BeginTextureMode(target);
                 Draw(textures, font, lines, 1, frame);
@@ -73,6 +82,14 @@ public static class Program
                 Draw(textures, font, lines, scale, frame);
             }
 
+            if (screenshot is not null && frame == 0)
+            {
+                // Read back before the buffers swap, as the game's screenshots are.
+                Image shot = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(shot, screenshot);
+                Raylib.UnloadImage(shot);
+            }
+
             Raylib.EndDrawing();
             double end = watch.Elapsed.TotalMilliseconds;
             firstFrame ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -86,6 +103,11 @@ public static class Program
 
         long rss = Resident();
         Console.WriteLine(string.Create(c, $"bare: frames {work.Count} p50 {Percentile(work, 50):0.00} p99 {Percentile(work, 99):0.00} first {firstFrame ?? 0:0} rss {rss / 1048576.0:0.0}"));
+        if (game is not null)
+        {
+            Console.WriteLine($"bare frame: {game.Describe()}");
+        }
+
         Raylib.CloseWindow();
         return 0;
     }

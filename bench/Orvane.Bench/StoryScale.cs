@@ -66,6 +66,12 @@ public static class StoryScale
         return parsed.RootElement.GetProperty("passages").GetArrayLength();
     }
 
+    private static int ParseBytes(byte[] document)
+    {
+        using JsonDocument parsed = JsonDocument.Parse(document);
+        return parsed.RootElement.GetProperty("passages").GetArrayLength();
+    }
+
     private static double Best(Func<int> work)
     {
         work();
@@ -107,9 +113,14 @@ public static class StoryScale
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         var watch = Stopwatch.StartNew();
-        int count = mode == "parse"
-            ? Parse(File.ReadAllText(file))
-            : LevelTableBuilder.Build(File.ReadAllBytes(file)).Length;
+        int count = mode switch
+        {
+            "parse" => Parse(File.ReadAllText(file)),
+
+            // The file's bytes straight into the parser: the least any reading of the story can hold.
+            "parse-bytes" => ParseBytes(File.ReadAllBytes(file)),
+            _ => LevelTableBuilder.Build(File.ReadAllBytes(file)).Length,
+        };
         double elapsed = watch.Elapsed.TotalMilliseconds;
         GC.KeepAlive(count);
         Console.WriteLine(FormattableString.Invariant($"{elapsed:F1} {PeakResident()}"));

@@ -60,6 +60,9 @@ public sealed class FrameStats(bool keep = true)
         }
     }
 
+    /// <summary>The last frame the window drew, as JSON drawing commands, for the benchmark's bare program; null headless.</summary>
+    public string? DrawnFrame { get; set; }
+
     /// <summary>Milliseconds from process start to the end of the first frame, once there was one.</summary>
     public double? FirstFrameMs { get; private set; }
 
@@ -135,6 +138,11 @@ public sealed class FrameStats(bool keep = true)
         foreach ((double ms, string what) in slowest)
         {
             output.WriteLine(string.Create(c, $"stats: slow frame {ms:0.0} ms: {what}"));
+        }
+
+        if (DrawnFrame is not null)
+        {
+            output.WriteLine($"stats: drawn frame {DrawnFrame}");
         }
 
         string Line(string name, TimingReservoir v) => string.Create(

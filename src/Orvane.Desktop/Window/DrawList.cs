@@ -384,6 +384,66 @@ internal sealed class DrawList : IRenderer
         return x.R == y.R && x.G == y.G && x.B == y.B && x.A == y.A;
     }
 
+    /// <summary>
+    /// The last rendered frame as JSON, for the benchmark's bare program to draw the same: each command
+    /// in order ("fill", "stroke", "picture" with its key, "text" with its size, "clip", "unclip"), in
+    /// virtual screen units, colours as 0-1 RGBA.
+    /// </summary>
+    public string Describe()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            json.WriteStartArray();
+            foreach (Command c in rendered)
+            {
+                json.WriteStartObject();
+                json.WriteString("kind", c.What.ToString().ToLowerInvariant());
+                if (c.What != Kind.Unclip)
+                {
+                    json.WriteNumber("x", c.Rect.X);
+                    json.WriteNumber("y", c.Rect.Y);
+                    json.WriteNumber("w", c.Rect.Width);
+                    json.WriteNumber("h", c.Rect.Height);
+                }
+
+                if (c.What is Kind.Fill or Kind.Stroke or Kind.Picture or Kind.Text)
+                {
+                    json.WriteStartArray("color");
+                    json.WriteNumberValue(c.Color.R);
+                    json.WriteNumberValue(c.Color.G);
+                    json.WriteNumberValue(c.Color.B);
+                    json.WriteNumberValue(c.Color.A);
+                    json.WriteEndArray();
+                }
+
+                switch (c.What)
+                {
+                    case Kind.Fill:
+                        json.WriteNumber("radius", c.A);
+                        break;
+                    case Kind.Stroke:
+                        json.WriteNumber("thickness", c.A);
+                        json.WriteNumber("radius", c.B);
+                        break;
+                    case Kind.Picture when c.Ref is Picture picture:
+                        json.WriteString("key", picture.Key);
+                        break;
+                    case Kind.Text:
+                        json.WriteNumber("size", c.A);
+                        json.WriteString("text", c.Ref as string ?? string.Empty);
+                        break;
+                }
+
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     private readonly record struct Shown(bool Whole, Rect Part);
 
     // Pictures compare by identity and texts by value, which is what the default equality of the Ref field gives.

@@ -79,6 +79,9 @@ internal sealed class ScreenCompositor
         return true;
     }
 
+    /// <summary>The last frame drawn, as JSON commands (see <see cref="DrawList.Describe"/>).</summary>
+    public string DescribeFrame() => drawList.Describe();
+
     /// <summary>Draws the recorded frame into the back buffer; the caller begins and ends the drawing.</summary>
     public void Draw(Letterbox letterbox)
     {

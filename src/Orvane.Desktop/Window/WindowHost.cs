@@ -330,6 +330,7 @@ internal sealed class WindowHost : IScriptTarget
         if (context.Options.Stats)
         {
             Log.Info($"The virtual screen was drawn anew in {compositor.RenderedFrames} of {world.Clock.FrameCount} frames; textures hold {pictures.TextureBytes / 1048576.0:0.0} MB after {pictures.Evictions} released.");
+            context.Stats.DrawnFrame = compositor.DescribeFrame();
         }
 
         return script is { Failures: > 0 } ? 4 : 0;
