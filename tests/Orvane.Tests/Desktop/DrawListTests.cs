@@ -55,6 +55,27 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Describe_GivesTheLastRenderedFrame_CommandByCommand_AsTheBareProgramReadsIt()
+    {
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
+        Frame(list, "Hello", 0);
+        list.Replay(new RecordingRenderer());
+
+        // A frame recorded but not rendered is not the one described.
+        Frame(list, "Later", 0);
+        using var described = System.Text.Json.JsonDocument.Parse(list.Describe());
+
+        System.Text.Json.JsonElement[] commands = [.. described.RootElement.EnumerateArray()];
+        Assert.Equal(["picture", "clip", "fill", "stroke", "text", "unclip"], commands.Select(c => c.GetProperty("kind").GetString()));
+        Assert.Equal("street", commands[0].GetProperty("key").GetString());
+        Assert.Equal((1080f, 1920f), (commands[0].GetProperty("w").GetSingle(), commands[0].GetProperty("h").GetSingle()));
+        Assert.Equal(8f, commands[2].GetProperty("radius").GetSingle());
+        Assert.Equal([0f, 0f, 0f, 1f], commands[2].GetProperty("color").EnumerateArray().Select(v => v.GetSingle()));
+        Assert.Equal((2f, 8f), (commands[3].GetProperty("thickness").GetSingle(), commands[3].GetProperty("radius").GetSingle()));
+        Assert.Equal(("Hello", 44f, 30f), (commands[4].GetProperty("text").GetString(), commands[4].GetProperty("size").GetSingle(), commands[4].GetProperty("y").GetSingle()));
+    }
+
+    [Fact]
     public void ReadingText_IsReplayedInTheReadingFace_AndDiffersFromTheSameTextInTheUsualFace()
     {
         var list = new DrawList(new Rect(0, 0, 1080, 1920));
