@@ -23,6 +23,9 @@ internal static class StageKeyFlow
     private const int character = 2;
     private const int roles = 3;
 
+    // Stands for every character that is not the role a walk follows; no character value is empty text.
+    private const string OtherCharacter = "";
+
     // A story whose values multiply past this many pairs at one passage is checked on the first ones only.
     private const int maxPairs = 50_000;
 
@@ -47,11 +50,17 @@ internal static class StageKeyFlow
             sets[roles + r] = role.HiredIn;
         }
 
-        List<(string, string)>?[] stage = Walk(records, targets, start, first, sets, background, office);
-        var cast = new List<(string, string)>?[StageKeys.Roles.Count][];
+        Pairs stage = Walk(records, targets, start, first, sets, background, office);
+
+        // The characters alone, and each role's tier with whether the character is that role: which other
+        // character it is never changes a role's key, and walking every character with every tier would
+        // multiply the pairs for nothing.
+        Pairs characters = Walk(records, targets, start, first, sets, character, character, b: _ => string.Empty);
+        var cast = new Pairs[StageKeys.Roles.Count];
         for (int r = 0; r < cast.Length; r++)
         {
-            cast[r] = Walk(records, targets, start, first, sets, character, roles + r);
+            string role = StageKeys.Roles[r].Role;
+            cast[r] = Walk(records, targets, start, first, sets, character, roles + r, a: c => c == role ? c : OtherCharacter);
         }
 
         var requests = new RequestList();
@@ -66,16 +75,16 @@ internal static class StageKeyFlow
 
         for (int i = 0; i < records.Count; i++)
         {
-            if (records[i] is not { } record || stage[i] is not { } scenes)
+            if (records[i] is not { } record || stage.At(i) is not { } scenes)
             {
                 continue;
             }
 
             requests.At(i);
             string purpose = record.background == StageKeys.OfficeBackground ? "office background" : "background";
-            foreach ((_, string savedOffice) in scenes)
+            foreach (long pair in scenes)
             {
-                requests.Add(StageKeys.BackgroundKey(record.background, record.office, savedOffice), purpose);
+                requests.Add(StageKeys.BackgroundKey(record.background, record.office, stage.B(pair)), purpose);
             }
 
             RoleTiers? role = StageKeys.RoleOf(record.character);
@@ -88,23 +97,24 @@ internal static class StageKeyFlow
                 }
                 else
                 {
-                    foreach ((_, string tier) in cast[Role(role)][i]!)
+                    Pairs tiers = cast[Role(role)];
+                    foreach (long pair in tiers.At(i)!)
                     {
-                        requests.Add(StageKeys.CharacterKey(record, _ => tier, null), characterPurpose);
+                        requests.Add(StageKeys.CharacterKey(record, _ => tiers.B(pair), null), characterPurpose);
                     }
                 }
             }
 
-            foreach ((string savedBackground, string savedOffice) in scenes)
+            foreach (long pair in scenes)
             {
-                requests.Add(StageKeys.BackgroundKey(Kept(savedBackground, record.background), record.office, Kept(savedOffice, record.office)), "background when the game resumes here");
+                requests.Add(StageKeys.BackgroundKey(Kept(stage.A(pair), record.background), record.office, Kept(stage.B(pair), record.office)), "background when the game resumes here");
             }
 
             // The character the restore shows, in the order the characters were met, each with its role's tiers.
             var shown = new HashSet<string>(StringComparer.Ordinal);
-            foreach ((string savedCharacter, _) in cast[0][i]!)
+            foreach (long met in characters.At(i)!)
             {
-                string kept = Kept(savedCharacter, record.character);
+                string kept = Kept(characters.A(met), record.character);
                 if (!shown.Add(kept))
                 {
                     continue;
@@ -117,11 +127,12 @@ internal static class StageKeyFlow
                 }
 
                 string? hiredHere = keptRole.HiredIn(record);
-                foreach ((string pairCharacter, string tier) in cast[Role(keptRole)][i]!)
+                Pairs tiers = cast[Role(keptRole)];
+                foreach (long pair in tiers.At(i)!)
                 {
-                    if (Kept(pairCharacter, record.character) == kept)
+                    if (Kept(tiers.A(pair), record.character) == kept)
                     {
-                        requests.Add(StageKeys.HiredTier(keptRole, Kept(tier, hiredHere)), "character when the game resumes here");
+                        requests.Add(StageKeys.HiredTier(keptRole, Kept(tiers.B(pair), hiredHere)), "character when the game resumes here");
                     }
                 }
             }
@@ -131,12 +142,15 @@ internal static class StageKeyFlow
     }
 
     /// <summary>
-    /// The pairs of saved values in slots <paramref name="a"/> and <paramref name="b"/> that reach each
+    /// The pairs of saved values in slots <paramref name="slotA"/> and <paramref name="slotB"/>, each seen
+    /// through <paramref name="a"/> and <paramref name="b"/> (the value itself when null), that reach each
     /// passage, in the order they are first met; null for a passage no path reaches. Values are walked as
     /// numbers, a pair as one.
     /// </summary>
-    private static List<(string, string)>?[] Walk(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start, string[] first, Func<LevelType, string?>[] sets, int a, int b)
+    private static Pairs Walk(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start, string[] first, Func<LevelType, string?>[] sets, int slotA, int slotB, Func<string, string>? a = null, Func<string, string>? b = null)
     {
+        a ??= value => value;
+        b ??= value => value;
         var ids = new Dictionary<string, int>(StringComparer.Ordinal);
         var values = new List<string>();
         int Id(string value)
@@ -155,13 +169,13 @@ internal static class StageKeyFlow
         int[] setsB = new int[records.Count];
         for (int i = 0; i < records.Count; i++)
         {
-            setsA[i] = records[i] is { } record && sets[a](record) is { Length: > 0 } va ? Id(va) : -1;
-            setsB[i] = records[i] is { } other && sets[b](other) is { Length: > 0 } vb ? Id(vb) : -1;
+            setsA[i] = records[i] is { } record && sets[slotA](record) is { Length: > 0 } va ? Id(a(va)) : -1;
+            setsB[i] = records[i] is { } other && sets[slotB](other) is { Length: > 0 } vb ? Id(b(vb)) : -1;
         }
 
         var arriving = new List<long>?[records.Count];
         var seen = new HashSet<long>?[records.Count];
-        long initial = Pair(Id(first[a]), Id(first[b]));
+        long initial = Pair(Id(a(first[slotA])), Id(b(first[slotB])));
         arriving[start] = [initial];
         seen[start] = [initial];
         var work = new Queue<(int At, long Pair)>([(start, initial)]);
@@ -181,16 +195,7 @@ internal static class StageKeyFlow
             }
         }
 
-        var pairs = new List<(string, string)>?[records.Count];
-        for (int i = 0; i < pairs.Length; i++)
-        {
-            if (arriving[i] is { } met)
-            {
-                pairs[i] = [.. met.Select(p => (values[(int)(p >> 32)], values[(int)p]))];
-            }
-        }
-
-        return pairs;
+        return new Pairs(arriving, values);
     }
 
     private static long Pair(int a, int b) => ((long)a << 32) | (uint)b;
@@ -209,6 +214,17 @@ internal static class StageKeyFlow
         }
 
         throw new ArgumentException($"\"{role.Role}\" is not a role of the stage keys", nameof(role));
+    }
+
+    /// <summary>The pairs met at each passage, as numbers, and the values the numbers stand for.</summary>
+    private sealed class Pairs(List<long>?[] arriving, List<string> values)
+    {
+        /// <summary>The pairs met at a passage in the order they were first met; null where no path goes.</summary>
+        public List<long>? At(int passage) => arriving[passage];
+
+        public string A(long pair) => values[(int)(pair >> 32)];
+
+        public string B(long pair) => values[(int)pair];
     }
 
     /// <summary>The requests, each key and purpose once per passage.</summary>
