@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Orvane.Desktop.Commands;
+
+namespace Orvane.Tests.Desktop.Commands;
+
+public sealed class TranslateCommandTests : IDisposable
+{
+    private const string Story = """
+        {"passages": [
+          {"name": "Start", "text": "Line one\nline \"two\"\n(set: $act_title = \"Seed Money\")", "links": [{"name": "Go on", "link": "end"}]},
+          {"name": "end", "tags": ["ending"], "text": "The end.(set: $ending_title = \"Broke\")"}
+        ]}
+        """;
+
+    private readonly TempFiles files = new();
+
+    public void Dispose() => files.Dispose();
+
+    [Fact]
+    public void Translate_WritesAFileGettextAccepts_AndAnEditMakesExactlyThatEntryFuzzy()
+    {
+        string story = files.Write("story.json", Story);
+        string po = Path.Combine(files.Folder, "translations", "de.po");
+
+        CommandRun first = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
+        Assert.True(first.ExitCode == 0, $"received exit code {first.ExitCode} ({first.Stderr}), expected 0");
+        Assert.Contains(": 0 translated, 0 fuzzy", first.Stdout, StringComparison.Ordinal);
+        MsgfmtCheck(po);
+
+        // A translator fills in the passage's text; the author then edits the ending's text only.
+        string text = File.ReadAllText(po);
+        text = text.Replace("msgctxt \"Start|text\"\nmsgid \"\"\n\"Line one\\n\"\n\"line \\\"two\\\"\"\nmsgstr \"\"", "msgctxt \"Start|text\"\nmsgid \"\"\n\"Line one\\n\"\n\"line \\\"two\\\"\"\nmsgstr \"\"\n\"Zeile eins\\n\"\n\"Zeile \\\"zwei\\\"\"", StringComparison.Ordinal);
+        text = text.Replace("msgid \"The end.\"\nmsgstr \"\"", "msgid \"The end.\"\nmsgstr \"Das Ende.\"", StringComparison.Ordinal);
+        Assert.Contains("Zeile eins", text, StringComparison.Ordinal);
+        Assert.Contains("Das Ende.", text, StringComparison.Ordinal);
+        File.WriteAllText(po, text);
+        File.WriteAllText(story, Story.Replace("The end.", "The very end.", StringComparison.Ordinal));
+
+        CommandRun second = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
+        Assert.True(second.ExitCode == 0, $"received exit code {second.ExitCode} ({second.Stderr}), expected 0");
+        Assert.Contains("1 translated, 1 fuzzy", second.Stdout, StringComparison.Ordinal);
+        string after = File.ReadAllText(po);
+        Assert.Contains("#, fuzzy\n#| msgid \"The end.\"\nmsgctxt \"end|text\"\nmsgid \"The very end.\"\nmsgstr \"Das Ende.\"", after, StringComparison.Ordinal);
+        Assert.Contains("\"Zeile eins\\n\"", after, StringComparison.Ordinal);
+        Assert.Equal(1, after.Split("#, fuzzy").Length - 1);
+        MsgfmtCheck(po);
+    }
+
+    [Fact]
+    public void Translate_LeavesAFileItCannotReadAsItIs()
+    {
+        string story = files.Write("story.json", Story);
+        Directory.CreateDirectory(Path.Combine(files.Folder, "translations"));
+        string po = files.Write(Path.Combine("translations", "de.po"), "msgid \"a\"\nmsgstr \"b\n");
+
+        CommandRun run = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("line 2", run.Stderr, StringComparison.Ordinal);
+        Assert.Equal("msgid \"a\"\nmsgstr \"b\n", File.ReadAllText(po));
+    }
+
+    [Theory]
+    [InlineData("../de")]
+    [InlineData("de/../../x")]
+    [InlineData("")]
+    [InlineData("de_DE")]
+    public void Translate_TakesOnlyALanguageCodeForTheFileName(string language)
+    {
+        string story = files.Write("story.json", Story);
+
+        CommandRun.Of(TranslateCommand.Run, story, "--language", language).AssertFailure("is not a language code");
+        Assert.False(Directory.Exists(Path.Combine(files.Folder, "translations")));
+    }
+
+    private static void MsgfmtCheck(string po)
+    {
+        var start = new ProcessStartInfo("msgfmt", ["--check", "-o", "/dev/null", po]) { RedirectStandardError = true };
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Assert.Fail("received no msgfmt on the PATH, expected gettext installed (apt-get install gettext; .ci/run does so)");
+            return;
+        }
+
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"msgfmt --check refused {po}:\n{errors}\n{File.ReadAllText(po)}");
+    }
+}
