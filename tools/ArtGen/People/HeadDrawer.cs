@@ -97,6 +97,21 @@ public static class HeadDrawer
             p.Circle(ex - 3f, eyeY - 4f, 3.6f, SKColors.White);
             var lid = Shapes.Curve(P(ex - 16f, eyeY + 1f), P(ex, eyeY - 15f), P(ex + 16f, eyeY));
             p.Stroke(lid, Tone.Hex("#2a1c1c"), femme ? 5f : 4f);
+            if (look.Mood == Expression.Angry)
+            {
+                // Narrowed eyes: the upper lid comes down, lowest at the inner corner, which reads as a glare
+                // even where the figure is small on screen (raised inner brows read as worry instead).
+                float innerX = ex - s * 17f;
+                float outerX = ex + s * 17f;
+                var cover = new SKPath();
+                cover.MoveTo(innerX, eyeY - 20f);
+                cover.LineTo(outerX, eyeY - 20f);
+                cover.LineTo(outerX, eyeY - 10f);
+                cover.LineTo(innerX, eyeY - 1f);
+                cover.Close();
+                p.Fill(cover, look.Skin);
+                p.Line(outerX, eyeY - 10f, innerX, eyeY - 1f, Tone.Hex("#2a1c1c"), femme ? 5f : 4.5f);
+            }
             if (femme)
             {
                 p.Line(ex + s * 15f, eyeY - 2f, ex + s * 22f, eyeY - 8f, Tone.Hex("#2a1c1c"), 4f);
@@ -107,15 +122,17 @@ public static class HeadDrawer
                 Expression.Stern => (148f, 140f),
                 Expression.Worried => (134f, 150f),
                 Expression.Determined => (151f, 141f),
-                Expression.Angry => (158f, 134f),
+                Expression.Angry => (166f, 134f),
                 Expression.Smirk when s > 0 => (146f, 138f),
                 Expression.Grin => (142f, 146f),
                 _ => (146f, 146f),
             };
             var b = Shapes.Curve(P(Cx + s * 14f, inner), P(Cx + s * 32f, Math.Min(inner, outer) - 7f), P(Cx + s * 50f, outer + 2f));
-            p.Stroke(b, brow, femme ? 6f : 8f);
+            bool angry = look.Mood == Expression.Angry;
+            p.Stroke(b, brow, (femme ? 6f : 8f) + (angry ? 3f : 0f));
 
-            p.Oval(Cx + s * 48f, 220f, 16f, 9f, Tone.Alpha(Tone.Hex("#ff8a80"), femme ? (byte)80 : (byte)45));
+            // An angry face is flushed.
+            p.Oval(Cx + s * 48f, 220f, 16f, 9f, Tone.Alpha(Tone.Hex(angry ? "#e8505a" : "#ff8a80"), angry ? (byte)130 : femme ? (byte)80 : (byte)45));
             if (look.Has(FigureExtras.Wrinkles))
             {
                 p.Line(Cx + s * 54f, 178f, Cx + s * 62f, 174f, Tone.Alpha(line, 150), 2.5f);
@@ -171,13 +188,23 @@ public static class HeadDrawer
                 p.Stroke(Shapes.Curve(P(Cx - 21f, 240f), P(Cx, 243f), P(Cx + 21f, 238f)), Tone.Shade(lip, 0.3f), 6f);
                 break;
             case Expression.Angry:
-                var frown = new SKPath();
-                frown.MoveTo(Cx - 22f, 252f);
-                frown.QuadTo(Cx, 232f, Cx + 22f, 252f);
-                frown.QuadTo(Cx, 244f, Cx - 22f, 252f);
-                frown.Close();
-                p.Fill(frown, Tone.Hex("#6a2028"));
-                p.Stroke(frown, Tone.Shade(lip, 0.3f), 3f);
+                // Clenched teeth under a downturned top lip: a worried mouth never shows teeth.
+                var teeth = new SKPath();
+                teeth.MoveTo(Cx - 27f, 254f);
+                teeth.QuadTo(Cx, 234f, Cx + 27f, 254f);
+                teeth.QuadTo(Cx, 260f, Cx - 27f, 254f);
+                teeth.Close();
+                p.Fill(teeth, Tone.Hex("#fbfaf7"));
+                using (p.Clip(teeth))
+                {
+                    p.Line(Cx - 28f, 249f, Cx + 28f, 249f, Tone.Hex("#9a8a88"), 2.5f);
+                    foreach (float x in new[] { -12f, 0f, 12f })
+                    {
+                        p.Line(Cx + x, 238f, Cx + x, 260f, Tone.Hex("#b8aaa8"), 2f);
+                    }
+                }
+
+                p.Stroke(teeth, Tone.Shade(lip, 0.3f), 4f);
                 break;
             default:
                 var smile = new SKPath();

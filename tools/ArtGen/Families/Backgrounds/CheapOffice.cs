@@ -26,8 +26,33 @@ public static partial class Backgrounds
 
         p.Light(540, 120, 500, Alpha(Hex("#eef8d8"), 70));
         p.Fill(Shapes.Blob(P(250, 440), P(330, 450), P(340, 520), P(290, 560), P(240, 520)), Alpha(Hex("#6a604a"), 110));
-        SceneKit.Window(p, R(560, 520, 820, 800), Hex("#c8ccc0"), v => DayCity(p, r, v, 700), 2, 1, 10);
-        SceneKit.Blinds(p, R(560, 520, 820, 800), Hex("#d8d8cc"), 0.45f);
+
+        // No window: a back room whose only view is the short film's poster, taped to the wall.
+        p.Rect(584, 512, 800, 812, Alpha(Hex("#3a3c38"), 60));
+        p.Rect(576, 504, 792, 804, Hex("#1c2438"));
+        p.Rect(576, 504, 792, 640, Hex("#2a3658"));
+        p.Circle(730, 572, 34, Hex("#f2d27a"));
+        p.RoundRect(600, 660, 770, 730, 10, Hex("#e8b23a"));
+        for (int i = 0; i < 4; i++)
+        {
+            p.Rect(612 + i * 38, 672, 640 + i * 38, 694, Hex("#f6ecc8"));
+        }
+
+        p.Circle(628, 734, 12, Hex("#14141c"));
+        p.Circle(740, 734, 12, Hex("#14141c"));
+        p.Rect(596, 756, 772, 764, Hex("#f2d27a"));
+        p.Rect(616, 776, 752, 782, Alpha(Hex("#f6ecc8"), 180));
+        foreach ((float x, float y) in new[] { (576f, 504f), (792f, 504f), (576f, 804f), (792f, 804f) })
+        {
+            p.Fill(Shapes.Poly(P(x - 22, y - 8), P(x + 18, y - 14), P(x + 22, y + 8), P(x - 18, y + 14)), Alpha(Hex("#e8e0c0"), 200));
+        }
+
+        // A vent high on the wall instead of air from outside.
+        p.RoundRect(880, 450, 980, 500, 4, Hex("#9a9e92"));
+        for (int i = 0; i < 4; i++)
+        {
+            p.Line(890, 460 + i * 10, 970, 460 + i * 10, Hex("#6a6e66"), 3);
+        }
         p.Rect(300, 540, 440, 700, Hex("#f4f0e0"));
         p.Rect(300, 540, 440, 580, Hex("#c04a3a"));
         for (int i = 0; i < 4; i++)
