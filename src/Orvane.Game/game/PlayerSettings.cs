@@ -115,6 +115,13 @@ public sealed class PlayerSettings(IPreferences store) : IVolumeSettings
         set => store.SetInt("self_voicing", value ? 1 : 0);
     }
 
+    /// <summary>A short caption for each effect and each change of music, for who cannot hear them.</summary>
+    public bool SoundCaptions
+    {
+        get => store.GetInt("sound_captions", 0) != 0;
+        set => store.SetInt("sound_captions", value ? 1 : 0);
+    }
+
     private float Volume(string key, float fallback)
     {
         float v = store.GetFloat(key, fallback);

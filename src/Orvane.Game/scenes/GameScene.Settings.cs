@@ -27,6 +27,7 @@ public static partial class GameScene
         panel.musicText = VolumeRow(world, window, "Music", panel.StepMusic);
         panel.effectsText = VolumeRow(world, window, "Effects", panel.StepEffects);
         panel.muteText = SettingRow(world, window, "MuteButton", panel.ToggleMute).Caption;
+        panel.soundCaptionsText = SettingRow(world, window, "SoundCaptionsButton", panel.ToggleSoundCaptions).Caption;
         panel.fullscreenText = SettingRow(world, window, "FullscreenButton", panel.ToggleFullscreen).Caption;
         (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
         refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);

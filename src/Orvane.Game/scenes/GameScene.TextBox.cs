@@ -86,7 +86,12 @@ public static partial class GameScene
         loader.image = icon;
         loader.key = "icon_diamond";
 
+        Label shortWord = UiKit.Text(world.Create("ShortBadgeText", badgeObject), string.Empty, Theme.Badge, Theme.Warning, TextAlign.Left, VerticalAlign.Middle);
+        shortWord.Wrap = false;
+        shortWord.GameObject.SetActive(false);
+
         CostBadge badge = badgeObject.AddBehaviour<CostBadge>();
+        badge.shortText = shortWord;
         badge.moneyText = money;
         badge.diamondsText = diamonds;
         badge.diamondIcon = icon;

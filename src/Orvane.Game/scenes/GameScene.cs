@@ -50,6 +50,7 @@ public static partial class GameScene
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
         SettingsPanel settingsPanel = BuildSettingsPanel(world, root, refs);
         BuildSaveNotice(world, root);
+        refs.SoundCaptions = BuildSoundCaptions(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
 
         DependencyInjector wiring = world.Create("Wiring", root).AddBehaviour<DependencyInjector>();

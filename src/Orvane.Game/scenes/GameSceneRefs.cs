@@ -74,6 +74,7 @@ public sealed class GameSceneRefs : Behaviour
     public Button PlayAgainButton { get; set; } = null!;
     public Button CardEndingsButton { get; set; } = null!;
     public ActCard ActCard { get; set; } = null!;
+    public SoundCaptions SoundCaptions { get; set; } = null!;
     public EndingsPanel EndingsPanel { get; set; } = null!;
     public Button GalleryCloseButton { get; set; } = null!;
     public StorySoFarPanel StorySoFarPanel { get; set; } = null!;

@@ -27,6 +27,12 @@ public sealed class Jukebox : Behaviour
 
     public static Jukebox instance => OneInstance.Of<Jukebox>()!;
 
+    /// <summary>Raised with the track's key each time another track is asked to play (for sound captions).</summary>
+    public event Action<string>? MusicStarted;
+
+    /// <summary>Raised with the effect's key each time an effect is played (for sound captions).</summary>
+    public event Action<string>? EffectPlayed;
+
     /// <summary>Where the volumes come from when set; otherwise the player's settings in the world's settings store.</summary>
     public static IVolumeSettings? Volumes { get; set; }
 
@@ -63,13 +69,16 @@ public sealed class Jukebox : Behaviour
         if (ChooseTrack() is string track && !string.Equals(track, audio.Music, StringComparison.Ordinal))
         {
             audio.PlayMusic(track);
+            MusicStarted?.Invoke(track);
         }
 
         WatchPanels();
         if (pending is not null)
         {
-            audio.PlayEffect(pending);
+            string effect = pending;
             pending = null;
+            audio.PlayEffect(effect);
+            EffectPlayed?.Invoke(effect);
         }
     }
 

@@ -8,8 +8,9 @@ namespace Orvane.UI;
 /// <summary>
 /// The small badge at the right end of a choice button: what the choice's target passage charges or
 /// pays in money and diamonds, so the player knows before tapping. A part the player cannot cover shows
-/// in the warning colour (the button stays tappable: the cost gate opens the panel). Hidden when the
-/// target costs and pays nothing. The caption gives up the badge's width on its right.
+/// in the warning colour, and the badge then says so in a word too, which reading aloud says with the
+/// choice: colour is never the only sign (the button stays tappable: the cost gate opens the panel).
+/// Hidden when the target costs and pays nothing. The caption gives up the badge's width on its right.
 /// </summary>
 public sealed class CostBadge : Behaviour
 {
@@ -23,6 +24,9 @@ public sealed class CostBadge : Behaviour
     public Label diamondsText = null!;
 
     public Image diamondIcon = null!;
+
+    /// <summary>The word shown after the amounts while the player cannot cover them.</summary>
+    public Label shortText = null!;
 
     /// <summary>The caption beside the badge, stretched inside the button.</summary>
     public RectNode caption = null!;
@@ -39,10 +43,14 @@ public sealed class CostBadge : Behaviour
     private int money;
     private int diamonds;
     private (int Money, int Diamonds)? coloredFor;
+    private bool shownShort;
     private (Vector2 Position, Vector2 Size, Vector2 Padding)? captionBase;
 
     /// <summary>The target's money and diamonds (negative to charge), as last shown.</summary>
     public (int Money, int Diamonds) Amounts => (money, diamonds);
+
+    /// <summary>True while the badge tells the player that they cannot cover it.</summary>
+    public bool ShowsShort => shownShort && GameObject.ActiveSelf;
 
     /// <summary>Shows the amounts of a choice's target and makes room for them beside the caption.</summary>
     public void Show(int money, int diamonds)
@@ -51,10 +59,11 @@ public sealed class CostBadge : Behaviour
         this.diamonds = diamonds;
         moneyText.Text = CostBadgeText.Money(money);
         diamondsText.Text = CostBadgeText.Diamonds(diamonds);
+        shortText.Text = InterfaceText.Get("cost.short");
         bool any = money != 0 || diamonds != 0;
         GameObject.SetActive(any);
-        float width = any ? Arrange() : 0;
-        Reserve(width);
+        shownShort = IsShort(Held());
+        Place();
         coloredFor = null;
         Recolor();
     }
@@ -66,6 +75,8 @@ public sealed class CostBadge : Behaviour
 
     // The parts were placed at their texts' widths: a new text size or face needs them placed again.
     protected override void OnTextMeasuresChanged() => Show(money, diamonds);
+
+    private void Place() => Reserve(GameObject.ActiveSelf ? Arrange() : 0);
 
     /// <summary>Lays the parts out from the left and sizes the badge; returns its width.</summary>
     private float Arrange()
@@ -93,6 +104,14 @@ public sealed class CostBadge : Behaviour
             x += icon + partGap;
         }
 
+        shortText.GameObject.SetActive(shownShort);
+        if (shownShort)
+        {
+            float w = shortText.PreferredWidth();
+            shortText.GameObject.Rect.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(w, height));
+            x += w + partGap;
+        }
+
         float width = x - partGap + padding;
         GameObject.Rect.Width = width;
         return width;
@@ -108,10 +127,15 @@ public sealed class CostBadge : Behaviour
         buttonFitter.Padding = fitterPadding with { X = fitterPadding.X + extra };
     }
 
+    private static (int Money, int Diamonds) Held() =>
+        MainViewController.instance is { } controller ? (controller.money, controller.diamonds) : (0, 0);
+
+    private bool IsShort((int Money, int Diamonds) held) =>
+        CostBadgeText.IsShort(held.Money, money) || CostBadgeText.IsShort(held.Diamonds, diamonds);
+
     private void Recolor()
     {
-        MainViewController? controller = MainViewController.instance;
-        (int Money, int Diamonds) held = controller is null ? (0, 0) : (controller.money, controller.diamonds);
+        (int Money, int Diamonds) held = Held();
         if (coloredFor == held)
         {
             return;
@@ -120,6 +144,12 @@ public sealed class CostBadge : Behaviour
         coloredFor = held;
         moneyText.Color = PartColor(held.Money, money);
         diamondsText.Color = PartColor(held.Diamonds, diamonds);
+        if (IsShort(held) != shownShort)
+        {
+            // The word comes and goes with the counters (an exchange covers the cost): lay the parts out again.
+            shownShort = !shownShort;
+            Place();
+        }
     }
 
     private Color PartColor(int held, int amount)

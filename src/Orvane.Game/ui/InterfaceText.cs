@@ -33,6 +33,9 @@ public sealed partial class InterfaceText
     /// <summary>The text of <paramref name="key"/>; the key itself for one that is not known (a fault of ours, seen at once).</summary>
     public string this[string key] => texts.TryGetValue(key, out string? text) ? text : key;
 
+    /// <summary>True when the interface has a text for <paramref name="key"/>.</summary>
+    public bool Has(string key) => texts.ContainsKey(key);
+
     /// <summary>The current interface's text for <paramref name="key"/>.</summary>
     public static string Get(string key) => Current[key];
 

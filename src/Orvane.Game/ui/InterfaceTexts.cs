@@ -123,8 +123,35 @@ internal static class InterfaceTexts
         ["settings.fullscreen"] = "Fullscreen (F11): {state}",
         ["settings.read_aloud"] = "Read aloud (V): {state}",
         ["settings.read_aloud_missing"] = "Read aloud: no speech program",
+        ["settings.sound_captions"] = "Sound captions: {state}",
         ["settings.on"] = "On",
         ["settings.off"] = "Off",
+
+        // A choice the player cannot afford says so in a word, not by its colour alone.
+        ["cost.short"] = "Not enough",
+
+        // Sound captions: what each change of music and each effect sounds like, for who cannot hear it.
+        ["sound.music"] = "Music: {mood}",
+        ["sound.mood.home"] = "calm",
+        ["sound.mood.city"] = "busy",
+        ["sound.mood.business"] = "upbeat",
+        ["sound.mood.tension"] = "tense",
+        ["sound.mood.courtroom"] = "solemn",
+        ["sound.mood.festival"] = "festive",
+        ["sound.mood.ending"] = "gentle",
+        ["sound.mood.triumph"] = "triumphant",
+        ["sound.effect.tap"] = "Click",
+        ["sound.effect.panel_open"] = "Window opens",
+        ["sound.effect.panel_close"] = "Window closes",
+        ["sound.effect.picker_open"] = "Pages rustle",
+        ["sound.effect.money_gained"] = "Coins",
+        ["sound.effect.money_spent"] = "Coins paid out",
+        ["sound.effect.diamond_gained"] = "Diamond chimes",
+        ["sound.effect.diamond_spent"] = "Diamond spent",
+        ["sound.effect.ad_reward"] = "Reward chime",
+        ["sound.effect.review_card"] = "Soft bell",
+        ["sound.effect.act_card"] = "Chord: a new act",
+        ["sound.effect.ending_card"] = "Closing chord",
 
         // Panels that ask before they act, and the notice of saves that fail.
         ["confirm.cancel"] = "Cancel",

@@ -26,6 +26,7 @@ public sealed class SettingsPanel : Behaviour
     public Label fullscreenText = null!;
     public Label voiceText = null!;
     public Button voiceButton = null!;
+    public Label soundCaptionsText = null!;
 
     /// <summary>Runs after every change, to apply the settings to the running game.</summary>
     public Action? Applied { get; set; }
@@ -66,6 +67,8 @@ public sealed class SettingsPanel : Behaviour
 
     public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
 
+    public void ToggleSoundCaptions() => Change(s => s.SoundCaptions = !s.SoundCaptions);
+
     public void ToggleVoice() => Change(s => s.SelfVoicing = !s.SelfVoicing && SpeechAvailable());
 
     /// <summary>Writes the captions from the stored values.</summary>
@@ -88,6 +91,7 @@ public sealed class SettingsPanel : Behaviour
         effectsText.Text = InterfaceText.Get("settings.effects", ("volume", Percent(s.EffectsVolume)));
         muteText.Text = s.Muted ? InterfaceText.Get("settings.sound_muted") : InterfaceText.Get("settings.sound_on");
         fullscreenText.Text = InterfaceText.Get("settings.fullscreen", ("state", OnOff(s.Fullscreen)));
+        soundCaptionsText.Text = InterfaceText.Get("settings.sound_captions", ("state", OnOff(s.SoundCaptions)));
         bool speech = SpeechAvailable();
         voiceButton.Interactable = speech;
         voiceText.Text = speech ? InterfaceText.Get("settings.read_aloud", ("state", OnOff(s.SelfVoicing))) : InterfaceText.Get("settings.read_aloud_missing");

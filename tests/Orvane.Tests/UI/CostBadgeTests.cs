@@ -147,6 +147,33 @@ public class CostBadgeTests
         Assert.Equal("Start", run.Controller.currentLevel);
     }
 
+    [Fact]
+    public void AShortChoice_SaysSoInAWord_ThatReadingAloudSays_AndThatGoesOnceTheCountersCoverIt()
+    {
+        using GameRun run = GameRun.Launch(Story, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step(2);
+        CostBadge lot = Badge(run, 0);
+        CostBadge car = Badge(run, 1);
+        Assert.True(lot.ShowsShort, "received no word on the badge of a choice the player cannot afford, expected one");
+        Assert.True(lot.shortText.GameObject.ActiveInHierarchy, "received the short word hidden, expected it shown");
+        Assert.Equal("Not enough", lot.shortText.Text);
+        Assert.True(lot.shortText.GameObject.Rect.Computed.X >= lot.moneyText.GameObject.Rect.Computed.Right, "received the word over the amount, expected it after");
+        Assert.True(lot.shortText.GameObject.Rect.Computed.Right <= lot.GameObject.Rect.Computed.Right, "received the word running out of its badge, expected it inside");
+        Assert.True(cell(run, 0).cellText.GameObject.Rect.Computed.Right < lot.GameObject.Rect.Computed.X, "received the caption under the wider badge, expected it to give way");
+        Assert.False(car.ShowsShort, "received the short word on a choice that pays, expected none");
+        Assert.Equal("Buy the lot, \u2212$ 500, Not enough", Narrator.Describe(run.Refs.ChoiceButtons[0]));
+
+        float shortWidth = lot.GameObject.Rect.Computed.Width;
+        run.Controller.mediator.AddMoney(500);
+        run.Host.Step(2);
+        Assert.False(lot.ShowsShort, "received the short word still up once the money covers the choice, expected it gone");
+        Assert.True(lot.GameObject.Rect.Computed.Width < shortWidth, "received the badge as wide as with the word, expected it to shrink back");
+        Assert.Equal("Buy the lot, \u2212$ 500", Narrator.Describe(run.Refs.ChoiceButtons[0]));
+
+        static Cell cell(GameRun run, int choice) => run.Refs.ChoiceButtons[choice].GameObject.GetBehaviour<Cell>()!;
+    }
+
     private static CostBadge Badge(GameRun run, int choice) => run.Refs.ChoiceButtons[choice].GameObject.GetBehaviour<Cell>()!.costBadge!;
 
     private static void AssertPart(Label label, string? text, bool isShort, CostBadge badge)
