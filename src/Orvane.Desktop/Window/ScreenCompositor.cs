@@ -30,6 +30,8 @@ internal sealed class ScreenCompositor
     private readonly PictureCatalogue pictures;
     private readonly RaylibRenderer renderer;
     private readonly DrawList drawList = new(new Rect(0, 0, VirtualScreen.Width, VirtualScreen.Height));
+    private readonly BarBackdrop bars = new();
+    private Orvane.Engine.Loading.Picture? backdrop;
     private int fontVersion;
     private int pictureVersion;
     private Letterbox drawnWith;
@@ -59,6 +61,7 @@ internal sealed class ScreenCompositor
     {
         drawList.Begin();
         world.Draw(drawList);
+        backdrop = world.BackdropPicture;
 
         // The same commands draw differently once a font was reloaded or a texture came or went.
         if (force || letterbox != drawnWith || FontVersion != fontVersion || pictures.Version != pictureVersion)
@@ -85,7 +88,14 @@ internal sealed class ScreenCompositor
     /// <summary>Draws the recorded frame into the back buffer; the caller begins and ends the drawing.</summary>
     public void Draw(Letterbox letterbox)
     {
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        bool barsShow = BarBackdrop.Bars(letterbox.Destination, windowWidth, windowHeight).Count > 0 && bars.Prepare(backdrop);
         Raylib.ClearBackground(Color.Black);
+        if (barsShow)
+        {
+            bars.Draw(letterbox, windowWidth, windowHeight);
+        }
 
         // Translucent drawing must not make the back buffer itself translucent (a screenshot reads its
         // alpha): colour blends as usual while alpha accumulates towards opaque.

@@ -48,6 +48,15 @@ public sealed class World
     public Rect ScreenRect => new(0, 0, ScreenSize.X, ScreenSize.Y);
 
     /// <summary>
+    /// The image a host may show, blurred and darkened, around the virtual screen where its window is of
+    /// another shape (the bars beside a portrait screen in a wide window); null when none offers one.
+    /// </summary>
+    public BackdropSource? Backdrop { get; internal set; }
+
+    /// <summary>The picture of <see cref="Backdrop"/> while its object is on screen; null otherwise.</summary>
+    public Loading.Picture? BackdropPicture => Backdrop is { } source && !source.GameObject.IsDestroyed && source.GameObject.ActiveInHierarchy ? source.image?.Picture : null;
+
+    /// <summary>
     /// The player's text size: every label that scales (<see cref="Label.Scales"/>) is set at its font size
     /// times this, and the layout follows. 1 is the size the layouts were made at. A change is a change
     /// of the texts' measures (<see cref="RemeasureText"/>).

@@ -95,6 +95,9 @@ public static partial class GameScene
         Background background = backgroundPanel.AddBehaviour<Background>();
         background.background = backgroundImage;
 
+        // A window wider than the portrait screen shows the scene's background, blurred, beside it.
+        backgroundPanel.AddBehaviour<BackdropSource>().image = backgroundImage;
+
         GameObject characters = UiKit.Stretch(world, "Characters", stage);
         Character character = characters.AddBehaviour<Character>();
         character.left = Slot(world, "LeftSlot", characters, Character.leftXPositionBehindScreen);

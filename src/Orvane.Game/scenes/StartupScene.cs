@@ -49,6 +49,7 @@ public static class StartupScene
         PictureByKey loader = splash.AddBehaviour<PictureByKey>();
         loader.image = image;
         loader.key = SplashKey;
+        splash.AddBehaviour<BackdropSource>().image = image;
 
         Bootstrap bootstrap = world.Create(nameof(Bootstrap), services).AddBehaviour<Bootstrap>();
         bootstrap.background = splash.Rect;

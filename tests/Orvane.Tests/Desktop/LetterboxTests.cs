@@ -58,4 +58,33 @@ public class LetterboxTests
         Assert.Equal(0, box.Scale);
         Assert.False(box.TryToVirtual(Vector2.Zero, out _));
     }
+
+    [Theory]
+    [InlineData(540, 960, new float[0])]                                          // no bars
+    [InlineData(1280, 1024, new float[] { 0, 0, 352, 1024, 928, 0, 352, 1024 })]  // left and right
+    [InlineData(540, 1200, new float[] { 0, 0, 540, 120, 0, 1080, 540, 120 })]   // above and below
+    [InlineData(541, 960, new float[] { 540, 0, 1, 960 })]                        // the one spare column
+    public void TheBarsBesideTheScreen_AreTheWindowOutsideIt(float w, float h, float[] expected)
+    {
+        Letterbox box = Letterbox.Fit(w, h, 1080, 1920);
+
+        IReadOnlyList<Rect> bars = BarBackdrop.Bars(box.Destination, w, h);
+
+        Assert.Equal(expected.Chunk(4).Select(r => new Rect(r[0], r[1], r[2], r[3])), bars);
+        Assert.Equal((w * h) - (box.Destination.Width * box.Destination.Height), bars.Sum(b => b.Width * b.Height), 1);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1920, 1080, 0, -1166.67f, 1920, 3413.33f)]  // a portrait picture over a wide window: as wide as the window
+    [InlineData(1080, 1920, 540, 960, 0, 0, 540, 960)]                 // the same shape: the window exactly
+    [InlineData(1920, 1080, 540, 960, -583.33f, 0, 1706.67f, 960)]     // a wide picture in a tall window: as tall
+    public void TheBackdropCoversTheWholeWindow_ItsShapeKept_Centred(float pw, float ph, float ww, float wh, float x, float y, float width, float height)
+    {
+        Rect cover = BarBackdrop.Cover(pw, ph, ww, wh);
+
+        Assert.Equal(x, cover.X, 1);
+        Assert.Equal(y, cover.Y, 1);
+        Assert.Equal(width, cover.Width, 1);
+        Assert.Equal(height, cover.Height, 1);
+    }
 }

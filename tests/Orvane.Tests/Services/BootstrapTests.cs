@@ -96,6 +96,20 @@ public class BootstrapTests
         }
     }
 
+    [Fact]
+    public void TheBackdropBesideTheScreen_IsTheSplash_ThenTheScenesBackground()
+    {
+        (HeadlessHost host, LogCapture log) = Start(new ScriptedAds());
+        using (log)
+        {
+            host.Step(3);
+            Assert.Equal("splash", host.World.BackdropPicture?.Key);
+            Assert.True(host.RunUntil(() => MainViewController.instance is { IsBusy: false } && host.World.FindBehaviour<GameSceneRefs>() is not null, 10), "received no game after 10 s, expected it loaded");
+            host.Step(2);
+            Assert.Equal("cheap_apt", host.World.BackdropPicture?.Key);
+        }
+    }
+
     private static (HeadlessHost, LogCapture) Start(IAdsSdk? ads, bool reducedMotion = false)
     {
         LogCapture log = HeadlessHost.CaptureLog();
