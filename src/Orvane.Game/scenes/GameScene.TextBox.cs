@@ -78,7 +78,7 @@ public static partial class GameScene
         Label diamonds = UiKit.Text(world.Create("DiamondsBadgeText", badgeObject), string.Empty, Theme.Badge, Theme.Accent, TextAlign.Left, VerticalAlign.Middle);
         diamonds.Wrap = false;
         GameObject iconObject = world.Create("DiamondBadgeIcon", badgeObject);
-        iconObject.Rect.Height = 40;
+        iconObject.Rect.Height = CostBadge.iconSize;
         Image icon = iconObject.AddBehaviour<Image>();
         icon.PreserveAspect = true;
         icon.HideWithoutPicture = true;

@@ -1,4 +1,5 @@
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Scenes;
 
@@ -18,9 +19,6 @@ public static class TextBoxMetrics
     public const float ChoicePaddingX = 2 * UiKit.CaptionInsetX;
     public const float ChoicePaddingY = 2 * UiKit.CaptionInsetY;
 
-    /// <summary>What a cost badge takes from a caption's width, at most.</summary>
-    public const float BadgeAllowance = 220;
-
     public const float BodySize = Theme.Body;
     public const float CaptionSize = Theme.Caption;
 
@@ -29,9 +27,11 @@ public static class TextBoxMetrics
 
     /// <summary>
     /// The height the box would want for a passage and its choices at a text scale, measured with
-    /// <paramref name="measure"/>; each caption is given as (text, shows a cost badge).
+    /// <paramref name="measure"/>; each caption is given with its target's money and diamonds, whose
+    /// badge takes its width from the caption. A choice that charges is taken at its widest, with the
+    /// badge's word for a player who cannot afford it.
     /// </summary>
-    public static float WantedHeight(string text, IReadOnlyList<(string Caption, bool Badge)> choices, float scale, ITextMeasure measure)
+    public static float WantedHeight(string text, IReadOnlyList<(string Caption, int Money, int Diamonds)> choices, float scale, ITextMeasure measure)
     {
         float body = BodySize * scale;
         float caption = CaptionSize * scale;
@@ -39,7 +39,9 @@ public static class TextBoxMetrics
         float height = TopPad + (TextLayout.Wrap(text, body, textWidth, measure).Count * measure.LineHeight(body)) + Gap + BottomPad;
         for (int i = 0; i < choices.Count; i++)
         {
-            float width = textWidth - ChoicePaddingX - (choices[i].Badge ? BadgeAllowance : 0);
+            (_, int money, int diamonds) = choices[i];
+            float badge = money == 0 && diamonds == 0 ? 0 : CostBadge.WidthFor(money, diamonds, money < 0 || diamonds < 0, scale, measure) + CostBadge.captionGap;
+            float width = textWidth - ChoicePaddingX - badge;
             float lines = TextLayout.Wrap(choices[i].Caption, caption, width, measure).Count;
             height += MathF.Max(ChoiceMinHeight, (lines * measure.LineHeight(caption)) + ChoicePaddingY) + (i > 0 ? ChoiceSpacing : 0);
         }

@@ -14,10 +14,15 @@ namespace Orvane.UI;
 /// </summary>
 public sealed class CostBadge : Behaviour
 {
+    /// <summary>The diamond icon's height and width.</summary>
+    public const float iconSize = 40f;
+
     private const float padding = 18f;
-    private const float partGap = 22f;
+    /// <summary>The space between two parts of the badge (the amounts, the short word).</summary>
+    public const float partGap = 22f;
     private const float iconGap = 6f;
-    private const float captionGap = 14f;
+    /// <summary>The space between the caption and the badge.</summary>
+    public const float captionGap = 14f;
 
     public Label moneyText = null!;
 
@@ -75,6 +80,32 @@ public sealed class CostBadge : Behaviour
 
     // The parts were placed at their texts' widths: a new text size or face needs them placed again.
     protected override void OnTextMeasuresChanged() => Show(money, diamonds);
+
+    /// <summary>
+    /// How wide the badge is for these amounts, with the short word or without, at a text scale: what it
+    /// takes from its caption is this and <see cref="captionGap"/>. The story check estimates with it.
+    /// </summary>
+    public static float WidthFor(int money, int diamonds, bool isShort, float scale, ITextMeasure measure)
+    {
+        float size = Scenes.Theme.Badge * scale;
+        float x = padding;
+        if (money != 0)
+        {
+            x += measure.Width(CostBadgeText.Money(money), size) + partGap;
+        }
+
+        if (diamonds != 0)
+        {
+            x += measure.Width(CostBadgeText.Diamonds(diamonds), size) + iconGap + iconSize + partGap;
+        }
+
+        if (isShort)
+        {
+            x += measure.Width(InterfaceText.Get("cost.short"), size) + partGap;
+        }
+
+        return x - partGap + padding;
+    }
 
     private void Place() => Reserve(GameObject.ActiveSelf ? Arrange() : 0);
 

@@ -66,7 +66,8 @@ public sealed class TextSizeLayoutTests
     }
 
     // The check's estimate is built from the same measures as the scene: for every shipped passage at the
-    // largest size, the height it predicts is the height the box takes (nothing there scrolls).
+    // largest size, the height it predicts is the height the box takes for a player who can afford
+    // nothing (nothing there scrolls).
     [Fact]
     public void TheChecksEstimate_MatchesTheBoxTheSceneBuilds()
     {
@@ -76,10 +77,16 @@ public sealed class TextSizeLayoutTests
         using GameRun run = GameRun.Launch(File.ReadAllText(Path.Combine(content, "story.json")), File.ReadAllText(Path.Combine(content, "info.json")), settings: settings);
         var table = SavedData.instance.levels!;
         var byName = table.GroupBy(l => l.name!).ToDictionary(g => g.Key, g => g.First());
+
+        // Broke, the player sees every badge of a choice that charges at its widest, with its short word, as the estimate takes it.
+        run.Controller.money = 0;
+        run.Controller.diamonds = 0;
         var worst = new List<string>();
         foreach (LevelType passage in table)
         {
-            List<(string, bool)> choices = [.. (passage.links ?? []).Select(l => (l.name ?? string.Empty, byName.TryGetValue(l.link ?? string.Empty, out LevelType? t) && (t.money != 0 || t.diamonds != 0)))];
+            List<(string, int, int)> choices = [.. (passage.links ?? []).Select(l => byName.TryGetValue(l.link ?? string.Empty, out LevelType? t)
+                ? (l.name ?? string.Empty, t.money, t.diamonds)
+                : (l.name ?? string.Empty, 0, 0))];
             float estimate = TextBoxMetrics.WantedHeight(passage.text ?? string.Empty, choices, 1.4f, new FixedTextMeasure());
             Assert.Null(TextBoxFit.Check(run, passage.text ?? string.Empty, passage.links ?? [], passage.info_link));
             float built = run.Refs.TextBox.Rect.Height;

@@ -475,7 +475,7 @@ public static class StoryChecker
                     continue;
                 }
 
-                List<(string, bool)> choices = [.. (record.links ?? []).Take(GameScene.ChoiceCount).Select(l => (l.name ?? string.Empty, Costs(l.link)))];
+                List<(string, int, int)> choices = [.. (record.links ?? []).Take(GameScene.ChoiceCount).Select(l => (l.name ?? string.Empty, Target(l.link)?.money ?? 0, Target(l.link)?.diamonds ?? 0))];
                 float wanted = TextBoxMetrics.WantedHeight(record.text ?? string.Empty, choices, largest, input.Measure);
                 if (wanted > TextBoxMetrics.MaxHeight)
                 {
@@ -485,8 +485,8 @@ public static class StoryChecker
             }
         }
 
-        private bool Costs(string? target) =>
-            target is not null && byName.TryGetValue(target, out int at) && records[at] is { } t && (t.money != 0 || t.diamonds != 0);
+        private LevelType? Target(string? target) =>
+            target is not null && byName.TryGetValue(target, out int at) ? records[at] : null;
 
         /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
         public void CheckScripts()

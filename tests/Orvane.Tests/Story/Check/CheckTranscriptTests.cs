@@ -12,11 +12,17 @@ namespace Orvane.Tests.Story.Check;
 /// a one-line export whose columns run into the hundreds of thousands) with its info document, the
 /// shipped catalogue and mood table. Where several loops raise a counter the check names one of them,
 /// and which one depends on the walk; there the same counters must be named, each with a loop that
-/// really is one and adds what the warning says.
+/// really is one and adds what the warning says. Set ORVANE_RECORD_CHECK=1 to write the transcripts
+/// anew after a deliberate change of the report (the tests then fail, so that a recording is never
+/// taken for a pass).
 /// </summary>
 public partial class CheckTranscriptTests
 {
+    private const string RecordVariable = "ORVANE_RECORD_CHECK";
+
     public static TheoryData<string> Stories => ["generated", "generated-one-line", "shipped"];
+
+    private static bool Recording => Environment.GetEnvironmentVariable(RecordVariable) == "1";
 
     [Theory]
     [MemberData(nameof(Stories))]
@@ -24,7 +30,14 @@ public partial class CheckTranscriptTests
     {
         (CheckResult result, string storyJson) = Run(story);
         string[] received = [.. result.Lines()];
-        string[] expected = File.ReadAllLines(Path.Combine(Folder(), $"{story}.expected.txt"));
+        string path = Path.Combine(Folder(), $"{story}.expected.txt");
+        if (Recording)
+        {
+            File.WriteAllLines(path, received, new System.Text.UTF8Encoding(false));
+            Assert.Fail($"recorded {path}; run again without {RecordVariable}");
+        }
+
+        string[] expected = File.ReadAllLines(path);
 
         Assert.Equal(expected.Where(l => !IsLoop(l)), received.Where(l => !IsLoop(l)));
         Assert.Equal(expected.Where(IsLoop).Select(Counter).Order(), received.Where(IsLoop).Select(Counter).Order());
@@ -39,8 +52,16 @@ public partial class CheckTranscriptTests
     public void JsonReport_IsTheRecordedOne(string story)
     {
         (CheckResult result, _) = Run(story);
-        JsonNode received = JsonNode.Parse(CheckReportJson.Write(result))!;
-        JsonNode expected = JsonNode.Parse(File.ReadAllText(Path.Combine(Folder(), $"{story}.expected.json")))!;
+        string report = CheckReportJson.Write(result);
+        string path = Path.Combine(Folder(), $"{story}.expected.json");
+        if (Recording)
+        {
+            File.WriteAllText(path, report + "\n", new System.Text.UTF8Encoding(false));
+            Assert.Fail($"recorded {path}; run again without {RecordVariable}");
+        }
+
+        JsonNode received = JsonNode.Parse(report)!;
+        JsonNode expected = JsonNode.Parse(File.ReadAllText(path))!;
 
         Assert.Equal(Counters(expected), Counters(received));
         JsonNode plainReceived = WithoutLoops(received);
