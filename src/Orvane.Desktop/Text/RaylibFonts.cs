@@ -12,13 +12,15 @@ using RlFont = Raylib_cs.Font;
 namespace Orvane.Desktop.Text;
 
 /// <summary>
-/// The window's fonts and the text measure the engine wraps with. Text is measured in layout units from
-/// the faces' own tables, at the nearest of a few sizes, and drawn glyph by glyph on those advances,
-/// scaled to the window; the glyphs come from an atlas rasterised at the pixel size the text appears
-/// at, made the first time that size is drawn. Each code point is drawn and measured with the face that
-/// has it: the main face, else one fontconfig finds (<see cref="FontChoice"/>); one that no face has is a
-/// box, so nothing vanishes. A code point met for the first time at run time (text the content scan
-/// could not know) remakes the atlases with it, so no glyph falls back to '?'.
+/// The window's fonts and the text measure the engine wraps with. Each line is shaped
+/// (<see cref="TextShaper"/>) once and kept: measured in layout units at the nearest of a few sizes,
+/// rounded as the rasteriser rounds its advances, and drawn glyph by glyph, by glyph index, at the
+/// shaped places scaled to the window, so that measuring and drawing agree. The glyphs come from an
+/// atlas rasterised at the pixel size the text appears at, made the first time that size is drawn.
+/// Each code point is shaped with the face that has it: the main face, else one fontconfig finds
+/// (<see cref="FontChoice"/>); one that no face has is a box, so nothing vanishes. A code point or a
+/// glyph met for the first time at run time (text the content scan could not know, a ligature or a
+/// contextual form) remakes the atlases with it, so no glyph falls back to '?'.
 /// NOTE: main thread only once made, as it creates and frees textures; it may be made on another
 /// thread before the window opens (the built-in font's metrics, which need the window, are read when
 /// first used).
@@ -35,6 +37,9 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     // passes through a new size every frame, and is drawn meanwhile from the nearest atlas, scaled.
     private const int SteadyFrames = 3;
 
+    // Shaped lines kept at once; past it they are forgotten and shaped again when next met.
+    private const int ShapedLimit = 4096;
+
     // The box drawn for a code point no face has: its advance and its outline, as shares of the size.
     private const float BoxAdvance = 0.6f;
     private const float BoxStroke = 0.06f;
@@ -48,6 +53,11 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private readonly Dictionary<int, Atlas> atlases = [];
     private readonly List<RlFont> retired = [];
     private readonly Dictionary<int, (long Frame, int Streak)> wanted = [];
+
+    // The glyphs each face's atlases hold, by glyph index; they only grow.
+    private readonly List<SortedSet<int>> glyphSets = [];
+    private readonly TextShaper shaper = new();
+    private readonly Dictionary<string, ShapedLine> shaped = new(StringComparer.Ordinal);
 
     // Atlases being rasterised on workers, by pixel size, with the glyph set they were begun with.
     private readonly Dictionary<int, (Task<Raster[]> Work, int GlyphSet)> making = [];
@@ -75,6 +85,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         else
         {
             faces.Add(face);
+            shaper.Add(face.Single);
+            glyphSets.Add([]);
             choice = FontChoice.System(face.Metrics);
             if (matchEmOf?.face is { } other)
             {
@@ -82,6 +94,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             Choose(codepoints);
+            HoldNominal(codepoints);
         }
 
         Measure();
@@ -105,9 +118,15 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     public float Width(string text, float fontSize)
     {
-        Cover(text);
+        ShapedLine? line = Cover(text);
         fontSize *= emScale;
-        return Metrics[MeasureIndex(fontSize)].Width(text, fontSize);
+        if (line is null)
+        {
+            return Metrics[MeasureIndex(fontSize)].Width(text, fontSize);
+        }
+
+        int index = MeasureIndex(fontSize);
+        return LineWidth(line, index) * fontSize / MeasureSizes[index];
     }
 
     public float LineHeight(float fontSize) => fontSize * GlyphMetrics.LineSpacing;
@@ -118,8 +137,14 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// </summary>
     public void Draw(string text, float x, float y, float fontSize, RlColor color, Letterbox window)
     {
-        Cover(text);
+        ShapedLine? shapedLine = Cover(text);
         drew = true;
+        if (shapedLine is not null)
+        {
+            DrawShaped(shapedLine, x, y, fontSize, color, window);
+            return;
+        }
+
         float line = LineHeight(fontSize);
         fontSize *= emScale;
         GlyphMetrics m = Metrics[MeasureIndex(fontSize)];
@@ -157,6 +182,73 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
             pen += advance;
         }
+    }
+
+    /// <summary>The glyphs of a shaped line, on its measured advances.</summary>
+    private void DrawShaped(ShapedLine line, float x, float y, float fontSize, RlColor color, Letterbox window)
+    {
+        float lineHeight = LineHeight(fontSize);
+        fontSize *= emScale;
+        int index = MeasureIndex(fontSize);
+        int size = MeasureSizes[index];
+        float scale = window.Scale;
+        float pixels = fontSize * scale;
+
+        // Window pixels per pixel of the measure's size.
+        float unit = fontSize / size * scale;
+        (RlFont[] fonts, int atlasSize) = Glyphs(pixels);
+        Rect d = window.Destination;
+        uint fallback = Raylib.GetFontDefault().Texture.Id;
+
+        // The glyphs fill one em from the top; centre that em in the line.
+        float top = MathF.Round(d.Y + ((y + ((lineHeight - fontSize) / 2)) * scale));
+        float pen = d.X + (x * scale);
+        foreach (ShapedGlyph glyph in line.Glyphs)
+        {
+            if (glyph.Face < 0)
+            {
+                float box = MathF.Round(size * BoxAdvance) * unit;
+                Box(pen, top, box, pixels, color);
+                pen += box;
+                continue;
+            }
+
+            int owner = Math.Min(glyph.Face, faces.Count - 1);
+            float units = size / (float)faces[owner].Metrics.EmHeight;
+            if (!glyph.Blank)
+            {
+                RlFont font = fonts[Math.Min(owner, fonts.Length - 1)];
+                bool exact = atlasSize > 0 && font.Texture.Id != fallback;
+
+                // Every face's glyphs sit on the main face's baseline.
+                float shift = owner > 0 ? MathF.Round((faces[0].Metrics.Baseline - faces[owner].Metrics.Baseline) * pixels) : 0;
+                var at = new Vector2(MathF.Round(pen + (glyph.XOffset * units * unit)), top + shift - MathF.Round(glyph.YOffset * units * unit));
+                Raylib.DrawTextCodepoint(font, GlyphFile.Base + glyph.Glyph, at, exact ? atlasSize : pixels, color);
+            }
+
+            pen += (int)(glyph.Advance * units) * unit;
+        }
+    }
+
+    /// <summary>The width of a line at measure size <paramref name="index"/>, in that size's pixels: its advances, each rounded as the rasteriser rounds it.</summary>
+    private float LineWidth(ShapedLine line, int index)
+    {
+        if (line.Widths[index] is float known)
+        {
+            return known;
+        }
+
+        int size = MeasureSizes[index];
+        float width = 0;
+        foreach (ShapedGlyph glyph in line.Glyphs)
+        {
+            width += glyph.Face < 0
+                ? MathF.Round(size * BoxAdvance)
+                : (int)(glyph.Advance * (size / (float)faces[Math.Min(glyph.Face, faces.Count - 1)].Metrics.EmHeight));
+        }
+
+        line.Widths[index] = width;
+        return width;
     }
 
     /// <summary>
@@ -235,6 +327,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
 
         atlases.Clear();
+        shaper.Dispose();
     }
 
     /// <summary>An outlined box in a glyph's cell, for a code point no face has.</summary>
@@ -323,7 +416,10 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         return best;
     }
 
-    private Atlas Make(int size) => Install(size, [.. faces.Select((f, i) => f.Rasterise(size, i == 0 ? codepoints : Owned(i)))]);
+    private Atlas Make(int size) => Install(size, [.. faces.Select((f, i) => f.Rasterise(size, Wanted(i)))]);
+
+    /// <summary>The code points face <paramref name="owner"/>'s atlases are asked for: its glyphs, in the glyph file's map.</summary>
+    private int[] Wanted(int owner) => [.. glyphSets[owner].Select(g => GlyphFile.Base + g)];
 
     private Atlas Install(int size, RlFont[] fonts)
     {
@@ -349,7 +445,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         // NOTE: the worker gets the faces and their code points as they are now; it touches no field.
         FontFace[] these = [.. faces];
-        int[][] lists = [.. these.Select((f, i) => f.Covered(i == 0 ? codepoints : Owned(i)))];
+        int[][] lists = [.. these.Select((_, i) => Wanted(i))];
         making[size] = (Task.Run(() => these.Select((f, i) => f.Prepare(size, lists[i])).ToArray()), glyphSet);
     }
 
@@ -404,8 +500,18 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
     }
 
-    private void Cover(string text)
+    /// <summary>
+    /// Readies the faces and the glyphs <paramref name="text"/> needs and gives its shaped line; null for
+    /// the built-in font, which is not shaped. A line shaped before needs nothing more: faces and glyphs
+    /// are only ever added.
+    /// </summary>
+    private ShapedLine? Cover(string text)
     {
+        if (face is not null && shaped.TryGetValue(text, out ShapedLine? line) && line.Held)
+        {
+            return line;
+        }
+
         List<int>? fresh = null;
         foreach (Rune rune in text.EnumerateRunes())
         {
@@ -427,26 +533,87 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             Log.Info($"Fonts: new characters in \"{Shorten(text)}\"; remaking the glyphs with {codepoints.Count} code points.");
             int before = choice!.Uncovered.Count;
             Choose(fresh);
+            HoldNominal(fresh);
             if (choice.Uncovered.Count > before)
             {
                 Log.Info($"Fonts: no installed font has {string.Join(", ", fresh.Where(choice.Uncovered.Contains).Select(Describe))} (in \"{Shorten(text)}\"); drawn as a box.");
             }
 
-            foreach (Atlas atlas in atlases.Values)
+            Remake();
+        }
+
+        if (face is null)
+        {
+            return null;
+        }
+
+        if (!shaped.TryGetValue(text, out line))
+        {
+            if (shaped.Count >= ShapedLimit)
             {
-                retired.AddRange(atlas.Fonts);
+                shaped.Clear();
             }
 
-            atlases.Clear();
-            glyphSet++;
-            Measure();
+            line = new ShapedLine(shaper.Shape(text, Owner), MeasureSizes.Length);
+            shaped[text] = line;
+        }
+
+        // Ligatures and contextual forms have no code point of their own: the shaping names them.
+        bool grew = false;
+        foreach (ShapedGlyph glyph in line.Glyphs)
+        {
+            grew |= glyph.Face >= 0 && glyphSets[glyph.Face].Add(glyph.Glyph);
+        }
+
+        line.Held = true;
+        if (grew)
+        {
+            Log.Info($"Fonts: new glyphs in \"{Shorten(text)}\"; remaking the glyphs with {glyphSets.Sum(g => g.Count)} glyphs.");
+            Remake();
+        }
+
+        return line;
+    }
+
+    /// <summary>The face that shapes a code point; -1 (a box) for none, or for one found since the faces were last loaded.</summary>
+    private int Owner(int codepoint)
+    {
+        int owner = choice!.Owner(codepoint);
+        return owner < faces.Count ? owner : -1;
+    }
+
+    /// <summary>Drops every atlas: the glyphs changed.</summary>
+    private void Remake()
+    {
+        foreach (Atlas atlas in atlases.Values)
+        {
+            retired.AddRange(atlas.Fonts);
+        }
+
+        atlases.Clear();
+        glyphSet++;
+        Measure();
+    }
+
+    /// <summary>Adds to the atlases each code point's own glyph in the face that draws it.</summary>
+    private void HoldNominal(IEnumerable<int> added)
+    {
+        foreach (int cp in added)
+        {
+            int owner = TextCoverage.IsDrawable(cp) ? Owner(cp) : -1;
+            if (owner >= 0 && shaper.NominalGlyph(owner, cp) is int glyph and > 0)
+            {
+                glyphSets[owner].Add(glyph);
+            }
         }
     }
 
     private void Measure()
     {
         Version++;
-        metrics = face is null ? [] : [.. MeasureSizes.Select(size => new GlyphMetrics(size, Advances(size)))];
+
+        // Faces measure by their shaped lines; only the built-in font keeps a table of advances.
+        metrics = [];
     }
 
     /// <summary>The measures by size; the built-in font's are read on first use, from the window's library.</summary>
@@ -465,36 +632,16 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
     }
 
-    /// <summary>Each code point's advance from the face that draws it; a box's for one that none has.</summary>
-    private Dictionary<int, float> Advances(int size)
-    {
-        Dictionary<int, float> advances = faces[0].Metrics.Advances(codepoints, size);
-        for (int i = 1; i < faces.Count; i++)
-        {
-            foreach ((int cp, float advance) in faces[i].Metrics.Advances(Owned(i), size))
-            {
-                advances[cp] = advance;
-            }
-        }
-
-        foreach (int cp in choice!.Uncovered)
-        {
-            advances[cp] = MathF.Round(size * BoxAdvance);
-        }
-
-        return advances;
-    }
-
-    /// <summary>The code points face <paramref name="owner"/> draws.</summary>
-    private SortedSet<int> Owned(int owner) => [.. codepoints.Where(cp => choice!.Owner(cp) == owner)];
-
     /// <summary>Places <paramref name="added"/> on faces, loading the fallback faces found for them.</summary>
     private void Choose(IEnumerable<int> added)
     {
         choice!.Add(added);
         foreach ((FaceFile file, TrueTypeMetrics found) in choice.Fallbacks.Skip(faces.Count - 1))
         {
-            faces.Add(FontFace.Fallback(file, found));
+            FontFace fallback = FontFace.Fallback(file, found);
+            faces.Add(fallback);
+            shaper.Add(fallback.Single);
+            glyphSets.Add([]);
             Log.Info($"Fonts: {Path.GetFileName(file.Path)} ({file.Family}) draws what {Path.GetFileName(faces[0].Name)} lacks.");
         }
     }
@@ -502,6 +649,17 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private static string Describe(int cp) => $"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'";
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    /// <summary>A line's glyphs, and its width at each measure size once asked.</summary>
+    private sealed class ShapedLine(ShapedGlyph[] glyphs, int sizes)
+    {
+        public ShapedGlyph[] Glyphs { get; } = glyphs;
+
+        public float?[] Widths { get; } = new float?[sizes];
+
+        /// <summary>Its glyphs are in the atlases' sets.</summary>
+        public bool Held { get; set; }
+    }
 
     private sealed class Atlas(int size, RlFont[] fonts)
     {
@@ -558,17 +716,21 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         private readonly string path;
 
-        // A face out of a collection, made a file of its own for the library; null: the library reads the file.
-        private readonly byte[]? bytes;
+        // The face as a file whose map names glyphs by index, which the library rasterises (GlyphFile).
+        private readonly byte[] glyphFile;
 
-        private FontFace(string path, TrueTypeMetrics metrics, byte[]? bytes = null)
+        private FontFace(string path, TrueTypeMetrics metrics, byte[]? single = null)
         {
             this.path = path;
-            this.bytes = bytes;
             Metrics = metrics;
+            Single = single ?? TrueTypeMetrics.Standalone(metrics.FileData, 0) ?? metrics.FileData;
+            glyphFile = GlyphFile.ByGlyphIndex(Single, metrics.GlyphCount) ?? Single;
         }
 
         public TrueTypeMetrics Metrics { get; }
+
+        /// <summary>The face as a file of its own, out of a collection if need be; it is shaped from these bytes.</summary>
+        public byte[] Single { get; }
 
         public string Name => path;
 
@@ -578,11 +740,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         /// <summary>A face <see cref="FontChoice.Open"/> read: its bytes are the file the library loads.</summary>
         public static FontFace Fallback(FaceFile file, TrueTypeMetrics metrics) => new(file.Path, metrics, metrics.FileData);
 
-        /// <summary>An atlas of <paramref name="codepoints"/> at <paramref name="size"/> pixels; the built-in font when the library cannot make one.</summary>
-        public RlFont Rasterise(int size, SortedSet<int> codepoints) => Finish(Prepare(size, Covered(codepoints)));
-
-        /// <summary>The code points of <paramref name="codepoints"/> this face has.</summary>
-        public int[] Covered(SortedSet<int> codepoints) => [.. codepoints.Where(Metrics.Covers)];
+        /// <summary>An atlas of <paramref name="glyphs"/> (in the glyph file's map) at <paramref name="size"/> pixels; the built-in font when the library cannot make one.</summary>
+        public RlFont Rasterise(int size, int[] glyphs) => Finish(Prepare(size, glyphs));
 
         /// <summary>
         /// The glyphs and the atlas's pixels, one byte a pixel, without the texture: on any thread.
@@ -591,7 +750,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         public unsafe Raster Prepare(int size, int[] list)
         {
             var watch = Stopwatch.StartNew();
-            byte[] data = bytes ?? Metrics.FileData;
+            byte[] data = glyphFile;
             // None asked for, the library takes the 95 printable ASCII characters, as it does for a font it loads.
             int count = list.Length > 0 ? list.Length : 95;
             GlyphInfo* glyphs;
@@ -687,7 +846,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            Log.Info($"Fonts: {Path.GetFileName(path)} at {raster.Size} px with {raster.Count} code points in {raster.Milliseconds + watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
+            Log.Info($"Fonts: {Path.GetFileName(path)} at {raster.Size} px with {raster.Count} glyphs in {raster.Milliseconds + watch.ElapsedMilliseconds} ms ({font.Texture.Width}x{font.Texture.Height}).");
             return font;
         }
 

@@ -42,6 +42,12 @@ public sealed class TrueTypeMetrics
     /// <summary>The bytes the face was read from.</summary>
     internal byte[] FileData => data;
 
+    /// <summary>The span of ascent to descent in font units: the library scales it to the pixel size.</summary>
+    internal int EmHeight => emHeight;
+
+    /// <summary>The number of glyphs the face has.</summary>
+    internal int GlyphCount => glyphCount;
+
     /// <summary>False for a face of bitmaps only (colour emoji), which the window library cannot rasterise.</summary>
     public bool HasOutlines { get; }
 
