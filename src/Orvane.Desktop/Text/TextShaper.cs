@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using HarfBuzzSharp;
+using Orvane.Engine.UI.Bidi;
 using HbBuffer = HarfBuzzSharp.Buffer;
 using HbFont = HarfBuzzSharp.Font;
 
@@ -9,8 +10,9 @@ namespace Orvane.Desktop.Text;
 /// <summary>
 /// Shapes lines of text with HarfBuzz: the line is cut into runs of one face and one script (spaces,
 /// punctuation and marks stay in the run around them when its face has them), and each run is shaped
-/// with its face's OpenType features in its script's direction, so that pairs are kerned, ligatures
-/// formed, marks placed and letters joined. Runs follow each other in the text's order.
+/// with its face's OpenType features in its direction, so that pairs are kerned, ligatures formed,
+/// marks placed and letters joined. The runs are then set in their order on screen
+/// (<see cref="BidiText"/>).
 /// </summary>
 public sealed class TextShaper : IDisposable
 {
@@ -27,25 +29,30 @@ public sealed class TextShaper : IDisposable
     public int NominalGlyph(int face, int codepoint) => faces[face].Font.TryGetGlyph(codepoint, out uint glyph) ? (int)glyph : 0;
 
     /// <summary>
-    /// The glyphs of one line. <paramref name="owner"/> gives the face of each code point (-1: none, drawn as a
-    /// box); code points that <see cref="TextCoverage.IsDrawable"/> rejects are left out, as are runs'
-    /// glyphs for them.
+    /// The glyphs of one line, left to right on screen. <paramref name="owner"/> gives the face of each
+    /// code point (-1: none, drawn as a box); code points that <see cref="TextCoverage.IsDrawable"/>
+    /// rejects are left out. The line is one paragraph to the bidirectional algorithm: its runs are
+    /// put in their order on screen, so an Arabic or Hebrew line reads right to left with numbers and
+    /// Latin words in their own order.
     /// </summary>
     public ShapedGlyph[] Shape(string text, Func<int, int> owner)
     {
-        var glyphs = new List<ShapedGlyph>(text.Length);
+        int[] points = BidiText.Codepoints(text);
+        int[] levels = BidiText.Levels(points, null, out _);
+        var runs = new List<(List<ShapedGlyph> Glyphs, int Level)>();
         int start = -1;
         int runFace = 0;
+        int runLevel = 0;
         Script runScript = Script.Common;
         int at = 0;
-        foreach (Rune rune in text.EnumerateRunes())
+        for (int i = 0; i < points.Length; i++)
         {
-            int cp = rune.Value;
+            int cp = points[i];
             int here = at;
-            at += rune.Utf16SequenceLength;
-            if (!TextCoverage.IsDrawable(cp))
+            at += cp > 0xFFFF ? 2 : 1;
+            if (!TextCoverage.IsDrawable(cp) || levels[i] < 0)
             {
-                Flush(text, start, here, runFace, runScript, glyphs);
+                Flush(text, start, here, runFace, runScript, runLevel, runs);
                 start = -1;
                 continue;
             }
@@ -57,7 +64,7 @@ public sealed class TextShaper : IDisposable
             {
                 bool sameFace = face == runFace || (neutral && runFace >= 0 && NominalGlyph(runFace, cp) > 0);
                 bool sameScript = neutral || IsNeutral(runScript) || script.Equals(runScript);
-                if (sameFace && sameScript)
+                if (sameFace && sameScript && levels[i] == runLevel)
                 {
                     if (IsNeutral(runScript) && !neutral)
                     {
@@ -67,15 +74,27 @@ public sealed class TextShaper : IDisposable
                     continue;
                 }
 
-                Flush(text, start, here, runFace, runScript, glyphs);
+                Flush(text, start, here, runFace, runScript, runLevel, runs);
             }
 
             start = here;
             runFace = face;
             runScript = script;
+            runLevel = levels[i];
         }
 
-        Flush(text, start, text.Length, runFace, runScript, glyphs);
+        Flush(text, start, text.Length, runFace, runScript, runLevel, runs);
+        if (runs.Count == 1)
+        {
+            return [.. runs[0].Glyphs];
+        }
+
+        var glyphs = new List<ShapedGlyph>(text.Length);
+        foreach (int run in BidiText.VisualOrder([.. runs.Select(r => r.Level)]))
+        {
+            glyphs.AddRange(runs[run].Glyphs);
+        }
+
         return [.. glyphs];
     }
 
@@ -92,18 +111,25 @@ public sealed class TextShaper : IDisposable
 
     private static bool IsNeutral(Script script) => script.Equals(Script.Common) || script.Equals(Script.Inherited) || script.Equals(Script.Unknown);
 
-    private void Flush(string text, int start, int end, int face, Script script, List<ShapedGlyph> glyphs)
+    private void Flush(string text, int start, int end, int face, Script script, int level, List<(List<ShapedGlyph> Glyphs, int Level)> runs)
     {
         if (start < 0 || end <= start)
         {
             return;
         }
 
+        var glyphs = new List<ShapedGlyph>(end - start);
+        runs.Add((glyphs, level));
         if (face < 0)
         {
             foreach (Rune rune in text.AsSpan(start, end - start).EnumerateRunes())
             {
                 glyphs.Add(new ShapedGlyph(-1, rune.Value, 0, 0, 0, false));
+            }
+
+            if (level % 2 == 1)
+            {
+                glyphs.Reverse();
             }
 
             return;
@@ -113,14 +139,10 @@ public sealed class TextShaper : IDisposable
 
         // The whole line goes in as context (a letter joins or not by its neighbours), the run alone is shaped.
         buffer.AddUtf16(text, start, end - start);
+        buffer.Direction = level % 2 == 1 ? Direction.RightToLeft : Direction.LeftToRight;
         if (!IsNeutral(script))
         {
             buffer.Script = script;
-            buffer.Direction = script.HorizontalDirection;
-        }
-        else
-        {
-            buffer.Direction = Direction.LeftToRight;
         }
 
         buffer.GuessSegmentProperties();

@@ -42,15 +42,28 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(shaper.Shape("سمس", _ => 0)[^1].Glyph, glyphs[1].Glyph);
     }
 
-    [Fact]
-    public void Shape_OfHebrewAmongLatin_ReversesTheHebrewRunAlone()
+    [Theory]
+    [InlineData("ab שלום", "ab םולש")]
+    [InlineData("שלום ab", "ab םולש")]
+    [InlineData("שלום 123 עולם", "םלוע 123 םולש")]
+    [InlineData("א, ב.", ".ב ,א")]
+    public void Shape_SetsRightToLeftRuns_InTheirOrderOnScreen(string line, string onScreen)
     {
-        ShapedGlyph[] glyphs = shaper.Shape("ab שלום", _ => 0);
-        int[] expected = [.. "ab ".Select(c => shaper.NominalGlyph(0, c)), .. "םולש".Select(c => shaper.NominalGlyph(0, c))];
+        ShapedGlyph[] glyphs = shaper.Shape(line, _ => 0);
+        int[] expected = [.. onScreen.Select(c => shaper.NominalGlyph(0, c))];
 
         Assert.Equal(expected, glyphs.Select(g => g.Glyph));
-        Assert.True(glyphs[2].Blank);
-        Assert.DoesNotContain(glyphs, g => g.Blank && g.Glyph != glyphs[2].Glyph);
+        Assert.Equal(onScreen.Select(c => c == ' '), glyphs.Select(g => g.Blank));
+    }
+
+    [Fact]
+    public void Shape_OfBoxesInARightToLeftLine_SetsThemRightToLeft()
+    {
+        ShapedGlyph[] glyphs = shaper.Shape("א\u05E9\u05E0", cp => cp == 'א' ? 0 : -1);
+
+        Assert.Equal([0x05E0, 0x05E9], glyphs.Skip(0).Take(2).Select(g => g.Glyph));
+        Assert.Equal(-1, glyphs[0].Face);
+        Assert.Equal(shaper.NominalGlyph(0, 'א'), glyphs[2].Glyph);
     }
 
     [Fact]
