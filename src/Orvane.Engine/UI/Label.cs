@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.UI.Bidi;
 
 namespace Orvane.Engine.UI;
 
@@ -9,6 +10,7 @@ public sealed class Label : Behaviour, IDrawable
     private string text = string.Empty;
     private List<string> lines = [];
     private (string Text, float Size, float Width, bool Reading) linesKey = (string.Empty, 0, -1, false);
+    private (string Text, bool RightToLeft) direction = (string.Empty, false);
 
     public string Text
     {
@@ -27,6 +29,29 @@ public sealed class Label : Behaviour, IDrawable
     public float Size => Scales ? FontSize * GameObject.World.TextScale : FontSize;
 
     public TextAlign Align { get; set; } = TextAlign.Left;
+
+    /// <summary>
+    /// Set for a story's own texts (the passage, the speaker, the choices): a text whose first strong
+    /// character is Arabic or Hebrew is aligned to the right, where it starts, whatever <see cref="Align"/> says.
+    /// </summary>
+    public bool FollowsTextDirection { get; set; }
+
+    /// <summary>Whether the text reads right to left (its first strong character is Arabic or Hebrew).</summary>
+    public bool IsRightToLeft
+    {
+        get
+        {
+            if (!ReferenceEquals(direction.Text, text))
+            {
+                direction = (text, BidiText.IsRightToLeft(text));
+            }
+
+            return direction.RightToLeft;
+        }
+    }
+
+    /// <summary>The alignment the text is drawn with: <see cref="Align"/>, or the right for a right-to-left text that follows its direction.</summary>
+    public TextAlign DrawnAlign => FollowsTextDirection && IsRightToLeft ? TextAlign.Right : Align;
 
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
 
@@ -109,6 +134,8 @@ public sealed class Label : Behaviour, IDrawable
             _ => r.Y,
         };
         int left = VisibleCharacters ?? int.MaxValue;
+        TextAlign align = DrawnAlign;
+        bool rightToLeft = left != int.MaxValue && IsRightToLeft;
         int first = MaxHeight is null ? 0 : Math.Clamp(FirstLine, 0, HiddenLines);
         float bottom = r.Bottom + 0.5f;
         for (int i = 0; i < drawn.Count; i++)
@@ -128,12 +155,19 @@ public sealed class Label : Behaviour, IDrawable
             float w = measure.Width(whole, size);
             string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
             left -= whole.Length;
-            float x = Align switch
+            float x = align switch
             {
                 TextAlign.Center => r.X + ((r.Width - w) / 2),
                 TextAlign.Right => r.Right - w,
                 _ => r.X,
             };
+
+            // A right-to-left line being revealed grows from its right end, where it starts.
+            if (rightToLeft && line.Length < whole.Length)
+            {
+                x += w - measure.Width(line, size);
+            }
+
             if (reading)
             {
                 renderer.DrawReadingText(line, x, y, size, Color);
@@ -170,6 +204,7 @@ public sealed class Label : Behaviour, IDrawable
         FontSize = s.FontSize;
         Scales = s.Scales;
         Align = s.Align;
+        FollowsTextDirection = s.FollowsTextDirection;
         VerticalAlign = s.VerticalAlign;
         Wrap = s.Wrap;
         ReadingFace = s.ReadingFace;

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
 using Orvane.Play;
+using Orvane.Scenes;
 using Orvane.Story.JSON;
 using Orvane.UI;
 
@@ -193,7 +195,19 @@ public sealed partial class MainViewController
         characterNamePanel.StartSequence(characterNamePanel.SetWidthDelay());
     }
 
-    private void SetMainText() => mainText.Text = Current.text ?? string.Empty;
+    private void SetMainText()
+    {
+        mainText.Text = Current.text ?? string.Empty;
+
+        // The name plate stands where a passage's lines start: at the right of the box for Arabic or Hebrew.
+        if (nameText.GameObject.Parent is { } plate)
+        {
+            bool right = mainText.IsRightToLeft;
+            plate.Rect.AnchorMin = plate.Rect.AnchorMax = new Vector2(right ? 1 : 0, 1);
+            plate.Rect.Pivot = new Vector2(right ? 1 : 0, 0.5f);
+            plate.Rect.AnchoredPosition = new Vector2(right ? -GameScene.NamePlateInset : GameScene.NamePlateInset, plate.Rect.AnchoredPosition.Y);
+        }
+    }
 
     private void SetCells() => sceneActions.SetCells(Current.links?.ToArray() ?? [], Current.info_link);
 }

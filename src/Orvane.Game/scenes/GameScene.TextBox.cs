@@ -10,6 +10,9 @@ public static partial class GameScene
 {
     public const int ChoiceCount = 6;
 
+    /// <summary>How far the name plate stands in from the box's edge, the left one or, for a right-to-left passage, the right one.</summary>
+    public const float NamePlateInset = 40;
+
     /// <summary>
     /// The translucent box at the bottom: padding, passage text, gap, the choice column, padding. The
     /// action panel fits its height to exactly those five parts; the name plate sits on its top edge.
@@ -26,6 +29,7 @@ public static partial class GameScene
         column.RightInset = TextBoxMetrics.SideInset;
         GameObject topPad = UiKit.Row(world, "TopPad", content, TextBoxMetrics.TopPad);
         Label mainText = UiKit.FlowText(world, "MainText", content, string.Empty, TextBoxMetrics.BodySize, Theme.Text);
+        mainText.FollowsTextDirection = true;
         TextReveal reveal = mainText.GameObject.AddBehaviour<TextReveal>();
         reveal.Holding = () => box.Rect.AnchoredY < 0;
         GameObject gap = UiKit.Row(world, "Gap", content, TextBoxMetrics.Gap);
@@ -49,6 +53,7 @@ public static partial class GameScene
             Button button = UiKit.CaptionButton(world, $"ChoiceButton{i + 1}", choices, string.Empty, null);
             Cell cell = button.GameObject.AddBehaviour<Cell>();
             cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
+            cell.cellText.FollowsTextDirection = true;
             cell.costBadge = BuildCostBadge(world, button.GameObject);
             button.OnTap = cell.SetLevel;
             button.FocusFirst = true;
@@ -106,11 +111,12 @@ public static partial class GameScene
 
     private static CharacterNamePanel BuildNamePlate(World world, GameObject box, GameSceneRefs refs)
     {
-        GameObject plate = UiKit.Place(world, "NamePlate", box, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(240, 84));
+        GameObject plate = UiKit.Place(world, "NamePlate", box, new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(NamePlateInset, 0), new Vector2(240, 84));
         UiKit.Fill(plate, Theme.Accent, 42);
         GameObject nameObject = UiKit.Place(world, "NameText", plate, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(240, 84));
         Label name = UiKit.Text(nameObject, "...", Theme.Caption, Theme.AccentDark, TextAlign.Center, VerticalAlign.Middle);
         name.Wrap = false;
+        name.FollowsTextDirection = true;
         SizeFitter fitter = nameObject.AddBehaviour<SizeFitter>();
         fitter.Content = name;
         fitter.FitWidth = true;
