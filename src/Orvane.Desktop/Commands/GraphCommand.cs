@@ -64,7 +64,7 @@ public static class GraphCommand
         string json;
         try
         {
-            json = DocumentText.ReadFile(path, info: false);
+            json = StoryFile.ReadFile(path, info: false);
         }
         catch (StoryFormatException e)
         {

@@ -43,7 +43,7 @@ public static class InfoCommand
         JsonNode? passages;
         try
         {
-            passages = LoaderInfo.Parse(DocumentText.Decode(document, info: true));
+            passages = LoaderInfo.Parse(StoryFile.FromBytes(path, document, info: true));
             engine.SetUpText(name, passages);
         }
         catch (StoryFormatException e)

@@ -37,7 +37,7 @@ public static class LevelsCommand
         LevelType[] table;
         try
         {
-            table = LevelTableBuilder.Build(document);
+            table = LevelTableBuilder.Build(StoryFile.AsJson(path, document, info: false));
         }
         catch (StoryFormatException e)
         {

@@ -24,15 +24,19 @@ internal sealed class ContentWatcher : IDisposable
 {
     public static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(60);
 
-    private const string story = "story.json";
-    private const string info = "info.json";
     private const string settings = "settings.json";
     private const string pictures = "pictures";
 
     // How long a document may stay missing (an editor between its delete and its write) before that is reported.
     private const int missingTries = 25;
 
-    private static readonly string[] documents = [story, info, settings];
+    // The story and info document as the folder names them at the start (JSON or plain text).
+    private readonly string story;
+    private readonly string info;
+    private readonly string[] documents;
+
+    // What the last read found wrong with a document's bytes, by name; read on the watcher's thread only.
+    private readonly Dictionary<string, StoryFormatException> readFaults = new(StringComparer.Ordinal);
 
     private readonly string folder;
     private readonly FileSystemWatcher watcher;
@@ -47,6 +51,9 @@ internal sealed class ContentWatcher : IDisposable
     public ContentWatcher(string folder)
     {
         this.folder = Path.GetFullPath(folder);
+        story = Path.GetFileName(StoryFile.InFolder(this.folder));
+        info = Path.GetFileName(StoryFile.InFolder(this.folder, info: true));
+        documents = [story, info, settings];
         watcher = new FileSystemWatcher(this.folder)
         {
             IncludeSubdirectories = true,
@@ -241,16 +248,33 @@ internal sealed class ContentWatcher : IDisposable
 
     private string? ReadText(string name)
     {
+        readFaults.Remove(name);
+        byte[] bytes;
         try
         {
             // A plain file only, as the game reads it: a pipe saved in its place would stop the watch.
-            byte[] bytes = name == settings ? RegularFile.ReadAllBytes(Path.Combine(folder, name), GameSettings.MaxFileBytes) : DocumentText.ReadBytes(Path.Combine(folder, name), info: name == info);
-            using var reader = new StreamReader(new MemoryStream(bytes));
-            return reader.ReadToEnd();
+            bytes = name == settings ? RegularFile.ReadAllBytes(Path.Combine(folder, name), GameSettings.MaxFileBytes) : DocumentText.ReadBytes(Path.Combine(folder, name), info: name == info);
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException or StoryFormatException)
         {
             return null;
+        }
+
+        if (name == settings)
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes));
+            return reader.ReadToEnd();
+        }
+
+        try
+        {
+            // Through the door a fresh start reads by, so that what a relaunch refuses is refused here too.
+            return StoryFile.FromBytes(name, bytes, info: name == info);
+        }
+        catch (StoryFormatException ex)
+        {
+            readFaults[name] = ex;
+            return Convert.ToBase64String(bytes);
         }
     }
 
@@ -292,6 +316,11 @@ internal sealed class ContentWatcher : IDisposable
     /// <summary>Reads the documents as the game does and checks them as <c>check</c> does, all but the pictures.</summary>
     private (ContentChange.ReadContent?, List<string>) Build(string storyText, string infoText, string? settingsText)
     {
+        if (readFaults.Count > 0)
+        {
+            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")]);
+        }
+
         List<string> problems = Problems(storyText, infoText, withPictures: false);
 
         GameSettings? read = null;

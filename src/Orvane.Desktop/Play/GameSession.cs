@@ -2,14 +2,15 @@ using Orvane.Desktop.Text;
 using Orvane.Engine.Scenes;
 using Orvane.Platform;
 using Orvane.Scenes;
+using Orvane.Story.JSON;
 
 namespace Orvane.Desktop.Play;
 
 /// <summary>Puts the game into a world and starts it; the same for the window and headless runs.</summary>
 internal static class GameSession
 {
-    /// <summary>The text files the fonts must cover, relative to the content folder.</summary>
-    public static readonly string[] TextDocuments = ["story.json", "info.json"];
+    /// <summary>The text files the fonts must cover in a content folder: its story and info document, JSON or plain text.</summary>
+    public static string[] TextDocuments(string contentDir) => [StoryFile.InFolder(contentDir), StoryFile.InFolder(contentDir, info: true)];
 
     /// <summary>Installs the local platform stand-ins and the game, then loads the start-up scene. Call <see cref="Stop"/> at quit.</summary>
     public static void Start(World world, string contentDir, string dataDir, PlayOptions options) =>
@@ -55,9 +56,9 @@ internal static class GameSession
     public static SortedSet<int> Coverage(string contentDir)
     {
         SortedSet<int> set = TextCoverage.Base();
-        foreach (string doc in TextDocuments)
+        foreach (string doc in TextDocuments(contentDir))
         {
-            TextCoverage.AddJsonFile(Path.Combine(contentDir, doc), set);
+            TextCoverage.AddJsonFile(doc, set);
         }
 
         return set;

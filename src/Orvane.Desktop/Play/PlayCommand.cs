@@ -72,11 +72,11 @@ public static class PlayCommand
             return 1;
         }
 
-        foreach (string document in GameSession.TextDocuments)
+        foreach (string document in GameSession.TextDocuments(contentDir))
         {
-            if (!File.Exists(Path.Combine(contentDir, document)))
+            if (!File.Exists(document))
             {
-                stderr.WriteLine($"orvane: the content folder {contentDir} has no {document}");
+                stderr.WriteLine($"orvane: the content folder {contentDir} has no {Path.GetFileName(document)}");
                 return 1;
             }
         }
@@ -145,7 +145,7 @@ public static class PlayCommand
         table = [];
         try
         {
-            table = LevelTableBuilder.Build(DocumentText.ReadFile(Path.Combine(contentDir, "story.json"), info: false));
+            table = LevelTableBuilder.Build(StoryFile.ReadFile(StoryFile.InFolder(contentDir), info: false));
         }
         catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
         {

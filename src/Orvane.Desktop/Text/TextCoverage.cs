@@ -63,7 +63,7 @@ public static class TextCoverage
 
         try
         {
-            using JsonDocument doc = JsonText.Parse(DocumentText.ReadBytes(path, info: false), new JsonDocumentOptions { AllowTrailingCommas = true });
+            using JsonDocument doc = JsonText.Parse(StoryFile.ReadBytes(path, info: false), new JsonDocumentOptions { AllowTrailingCommas = true });
             AddElement(doc.RootElement, into);
             return true;
         }

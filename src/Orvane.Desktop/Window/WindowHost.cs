@@ -474,7 +474,7 @@ internal sealed class WindowHost : IScriptTarget
         string story;
         try
         {
-            story = DocumentText.ReadFile(Path.Combine(contentDir, "story.json"), info: false);
+            story = StoryFile.ReadFile(StoryFile.InFolder(contentDir), info: false);
         }
         catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
         {

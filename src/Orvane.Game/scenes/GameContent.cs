@@ -36,8 +36,8 @@ public sealed class GameContent
     /// </summary>
     public static GameContent FromFolder(string folder, bool readSettings = true)
     {
-        (string story, StoryFormatException? storyFault) = Read(Path.Combine(folder, "story.json"), info: false);
-        (string info, StoryFormatException? infoFault) = Read(Path.Combine(folder, "info.json"), info: true);
+        (string story, StoryFormatException? storyFault) = Read(StoryFile.InFolder(folder), info: false);
+        (string info, StoryFormatException? infoFault) = Read(StoryFile.InFolder(folder, info: true), info: true);
         GameSettings settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings();
         return new GameContent
         {
@@ -55,7 +55,7 @@ public sealed class GameContent
     {
         try
         {
-            return (DocumentText.ReadFile(path, info), null);
+            return (StoryFile.ReadFile(path, info), null);
         }
         catch (StoryFormatException fault)
         {

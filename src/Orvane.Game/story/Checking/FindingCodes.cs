@@ -48,6 +48,7 @@ public static class FindingCodes
         FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
         FindingKind.NoncharacterInName => "noncharacter-in-name",
         FindingKind.UnreadablePicture => "unreadable-picture",
+        FindingKind.TweeStructure => "twee-structure",
     };
 #pragma warning restore CS8524
 }

@@ -110,4 +110,7 @@ public enum FindingKind
 
     /// <summary>A picture file the game cannot show: not a PNG, truncated, damaged, or larger than it draws.</summary>
     UnreadablePicture,
+
+    /// <summary>A plain-text story's structure at fault: a header without a name, a bad metadata block or StoryData, a link without a target.</summary>
+    TweeStructure,
 }
