@@ -47,15 +47,15 @@ public static class ConvertCommand
         }
 
         bool toTwee = !StoryFile.IsTwee(input);
-        if (output is not null && StoryFile.IsTwee(output) != toTwee)
-        {
-            stderr.WriteLine($"convert: error: \"{output}\" must end in {(toTwee ? ".twee or .tw" : ".json")}: the story is converted {(toTwee ? "from JSON to plain text" : "from plain text to JSON")}");
-            return 2;
-        }
-
         if (output is not null && Path.GetFullPath(output) == Path.GetFullPath(input))
         {
             stderr.WriteLine("convert: error: the output would overwrite the story itself");
+            return 2;
+        }
+
+        if (output is not null && StoryFile.IsTwee(output) != toTwee)
+        {
+            stderr.WriteLine($"convert: error: \"{output}\" must end in {(toTwee ? ".twee or .tw" : ".json")}: the story is converted {(toTwee ? "from JSON to plain text" : "from plain text to JSON")}");
             return 2;
         }
 

@@ -184,6 +184,39 @@ public sealed class LiveReloadTests : IDisposable
     }
 
     /// <summary>Runs frames in real time, as a playing game does, until the condition holds.</summary>
+    [Fact]
+    public void ASaveWithBytesThatAreNoText_IsRefused_AsAFreshStartRefusesIt()
+    {
+        Launch();
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(Edited("Start", "Broken # bytes."));
+        bytes[Array.IndexOf(bytes, (byte)'#')] = 0xFF;
+        string temporary = Path.Combine(content, ".story.json.tmp");
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, StoryPath, overwrite: true);
+
+        PumpUntil(() => Overlay.Shown, "the author overlay");
+        Assert.Contains("is not valid UTF-8", Overlay.lines.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Broken", run.Refs.MainText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AStoryInPlainText_IsWatched_AndAnEditShowsAtOnce()
+    {
+        string twee = Path.Combine(content, "story.twee");
+        File.WriteAllText(twee, Orvane.Story.Twee.TweeWriter.Write(Orvane.Story.Twee.TweeJson.FromJson(File.ReadAllText(StoryPath))));
+        string json = File.ReadAllText(StoryPath);
+        File.Delete(StoryPath);
+        Launch(json);
+
+        string[] lines = File.ReadAllText(twee).Split('\n');
+        int header = Array.FindIndex(lines, l => l.StartsWith(":: Start ", StringComparison.Ordinal));
+        lines[header + 1] = "Written in plain text while playing.";
+        File.WriteAllText(twee + ".tmp", string.Join('\n', lines));
+        File.Move(twee + ".tmp", twee, overwrite: true);
+        PumpUntil(() => run.Refs.MainText.Text.StartsWith("Written in plain text", StringComparison.Ordinal), "the new text on screen");
+        Assert.False(Overlay.Shown, $"received the author overlay ({Overlay.lines.Text}), expected none");
+    }
+
     private void PumpUntil(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();

@@ -78,11 +78,8 @@ public static class TweeReader
                 continue;
             }
 
-            if (!seen.Add(passage.Name))
-            {
-                story.Faults.Add(new TweeFault(header + 1, 4, $"a second passage named {Quote(passage.Name)}: only the first is ever found"));
-            }
-
+            // A second passage of a name is kept, as in the JSON form, for the check to report.
+            seen.Add(passage.Name);
             if (passage.Name == TitlePassage)
             {
                 story.Title = string.Join('\n', lines[first..end]).Trim();
@@ -193,6 +190,12 @@ public static class TweeReader
         passage.Position = Member(metadata, "position", line, column, faults);
         passage.Size = Member(metadata, "size", line, column, faults);
         passage.Pid = Member(metadata, "pid", line, column, faults);
+
+        // A name a header line cannot hold (a line break in it, blanks at an end) stands here exactly.
+        if (Member(metadata, "name", line, column, faults) is { Length: > 0 } exact)
+        {
+            passage.Name = exact;
+        }
     }
 
     private static string? Member(JsonObject metadata, string name, int line, int column, List<TweeFault> faults)
@@ -295,7 +298,7 @@ public static class TweeReader
                 }
 
                 text.Append(line, at, open - at);
-                int close = line.IndexOf("]]", open + 2, StringComparison.Ordinal);
+                int close = Close(line, open + 2);
                 if (close < 0)
                 {
                     faults.Add(new TweeFault(i + 1, open + 1, "a link \"[[\" is never closed with \"]]\" on its line"));
@@ -330,36 +333,102 @@ public static class TweeReader
         passage.Text = string.Join('\n', kept);
     }
 
+    // The "]]" that closes a link opened before start, past escaped characters; -1 when none does.
+    private static int Close(string line, int start)
+    {
+        for (int i = start; i + 1 < line.Length; i++)
+        {
+            if (line[i] == '\\' && IsLinkEscape(line[i + 1]))
+            {
+                i++;
+            }
+            else if (line[i] == ']' && line[i + 1] == ']')
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The characters a backslash makes plain text inside a link.</summary>
+    public static bool IsLinkEscape(char c) => c is '\\' or '|' or '-' or '<' or '>' or ']' or 'n' or 'r' or ' ';
+
     /// <summary>
     /// A link's label and target: "label->target" (at the last "->"), "target&lt;-label" (at the first
     /// "&lt;-"), "label|target" (at the first bar) or the target alone; null when there is no target.
+    /// A backslash before "\\", "|", "-", "&lt;", "&gt;" or "]" makes that character plain text; "\n" and
+    /// "\r" stand for a line feed and a carriage return, and "\ " for a blank kept at either end.
     /// </summary>
     public static (string Label, string Target)? Link(string inner)
     {
+        // The text without its escapes, and which of its characters were escaped.
+        var plain = new StringBuilder(inner.Length);
+        var escaped = new List<bool>(inner.Length);
+        for (int i = 0; i < inner.Length; i++)
+        {
+            bool escape = inner[i] == '\\' && i + 1 < inner.Length && IsLinkEscape(inner[i + 1]);
+            char c = escape ? inner[++i] : inner[i];
+            plain.Append(escape && c == 'n' ? '\n' : escape && c == 'r' ? '\r' : c);
+            escaped.Add(escape);
+        }
+
+        string text = plain.ToString();
+        bool Free(int at, int length) => Enumerable.Range(at, length).All(k => !escaped[k]);
+        int arrow = -1;
+        int back = -1;
+        int bar = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (i + 1 < text.Length && text[i] == '-' && text[i + 1] == '>' && Free(i, 2))
+            {
+                arrow = i;
+            }
+            else if (back < 0 && i + 1 < text.Length && text[i] == '<' && text[i + 1] == '-' && Free(i, 2))
+            {
+                back = i;
+            }
+            else if (bar < 0 && text[i] == '|' && !escaped[i])
+            {
+                bar = i;
+            }
+        }
+
+        // Blanks at either end of a part go, but for escaped ones.
+        string Part(int start, int end)
+        {
+            while (start < end && char.IsWhiteSpace(text[start]) && !escaped[start])
+            {
+                start++;
+            }
+
+            while (end > start && char.IsWhiteSpace(text[end - 1]) && !escaped[end - 1])
+            {
+                end--;
+            }
+
+            return text[start..end];
+        }
+
         string label;
         string target;
-        int arrow = inner.LastIndexOf("->", StringComparison.Ordinal);
-        int back = inner.IndexOf("<-", StringComparison.Ordinal);
-        int bar = inner.IndexOf('|');
         if (arrow >= 0)
         {
-            (label, target) = (inner[..arrow], inner[(arrow + 2)..]);
+            (label, target) = (Part(0, arrow), Part(arrow + 2, text.Length));
         }
         else if (back >= 0)
         {
-            (target, label) = (inner[..back], inner[(back + 2)..]);
+            (target, label) = (Part(0, back), Part(back + 2, text.Length));
         }
         else if (bar >= 0)
         {
-            (label, target) = (inner[..bar], inner[(bar + 1)..]);
+            (label, target) = (Part(0, bar), Part(bar + 1, text.Length));
         }
         else
         {
-            (label, target) = (inner, inner);
+            (label, target) = (Part(0, text.Length), Part(0, text.Length));
         }
 
-        label = label.Trim();
-        target = target.Trim();
         if (target.Length == 0)
         {
             return null;

@@ -48,6 +48,12 @@ public static class TweeWriter
             Passage(text, story.Passages[i], i + 1);
         }
 
+        // A blank line stands between passages, not after the last one.
+        if (story.Passages.Count > 0)
+        {
+            text.Length--;
+        }
+
         return text.ToString();
     }
 
@@ -61,13 +67,20 @@ public static class TweeWriter
 
     private static void Passage(StringBuilder text, TweePassage passage, int ordinal)
     {
-        text.Append(":: ").Append(Escape(passage.Name));
+        // A name a header line cannot hold is shown there with blanks for its line breaks and kept exactly in the metadata.
+        bool exact = passage.Name.AsSpan().IndexOfAny('\n', '\r') >= 0 || passage.Name.Trim() != passage.Name;
+        text.Append(":: ").Append(Escape(exact ? passage.Name.Replace('\n', ' ').Replace('\r', ' ').Trim() : passage.Name));
         if (passage.Tags.Count > 0)
         {
             text.Append(" [").Append(string.Join(' ', passage.Tags.Select(Escape))).Append(']');
         }
 
         var metadata = new JsonObject();
+        if (exact)
+        {
+            metadata["name"] = passage.Name;
+        }
+
         Add(metadata, "position", passage.Position);
         Add(metadata, "size", passage.Size);
         if (passage.Pid is not null && passage.Pid != ordinal.ToString(CultureInfo.InvariantCulture))
@@ -102,13 +115,36 @@ public static class TweeWriter
     {
         foreach (string form in Forms(label, target))
         {
-            if (!form.Contains("]]", StringComparison.Ordinal) && TweeReader.Link(form) == (label, target))
+            if (TweeReader.Link(form) == (label, target) && Closes(form))
             {
                 return "[[" + form + "]]";
             }
         }
 
-        throw new FormatException($"passage {JSON.AuthorText.Quoted(passage)}: the choice {JSON.AuthorText.Quoted(label)} to {JSON.AuthorText.Quoted(target)} cannot be written as a link (it holds \"]]\", or arrows on both sides, or blanks at an end)");
+        throw new FormatException($"passage {JSON.AuthorText.Quoted(passage)}: the choice {JSON.AuthorText.Quoted(label)} to {JSON.AuthorText.Quoted(target)} cannot be written as a link (a label or target of blanks alone)");
+    }
+
+    // True when the form stays on its line and holds no "]]" that would close the link before its end.
+    private static bool Closes(string form)
+    {
+        if (form.AsSpan().IndexOfAny('\n', '\r') >= 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < form.Length; i++)
+        {
+            if (form[i] == '\\' && i + 1 < form.Length && TweeReader.IsLinkEscape(form[i + 1]))
+            {
+                i++;
+            }
+            else if (form[i] == ']' && (i + 1 == form.Length || form[i + 1] == ']'))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static IEnumerable<string> Forms(string label, string target)
@@ -121,6 +157,29 @@ public static class TweeWriter
         yield return label + "->" + target;
         yield return target + "<-" + label;
         yield return label + "|" + target;
+        yield return EscapeLink(label) + "|" + EscapeLink(target);
+    }
+
+    private static string EscapeLink(string text)
+    {
+        var escaped = new StringBuilder(text.Length + 4);
+        foreach (char c in text)
+        {
+            if (c is '\n' or '\r')
+            {
+                escaped.Append(c == '\n' ? "\\n" : "\\r");
+                continue;
+            }
+
+            if (TweeReader.IsLinkEscape(c) && c is not ('n' or 'r'))
+            {
+                escaped.Append('\\');
+            }
+
+            escaped.Append(c);
+        }
+
+        return escaped.ToString();
     }
 
     // Names and tags escape the characters that would end them.
