@@ -52,8 +52,10 @@ public sealed class TweeRoundTripTests
         string json = File.ReadAllText(Path.Combine(Repository(), "content", "story.json"));
         string fixture = File.ReadAllText(Path.Combine(Repository(), "tests", "Orvane.Tests", "Story", "Twee", "Fixtures", "story.twee"));
 
-        // When the story changes, rewrite the fixture with "convert content/story.json -o" this file.
-        Assert.Equal(TweeWriter.Write(TweeJson.FromJson(json)), fixture);
+        // The fixture follows the shipped story: an edit of content/story.json rewrites it too.
+        Assert.True(
+            TweeWriter.Write(TweeJson.FromJson(json)) == fixture,
+            "received a plain-text fixture that is not content/story.json written out; after an edit of the story, rewrite it with: ./orvane convert content/story.json -o tests/Orvane.Tests/Story/Twee/Fixtures/story.twee");
         Assert.Equal(Levels(json), Levels(StoryFile.FromText("story.twee", fixture, info: false)));
     }
 
