@@ -36,6 +36,7 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         mediator.StartCounting();
+        SeenScenes.See(currentLevel);
         AnnounceFirstAct();
         ShowEnding(Current);
     }

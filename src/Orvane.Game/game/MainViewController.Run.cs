@@ -99,6 +99,7 @@ public sealed partial class MainViewController
     {
         SavedData.instance.StorySoFar = Play.Story.ToJson();
         StoreRun();
+        KeepSeen(arrival);
         ShowEnding(arrival.Shown);
     }
 

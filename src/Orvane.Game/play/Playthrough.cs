@@ -182,9 +182,10 @@ public sealed class Playthrough
         }
 
         See(name);
-        if (from is not null)
+        SeenChoice? taken = from is null ? null : new SeenChoice(from, name);
+        if (taken is { } choice)
         {
-            Take(new SeenChoice(from, name));
+            Take(choice);
         }
 
         leavingLevel = null;
@@ -197,7 +198,7 @@ public sealed class Playthrough
             Review = 1;
         }
 
-        return new Arrival(shown, askForReview, StoryMarks.IsEnding(shown));
+        return new Arrival(shown, askForReview, StoryMarks.IsEnding(shown), taken);
     }
 
     /// <summary>

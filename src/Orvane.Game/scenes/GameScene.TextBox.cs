@@ -55,6 +55,9 @@ public static partial class GameScene
             cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
             cell.cellText.FollowsTextDirection = true;
             cell.costBadge = BuildCostBadge(world, button.GameObject);
+            cell.freshColor = Theme.Text;
+            cell.takenColor = Theme.Taken;
+            button.GameObject.AddBehaviour<SpokenText>().text = cell.Spoken;
             button.OnTap = cell.SetLevel;
             button.FocusFirst = true;
             button.GameObject.SetActive(false);

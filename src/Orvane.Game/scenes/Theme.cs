@@ -21,6 +21,7 @@ internal static class Theme
     public static readonly Color Error = new(0.16f, 0.03f, 0.04f);
     public static readonly Color Text = Color.White;
     public static readonly Color Muted = new(0.8f, 0.82f, 0.88f);
+    public static readonly Color Taken = new(0.72f, 0.78f, 0.9f);
     public static readonly Color Gain = new(0.45f, 0.9f, 0.5f);
     public static readonly Color Warning = new(1f, 0.4f, 0.35f);
     public static readonly Color Disabled = new(0.14f, 0.15f, 0.2f);

@@ -29,9 +29,24 @@ public sealed class Cell : Behaviour
     /// <summary>The badge with what the target passage costs or pays; the layout may leave it out.</summary>
     public CostBadge? costBadge;
 
+    /// <summary>The caption's tone for a choice not yet taken in any playthrough.</summary>
+    public Color freshColor = Color.White;
+
+    /// <summary>The caption's tone for a choice taken before; the tick says it too, for who cannot tell the tones apart.</summary>
+    public Color takenColor = Color.White;
+
+    /// <summary>True when this choice was taken in some playthrough.</summary>
+    public bool TakenBefore { get; private set; }
+
+    /// <summary>The choice's own caption, without the mark.</summary>
+    public string Caption { get; private set; } = string.Empty;
+
     public void SetData(Links link, string info_link, CellType cellType)
     {
-        cellText.Text = link.name;
+        Caption = link.name ?? string.Empty;
+        TakenBefore = MainViewController.instance?.ChoiceTakenBefore(link.link) == true;
+        cellText.Text = TakenBefore ? TakenMark + Caption : Caption;
+        cellText.Color = TakenBefore ? takenColor : freshColor;
         this.link = link.link;
         this.info_link = info_link;
         this.cellType = cellType;
@@ -41,6 +56,26 @@ public sealed class Cell : Behaviour
             LevelType? target = SavedData.instance?.levels is null ? null : LevelType.NextLevel(link.link);
             costBadge.Show(target?.money ?? 0, target?.diamonds ?? 0);
         }
+    }
+
+    /// <summary>The tick before the caption of a choice taken before.</summary>
+    public const string TakenMark = "\u2713 ";
+
+    /// <summary>What reading aloud says: the caption, "taken before" when it was, and the badge.</summary>
+    public string Spoken()
+    {
+        var parts = new List<string> { Caption };
+        if (TakenBefore)
+        {
+            parts.Add(InterfaceText.Get("choice.taken"));
+        }
+
+        if (costBadge is not null)
+        {
+            parts.AddRange(costBadge.SpokenParts());
+        }
+
+        return string.Join(", ", parts.Where(p => p.Length > 0));
     }
 
     /// <summary>The button's tap handler.</summary>

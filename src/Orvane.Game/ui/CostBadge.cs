@@ -75,6 +75,23 @@ public sealed class CostBadge : Behaviour
 
     public void Hide() => Show(0, 0);
 
+    /// <summary>The badge's texts as they stand, for reading aloud; none while it is hidden.</summary>
+    public IEnumerable<string> SpokenParts()
+    {
+        if (!GameObject.ActiveSelf)
+        {
+            yield break;
+        }
+
+        foreach (Label part in new[] { moneyText, diamondsText, shortText })
+        {
+            if (part.GameObject.ActiveSelf && part.Text.Length > 0)
+            {
+                yield return part.Text;
+            }
+        }
+    }
+
     // Counters change outside the choice list (an exchange, an ad's diamond, a charge), so follow them.
     protected override void OnFrame() => Recolor();
 

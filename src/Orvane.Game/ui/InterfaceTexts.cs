@@ -129,6 +129,7 @@ internal static class InterfaceTexts
 
         // A choice the player cannot afford says so in a word, not by its colour alone.
         ["cost.short"] = "Not enough",
+        ["choice.taken"] = "taken before",
 
         // Sound captions: what each change of music and each effect sounds like, for who cannot hear it.
         ["sound.music"] = "Music: {mood}",
