@@ -150,16 +150,43 @@ public sealed partial class MainViewController
 
         FoundEndings.MarkFound(shown.name!, Today());
         cards?.Stop();
-        cards = StartSequence(EndingAfterAct(shown));
+
+        // Its own pace: a hurry of the change that led here must not bring the card over the passage at once.
+        cards = StartDetachedSequence(EndingAfterAct(shown));
     }
 
     private IEnumerator<Wait> EndingAfterAct(LevelType ending)
     {
-        if (actCard is not null)
+        EndingCardDue = true;
+        try
         {
-            yield return Wait.Until(() => !actCard.IsShowing);
+            if (actCard is not null)
+            {
+                yield return Wait.Until(() => !actCard.IsShowing);
+            }
+
+            yield return Wait.Seconds(EndingCard.ReadSeconds);
+        }
+        finally
+        {
+            EndingCardDue = false;
         }
 
         endingCard?.Show(Summary(ending));
+    }
+
+    /// <summary>True while the final passage is on screen alone, before its card comes up.</summary>
+    public bool EndingCardDue { get; private set; }
+
+    /// <summary>The player's tap on the final passage brings its card now; false when none was due.</summary>
+    private bool BringEndingCardNow()
+    {
+        if (!EndingCardDue || cards is null)
+        {
+            return false;
+        }
+
+        cards.Hurry();
+        return true;
     }
 }

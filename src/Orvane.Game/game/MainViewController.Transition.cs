@@ -74,7 +74,9 @@ public sealed partial class MainViewController
         bool hurried = restore?.Hurry() == true;
         hurried |= transition?.Hurry() == true;
         hurried |= SkipActCard();
-        return hurried;
+
+        // With nothing changing, the tap on the final passage is the player's sign to close it.
+        return hurried || BringEndingCardNow();
     }
 
     /// <summary>

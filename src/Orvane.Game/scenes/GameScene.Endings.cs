@@ -49,7 +49,19 @@ public static partial class GameScene
         card.endingsText = UiKit.FlowText(world, "EndingsFoundText", window, string.Empty, Theme.Caption, Theme.Accent, TextAlign.Center);
         refs.PlayAgainButton = UiKit.CaptionButton(world, "PlayAgainButton", window, InterfaceText.Get("ending.play_again"), card.PlayAgain, Theme.Accent, Theme.AccentDark);
         refs.CardEndingsButton = UiKit.CaptionButton(world, "CardEndingsButton", window, InterfaceText.Get("ending.endings"), card.OpenGallery);
+        refs.ReadLastSceneButton = UiKit.CaptionButton(world, "ReadLastSceneButton", window, InterfaceText.Get("ending.read_last_scene"), card.PutAside);
         layer.SetActive(false);
+
+        // Under the top bar, clear of the text box that holds the final passage.
+        refs.EndingBackButton = UiKit.CaptionButton(world, "EndingBackButton", root, InterfaceText.Get("ending.show_card"), card.BringBack, Theme.Accent, Theme.AccentDark);
+        RectNode back = refs.EndingBackButton.GameObject.Rect;
+        back.AnchorMin = new Vector2(0.5f, 1);
+        back.AnchorMax = new Vector2(0.5f, 1);
+        back.Pivot = new Vector2(0.5f, 1);
+        back.AnchoredPosition = new Vector2(0, -(BarHeight + 36));
+        back.Width = 620;
+        card.bringBack = refs.EndingBackButton.GameObject;
+        card.bringBack.SetActive(false);
         refs.EndingCard = card;
         return card;
     }
@@ -111,6 +123,19 @@ public static partial class GameScene
 
         refs.GalleryCloseButton = UiKit.CaptionButton(world, "GalleryCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.EndingsPanel = panel;
+        panel.lastScene = BuildLastScenePanel(world, root, refs);
+        return panel;
+    }
+
+    private static LastScenePanel BuildLastScenePanel(World world, GameObject root, GameSceneRefs refs)
+    {
+        (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "LastScenePanel", root, 960);
+        LastScenePanel panel = layer.AddBehaviour<LastScenePanel>();
+        panel.layer = layer;
+        panel.titleText = UiKit.FlowText(world, "LastSceneTitle", window, string.Empty, Theme.Title, Theme.Accent, TextAlign.Center);
+        panel.passageText = UiKit.FlowText(world, "LastSceneText", window, string.Empty, Theme.Small, Theme.Text);
+        refs.LastSceneCloseButton = UiKit.CaptionButton(world, "LastSceneCloseButton", window, InterfaceText.Get("ending.last_scene_close"), panel.Close, Theme.Accent, Theme.AccentDark);
+        refs.LastScenePanel = panel;
         return panel;
     }
 

@@ -73,10 +73,18 @@ public sealed class GameSceneRefs : Behaviour
     public EndingCard EndingCard { get; set; } = null!;
     public Button PlayAgainButton { get; set; } = null!;
     public Button CardEndingsButton { get; set; } = null!;
+
+    /// <summary>"Read the last scene" on the ending card: the card steps aside.</summary>
+    public Button ReadLastSceneButton { get; set; } = null!;
+
+    /// <summary>Brings the ending card put aside back.</summary>
+    public Button EndingBackButton { get; set; } = null!;
     public ActCard ActCard { get; set; } = null!;
     public SoundCaptions SoundCaptions { get; set; } = null!;
     public EndingsPanel EndingsPanel { get; set; } = null!;
     public Button GalleryCloseButton { get; set; } = null!;
+    public LastScenePanel LastScenePanel { get; set; } = null!;
+    public Button LastSceneCloseButton { get; set; } = null!;
     public StorySoFarPanel StorySoFarPanel { get; set; } = null!;
     public Button StorySoFarCloseButton { get; set; } = null!;
     public Label MenuActText { get; set; } = null!;
@@ -99,12 +107,12 @@ public sealed class GameSceneRefs : Behaviour
 
     /// <summary>
     /// Closes the topmost open panel (welcome, currency panels, story so far, endings, restart question,
-    /// menu, picker, act card), or opens the menu over the ending card; false when none is open.
+    /// menu, picker, act card), or puts the ending card aside; false when none is open.
     /// </summary>
     public bool CloseTopmostPanel()
     {
         // The diamonds panel opened from the money panel closes for good: Esc leaves both, its Back returns.
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, LastSceneCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {
@@ -125,10 +133,10 @@ public sealed class GameSceneRefs : Behaviour
             return true;
         }
 
-        // The ending card stays until the player plays again; Esc reaches the menu above it instead.
+        // The ending card stays until the player plays again; Esc puts it aside to show the final passage.
         if (EndingCard.IsShowing)
         {
-            MenuButton.Tap();
+            ReadLastSceneButton.Tap();
             return true;
         }
 

@@ -7,7 +7,8 @@ namespace Orvane.UI;
 
 /// <summary>
 /// The card that closes a playthrough: "The End", the ending's title, what the playthrough added up to,
-/// the endings found, "Play again" and "Endings". It slides up over the final scene, below the top bar.
+/// the endings found, "Play again" and "Endings". It slides up over the final scene, below the top bar, once the final passage has been on screen a
+/// few seconds or the player taps, and can be put aside to read that passage again.
 /// </summary>
 public sealed class EndingCard : Behaviour
 {
@@ -36,6 +37,12 @@ public sealed class EndingCard : Behaviour
 
     public EndingsPanel gallery = null!;
 
+    /// <summary>The control that brings the card back once it has been put aside; the layout may leave it out.</summary>
+    public GameObject? bringBack;
+
+    /// <summary>How long the final passage stays on screen alone before the card comes up by itself.</summary>
+    public const double ReadSeconds = 4.0;
+
     /// <summary>Raised each time the card begins to show (a sound can follow it).</summary>
     public event Action<EndingSummary>? Shown;
 
@@ -43,6 +50,9 @@ public sealed class EndingCard : Behaviour
     public EndingSummary? Summary { get; private set; }
 
     public bool IsShowing => layer.ActiveSelf;
+
+    /// <summary>True while the card is put aside to show the final passage: it is still the card of this ending.</summary>
+    public bool IsAside => Summary is not null && !layer.ActiveSelf;
 
     public void Show(EndingSummary summary)
     {
@@ -74,6 +84,35 @@ public sealed class EndingCard : Behaviour
         card.KillTweens();
         Summary = null;
         layer.SetActive(false);
+        bringBack?.SetActive(false);
+    }
+
+    /// <summary>"Read the last scene" (and Esc): the card steps aside and the final passage shows; a control brings it back.</summary>
+    public void PutAside()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        card.KillTweens();
+        layer.SetActive(false);
+        bringBack?.SetActive(true);
+    }
+
+    /// <summary>The card put aside comes back as it was.</summary>
+    public void BringBack()
+    {
+        if (!IsAside)
+        {
+            return;
+        }
+
+        bringBack?.SetActive(false);
+        layer.SetActive(true);
+        card.KillTweens();
+        card.AnchoredY = awayY;
+        card.TweenAnchorY(0f, slideSeconds).SetEase(Ease.OutBack);
     }
 
     /// <summary>"Play again": the restart, which keeps the diamonds; ignored while a scene still changes.</summary>

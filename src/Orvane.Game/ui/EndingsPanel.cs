@@ -28,6 +28,9 @@ public sealed class EndingsPanel : Behaviour
 
     public List<EndingTile> tiles = [];
 
+    /// <summary>Where a found ending's tile shows its final passage again; the layout may leave it out.</summary>
+    public LastScenePanel? lastScene;
+
     public bool IsOpen => layer.ActiveSelf;
 
     public void Open()
@@ -54,6 +57,14 @@ public sealed class EndingsPanel : Behaviour
             if (found.FoundOn(ending.name!) is { } day)
             {
                 tile.ShowFound(ending.name!, ending.ending_title ?? ending.name!, key, FoundEndings.DateText(day));
+                if (lastScene is not null)
+                {
+                    // A found tile is a control: the ring reaches it, a tap or Enter reads its passage again.
+                    LastScenePanel panel = lastScene;
+                    Button button = copy.AddBehaviour<Button>();
+                    button.OnTap = () => panel.Open(ending);
+                    copy.AddBehaviour<SpokenText>().text = () => string.Join(", ", tile.titleText.Text, tile.dateText.Text, InterfaceText.Get("endings.read_again"));
+                }
             }
             else
             {
@@ -73,5 +84,9 @@ public sealed class EndingsPanel : Behaviour
         layer.SetActive(true);
     }
 
-    public void Close() => layer.SetActive(false);
+    public void Close()
+    {
+        lastScene?.Close();
+        layer.SetActive(false);
+    }
 }

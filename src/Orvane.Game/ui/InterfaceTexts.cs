@@ -78,6 +78,9 @@ internal static class InterfaceTexts
         ["ending.screenplays"] = "Screenplay: {screenplays}",
         ["ending.no_screenplays"] = "None",
         ["ending.found"] = "Endings found {found} of {total}",
+        ["ending.read_last_scene"] = "Read the last scene",
+        ["ending.show_card"] = "Show the ending",
+        ["ending.last_scene_close"] = "Close",
         ["ending.play_again"] = "Play again",
         ["ending.endings"] = "Endings",
 
@@ -89,6 +92,7 @@ internal static class InterfaceTexts
         ["endings.found_on"] = "Found {date}",
         ["endings.locked"] = "Locked",
         ["endings.not_found"] = "Not found yet",
+        ["endings.read_again"] = "Read again",
 
         // The review card.
         ["review.title"] = "Enjoying Orvane?",

@@ -15,6 +15,8 @@ public sealed class FullDiskRunTests : IDisposable
     public void Headless_OnAFullDisk_PlaysOn_AndSavesAndLogsOnceThereIsRoom()
     {
         Strict.ExpectError("Could not save the progress (No space left on device");
+        // The first scene reached is kept with the keepsakes too, which the full disk refuses as well.
+        Strict.ExpectError("Could not save the endings found (No space left on device");
         Strict.TolerateError("Analytics: could not write");
         using FullDisk disk = FullDisk.Mount();
         disk.Fill();
