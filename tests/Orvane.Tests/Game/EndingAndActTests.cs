@@ -69,6 +69,7 @@ public class EndingAndActTests
 
         using GameRun again = Launch(preferences, keepsakes, DateOnly.MaxValue);
         Assert.Equal("ending_quit", again.Controller.currentLevel);
+        again.AwaitEndingCard();
         Assert.True(again.Refs.EndingCard.IsShowing, "received no ending card on a relaunch at an ending, expected it again");
         Assert.Equal("Endings found 2 of 2", again.Refs.EndingCard.endingsText.Text);
         again.Tap(again.Refs.CardEndingsButton);
@@ -269,13 +270,81 @@ public class EndingAndActTests
     }
 
     [Fact]
-    public void EscAtTheEndingCard_OpensTheMenu()
+    public void TheEndingCard_WaitsOnTheFinalPassage_OrComesAtATap()
+    {
+        using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
+        run.Choose(0);
+        run.Choose(0);
+        run.Choose(0);
+        run.Choose(0);
+        run.Tap(run.Refs.PickerPickButton);
+        run.Settle();
+        run.Choose(0);
+        Assert.Equal("You go home.", run.Refs.MainText.Text);
+        Assert.False(run.Refs.EndingCard.IsShowing, "received the ending card at once over the final passage, expected it to wait");
+        run.Host.RunSeconds(EndingCard.ReadSeconds / 2);
+        Assert.False(run.Refs.EndingCard.IsShowing, "received the ending card before the passage had its seconds, expected it to wait");
+
+        // A tap on the stage is the player's sign that they have read it.
+        Assert.True(run.Refs.StageTap.Tap(), "received the stage tap unanswered, expected it to bring the card");
+        run.Host.Step(2);
+        Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card after the tap, expected it up");
+        Assert.True(run.Controller.FoundEndings.IsFound("ending_home"), "received the ending not found, expected it found on arrival");
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void TheEndingCard_PutAside_ShowsTheFinalPassage_AndComesBackAsItWas(string how)
     {
         using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
         PlayToAnEnding(run, goHome: true, exchangeFirst: false);
-        Assert.True(run.Refs.CloseTopmostPanel(), "received Esc unanswered at the ending card, expected the menu");
-        Assert.True(run.Refs.MenuPanel.ActiveSelf, "received a closed menu, expected it open over the ending card");
-        Assert.True(run.Refs.EndingCard.IsShowing, "received the ending card gone, expected it under the menu");
+        string title = run.Refs.EndingCard.titleText.Text;
+        if (how == "button")
+        {
+            run.Tap(run.Refs.ReadLastSceneButton);
+        }
+        else
+        {
+            Assert.True(run.Refs.CloseTopmostPanel(), "received Esc unanswered at the ending card, expected it put aside");
+        }
+
+        run.Settle();
+        Assert.False(run.Refs.EndingCard.IsShowing, "received the ending card still up, expected it aside");
+        Assert.True(run.Refs.EndingCard.IsAside, "received the card gone for good, expected it aside");
+        Assert.Null(run.World.TopmostModal());
+        Assert.Equal("You go home.", run.Refs.MainText.Text);
+        Assert.True(run.Refs.EndingBackButton.GameObject.ActiveInHierarchy, "received no control to bring the card back");
+
+        run.Tap(run.Refs.EndingBackButton);
+        run.Settle();
+        Assert.True(run.Refs.EndingCard.IsShowing, "received no card after the control, expected it back");
+        Assert.Equal(title, run.Refs.EndingCard.titleText.Text);
+        Assert.False(run.Refs.EndingBackButton.GameObject.ActiveInHierarchy, "received the control still shown over the card");
+
+        // Play again from the card brought back still begins anew.
+        run.Tap(run.Refs.PlayAgainButton);
+        run.Settle();
+        Assert.Equal("Start", run.Controller.currentLevel);
+        Assert.False(run.Refs.EndingBackButton.GameObject.ActiveInHierarchy || run.Refs.EndingCard.IsAside, "received the card aside after Play again");
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void AFoundEndingsTile_ReadsItsFinalPassageAgain_ALockedOneDoesNot()
+    {
+        using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
+        PlayToAnEnding(run, goHome: true, exchangeFirst: false);
+        run.Tap(run.Refs.CardEndingsButton);
+        EndingTile found = run.Refs.EndingsPanel.tiles[0];
+        EndingTile locked = run.Refs.EndingsPanel.tiles[1];
+        Assert.Null(locked.GameObject.GetBehaviour<Orvane.Engine.UI.Button>());
+        run.Host.Tap(found.GameObject);
+        Assert.True(run.Refs.LastScenePanel.IsOpen, "received no last scene after tapping a found tile");
+        Assert.Equal(("Home Again", "You go home."), (run.Refs.LastScenePanel.titleText.Text, run.Refs.LastScenePanel.passageText.Text));
+        Assert.True(run.Refs.CloseTopmostPanel(), "received Esc unanswered, expected the last scene closed");
+        Assert.False(run.Refs.LastScenePanel.IsOpen, "received the last scene still open after Esc");
+        Assert.True(run.Refs.EndingsPanel.IsOpen, "received the gallery closed with the last scene, expected it still open");
     }
 
     [Fact]
@@ -337,5 +406,6 @@ public class EndingAndActTests
         run.Settle();
         run.Choose(goHome ? 0 : 1);
         Assert.Equal(goHome ? "ending_home" : "ending_quit", run.Controller.currentLevel);
+        run.AwaitEndingCard();
     }
 }

@@ -56,6 +56,7 @@ public class ShippedEndingsTests
             }
 
             Assert.Equal(Endings[e], run.Controller.currentLevel);
+            run.AwaitEndingCard();
             Assert.True(run.Refs.EndingCard.IsShowing, $"received no ending card at \"{Endings[e]}\", expected one");
             EndingCard card = run.Refs.EndingCard;
             EndingSummary summary = card.Summary!;

@@ -107,7 +107,7 @@ public sealed class SoundCueTests : IDisposable
         run.Tap(run.Refs.PickerPickButton);
         run.Settle();
         run.Choose(0); // ending_home
-        run.Host.RunSeconds(3);
+        run.AwaitEndingCard();
         Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card, expected one");
         // The ending's own track at the tap; its scene opens the third act, then the ending card comes.
         string[] end = [.. run.Host.Audio.CueTexts.TakeLast(4)];

@@ -86,6 +86,17 @@ public sealed class GameRun : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Waits, as a player reading the final passage would, until the ending card has come up by itself and settled.</summary>
+    public void AwaitEndingCard()
+    {
+        if (!Host.RunUntil(() => Refs.EndingCard.IsShowing, Orvane.UI.EndingCard.ReadSeconds + 5))
+        {
+            throw new InvalidOperationException("The ending card did not come up.");
+        }
+
+        Settle();
+    }
+
     /// <summary>Taps the visible choice button at this index, as a player would, and waits for the scene to settle.</summary>
     public void Choose(int index)
     {

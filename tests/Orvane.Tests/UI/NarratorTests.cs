@@ -151,6 +151,7 @@ public sealed class NarratorTests
         speech.Clear();
 
         run.Choose(1);
+        run.AwaitEndingCard();
 
         Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card at the end, expected one");
         

@@ -35,6 +35,7 @@ public sealed class SaveNoticeStoresTests : IDisposable
         run.Tap(run.Refs.WelcomeCloseButton);
         new PlayerSettings(settings).TextSize = 2;
         run.Choose(0);
+        run.AwaitEndingCard();
         Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card, expected the story at its end");
 
         GameObject banner = run.World.FindBehaviour<GameSceneRefs>()!.GameObject.Find("SaveNotice/SaveNoticeBanner")!;
