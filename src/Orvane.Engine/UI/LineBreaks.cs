@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 
 namespace Orvane.Engine.UI;
 
@@ -6,7 +6,8 @@ namespace Orvane.Engine.UI;
 /// Where a line may break inside a run of text without spaces. Chinese and Japanese are written without
 /// spaces, so a line may break between any two of their characters, except before closing punctuation
 /// (。、」 and the small kana) or after opening punctuation (「（), which stay with their neighbour.
-/// Words of spaced scripts, Korean among them, are never split here.
+/// Thai, written without spaces too, breaks between its grapheme clusters. Words of spaced scripts,
+/// Korean among them, are never split here.
 /// </summary>
 public static class LineBreaks
 {
@@ -15,6 +16,10 @@ public static class LineBreaks
         "ㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ％‰℃!),.:;?]}%'\"’”»";
 
     private const string NoBreakAfter = "（「『【〔〈《〘〖〝｛‘“«([{";
+
+    // Thai vowels written before their consonant, and signs that follow a syllable (sara a, sara aa, sara am, lakkhangyao, paiyannoi, maiyamok).
+    private const string ThaiLeadingVowels = "\u0E40\u0E41\u0E42\u0E43\u0E44";
+    private const string ThaiNoBreakBefore = "\u0E30\u0E32\u0E33\u0E45\u0E2F\u0E46";
 
     /// <summary>True for a code point of a script that breaks between characters (Han, kana, CJK punctuation, full-width forms).</summary>
     public static bool BreaksAnywhere(int codePoint) =>
@@ -27,9 +32,15 @@ public static class LineBreaks
             or (>= 0xFF00 and <= 0xFF60)            // full-width forms
             or (>= 0x20000 and <= 0x3FFFF);         // Han extensions B and later
 
+    /// <summary>True for a Thai code point: Thai is written without spaces between words.</summary>
+    public static bool IsThai(int codePoint) => codePoint is >= 0x0E00 and <= 0x0E7F;
+
     /// <summary>
-    /// Splits one space-free word into the pieces a line may break between. A word without such characters
-    /// comes back whole, so spaced scripts wrap exactly as before.
+    /// Splits one space-free word into the pieces a line may break between, never inside a grapheme
+    /// cluster (a letter with its marks, an emoji sequence). Thai breaks between its clusters, as a last
+    /// resort without a dictionary of its words, but never after a vowel written before its consonant
+    /// nor before one written after it. A word without such characters comes back whole, so spaced
+    /// scripts wrap exactly as before.
     /// </summary>
     public static IReadOnlyList<string> Units(string word)
     {
@@ -39,47 +50,59 @@ public static class LineBreaks
         }
 
         var units = new List<string>();
-        var current = new StringBuilder();
+        int unitStart = 0;
         bool currentBreaksAfter = false;
         int i = 0;
         while (i < word.Length)
         {
-            int length = char.IsHighSurrogate(word[i]) && i + 1 < word.Length && char.IsLowSurrogate(word[i + 1]) ? 2 : 1;
-            string ch = word.Substring(i, length);
-            int codePoint = length == 2 ? char.ConvertToUtf32(word[i], word[i + 1]) : word[i];
-            bool breakable = BreaksAnywhere(codePoint);
-            bool mayBreakBefore = current.Length > 0
+            int length = StringInfo.GetNextTextElementLength(word, i);
+            int first = char.IsSurrogatePair(word, i) ? 2 : 1;
+            string ch = word.Substring(i, first);
+            int codePoint = char.ConvertToUtf32(word, i);
+            bool thai = IsThai(codePoint);
+            bool breakable = BreaksAnywhere(codePoint) || thai;
+            bool mayBreakBefore = i > unitStart
                 && (breakable || currentBreaksAfter)
                 && !NoBreakBefore.Contains(ch, StringComparison.Ordinal)
-                && !NoBreakAfter.Contains(current[^1]);
-            bool combining = length == 1 && char.GetUnicodeCategory(word[i])
-                is System.Globalization.UnicodeCategory.NonSpacingMark
-                or System.Globalization.UnicodeCategory.EnclosingMark
-                or System.Globalization.UnicodeCategory.SpacingCombiningMark;
-            if (mayBreakBefore && !combining)
+                && !NoBreakAfter.Contains(word[i - 1])
+                && !(thai && ThaiNoBreakBefore.Contains(word[i]))
+                && !ThaiLeadingVowels.Contains(word[i - 1]);
+            if (mayBreakBefore)
             {
-                units.Add(current.ToString());
-                current.Clear();
+                units.Add(word[unitStart..i]);
+                unitStart = i;
             }
 
-            current.Append(ch);
             currentBreaksAfter = breakable;
             i += length;
         }
 
-        if (current.Length > 0)
+        if (unitStart < word.Length)
         {
-            units.Add(current.ToString());
+            units.Add(word[unitStart..]);
         }
 
         return units;
+    }
+
+    /// <summary>The offsets of <paramref name="text"/> between its grapheme clusters, 0 and its length included.</summary>
+    public static int[] ClusterBounds(string text)
+    {
+        var bounds = new List<int>(text.Length + 1) { 0 };
+        for (int i = 0; i < text.Length;)
+        {
+            i += StringInfo.GetNextTextElementLength(text, i);
+            bounds.Add(i);
+        }
+
+        return [.. bounds];
     }
 
     private static bool HasBreakableChars(string word)
     {
         foreach (char c in word)
         {
-            if (c >= 0x2E80)
+            if (c >= 0x2E80 || IsThai(c))
             {
                 return true;
             }

@@ -70,49 +70,42 @@ public static class TextLayout
             lines.Add(line);
         }
 
-        // A piece wider than the line is broken between characters. Each line is measured from where the
-        // last one ended, never the whole rest again, so an unbroken run costs time in proportion to its length.
-        int start = 0;
-        while (unit.Length - start > 1)
+        // A piece wider than the line is broken between grapheme clusters (never between a letter and its
+        // marks). Each line is measured from where the last one ended, never the whole rest again, so an
+        // unbroken run costs time in proportion to its length.
+        int[] bounds = LineBreaks.ClusterBounds(unit);
+        int at = 0;
+        while (bounds.Length - 1 - at > 1)
         {
-            int fit = Fit(unit, start, fontSize, width, measure);
-            if (start + fit == unit.Length)
+            int fit = Fit(unit, bounds, at, fontSize, width, measure);
+            if (fit == bounds.Length - 1)
             {
                 break;
             }
 
-            lines.Add(unit.Substring(start, fit));
-            start += fit;
+            lines.Add(unit[bounds[at]..bounds[fit]]);
+            at = fit;
         }
 
-        return start == 0 ? unit : unit[start..];
+        return at == 0 ? unit : unit[bounds[at]..];
     }
 
-    // How many characters from start fill one line: the longest run that fits, at least one character (a
-    // surrogate pair counts as one and is never split). The widths of longer runs never shrink, so the
-    // longest one is found by doubling the run until it does not fit, then halving the gap.
-    private static int Fit(string text, int start, float fontSize, float width, ITextMeasure measure)
+    // The bound that ends one line begun at bound from: the furthest whose text fits, at least one cluster on.
+    // The widths of longer runs never shrink, so it is found by doubling the run until it does not fit,
+    // then halving the gap.
+    private static int Fit(string text, int[] bounds, int from, float fontSize, float width, ITextMeasure measure)
     {
-        int rest = text.Length - start;
-        bool Fits(int length)
-        {
-            // Half a surrogate pair measures as the whole character.
-            if (length < rest && char.IsHighSurrogate(text[start + length - 1]) && char.IsLowSurrogate(text[start + length]))
-            {
-                length++;
-            }
+        int last = bounds.Length - 1;
+        bool Fits(int to) => measure.Width(text[bounds[from]..bounds[to]], fontSize) <= width;
 
-            return measure.Width(text.Substring(start, length), fontSize) <= width;
-        }
-
-        int good = rest > 1 && char.IsHighSurrogate(text[start]) && char.IsLowSurrogate(text[start + 1]) ? 2 : 1;
+        int good = from + 1;
         int bad = -1;
-        for (int step = 1; bad < 0 && good < rest; step *= 2)
+        for (int step = 1; bad < 0 && good < last; step *= 2)
         {
-            int probe = Math.Min(good + step, rest);
+            int probe = Math.Min(good + step, last);
             if (Fits(probe))
             {
-                good = SnapUp(probe);
+                good = probe;
             }
             else
             {
@@ -125,7 +118,7 @@ public static class TextLayout
             int middle = good + ((bad - good) / 2);
             if (Fits(middle))
             {
-                good = SnapUp(middle);
+                good = middle;
             }
             else
             {
@@ -134,8 +127,5 @@ public static class TextLayout
         }
 
         return good;
-
-        int SnapUp(int length) =>
-            length < rest && char.IsHighSurrogate(text[start + length - 1]) && char.IsLowSurrogate(text[start + length]) ? length + 1 : length;
     }
 }

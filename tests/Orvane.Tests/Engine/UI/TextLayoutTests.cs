@@ -41,6 +41,37 @@ public class TextLayoutTests
         Assert.All(lines, l => Assert.True(Measure.Width(l, 20) <= 100, l));
     }
 
+    // Ten clusters to a line. Thai breaks between grapheme clusters, keeping a letter with its marks, a
+    // vowel written before its consonant with that consonant, and a vowel written after it with the syllable.
+    [Theory]
+    [InlineData("ผู้กำกับยิ้มและพูดว่าภาพยนตร์", "ผู้กำกับยิ้มและพู|ดว่าภาพยนตร์")]
+    [InlineData("กกกกกกกกกเก", "กกกกกกกกก|เก")]
+    [InlineData("กกกกกกกกกกา", "กกกกกกกกก|กา")]
+    [InlineData("นี่คือ ภาพยนตร์", "นี่คือ ภาพยนต|ร์")]
+    public void Wrap_BreaksThaiBetweenClusters_NeverInsideOne(string text, string expected)
+    {
+        List<string> lines = TextLayout.Wrap(text, 20, 100, Measure);
+
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.Equal(text.Replace(" ", string.Empty), string.Concat(lines).Replace(" ", string.Empty));
+    }
+
+    // An emoji sequence, or a letter with its marks, that does not fit is moved whole to the next line.
+    [Theory]
+    [InlineData("\U0001F469\u200D\U0001F469\u200D\U0001F467", 12)]
+    [InlineData("e\u0301\u0302", 30)]
+    [InlineData("\U0001F44D\U0001F3FD", 25)]
+    public void Wrap_CutsAnUnbrokenRun_BetweenGraphemeClusters(string cluster, int repeats)
+    {
+        string text = string.Concat(Enumerable.Repeat(cluster, repeats));
+
+        List<string> lines = TextLayout.Wrap(text, 20, 100, Measure);
+
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, l => Assert.Equal(string.Empty, l.Replace(cluster, string.Empty)));
+        Assert.Equal(text, string.Concat(lines));
+    }
+
     // A run with no place to break is cut between characters; every line but the last is as full as the
     // width allows (one more character would not fit), and a surrogate pair is never split.
     [Theory]
