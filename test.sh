@@ -15,7 +15,7 @@ fi
 # The classes that start the real program spend most of the suite's time waiting for it. Each runs in
 # a test process of its own beside the others: the game keeps its services in statics, so tests in one
 # process run one at a time. With arguments (e.g. a --filter), one process runs what they select.
-own_process=(Orvane.Tests.Desktop.WindowedRunTests Orvane.Tests.Desktop.SoakTests Orvane.Tests.Desktop.ManyScriptsRunTests)
+own_process=(Orvane.Tests.Desktop.WindowedRunTests Orvane.Tests.Desktop.SoakTests Orvane.Tests.Desktop.ManyScriptsRunTests Orvane.Tests.Desktop.ShapedScriptsRunTests)
 filters=()
 if [ $# -eq 0 ]; then
     rest=""
