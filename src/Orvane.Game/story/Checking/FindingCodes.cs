@@ -35,7 +35,6 @@ public static class FindingCodes
         FindingKind.StrayTitle => "stray-title",
         FindingKind.ActTags => "act-tags",
         FindingKind.ActTitle => "act-title",
-        FindingKind.RightToLeftText => "right-to-left-text",
         FindingKind.UncoveredCharacter => "uncovered-character",
         FindingKind.MissingOutfit => "missing-outfit",
         FindingKind.CounterLimit => "counter-limit",

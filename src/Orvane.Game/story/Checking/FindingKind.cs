@@ -72,9 +72,6 @@ public enum FindingKind
     /// <summary>An act without a title, or with two.</summary>
     ActTitle,
 
-    /// <summary>Text in a right-to-left script, which the game cannot shape or order.</summary>
-    RightToLeftText,
-
     /// <summary>A character that none of the fonts the game would use can draw.</summary>
     UncoveredCharacter,
 

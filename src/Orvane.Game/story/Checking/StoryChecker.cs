@@ -488,7 +488,7 @@ public static class StoryChecker
         private LevelType? Target(string? target) =>
             target is not null && byName.TryGetValue(target, out int at) ? records[at] : null;
 
-        /// <summary>Words the screen cannot show as written: right-to-left scripts, and characters no font has.</summary>
+        /// <summary>Words the screen cannot show as written: characters no font has, and the face their script's shaping needs.</summary>
         public void CheckScripts()
         {
             for (int i = 0; i < passages.Count; i++)
@@ -499,16 +499,11 @@ public static class StoryChecker
                 }
 
                 string shown = string.Join('\n', [record.text ?? string.Empty, .. (record.links ?? []).Select(l => l.name ?? string.Empty)]);
-                if (ScriptChecks.FirstRightToLeft(shown) is int rtl)
-                {
-                    Add(FindingKind.RightToLeftText, Severity.Warning, passages[i],
-                        $"uses a right-to-left script (U+{rtl:X4} '{AuthorText.Escaped(char.ConvertFromUtf32(rtl))}'); the game draws text left to right without joining letters, so it will not display correctly");
-                }
-
                 if (input.Covers is { } covers && ScriptChecks.Uncovered(shown, covers) is { Count: > 0 } missing)
                 {
+                    string faces = ScriptChecks.FacesNeeded(missing);
                     Add(FindingKind.UncoveredCharacter, Severity.Warning, passages[i],
-                        $"no installed font has {ScriptChecks.Describe(missing)}; the game draws a box in their place");
+                        $"no installed font has {ScriptChecks.Describe(missing)}; the game draws a box in their place{faces}");
                 }
             }
         }

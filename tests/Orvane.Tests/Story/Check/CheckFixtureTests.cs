@@ -47,8 +47,6 @@ public class CheckFixtureTests
     [InlineData("act_tags", FindingKind.ActTags, Severity.Warning, "ending_home")]
     [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "walk")]
     [InlineData("act_title", FindingKind.ActTitle, Severity.Warning, "run")]
-    [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "Start")]
-    [InlineData("right_to_left", FindingKind.RightToLeftText, Severity.Warning, "poster_back")]
     [InlineData("missing_outfit", FindingKind.MissingOutfit, Severity.Warning, "pyjamas")]
     [InlineData("interface_not_json", FindingKind.InterfaceFault, Severity.Error, null)]
     [InlineData("too_long_at_largest_text", FindingKind.TooLongAtLargestText, Severity.Warning, "Start")]
@@ -95,6 +93,34 @@ public class CheckFixtureTests
         Assert.Equal(
             "no installed font has U+3053 'こ', U+3093 'ん', U+306B 'に', U+3061 'ち', U+306F 'は' and 4 more; the game draws a box in their place",
             finding.Message);
+    }
+
+    [Fact]
+    public void RightToLeftStory_RaisesNoFinding_NowTheGameSetsItRightToLeft()
+    {
+        CheckResult result = CheckFixture.Run("right_to_left");
+
+        Assert.Empty(result.Findings);
+    }
+
+    [Theory]
+    [InlineData("निर्माता", "; its Devanagari needs a face such as Noto Sans Devanagari (Debian: fonts-noto-core)")]
+    [InlineData("ภาพ और שלום", "; its Thai, Devanagari, Hebrew need faces such as Noto Sans Thai, Noto Sans Devanagari, Noto Sans Hebrew (Debian: fonts-noto-core)")]
+    [InlineData("こんにちは", "")]
+    public void CharactersOfAShapedScript_NoFontDraws_NameTheFaceToInstall(string words, string named)
+    {
+        string story = $$"""
+            {"passages": [
+              {"name": "Start", "text": "{{words}}\n(set: $background = \"cheap_apt\")", "links": [{"name": "On", "link": "ending_home"}]},
+              {"name": "ending_home", "tags": ["ending"], "text": "Plain words only.(set: $ending_title = \"Home\")", "links": []}
+            ]}
+            """;
+
+        CheckResult result = StoryChecker.Check(new CheckInput("story.json", story) { Covers = c => c < 0x0590 });
+
+        Finding finding = Assert.Single(result.Findings);
+        Assert.Equal(FindingKind.UncoveredCharacter, finding.Kind);
+        Assert.EndsWith("; the game draws a box in their place" + named, finding.Message, StringComparison.Ordinal);
     }
 
     [Fact]
