@@ -37,8 +37,8 @@ public sealed partial class MainViewController
         AddRating(0);
         mediator.StartCounting();
         SeenScenes.See(currentLevel);
-        AnnounceFirstAct();
-        ShowEnding(Current);
+        Cards.AnnounceFirstAct(Current);
+        Cards.ShowEnding(Current);
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>

@@ -73,10 +73,10 @@ public sealed partial class MainViewController
     {
         bool hurried = restore?.Hurry() == true;
         hurried |= transition?.Hurry() == true;
-        hurried |= SkipActCard();
+        hurried |= Cards.SkipActCard();
 
         // With nothing changing, the tap on the final passage is the player's sign to close it.
-        return hurried || BringEndingCardNow();
+        return hurried || Cards.BringEndingCardNow();
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public sealed partial class MainViewController
 
     private IEnumerator<Wait> ChangeScene(ChoiceOutcome outcome)
     {
-        HideCards();
+        Cards.HideCards();
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
         bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
@@ -112,7 +112,7 @@ public sealed partial class MainViewController
             actionPanel.AnimPanel(() => contentIn);
             yield return Wait.Run(character.SetCharacterOutScreen(emptyStage));
             yield return Wait.Run(SettingBackground(backgroundKey));
-            AnnounceAct(outcome);
+            Cards.AnnounceAct(outcome);
             yield return Wait.Until(() => actionPanel.IsAway);
             ShowContent();
             StartResize();
@@ -125,7 +125,7 @@ public sealed partial class MainViewController
         {
             yield return Wait.Run(character.SetCharacterOutScreen(characterKey));
             yield return Wait.Run(SettingBackground(backgroundKey));
-            AnnounceAct(outcome);
+            Cards.AnnounceAct(outcome);
             ShowContent();
             ApplyStats(outcome);
             yield return Wait.Frame;

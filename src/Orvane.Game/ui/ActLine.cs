@@ -11,7 +11,7 @@ public sealed class ActLine : Behaviour
 
     protected override void OnFrame()
     {
-        string? heading = MainViewController.instance?.CurrentActHeading;
+        string? heading = MainViewController.instance?.Cards.CurrentActHeading;
         label.Text = heading ?? string.Empty;
         label.GameObject.SetActive(heading is not null);
     }

@@ -60,8 +60,8 @@ public sealed class DependencyInjector : Behaviour
         controller.diamondsShop = diamondsShop;
         controller.screenplay = screenplay;
         controller.storyErrorPanel = storyErrorPanel;
-        controller.endingCard = endingCard;
-        controller.actCard = actCard;
+        controller.Cards.endingCard = endingCard;
+        controller.Cards.actCard = actCard;
         controller.Init();
     }
 }

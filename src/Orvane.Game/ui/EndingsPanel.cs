@@ -36,8 +36,8 @@ public sealed class EndingsPanel : Behaviour
     public void Open()
     {
         MainViewController controller = MainViewController.instance;
-        IReadOnlyList<LevelType> endings = controller.StoryEndings;
-        FoundEndings found = controller.FoundEndings;
+        IReadOnlyList<LevelType> endings = controller.Cards.StoryEndings;
+        FoundEndings found = controller.Cards.FoundEndings;
         foreach (EndingTile old in tiles)
         {
             old.GameObject.SetActive(false);

@@ -63,7 +63,7 @@ public sealed class Narrator : Behaviour
         bool busy = controller?.IsBusy ?? false;
 
         // An ending's passage waits for its card, so that the two are said together rather than one cutting the other off.
-        bool waitForCard = controller is not null && controller.EndingCardDue;
+        bool waitForCard = controller is not null && controller.Cards.EndingCardDue;
         GameObject? panel = World.TopmostModal();
         string passage = PassageText();
         bool cut = false;

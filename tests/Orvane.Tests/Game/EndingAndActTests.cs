@@ -60,7 +60,7 @@ public class EndingAndActTests
             Assert.Equal(("Start", diamonds, 0), (run.Controller.currentLevel, run.Controller.diamonds, run.Controller.money));
             Assert.Equal([new StoryEntry("Start", null)], run.Controller.StoryLog.Entries);
 
-            run.Controller.Today = () => FirstDay.AddDays(3);
+            run.Controller.Cards.Today = () => FirstDay.AddDays(3);
             PlayToAnEnding(run, goHome: false, exchangeFirst: false);
             Assert.Equal("Endings found 2 of 2", run.Refs.EndingCard.endingsText.Text);
             Assert.Equal(["$ 300", "$ 200", "2", "41"], run.Refs.EndingCard.rowValues.Take(4).Select(l => l.Text));
@@ -102,7 +102,7 @@ public class EndingAndActTests
     public void EnteringANewAct_ShowsItsTitleCardForAboutASecondAndAHalf_AndTheMenuShowsTheAct()
     {
         using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
-        Assert.Equal("Act 1 \u2014 Rent", run.Controller.CurrentActHeading);
+        Assert.Equal("Act 1 \u2014 Rent", run.Controller.Cards.CurrentActHeading);
         run.Choose(0);
         Assert.False(run.Refs.ActCard.IsShowing, "received an act card within act 1, expected none");
 
@@ -117,7 +117,7 @@ public class EndingAndActTests
         run.Host.RunSeconds(0.2);
         Assert.False(run.Refs.ActCard.IsShowing, "received the act card still up after 1.6 s, expected it gone");
         run.Settle();
-        Assert.Equal("Act 2 \u2014 The Crew", run.Controller.CurrentActHeading);
+        Assert.Equal("Act 2 \u2014 The Crew", run.Controller.Cards.CurrentActHeading);
         run.Tap(run.Refs.MenuButton);
         run.Host.Step();
         Assert.Equal("Act 2 \u2014 The Crew", run.Refs.MenuActText.Text);
@@ -289,7 +289,7 @@ public class EndingAndActTests
         Assert.True(run.Refs.StageTap.Tap(), "received the stage tap unanswered, expected it to bring the card");
         run.Host.Step(2);
         Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card after the tap, expected it up");
-        Assert.True(run.Controller.FoundEndings.IsFound("ending_home"), "received the ending not found, expected it found on arrival");
+        Assert.True(run.Controller.Cards.FoundEndings.IsFound("ending_home"), "received the ending not found, expected it found on arrival");
     }
 
     [Theory]
@@ -369,8 +369,8 @@ public class EndingAndActTests
         Assert.Equal("end", run.Controller.currentLevel);
         Assert.Empty(cards);
         Assert.False(run.Refs.EndingCard.IsShowing || run.Refs.ActCard.IsShowing, "received a card in a story without tags, expected none");
-        Assert.Null(run.Controller.CurrentActHeading);
-        Assert.Empty(run.Controller.StoryEndings);
+        Assert.Null(run.Controller.Cards.CurrentActHeading);
+        Assert.Empty(run.Controller.Cards.StoryEndings);
         Assert.False(run.Refs.CloseTopmostPanel(), "received a panel closed at the end of an untagged story, expected none open");
         Assert.Empty(run.Errors);
     }
@@ -378,7 +378,7 @@ public class EndingAndActTests
     private static GameRun Launch(MemoryPreferences preferences, MemoryPreferences keepsakes, DateOnly? today = null)
     {
         GameRun run = GameRun.Launch(Story, FixtureStory.InfoJson, preferences, keepsakes: keepsakes);
-        run.Controller.Today = () => today ?? FirstDay;
+        run.Controller.Cards.Today = () => today ?? FirstDay;
         if (run.Refs.WelcomePanel.ActiveSelf)
         {
             run.Tap(run.Refs.WelcomeCloseButton);

@@ -75,7 +75,7 @@ public sealed class RandomPlaythroughTests : IDisposable
         GameRun Launch()
         {
             GameRun launched = GameRun.Launch(story, info, JsonFilePreferences.Open(progressFolder), settle: false, keepsakes: JsonFilePreferences.Open(keepsakesFolder));
-            launched.Controller.Today = () => day;
+            launched.Controller.Cards.Today = () => day;
             return launched;
         }
 

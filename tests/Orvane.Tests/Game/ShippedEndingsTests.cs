@@ -25,7 +25,7 @@ public class ShippedEndingsTests
         LevelType[] table = LevelTableBuilder.Build(story);
         using GameRun run = GameRun.Launch(story, info, new MemoryPreferences(), keepsakes: new MemoryPreferences());
         run.Tap(run.Refs.WelcomeCloseButton);
-        Assert.Equal(Endings.Length, run.Controller.StoryEndings.Count);
+        Assert.Equal(Endings.Length, run.Controller.Cards.StoryEndings.Count);
 
         for (int e = 0; e < Endings.Length; e++)
         {
