@@ -83,7 +83,11 @@ internal sealed class ContentReloader : Behaviour
         if (change.Content is { } content)
         {
             GameSettings.Current = content.Settings;
-            MainViewController.instance?.ReloadStory(content.StoryText, content.InfoText, content.Table);
+            if (MainViewController.instance is { } controller)
+            {
+                new StoryReloader(controller).Reload(content.StoryText, content.InfoText, content.Table);
+            }
+
             Log.Info($"Reloaded the story {ms:0} ms after the save{(change.Problems.Count > 0 ? $", with {change.Problems.Count} errors" : string.Empty)}.");
         }
         else
