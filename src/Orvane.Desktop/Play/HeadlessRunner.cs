@@ -5,6 +5,7 @@ using Orvane.Desktop.Scripting;
 using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Desktop.Play;
 
@@ -41,7 +42,7 @@ internal sealed class HeadlessRunner : IScriptTarget
 
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
-    public string? PressKey(Key key) => KeyActions.Press(world, key, toggleFullscreen: null);
+    public string? PressKey(Key key) => InputPolicy.Press(world, key, toggleFullscreen: null);
 
     public string? Pad(PadButton button) => PadActions.Press(world, button);
 

@@ -1,4 +1,5 @@
 using Orvane.Engine.Scenes;
+using Orvane.UI;
 
 namespace Orvane.Desktop.Play;
 
@@ -11,7 +12,7 @@ namespace Orvane.Desktop.Play;
 /// </summary>
 internal static class PadActions
 {
-    public static string? Press(World world, PadButton button) => KeyActions.Press(world, KeyOf(button), null);
+    public static string? Press(World world, PadButton button) => InputPolicy.Press(world, KeyOf(button), null);
 
     public static Key KeyOf(PadButton button) => button switch
     {

@@ -13,6 +13,7 @@ using Orvane.Engine.Speech;
 using Orvane.Platform;
 using Orvane.Scenes;
 using Orvane.Story.JSON;
+using Orvane.UI;
 using Raylib_cs;
 
 namespace Orvane.Desktop.Window;
@@ -157,7 +158,7 @@ internal sealed class WindowHost : IScriptTarget
 
     public string? Tap(string objectName) => GameControls.Tap(world, objectName);
 
-    public string? PressKey(Key key) => KeyActions.Press(world, key, ToggleFullscreen);
+    public string? PressKey(Key key) => InputPolicy.Press(world, key, ToggleFullscreen);
 
     public string? Pad(PadButton button) => PadActions.Press(world, button);
 
@@ -401,7 +402,7 @@ internal sealed class WindowHost : IScriptTarget
             if (KeyMap.TryMap(key, out Key mapped))
             {
                 bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-                KeyActions.Press(world, mapped == Key.Tab && shift ? Key.BackTab : mapped, ToggleFullscreen);
+                InputPolicy.Press(world, mapped == Key.Tab && shift ? Key.BackTab : mapped, ToggleFullscreen);
             }
         }
 

@@ -3,6 +3,7 @@ using Orvane.Desktop.Play;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane.Tests.Desktop;
 

@@ -2,6 +2,7 @@ using Orvane.Desktop.Play;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Tests.Support;
+using Orvane.UI;
 
 namespace Orvane.Tests.Desktop;
 
@@ -12,16 +13,16 @@ public class GameKeysTests
     public void NumberKeys_PickTheNthVisibleChoice()
     {
         using GameRun run = GameRun.Launch();
-        Assert.Null(KeyActions.Press(run.World, Key.Escape, null));
+        Assert.Null(InputPolicy.Press(run.World, Key.Escape, null));
         run.Settle();
 
-        Assert.Null(KeyActions.Press(run.World, Key.Digit2, null));
+        Assert.Null(InputPolicy.Press(run.World, Key.Digit2, null));
         run.Settle();
 
         Assert.Equal("sleep", run.Controller.currentLevel);
         Assert.Equal(
             "there is no choice 2 on screen: only choice 1 is shown",
-            KeyActions.Press(run.World, Key.Digit2, null));
+            InputPolicy.Press(run.World, Key.Digit2, null));
     }
 
     [Fact]
@@ -30,16 +31,16 @@ public class GameKeysTests
         using GameRun run = GameRun.Launch();
         Assert.True(run.Refs.WelcomePanel.ActiveSelf, "received no welcome panel at the first launch, expected one");
 
-        KeyActions.Press(run.World, Key.Escape, null);
+        InputPolicy.Press(run.World, Key.Escape, null);
         run.Host.Step();
         Assert.False(run.Refs.WelcomePanel.ActiveSelf);
         Assert.False(run.Refs.MenuPanel.ActiveSelf);
 
-        KeyActions.Press(run.World, Key.Escape, null);
+        InputPolicy.Press(run.World, Key.Escape, null);
         run.Host.Step();
         Assert.True(run.Refs.MenuPanel.ActiveSelf, "received a closed menu after Esc with no panel open, expected it open");
 
-        KeyActions.Press(run.World, Key.Escape, null);
+        InputPolicy.Press(run.World, Key.Escape, null);
         run.Host.Step();
         Assert.False(run.Refs.MenuPanel.ActiveSelf);
     }
@@ -50,7 +51,7 @@ public class GameKeysTests
         using GameRun run = GameRun.Launch();
 
         // The welcome panel is up at the first launch: the choices below it are out of reach.
-        string? error = KeyActions.Press(run.World, Key.Digit1, null);
+        string? error = InputPolicy.Press(run.World, Key.Digit1, null);
         run.Settle();
 
         Assert.Equal("there is no choice 1 on screen: the WelcomePanel is open over them", error);
@@ -61,31 +62,31 @@ public class GameKeysTests
     public void ASceneChange_LetsGoOfTheRingOnAHudControl_SoEnterHurriesInsteadOfOpeningTheShop()
     {
         using GameRun run = GameRun.Launch();
-        KeyActions.Press(run.World, Key.Escape, null);
+        InputPolicy.Press(run.World, Key.Escape, null);
         run.Settle();
         FocusRing ring = run.Refs.FocusRing;
         for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, run.Refs.DiamondsPlusButton); i++)
         {
-            KeyActions.Press(run.World, Key.Tab, null);
+            InputPolicy.Press(run.World, Key.Tab, null);
             run.Host.Step();
         }
 
         Assert.Same(run.Refs.DiamondsPlusButton, ring.Focused);
 
         // A number key takes the choice while the ring stays where it was.
-        Assert.Null(KeyActions.Press(run.World, Key.Digit1, null));
+        Assert.Null(InputPolicy.Press(run.World, Key.Digit1, null));
         run.Host.Step(3);
         Assert.True(run.Controller.IsBusy, "received no scene change after the number key, expected one");
         Assert.False(ring.Visible, "received the ring still shown during the scene change, expected it hidden");
 
-        KeyActions.Press(run.World, Key.Enter, null);
+        InputPolicy.Press(run.World, Key.Enter, null);
         run.Host.Step();
         Assert.False(run.Refs.DiamondsPanel.ActiveSelf, "received the diamonds panel opened by Enter, expected the change hurried");
         Assert.True(run.Host.RunUntil(() => !run.Controller.IsBusy, 0.5), "received the scene change still running after Enter, expected it hurried");
 
         // The next move starts on the new passage's choices.
         run.Settle();
-        KeyActions.Press(run.World, Key.Tab, null);
+        InputPolicy.Press(run.World, Key.Tab, null);
         run.Host.Step();
         Assert.Same(run.Refs.VisibleChoiceButtons[0], ring.Focused);
     }

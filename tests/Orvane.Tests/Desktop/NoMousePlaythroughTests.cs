@@ -7,6 +7,7 @@ using Orvane.Story.JSON;
 using Orvane.Tests.Game;
 using Orvane.Tests.Story.Support;
 using Orvane.Tests.Support;
+using Orvane.UI;
 
 namespace Orvane.Tests.Desktop;
 
@@ -69,11 +70,11 @@ public sealed class NoMousePlaythroughTests : IDisposable
 
         private FocusRing Ring => run.Refs.FocusRing;
 
-        private void Forward() => Do(input == "pad" ? PadActions.Press(World, PadButton.Down) : KeyActions.Press(World, Key.Tab, null));
+        private void Forward() => Do(input == "pad" ? PadActions.Press(World, PadButton.Down) : InputPolicy.Press(World, Key.Tab, null));
 
-        private void Press() => Do(input == "pad" ? PadActions.Press(World, PadButton.A) : KeyActions.Press(World, Key.Enter, null));
+        private void Press() => Do(input == "pad" ? PadActions.Press(World, PadButton.A) : InputPolicy.Press(World, Key.Enter, null));
 
-        private void Back() => Do(input == "pad" ? PadActions.Press(World, PadButton.B) : KeyActions.Press(World, Key.Escape, null));
+        private void Back() => Do(input == "pad" ? PadActions.Press(World, PadButton.B) : InputPolicy.Press(World, Key.Escape, null));
 
         private void Do(string? error)
         {

@@ -2,6 +2,7 @@ using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
 using Orvane.Engine.Scenes;
 using Orvane.Tests.Support;
+using Orvane.UI;
 
 namespace Orvane.Tests.Desktop;
 
@@ -16,7 +17,7 @@ internal sealed class WorldTarget(GameRun run) : IScriptTarget
 
     public string? Tap(string objectName) => GameControls.Tap(run.World, objectName);
 
-    public string? PressKey(Key key) => KeyActions.Press(run.World, key, null);
+    public string? PressKey(Key key) => InputPolicy.Press(run.World, key, null);
 
     public string? Pad(PadButton button) => PadActions.Press(run.World, button);
 

@@ -22,7 +22,7 @@ public sealed class NarratorTests
     // The keys as the desktop hands them over (Esc closes the panel on top there).
     private static void Press(GameRun run, Key key)
     {
-        KeyActions.Press(run.World, key, null);
+        InputPolicy.Press(run.World, key, null);
         run.Host.Step(2);
     }
 

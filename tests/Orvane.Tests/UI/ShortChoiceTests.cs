@@ -2,6 +2,7 @@ using Orvane.Desktop.Play;
 using Orvane.Engine.UI;
 using Orvane.Platform;
 using Orvane.Tests.Support;
+using Orvane.UI;
 using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.UI;

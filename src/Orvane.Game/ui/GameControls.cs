@@ -4,7 +4,7 @@ using Orvane.Engine.UI;
 using Orvane.Scenes;
 using Orvane.Story.ViewController.MainVC;
 
-namespace Orvane.Desktop.Play;
+namespace Orvane.UI;
 
 /// <summary>
 /// The keyboard's and the script's way into the game's interface. Every action becomes a tap at a
