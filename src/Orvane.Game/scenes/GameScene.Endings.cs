@@ -107,6 +107,8 @@ public static partial class GameScene
         picture.Cover = true;
         picture.HideWithoutPicture = true;
         Label mark = UiKit.Text(UiKit.Stretch(world, "LockMark", tile, 0, 0, 0, 110), "?", 140, Theme.DisabledText, TextAlign.Center, VerticalAlign.Middle);
+        Label hint = UiKit.Text(UiKit.Stretch(world, "TileHint", tile, 26, 18, 26, 124), string.Empty, 30, Theme.Muted, TextAlign.Center, VerticalAlign.Middle);
+        hint.GameObject.SetActive(false);
         GameObject caption = UiKit.Place(world, "Caption", tile, new Vector2(0.5f, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(EndingsPanel.tileWidth, 110));
         UiKit.Fill(caption, Theme.TextBox);
         Label title = UiKit.Text(UiKit.Stretch(world, "TileTitle", caption, 18, 10, 18, 50), string.Empty, Theme.Badge, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
@@ -118,6 +120,7 @@ public static partial class GameScene
         template.lockMark = mark;
         template.titleText = title;
         template.dateText = date;
+        template.hintText = hint;
         tile.SetActive(false);
         panel.tileTemplate = template;
 

@@ -113,6 +113,7 @@ public static class LevelTableBuilder
             female_actor = LoadText(macros, MacroText.FemaleActor, passage, pool),
             diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
             ending_title = LoadText(macros, MacroText.EndingTitle, passage, pool),
+            ending_hint = LoadText(macros, MacroText.EndingHint, passage, pool),
             act_title = LoadText(macros, MacroText.ActTitle, passage, pool),
             music = LoadText(macros, MacroText.Music, passage, pool),
             availableIf = macros.Contains("(available if")

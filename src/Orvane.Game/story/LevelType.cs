@@ -38,6 +38,9 @@ public sealed class LevelType
     /// <summary>The title an ending passage shows on its card and in the endings gallery.</summary>
     public string? ending_title;
 
+    /// <summary>The author's hint the endings gallery shows on this ending's locked tile once another ending is found.</summary>
+    public string? ending_hint;
+
     /// <summary>The title of the act this passage belongs to, given once per act.</summary>
     public string? act_title;
 

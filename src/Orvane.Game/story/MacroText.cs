@@ -39,6 +39,7 @@ internal sealed class MacroText
     public const int EndingTitle = 17;
     public const int ActTitle = 18;
     public const int Music = 19;
+    public const int EndingHint = 20;
 
     /// <summary>" = ": the value counts first.</summary>
     public const int Spaced = 0;
@@ -59,7 +60,7 @@ internal sealed class MacroText
     [
         "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background", "type",
         "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
-        "ending_title", "act_title", "music",
+        "ending_title", "act_title", "music", "ending_hint",
     ];
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];

@@ -20,6 +20,9 @@ public sealed class EndingTile : Behaviour
 
     public Label dateText = null!;
 
+    /// <summary>The author's hint on a locked tile; the layout may leave it out.</summary>
+    public Label? hintText;
+
     /// <summary>The ending passage this tile stands for.</summary>
     public string passage = string.Empty;
 
@@ -33,6 +36,7 @@ public sealed class EndingTile : Behaviour
         this.passage = passage;
         Found = true;
         lockMark.GameObject.SetActive(false);
+        hintText?.GameObject.SetActive(false);
         titleText.Text = title;
         dateText.Text = InterfaceText.Get("endings.found_on", ("date", date));
         picture.Color = Color.White;
@@ -42,7 +46,8 @@ public sealed class EndingTile : Behaviour
         }
     }
 
-    public void ShowLocked(string passage, string pictureKey)
+    /// <summary>A locked tile; with a <paramref name="hint"/>, the hint stands where the question mark would.</summary>
+    public void ShowLocked(string passage, string pictureKey, string? hint = null)
     {
         this.passage = passage;
         Found = false;
@@ -53,7 +58,14 @@ public sealed class EndingTile : Behaviour
             StartSequence(LoadPicture(pictureKey));
         }
 
-        lockMark.GameObject.SetActive(true);
+        bool hinted = !string.IsNullOrEmpty(hint);
+        lockMark.GameObject.SetActive(!hinted);
+        if (hintText is not null)
+        {
+            hintText.Text = hinted ? hint! : string.Empty;
+            hintText.GameObject.SetActive(hinted);
+        }
+
         titleText.Text = InterfaceText.Get("endings.locked");
         dateText.Text = InterfaceText.Get("endings.not_found");
     }
@@ -66,6 +78,7 @@ public sealed class EndingTile : Behaviour
         lockMark = map.Map(s.lockMark);
         titleText = map.Map(s.titleText);
         dateText = map.Map(s.dateText);
+        hintText = s.hintText is null ? null : map.Map(s.hintText);
     }
 
     private IEnumerator<Wait> LoadPicture(string key)

@@ -45,6 +45,9 @@ public sealed class EndingsPanel : Behaviour
         }
 
         tiles = [];
+
+        // Hints help the player who has found one ending on to the others; before that the tiles keep their secret.
+        bool hinting = found.CountFound(endings.Select(e => e.name!)) > 0;
         for (int i = 0; i < endings.Count; i++)
         {
             LevelType ending = endings[i];
@@ -68,7 +71,7 @@ public sealed class EndingsPanel : Behaviour
             }
             else
             {
-                tile.ShowLocked(ending.name!, key);
+                tile.ShowLocked(ending.name!, key, hinting ? ending.ending_hint : null);
             }
 
             tiles.Add(tile);

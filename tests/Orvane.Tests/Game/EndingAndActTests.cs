@@ -19,7 +19,7 @@ public class EndingAndActTests
         P("pick", "Two scripts.(set: $character = \"screenwriter\")(set: $info_link= info_reel)", ("The Last Reel", "reel")) with { Tags = ["act2"] },
         P("reel", "Noir it is.(set: $background = \"film_set\")(set: $character = \"you\")(set: $audience = 40)", ("Go home", "ending_home"), ("Quit while ahead", "ending_quit")) with { Tags = ["act2"] },
         P("ending_home", "You go home.(set: $background = \"street\")(set: $character = \"you\")(set: $ending_title = \"Home Again\")") with { Tags = ["act3", "ending"] },
-        P("ending_quit", "You quit.(set: $background = \"park\")(set: $character = \"you\")(set: $ending_title = \"Quit While Ahead\")") with { Tags = ["act3", "ending"] });
+        P("ending_quit", "You quit.(set: $background = \"park\")(set: $character = \"you\")(set: $ending_title = \"Quit While Ahead\")(set: $ending_hint = \"Success can be a reason to stop.\")") with { Tags = ["act3", "ending"] });
 
     private static readonly DateOnly FirstDay = new(2026, 5, 1);
 
@@ -328,6 +328,25 @@ public class EndingAndActTests
         Assert.Equal("Start", run.Controller.currentLevel);
         Assert.False(run.Refs.EndingBackButton.GameObject.ActiveInHierarchy || run.Refs.EndingCard.IsAside, "received the card aside after Play again");
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void ALockedTile_ShowsItsHint_OnlyOnceAnEndingIsFound()
+    {
+        using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
+        run.Refs.EndingsPanel.Open();
+        Assert.All(run.Refs.EndingsPanel.tiles, t => Assert.False(t.hintText!.GameObject.ActiveInHierarchy, "received a hint before any ending was found"));
+        Assert.All(run.Refs.EndingsPanel.tiles, t => Assert.True(t.lockMark.GameObject.ActiveInHierarchy, "received no question mark on a locked tile"));
+        run.Refs.EndingsPanel.Close();
+
+        PlayToAnEnding(run, goHome: true, exchangeFirst: false);
+        run.Tap(run.Refs.CardEndingsButton);
+        EndingTile quit = run.Refs.EndingsPanel.tiles[1];
+        Assert.False(quit.Found);
+        Assert.True(quit.hintText!.GameObject.ActiveInHierarchy, "received no hint on the locked tile after an ending was found");
+        Assert.Equal("Success can be a reason to stop.", quit.hintText.Text);
+        Assert.False(quit.lockMark.GameObject.ActiveInHierarchy, "received the question mark over the hint");
+        Assert.False(run.Refs.EndingsPanel.tiles[0].hintText!.GameObject.ActiveInHierarchy, "received a hint on the found tile");
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal static class MacroScanner
     [
         "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background",
         "type", "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
-        "ending_title", "act_title", "music",
+        "ending_title", "act_title", "music", "ending_hint",
     ];
 
     private const string setOpen = "(set: $";

@@ -377,6 +377,11 @@ public static class StoryChecker
                     Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows");
                 }
 
+                if (!tagged && !string.IsNullOrEmpty(record.ending_hint))
+                {
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_hint, but is not tagged \"{endingMark}\"; the hint never shows");
+                }
+
                 int[] acts = [.. passages[i].Tags.Select(StoryMarks.ActNumber).OfType<int>().Distinct()];
                 if (acts.Length > 1)
                 {

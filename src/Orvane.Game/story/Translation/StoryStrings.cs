@@ -15,6 +15,9 @@ public static class StoryStrings
     /// <summary>The element of an ending's title.</summary>
     public const string EndingTitleElement = "ending_title";
 
+    /// <summary>The element of an ending's hint.</summary>
+    public const string EndingHintElement = "ending_hint";
+
     /// <summary>The element of an act's title.</summary>
     public const string ActTitleElement = "act_title";
 
@@ -24,6 +27,8 @@ public static class StoryStrings
     public static string TextContext(string passage) => $"{passage}|{TextElement}";
 
     public static string EndingTitleContext(string passage) => $"{passage}|{EndingTitleElement}";
+
+    public static string EndingHintContext(string passage) => $"{passage}|{EndingHintElement}";
 
     public static string ActTitleContext(string passage) => $"{passage}|{ActTitleElement}";
 
@@ -92,6 +97,7 @@ public static class StoryStrings
             }
 
             Add(texts, EndingTitleContext(name), record.ending_title, name, line);
+            Add(texts, EndingHintContext(name), record.ending_hint, name, line);
             Add(texts, ActTitleContext(name), record.act_title, name, line);
             if (record.speaking_character is { Length: > 0 } speaker)
             {
