@@ -16,6 +16,7 @@ public static class Program
             "info" => InfoCommand.Run(args[1..], stdout, stderr),
             "check" => CheckCommand.Run(args[1..], stdout, stderr),
             "graph" => GraphCommand.Run(args[1..], stdout, stderr),
+            "simulate" => SimulateCommand.Run(args[1..], stdout, stderr),
             "translate" => TranslateCommand.Run(args[1..], stdout, stderr),
             "convert" => ConvertCommand.Run(args[1..], stdout, stderr),
             _ => PlayCommand.Run(args, stdout, stderr),
