@@ -332,17 +332,26 @@ public sealed class Simulator
 
         if (player == PlayerKind.Spender)
         {
-            // The dearest choice the player can pay for now or with ads and exchanges; the first of equals.
+            // The dearest choice the player can pay for now or with ads and exchanges; one of equals at random.
             int best = -1;
+            int equals = 0;
             long bestPrice = long.MinValue;
             for (int i = 0; i < offered.Count; i++)
             {
                 long price = Price(offered[i].Target);
-                if (price > bestPrice && (affordable[..n].Contains(i) || Rescue(counters, offered[i].Target, adsLeft) is not null))
+                if (price < bestPrice || !(affordable[..n].Contains(i) || Rescue(counters, offered[i].Target, adsLeft) is not null))
+                {
+                    continue;
+                }
+
+                // Reservoir choice among the equally dear: each has the same chance, in one pass.
+                equals = price > bestPrice ? 1 : equals + 1;
+                if (price > bestPrice || random.Below(equals) == 0)
                 {
                     best = i;
-                    bestPrice = price;
                 }
+
+                bestPrice = price;
             }
 
             if (best >= 0 && !affordable[..n].Contains(best))
