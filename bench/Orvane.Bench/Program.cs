@@ -16,6 +16,11 @@ public static class Program
             return StoryFile.Run(fileArgs);
         }
 
+        if (args is ["simulate-speed", .. string[] simulateArgs])
+        {
+            return SimulationSpeed.Run(simulateArgs);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
