@@ -1,19 +1,22 @@
+using Orvane.Simulation;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>graph [STORY.json] [-o FILE]</c>: draws the story map (<see cref="StoryMap"/>), laid out by
+/// <c>graph [STORY.json] [--heat REPORT.json] [-o FILE]</c>: draws the story map (<see cref="StoryMap"/>), laid out by
 /// Graphviz's <c>dot</c>. The output's extension picks the format: .svg, .png or .dot; without -o it
 /// writes story-map.svg and story-map.png in the working folder. Without <c>dot</c>, or for a story too
 /// large to lay out within dot's limits of memory and time, it writes the DOT file and says how to render
-/// it. Exit code 1 when the story cannot be read, 2 for a usage mistake, 3 when dot fails, else 0.
+/// it. With <c>--heat</c>, a report of <c>simulate --format json</c> shades each passage by the share of
+/// players that reached it and widens each edge by how often it was taken.
+/// Exit code 1 when the story or the report cannot be read, 2 for a usage mistake, 3 when dot fails, else 0.
 /// </summary>
 public static class GraphCommand
 {
     public const string DefaultName = "story-map";
-    private const string usage = "usage: Orvane.Desktop graph [STORY.json] [-o FILE.svg|FILE.png|FILE.dot]";
+    private const string usage = "usage: Orvane.Desktop graph [STORY.json] [--heat REPORT.json] [-o FILE.svg|FILE.png|FILE.dot]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr) =>
         Run(args, stdout, stderr, GraphvizDot.Find(Environment.GetEnvironmentVariable("PATH")));
@@ -29,11 +32,16 @@ public static class GraphCommand
 
         string? story = null;
         string? output = null;
+        string? heatFile = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "-o" or "--output" && i + 1 < args.Length && output is null)
             {
                 output = args[++i];
+            }
+            else if (args[i] == "--heat" && i + 1 < args.Length && heatFile is null)
+            {
+                heatFile = args[++i];
             }
             else if (!args[i].StartsWith('-') && story is null)
             {
@@ -77,9 +85,23 @@ public static class GraphCommand
             return 1;
         }
 
+        StoryHeat? heat = null;
+        if (heatFile is not null)
+        {
+            try
+            {
+                heat = StoryHeat.Parse(Orvane.Engine.Files.RegularFile.ReadAllBytes(heatFile, DocumentText.MaxBytes));
+            }
+            catch (System.Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or Orvane.Engine.Files.FileRefusedException)
+            {
+                stderr.WriteLine($"graph: error: {heatFile}: {CommandInput.OneLine(e.Message)}");
+                return 1;
+            }
+        }
+
         var input = new CheckInput(file, json);
         CheckResult check = StoryChecker.Check(input);
-        if (StoryMap.Dot(input, check) is not string graph)
+        if (StoryMap.Dot(input, check, heat) is not string graph)
         {
             foreach (Finding finding in check.Findings.Where(f => f.Severity == Severity.Error))
             {

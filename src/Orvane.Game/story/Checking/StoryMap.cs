@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Orvane.UI;
 using Orvane.Play;
+using Orvane.Simulation;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -10,7 +11,8 @@ namespace Orvane.Story.JSON.Checking;
 /// first words of its text) inside a box per act, coloured by kind (start, ending, screenplay choice,
 /// costs diamonds); passages that no path reaches, dead ends, and the choices' missing targets in red;
 /// each edge labelled with its choice and the target's cost; the cheapest path to each ending in bold.
-/// The faults are those the check reports, read the same way.
+/// The faults are those the check reports, read the same way. With the heat of a simulation, each passage
+/// is shaded by the share of players that reached it and each edge is as wide as it was often taken.
 /// </summary>
 public static class StoryMap
 {
@@ -28,8 +30,17 @@ public static class StoryMap
     private const string plainFill = "#ffffff";
     private const string pathColour = "#1a237e";
 
+    /// <summary>The heat scale, from no player (white) to every player.</summary>
+    private static readonly (double Share, string Fill)[] heatScale =
+    [
+        (0.0, "#ffffff"), (0.05, "#fff3e0"), (0.25, "#ffcc80"), (0.5, "#ffa726"), (0.75, "#f57c00"), (1.0, "#bf360c"),
+    ];
+
     /// <summary>The DOT text of the map, or null when the level table does not build (the check says why).</summary>
-    public static string? Dot(CheckInput input, CheckResult check)
+    public static string? Dot(CheckInput input, CheckResult check) => Dot(input, check, null);
+
+    /// <summary>The map shaded by a simulation's <paramref name="heat"/> (none: the plain map).</summary>
+    public static string? Dot(CheckInput input, CheckResult check, StoryHeat? heat)
     {
         ArgumentNullException.ThrowIfNull(input);
         ArgumentNullException.ThrowIfNull(check);
@@ -62,7 +73,14 @@ public static class StoryMap
         dot.AppendLine($"  graph [rankdir=TB, fontname=\"{fontName}\", fontsize=20, labelloc=t, nodesep=0.25, ranksep=0.45, newrank=true, compound=true, label=<<b>{Html(Path.GetFileName(input.StoryFile))}</b>: {Count(table.Length, "passage")}, {Count(endings.Count, "ending")}>];");
         dot.AppendLine($"  node [shape=box, style=\"rounded,filled\", fontname=\"{fontName}\", fontsize=11, margin=\"0.12,0.06\", color=\"#455a64\", fillcolor=\"{plainFill}\"];");
         dot.AppendLine($"  edge [fontname=\"{fontName}\", fontsize=9, color=\"#78909c\", fontcolor=\"#37474f\", arrowsize=0.7];");
-        Legend(dot);
+        if (heat is null)
+        {
+            Legend(dot);
+        }
+        else
+        {
+            HeatLegend(dot, heat);
+        }
 
         foreach (IGrouping<int?, int> act in Enumerable.Range(0, table.Length).GroupBy(i => StoryMarks.ActOf(table[i])).OrderBy(g => g.Key ?? int.MaxValue))
         {
@@ -85,9 +103,17 @@ public static class StoryMap
                     : record.info_link is { Length: > 0 } ? screenplayFill
                     : record.diamonds < 0 ? diamondFill
                     : plainFill;
+                double? share = heat is not null && record.name is { } named && first[named] == i ? heat.Reach(named) : null;
+                if (heat is not null && !faulty)
+                {
+                    fill = HeatFill(share ?? 0);
+                }
+
+                string heatLine = share is { } s ? $"<br/><b>{Html(Percent(s))} of players</b>" : string.Empty;
+                string fontColour = heat is not null && !faulty && (share ?? 0) >= 0.75 ? ", fontcolor=\"#ffffff\"" : string.Empty;
                 string border = faulty ? $", color=\"{red}\", penwidth=2.5, fontcolor=\"{red}\"" : string.Empty;
                 string shape = record.name == Playthrough.Start ? ", shape=box, peripheries=2" : string.Empty;
-                dot.AppendLine($"{indent}p{i} [label=<{NodeLabel(record, unreachable.Contains(i), deadEnds.Contains(i), record.name is { } m && first[m] != i)}>, fillcolor=\"{fill}\"{border}{shape}];");
+                dot.AppendLine($"{indent}p{i} [label=<{NodeLabel(record, unreachable.Contains(i), deadEnds.Contains(i), record.name is { } m && first[m] != i)}{heatLine}>, fillcolor=\"{fill}\"{border}{fontColour}{shape}];");
             }
 
             if (act.Key is not null)
@@ -106,8 +132,14 @@ public static class StoryMap
                 string label = EdgeLabel(link.name, found ? table[to] : null);
                 if (found)
                 {
-                    bool bold = record.name is { } from && first[from] == i && cheapest.Contains((from, link.link));
+                    bool bold = heat is null && record.name is { } from && first[from] == i && cheapest.Contains((from, link.link));
                     string style = bold ? $", penwidth=3, color=\"{pathColour}\", fontcolor=\"{pathColour}\"" : string.Empty;
+                    if (heat is not null && record.name is { } source && first[source] == i)
+                    {
+                        long count = heat.Taken(source, link.link);
+                        double width = heat.MostTaken == 0 ? 0.5 : 0.5 + (7.5 * count / heat.MostTaken);
+                        style = string.Create(CultureInfo.InvariantCulture, $", penwidth={width:0.##}, color=\"{(count == 0 ? "#cfd8dc" : "#e65100")}\"");
+                    }
                     dot.AppendLine($"  p{i} -> p{to} [label=<{label}>{style}];");
                 }
                 else
@@ -148,6 +180,31 @@ public static class StoryMap
         string cells = string.Concat(keys.Select(k => $"<td bgcolor=\"{k.Fill}\" color=\"{k.Border}\" border=\"1\" style=\"rounded\" cellpadding=\"4\">{k.Name}</td>"));
         dot.AppendLine($"  legend [shape=plaintext, style=\"\", margin=0, fontsize=11, label=<<table border=\"0\" cellspacing=\"6\"><tr><td><b>Key</b></td>{cells}<td>bold: cheapest path to an ending</td></tr></table>>];");
     }
+
+    /// <summary>The same scale as a row of cells, and what the widths mean.</summary>
+    private static void HeatLegend(StringBuilder dot, StoryHeat heat)
+    {
+        string cells = string.Concat(heatScale.Select(k => $"<td bgcolor=\"{k.Fill}\" border=\"1\" cellpadding=\"4\">{(k.Share >= 0.75 ? "<font color=\"#ffffff\">" : "<font>")}{Html(Percent(k.Share))}</font></td>"));
+        string most = heat.MostTaken.ToString("N0", CultureInfo.InvariantCulture);
+        dot.AppendLine($"  legend [shape=plaintext, style=\"\", margin=0, fontsize=11, label=<<table border=\"0\" cellspacing=\"4\"><tr><td><b>Players who reach a passage</b></td>{cells}<td>edge width: how often the choice was taken (widest: {most} times; grey: never); red: unreachable, dead end, missing</td></tr></table>>];");
+    }
+
+    private static string HeatFill(double share)
+    {
+        // Any player at all shows: a share above none takes at least the first shade.
+        string fill = share > 0 ? heatScale[1].Fill : heatScale[0].Fill;
+        foreach ((double at, string colour) in heatScale)
+        {
+            if (share >= at && at > 0)
+            {
+                fill = colour;
+            }
+        }
+
+        return fill;
+    }
+
+    private static string Percent(double share) => string.Create(CultureInfo.InvariantCulture, $"{share * 100:0.#}%");
 
     private static string NodeLabel(LevelType record, bool unreachable, bool deadEnd, bool duplicate)
     {
