@@ -9,7 +9,8 @@ public sealed record PlayOptions
         + "       Orvane.Desktop check [--format text|json] [STORY.json [INFO.json [PICTURES]]]\n"
         + "       Orvane.Desktop levels STORY.json\n"
         + "       Orvane.Desktop info INFO.json PASSAGE\n"
-        + "       Orvane.Desktop graph [STORY.json] [-o FILE.svg|FILE.png|FILE.dot]";
+        + "       Orvane.Desktop graph [STORY.json] [--heat REPORT.json] [-o FILE.svg|FILE.png|FILE.dot]\n"
+        + "       Orvane.Desktop simulate [STORY.json] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]";
 
     public string? DataDir { get; init; }
 

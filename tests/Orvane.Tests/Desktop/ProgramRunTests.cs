@@ -43,7 +43,7 @@ public sealed class ProgramRunTests : IDisposable
         string[] lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Contains("--data-dir DIR", lines[0]);
         Assert.Contains("--content DIR", lines[0]);
-        foreach (string command in new[] { "check", "levels", "info", "graph" })
+        foreach (string command in new[] { "check", "levels", "info", "graph", "simulate" })
         {
             Assert.Contains(lines, l => l.TrimStart().StartsWith($"Orvane.Desktop {command} ", StringComparison.Ordinal));
         }
