@@ -7,14 +7,14 @@ using Orvane.Story.JSON;
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
-/// <c>simulate [STORY.json] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]</c>:
+/// <c>simulate [STORY] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]</c>:
 /// plays the story many times with simulated players (<see cref="Simulator"/>) and prints what they lived
 /// through. Without a story it plays the shipped one. A run of more than a second says on standard error
 /// how far it is. Exit code 1 when the story cannot be read or has no "Start", 2 for a usage mistake, else 0.
 /// </summary>
 public static class SimulateCommand
 {
-    public const string Usage = "usage: Orvane.Desktop simulate [STORY.json] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]";
+    public const string Usage = "usage: Orvane.Desktop simulate [STORY] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]";
 
     /// <summary>More playthroughs than this per player is a mistake rather than patience.</summary>
     public const int MaxRuns = 100_000_000;
@@ -79,7 +79,7 @@ public static class SimulateCommand
             }
         }
 
-        string? path = story ?? (CheckCommand.ShippedContent() is { } content ? Path.Combine(content, "story.json") : null);
+        string? path = story ?? (CheckCommand.ShippedContent() is { } content ? StoryFile.InFolder(content) : null);
         if (path is null)
         {
             stderr.WriteLine("simulate: error: the shipped content was not found; name the story to play");
@@ -96,7 +96,7 @@ public static class SimulateCommand
         StoryTable table;
         try
         {
-            table = new StoryTable(LevelTableBuilder.Build(document));
+            table = new StoryTable(LevelTableBuilder.Build(StoryFile.AsJson(path, document, info: false)));
         }
         catch (StoryFormatException e)
         {
@@ -150,16 +150,16 @@ public static class SimulateCommand
 
     /// <summary>
     /// The command line that starts the game at a softlock: the story's folder as the content, the passage and
-    /// the counters. The game reads the story of a content folder as story.json.
+    /// the counters. The game plays the story a content folder has under its story names (story.json first).
     /// </summary>
     internal static string Reproduce(string storyPath, Softlock softlock)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath))!;
         IEnumerable<string> words = ["./orvane", "--content", folder, .. softlock.Arguments];
         string line = string.Join(' ', words.Select(Quote));
-        return string.Equals(Path.GetFileName(storyPath), "story.json", StringComparison.Ordinal)
+        return string.Equals(StoryFile.InFolder(folder), Path.Combine(folder, Path.GetFileName(storyPath)), StringComparison.Ordinal)
             ? line
-            : line + $"  (with the story copied to {Path.Combine(folder, "story.json")})";
+            : line + $"  (with the story copied to {Path.Combine(folder, StoryFile.IsTwee(storyPath) ? "story.twee" : "story.json")}: the game plays a content folder's story of that name)";
     }
 
     // The shell's single quotes keep a name as it is; only a quote in it needs closing and reopening.

@@ -10,7 +10,7 @@ public sealed record PlayOptions
         + "       Orvane.Desktop levels STORY.json\n"
         + "       Orvane.Desktop info INFO.json PASSAGE\n"
         + "       Orvane.Desktop graph [STORY.json] [--heat REPORT.json] [-o FILE.svg|FILE.png|FILE.dot]\n"
-        + "       Orvane.Desktop simulate [STORY.json] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]";
+        + "       Orvane.Desktop simulate [STORY] [--runs N] [--seed S] [--player random|frugal|spender|all] [--format text|json]";
 
     public string? DataDir { get; init; }
 

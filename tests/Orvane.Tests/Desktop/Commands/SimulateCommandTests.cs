@@ -38,6 +38,19 @@ public class SimulateCommandTests
         Assert.Equal(20, root.GetProperty("ad_cap").GetInt32());
     }
 
+    [Fact]
+    public void PlainTextStory_PlaysAsItsJsonForm()
+    {
+        string twee = Path.Combine(TweeFixtures(), "story.twee");
+
+        CommandRun plain = CommandRun.Of(SimulateCommand.Run, twee, "--runs", "400");
+        CommandRun shipped = CommandRun.Of(SimulateCommand.Run, "--runs", "400");
+
+        Assert.Equal((0, 0), (plain.ExitCode, shipped.ExitCode));
+        Assert.Contains("ending_empire", plain.Stdout, StringComparison.Ordinal);
+        Assert.Equal(shipped.Stdout, plain.Stdout);
+    }
+
     [Theory]
     [InlineData("--runs", "0")]
     [InlineData("--runs", "many")]
@@ -73,6 +86,9 @@ public class SimulateCommandTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    private static string TweeFixtures([System.Runtime.CompilerServices.CallerFilePath] string source = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "Story", "Twee", "Fixtures"));
 
     private static string Json(params string[] args)
     {
