@@ -45,6 +45,7 @@ internal static class GameSession
             Settings = GameSettings.Current,
             Moods = read.Moods,
             Interface = read.Interface,
+            Languages = read.Languages,
             Debug = options.Debug,
         };
     }
@@ -59,6 +60,20 @@ internal static class GameSession
         foreach (string doc in TextDocuments(contentDir))
         {
             TextCoverage.AddJsonFile(doc, set);
+        }
+
+        // The story's translations draw their own letters.
+        string translations = Path.Combine(contentDir, "translations");
+        try
+        {
+            foreach (string po in Directory.Exists(translations) ? Directory.GetFiles(translations, "*.po") : [])
+            {
+                TextCoverage.AddText(System.Text.Encoding.UTF8.GetString(Orvane.Engine.Files.RegularFile.ReadAllBytes(po, Story.JSON.Translation.PoDocument.MaxFileBytes)), set);
+            }
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game logs a translation it cannot read when it loads the languages; its letters are not drawn then.
         }
 
         return set;

@@ -2,6 +2,7 @@ using Orvane.UI;
 using System.Globalization;
 using Orvane.Engine.Logging;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.Story.JSON.Info;
 
 namespace Orvane;
@@ -36,7 +37,7 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
 
     /// <summary>The summary of a playthrough that has reached <paramref name="ending"/>, with the counters as they stand.</summary>
     public static EndingSummary Of(LevelType ending, RunRecord run, (int Audience, int Subscribers, string Rating) counters, int found, int total) => new(
-        string.IsNullOrEmpty(ending.ending_title) ? InterfaceText.Get("ending.no_title") : ending.ending_title,
+        string.IsNullOrEmpty(ending.ending_title) ? InterfaceText.Get("ending.no_title") : StoryLanguage.EndingTitle(ending),
         [
             new(MoneyEarnedRow, "$ " + Whole(run.MoneyEarned)),
             new(MoneySpentRow, "$ " + Whole(run.MoneySpent)),
@@ -88,12 +89,12 @@ public sealed record EndingSummary(string Title, IReadOnlyList<KeyValuePair<stri
     }
 
     private static string RoleName(string role) =>
-        role == "office" ? "Office" : StageKeys.SpeakerNames.GetValueOrDefault(role, role);
+        role == "office" ? InterfaceText.Get("ending.office") : StoryLanguage.RoleName(role, StageKeys.SpeakerNames.GetValueOrDefault(role, role));
 
     private static string Tier(string key) =>
-        key.Contains("expensive", StringComparison.Ordinal) ? "expensive"
-        : key.Contains("medium", StringComparison.Ordinal) ? "medium"
-        : key.Contains("cheap", StringComparison.Ordinal) ? "cheap"
+        key.Contains("expensive", StringComparison.Ordinal) ? InterfaceText.Get("ending.tier.expensive")
+        : key.Contains("medium", StringComparison.Ordinal) ? InterfaceText.Get("ending.tier.medium")
+        : key.Contains("cheap", StringComparison.Ordinal) ? InterfaceText.Get("ending.tier.cheap")
         : key;
 
     private static string Whole(long value) => value.ToString("N0", CultureInfo.CurrentCulture);

@@ -2,6 +2,7 @@ using Orvane.Engine.Logging;
 using Orvane.Engine.Sequences;
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;

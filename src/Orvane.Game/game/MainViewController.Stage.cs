@@ -1,6 +1,7 @@
 using Orvane.Engine.Loading;
 using Orvane.Engine.Sequences;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 
 namespace Orvane.Story.ViewController.MainVC;
 
@@ -61,5 +62,5 @@ public sealed partial class MainViewController
         yield return Wait.Run(character.SetCharacterInScreen(characterSprite, characterKey));
     }
 
-    private void SetNameText() => nameText.Text = StageKeys.SpeakerName(Current.character);
+    private void SetNameText() => nameText.Text = StoryLanguage.SpeakerName(Current.character);
 }

@@ -4,6 +4,7 @@ using Orvane.Engine.Sequences;
 using Orvane.Play;
 using Orvane.Scenes;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -199,7 +200,7 @@ public sealed partial class MainViewController
 
     private void SetMainText()
     {
-        mainText.Text = Current.text ?? string.Empty;
+        mainText.Text = StoryLanguage.Text(Current);
 
         // The name plate stands where a passage's lines start: at the right of the box for Arabic or Hebrew.
         if (nameText.GameObject.Parent is { } plate)
@@ -211,5 +212,9 @@ public sealed partial class MainViewController
         }
     }
 
-    private void SetCells() => sceneActions.SetCells(Current.links?.ToArray() ?? [], Current.info_link);
+    private void SetCells()
+    {
+        LevelType shown = Current;
+        sceneActions.SetCells(shown.links?.ToArray() ?? [], shown.info_link, link => StoryLanguage.Label(shown, link));
+    }
 }

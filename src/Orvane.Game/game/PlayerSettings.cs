@@ -122,6 +122,13 @@ public sealed class PlayerSettings(IPreferences store) : IVolumeSettings
         set => store.SetInt("sound_captions", value ? 1 : 0);
     }
 
+    /// <summary>The language code the player chose; empty for the content's default.</summary>
+    public string Language
+    {
+        get => store.GetString("language", string.Empty);
+        set => store.SetString("language", value);
+    }
+
     private float Volume(string key, float fallback)
     {
         float v = store.GetFloat(key, fallback);

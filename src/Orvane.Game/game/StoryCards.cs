@@ -2,6 +2,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -123,7 +124,7 @@ public sealed class StoryCards
         return true;
     }
 
-    private static string Heading(int act) => StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act));
+    private static string Heading(int act) => StoryMarks.ActHeading(act, StoryLanguage.ActTitle(SavedData.instance.levels, act));
 
     private IEnumerator<Wait> FirstActCard(ActCard card, int act)
     {

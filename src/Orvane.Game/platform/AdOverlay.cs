@@ -42,10 +42,10 @@ internal sealed class AdOverlay : Behaviour
         adArea.OnTap = () => Raise(ad.RaiseClicked);
         adArea.Focusable = false;
         var top = new Vector2(0.5f, 1f);
-        OverlayParts.Text(world, root, "Title", "Advertisement", 84, top, new Vector2(0, -420), new Vector2(1000, 140));
-        OverlayParts.Text(world, root, "Body", "Orvane Studios: every story starts with a choice.", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
+        OverlayParts.Text(world, root, "Title", UI.InterfaceText.Get("ad.title"), 84, top, new Vector2(0, -420), new Vector2(1000, 140));
+        OverlayParts.Text(world, root, "Body", UI.InterfaceText.Get("ad.body"), 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300));
         overlay.countdown = OverlayParts.Text(world, root, "Countdown", string.Empty, 52, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(900, 100));
-        overlay.CloseButton = OverlayParts.Button(world, root, "Close", "Close", new Vector2(1f, 1f), new Vector2(-150, -110), new Vector2(220, 110), overlay.Close);
+        overlay.CloseButton = OverlayParts.Button(world, root, "Close", UI.InterfaceText.Get("ad.close"), new Vector2(1f, 1f), new Vector2(-150, -110), new Vector2(220, 110), overlay.Close);
         overlay.StartSequence(overlay.Play());
         return overlay;
     }
@@ -84,12 +84,12 @@ internal sealed class AdOverlay : Behaviour
         Raise(() => ad.RaisePaid(ImpressionValue));
         for (int left = CountdownSeconds; left > 0; left--)
         {
-            countdown.Text = string.Create(CultureInfo.InvariantCulture, $"Reward in {left} s");
+            countdown.Text = UI.InterfaceText.Get("ad.countdown", ("seconds", left));
             yield return Wait.Seconds(1);
         }
 
         Rewarded = true;
-        countdown.Text = "Reward earned";
+        countdown.Text = UI.InterfaceText.Get("ad.reward_earned");
         Raise(() => onReward(new AdReward("diamond", 1)));
     }
 }

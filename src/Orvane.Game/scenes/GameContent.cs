@@ -27,6 +27,9 @@ public sealed class GameContent
     /// <summary>The interface's texts: the built-in English, or the translation the content folder asks for.</summary>
     public InterfaceText Interface { get; init; } = InterfaceText.English;
 
+    /// <summary>The languages the content can be played in, the interface's and the story's together.</summary>
+    public ContentLanguages Languages { get; init; } = ContentLanguages.SourceOnly;
+
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }
 
@@ -39,6 +42,8 @@ public sealed class GameContent
         (string story, StoryFormatException? storyFault) = Read(StoryFile.InFolder(folder), info: false);
         (string info, StoryFormatException? infoFault) = Read(StoryFile.InFolder(folder, info: true), info: true);
         GameSettings settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings();
+        string interfaceLanguage = (readSettings ? settings : GameSettings.Current).InterfaceLanguage;
+        InterfaceText chosen = InterfaceText.ForFolder(folder, interfaceLanguage, Log.Error);
         return new GameContent
         {
             StoryText = story,
@@ -46,7 +51,8 @@ public sealed class GameContent
             InfoText = info,
             InfoFault = infoFault,
             Settings = settings,
-            Interface = InterfaceText.ForFolder(folder, (readSettings ? settings : GameSettings.Current).InterfaceLanguage, Log.Error),
+            Interface = chosen,
+            Languages = ContentLanguages.FromFolder(folder, interfaceLanguage, chosen, Log.Error),
             Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
         };
     }

@@ -19,6 +19,7 @@ public static partial class GameScene
         UiKit.FlowText(world, "Title", window, InterfaceText.Get("settings.title"), Theme.Title, Theme.Accent, TextAlign.Center);
         UiKit.FlowText(world, "Hint", window, InterfaceText.Get("settings.hint", ("key", SettingsPanel.OpenKeyName)), Theme.Badge, Theme.Muted, TextAlign.Center);
 
+        (panel.languageButton, panel.languageText) = SettingRow(world, window, "LanguageButton", panel.CycleLanguage);
         panel.textSizeText = SettingRow(world, window, "TextSizeButton", panel.CycleTextSize).Caption;
         panel.textSpeedText = SettingRow(world, window, "TextSpeedButton", panel.CycleTextSpeed).Caption;
         panel.scenePaceText = SettingRow(world, window, "ScenePaceButton", panel.CycleScenePace).Caption;

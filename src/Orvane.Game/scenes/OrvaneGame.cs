@@ -17,11 +17,18 @@ public static class OrvaneGame
     {
         GameSettings.Current = content.Settings;
         InterfaceText.Current = content.Interface;
+        ContentLanguages.Current = content.Languages;
         // The game keeps the endings found there: the log names the store so.
         world.Saving.Keepsakes.Store = "endings found";
-        world.RegisterScene(StartupSceneKey, w => StartupScene.Build(w, content));
+        world.RegisterScene(StartupSceneKey, w =>
+        {
+            content.Languages.Apply(new PlayerSettings(w.Services.Settings).Language);
+            StartupScene.Build(w, content);
+        });
         world.RegisterScene(GameSceneKey, w =>
         {
+            // Every text is laid out as the scene is built: the player's language first.
+            content.Languages.Apply(new PlayerSettings(w.Services.Settings).Language);
             GameScene.Build(w);
             GameObject sceneRoot = w.FindBehaviour<GameSceneRefs>(includeInactive: true)!.GameObject.Root;
             DebugLayout.Build(w, sceneRoot, content.Debug);

@@ -41,9 +41,10 @@ public sealed class Cell : Behaviour
     /// <summary>The choice's own caption, without the mark.</summary>
     public string Caption { get; private set; } = string.Empty;
 
-    public void SetData(Links link, string info_link, CellType cellType)
+    /// <summary>Shows a choice; <paramref name="label"/> is its label in the player's language, the story's own when null.</summary>
+    public void SetData(Links link, string info_link, CellType cellType, string? label = null)
     {
-        Caption = link.name ?? string.Empty;
+        Caption = label ?? link.name ?? string.Empty;
         TakenBefore = MainViewController.instance?.ChoiceTakenBefore(link.link) == true;
         cellText.Text = TakenBefore ? TakenMark + Caption : Caption;
         cellText.Color = TakenBefore ? takenColor : freshColor;

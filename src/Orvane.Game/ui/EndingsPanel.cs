@@ -1,6 +1,7 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.Story.ViewController.MainVC;
 
 namespace Orvane.UI;
@@ -59,7 +60,7 @@ public sealed class EndingsPanel : Behaviour
             string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
             if (found.FoundOn(ending.name!) is { } day)
             {
-                tile.ShowFound(ending.name!, ending.ending_title ?? ending.name!, key, FoundEndings.DateText(day));
+                tile.ShowFound(ending.name!, string.IsNullOrEmpty(ending.ending_title) ? ending.name! : StoryLanguage.EndingTitle(ending), key, FoundEndings.DateText(day));
                 if (lastScene is not null)
                 {
                     // A found tile is a control: the ring reaches it, a tap or Enter reads its passage again.

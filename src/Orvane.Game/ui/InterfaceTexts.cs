@@ -5,6 +5,9 @@ internal static class InterfaceTexts
 {
     public static readonly IReadOnlyDictionary<string, string> English = new Dictionary<string, string>
     {
+        // The language's own name, in the settings' language control.
+        ["language.name"] = "English",
+
         // The top bar.
         ["hud.money"] = "money",
         ["hud.diamonds"] = "diamonds",
@@ -42,6 +45,13 @@ internal static class InterfaceTexts
         ["shop.short_both"] = "You need $ {money} and {diamonds} more for \"{choice}\"",
         ["shop.take_choice"] = "Take \"{choice}\" now",
 
+        // The advertisement that pays diamonds.
+        ["ad.title"] = "Advertisement",
+        ["ad.body"] = "Orvane Studios: every story starts with a choice.",
+        ["ad.countdown"] = "Reward in {seconds} s",
+        ["ad.reward_earned"] = "Reward earned",
+        ["ad.close"] = "Close",
+
         // The first launch.
         ["welcome.title"] = "Welcome!",
         ["welcome.text"] = "Here are {diamonds} to start your film career. Some choices cost diamonds, so spend them wisely.",
@@ -75,6 +85,10 @@ internal static class InterfaceTexts
         ["ending.scenes"] = "Scenes played",
         ["ending.team"] = "Team: {team}",
         ["ending.nobody_hired"] = "Nobody was hired",
+        ["ending.office"] = "Office",
+        ["ending.tier.cheap"] = "cheap",
+        ["ending.tier.medium"] = "medium",
+        ["ending.tier.expensive"] = "expensive",
         ["ending.screenplays"] = "Screenplay: {screenplays}",
         ["ending.no_screenplays"] = "None",
         ["ending.found"] = "Endings found {found} of {total}",
@@ -103,6 +117,7 @@ internal static class InterfaceTexts
         // The settings window.
         ["settings.title"] = "Settings",
         ["settings.hint"] = "{key} opens this window; Esc closes it.",
+        ["settings.language"] = "Language: {language}",
         ["settings.text_size"] = "Text size: {size}",
         ["settings.size.small"] = "Small",
         ["settings.size.normal"] = "Normal",

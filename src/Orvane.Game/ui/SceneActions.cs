@@ -14,7 +14,7 @@ public sealed class SceneActions : Behaviour
     /// <summary>The keyboard's focus ring, let go of at each scene change; null when the layout has none.</summary>
     public FocusRing? focusRing;
 
-    public void SetCells(Links[] links, string[]? info_links)
+    public void SetCells(Links[] links, string[]? info_links, Func<Links, string>? labelOf = null)
     {
         foreach (Cell cell in cellsButtons)
         {
@@ -34,11 +34,11 @@ public sealed class SceneActions : Behaviour
             cell.GameObject.SetActive(true);
             if (info_links is not null && i < info_links.Length)
             {
-                cell.SetData(links[i], info_links[i], Cell.CellType.Info_Link);
+                cell.SetData(links[i], info_links[i], Cell.CellType.Info_Link, labelOf?.Invoke(links[i]));
             }
             else
             {
-                cell.SetData(links[i], string.Empty, Cell.CellType.Default);
+                cell.SetData(links[i], string.Empty, Cell.CellType.Default, labelOf?.Invoke(links[i]));
             }
         }
     }

@@ -22,11 +22,31 @@ public sealed class SettingsEffects : Behaviour
 
     public PlayerSettings Settings => new(World.Services.Settings);
 
-    protected override void OnSceneStart() => Apply();
+    // Set when a change of language rebuilds the scene from the settings window, which opens again.
+    private static bool reopenSettings;
+
+    protected override void OnSceneStart()
+    {
+        Apply();
+        if (reopenSettings)
+        {
+            reopenSettings = false;
+            refs.SettingsPanel?.Open();
+        }
+    }
 
     public void Apply()
     {
         PlayerSettings s = Settings;
+        if (ContentLanguages.Current.Apply(s.Language))
+        {
+            // Every text of the scene was laid out in the old language: the scene is built again in the
+            // new one, and resumes the saved passage as a launch does.
+            reopenSettings = refs.SettingsPanel?.IsOpen == true;
+            World.LoadSceneAsync(Bootstrap.gameScene);
+            return;
+        }
+
         // A new size re-lays out everything placed from text measures (the world says so itself).
         World.TextScale = s.TextScale;
         refs.TextReveal.CharactersPerSecond = s.CharactersPerSecond;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.Scenes;
 
 namespace Orvane.UI;
 
@@ -14,6 +15,8 @@ public sealed class SettingsPanel : Behaviour
 {
     public const string OpenKeyName = "F3";
 
+    public Label languageText = null!;
+    public Button languageButton = null!;
     public Label textSizeText = null!;
     public Label textSpeedText = null!;
     public Label scenePaceText = null!;
@@ -49,6 +52,15 @@ public sealed class SettingsPanel : Behaviour
 
     public void Close() => GameObject.SetActive(false);
 
+    /// <summary>The next language the content can be played in; the game shows it at once, in the same passage.</summary>
+    public void CycleLanguage() => Change(s =>
+    {
+        ContentLanguages languages = ContentLanguages.Current;
+        List<string> codes = [.. languages.Codes];
+        int at = Math.Max(0, codes.IndexOf(languages.Resolve(s.Language)));
+        s.Language = codes[(at + 1) % codes.Count];
+    });
+
     public void CycleTextSize() => Change(s => s.TextSize = (s.TextSize + 1) % PlayerSettings.TextScales.Count);
 
     public void CycleTextSpeed() => Change(s => s.TextSpeed = (TextSpeed)(((int)s.TextSpeed + 1) % 4));
@@ -75,6 +87,9 @@ public sealed class SettingsPanel : Behaviour
     public void Refresh()
     {
         PlayerSettings s = Settings;
+        ContentLanguages languages = ContentLanguages.Current;
+        languageButton.Interactable = languages.Codes.Count > 1;
+        languageText.Text = InterfaceText.Get("settings.language", ("language", languages.NameOf(languages.Resolve(s.Language))));
         textSizeText.Text = InterfaceText.Get("settings.text_size", ("size", InterfaceText.Get("settings.size." + PlayerSettings.TextSizeNames[s.TextSize].ToLowerInvariant())));
         textSpeedText.Text = InterfaceText.Get("settings.text_speed", ("speed", InterfaceText.Get("settings.speed." + s.TextSpeed.ToString().ToLowerInvariant())));
         scenePaceText.Text = InterfaceText.Get("settings.scene_pace", ("pace", s.ScenePace switch

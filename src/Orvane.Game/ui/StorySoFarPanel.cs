@@ -1,6 +1,7 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 using Orvane.Story.ViewController.MainVC;
 
 namespace Orvane.UI;
@@ -54,10 +55,10 @@ public sealed class StorySoFarPanel : Behaviour
         foreach (StoryEntry entry in entries)
         {
             LevelType? passage = SavedData.instance.levels is null ? null : LevelType.NextLevel(entry.Passage);
-            rows.Add(Row(passageTemplate, string.IsNullOrEmpty(passage?.text) ? entry.Passage : passage.text));
+            rows.Add(Row(passageTemplate, string.IsNullOrEmpty(passage?.text) ? entry.Passage : StoryLanguage.Text(passage)));
             if (entry.Choice is not null)
             {
-                rows.Add(Row(choiceTemplate, "\u2192 " + entry.Choice));
+                rows.Add(Row(choiceTemplate, "\u2192 " + StoryLanguage.LabelByName(passage, entry.Choice)));
             }
         }
 
