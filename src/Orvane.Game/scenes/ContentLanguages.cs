@@ -25,7 +25,7 @@ public sealed class ContentLanguages
     }
 
     /// <summary>Only the story's own language.</summary>
-    public static ContentLanguages SourceOnly { get; } = new(new() { [Source] = (InterfaceText.English, null) }, Source);
+    public static ContentLanguages SourceOnly { get; } = Only(InterfaceText.English);
 
     /// <summary>The languages of the game playing now; set at install.</summary>
     public static ContentLanguages Current { get; set; } = SourceOnly;
@@ -38,6 +38,9 @@ public sealed class ContentLanguages
 
     /// <summary>The content's default: its settings' language when it can be played in it, else the source.</summary>
     public string Default { get; }
+
+    /// <summary>The story's own language only, with the interface given (a content made without a folder).</summary>
+    public static ContentLanguages Only(InterfaceText text) => new(new() { [Source] = (text, null) }, Source);
 
     /// <summary>
     /// Reads the languages of a content folder; <paramref name="interfaceLanguage"/> is its settings'

@@ -9,6 +9,8 @@ namespace Orvane.Scenes;
 /// <summary>What the game is given at start: the story and info documents and the build settings.</summary>
 public sealed class GameContent
 {
+    private ContentLanguages? languages;
+
     public string StoryText { get; init; } = string.Empty;
 
     public string InfoText { get; init; } = string.Empty;
@@ -28,7 +30,11 @@ public sealed class GameContent
     public InterfaceText Interface { get; init; } = InterfaceText.English;
 
     /// <summary>The languages the content can be played in, the interface's and the story's together.</summary>
-    public ContentLanguages Languages { get; init; } = ContentLanguages.SourceOnly;
+    public ContentLanguages Languages
+    {
+        get => languages ??= ContentLanguages.Only(Interface);
+        init => languages = value;
+    }
 
     /// <summary>Shows the on-screen log and offers the debug tools (the --debug option).</summary>
     public bool Debug { get; init; }

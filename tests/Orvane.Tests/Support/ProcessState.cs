@@ -1,6 +1,7 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Platform;
+using Orvane.Scenes;
 using Orvane.UI;
 
 namespace Orvane.Tests.Support;
@@ -18,6 +19,8 @@ public static class ProcessState
         GameSettings.Current = new GameSettings();
         OneInstance.ForgetAll();
         InterfaceText.Current = InterfaceText.English;
+        ContentLanguages.Current = ContentLanguages.SourceOnly;
+        ContentLanguages.SourceOnly.Apply(null);
         Jukebox.Volumes = null;
         TextLayout.Measure = new FixedTextMeasure();
     }
