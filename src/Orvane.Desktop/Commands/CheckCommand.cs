@@ -87,6 +87,7 @@ public static class CheckCommand
             Covers = GameFontsCover(),
             InterfaceFile = interfaceFile ?? "interface.json",
             InterfaceJson = interfaceJson,
+            Translations = StoryTranslations(storyPath!, extra),
         });
         progress.Done();
         result = result with { Findings = [.. extra, .. result.Findings] };
@@ -291,6 +292,39 @@ public static class CheckCommand
         }
 
         return null;
+    }
+
+    /// <summary>The story's translations beside it (<c>translations/LANG.po</c>), as the game reads them; one that cannot be read is an error.</summary>
+    private static List<(string File, string Language, string Text)> StoryTranslations(string storyPath, List<Finding> extra)
+    {
+        string folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storyPath))!, TranslateCommand.FolderName);
+        var found = new List<(string, string, string)>();
+        if (!Directory.Exists(folder))
+        {
+            return found;
+        }
+
+        foreach (string path in Directory.GetFiles(folder, "*.po").Order(StringComparer.Ordinal))
+        {
+            string language = Path.GetFileNameWithoutExtension(path);
+            string file = $"{TranslateCommand.FolderName}/{Path.GetFileName(path)}";
+            if (!TranslateCommand.IsLanguageCode(language))
+            {
+                extra.Add(new Finding(FindingKind.TranslationFault, Severity.Warning, file, "the file's name is no language tag (letters, digits and '-'); the game does not offer it"));
+                continue;
+            }
+
+            try
+            {
+                found.Add((file, language, Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, Story.JSON.Translation.PoDocument.MaxFileBytes))));
+            }
+            catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                extra.Add(new Finding(FindingKind.TranslationFault, Severity.Error, file, $"cannot be read ({CommandInput.OneLine(ex.Message)})"));
+            }
+        }
+
+        return found;
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result, bool json)

@@ -1,4 +1,6 @@
+using System.Text;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 
 namespace Orvane.Desktop.Commands;
 
@@ -9,11 +11,25 @@ namespace Orvane.Desktop.Commands;
 /// </summary>
 public static class LevelsCommand
 {
-    public const string Usage = "usage: levels STORY.json";
+    public const string Usage = "usage: levels STORY.json [--language LANG]";
 
     /// <summary>Runs the command; <paramref name="args"/> are the arguments after the command's name.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        string? language = null;
+        int option = Array.IndexOf(args, "--language");
+        if (option >= 0)
+        {
+            if (option + 1 >= args.Length || !TranslateCommand.IsLanguageCode(args[option + 1]))
+            {
+                stderr.WriteLine($"levels: error: --language needs a language code such as de or pt-BR; {Usage}");
+                return 2;
+            }
+
+            language = args[option + 1];
+            args = [.. args[..option], .. args[(option + 2)..]];
+        }
+
         CommandInput? input = CommandInput.Parse(args, 1, out string? error);
         if (input is null)
         {
@@ -43,6 +59,29 @@ public static class LevelsCommand
         {
             stderr.WriteLine(CommandInput.FaultLine(path, e));
             return 2;
+        }
+
+        if (language is not null)
+        {
+            string po = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, TranslateCommand.FolderName, language + ".po");
+            PoDocument? translation = null;
+            try
+            {
+                translation = File.Exists(po) ? PoDocument.Parse(Encoding.UTF8.GetString(Engine.Files.RegularFile.ReadAllBytes(po, PoDocument.MaxFileBytes)), out error) : null;
+                error ??= translation is null ? "no such file beside the story" : null;
+            }
+            catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = CommandInput.OneLine(e.Message);
+            }
+
+            if (translation is null)
+            {
+                stderr.WriteLine($"levels: error: {po}: {error}");
+                return 2;
+            }
+
+            TranslatedTable.Apply(table, new StoryTranslation(language, translation));
         }
 
         LevelTableJson.Write(table, stdout);

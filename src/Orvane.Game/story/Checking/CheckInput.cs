@@ -20,6 +20,9 @@ public sealed record CheckInput(string StoryFile, string StoryJson)
 
     /// <summary>The interface translation's text; null (no translation asked for) skips its check.</summary>
     public string? InterfaceJson { get; init; }
+
+    /// <summary>The story's translations beside it: file name, language code and text, each checked against the story.</summary>
+    public IReadOnlyList<(string File, string Language, string Text)> Translations { get; init; } = [];
     /// <summary>How text is measured for the fit of the text box; the deterministic measure unless the host gives its font's.</summary>
     public Orvane.Engine.UI.ITextMeasure Measure { get; init; } = new Orvane.Engine.UI.FixedTextMeasure();
 

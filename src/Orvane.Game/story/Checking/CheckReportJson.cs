@@ -39,6 +39,17 @@ public static class CheckReportJson
             }
 
             writer.WriteEndArray();
+            if (result.Translations.Count > 0)
+            {
+                writer.WriteStartArray("translations");
+                foreach (string translation in result.Translations)
+                {
+                    writer.WriteStringValue(translation);
+                }
+
+                writer.WriteEndArray();
+            }
+
             writer.WriteNumber("passages", result.PassageCount);
             writer.WriteNumber("errors", result.Errors);
             writer.WriteNumber("warnings", result.Warnings);

@@ -3,6 +3,9 @@ namespace Orvane.Story.JSON.Checking;
 /// <summary>Everything the check found, in report order, with the economy of each ending.</summary>
 public sealed record CheckResult(IReadOnlyList<Finding> Findings, IReadOnlyList<EndingEconomy> Economy, int PassageCount)
 {
+    /// <summary>One line per translation of the story: how much of it is translated, or that it is complete.</summary>
+    public IReadOnlyList<string> Translations { get; init; } = [];
+
     public int Errors => Findings.Count(f => f.Severity == Severity.Error);
 
     public int Warnings => Findings.Count(f => f.Severity == Severity.Warning);
@@ -20,6 +23,11 @@ public sealed record CheckResult(IReadOnlyList<Finding> Findings, IReadOnlyList<
         foreach (EndingEconomy ending in Economy)
         {
             yield return ending.ToString();
+        }
+
+        foreach (string translation in Translations)
+        {
+            yield return translation;
         }
 
         yield return Summary;

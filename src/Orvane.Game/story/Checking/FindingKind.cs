@@ -108,6 +108,26 @@ public enum FindingKind
     /// <summary>A picture file the game cannot show: not a PNG, truncated, damaged, or larger than it draws.</summary>
     UnreadablePicture,
 
+<<<<<<< HEAD
     /// <summary>A plain-text story's structure at fault: a header without a name, a bad metadata block or StoryData, a link without a target.</summary>
     TweeStructure,
+=======
+    /// <summary>A story translation that cannot be read.</summary>
+    TranslationFault,
+
+    /// <summary>A story text the translation has no entry for, or an empty one (the English is shown).</summary>
+    TranslationMissing,
+
+    /// <summary>A translation marked fuzzy or made from another English text (the English is shown).</summary>
+    TranslationStale,
+
+    /// <summary>A translation whose placeholders, links or line breaks differ from the English text's.</summary>
+    TranslationPlaceholders,
+
+    /// <summary>A translation with a character none of the game's fonts draws.</summary>
+    TranslationUncoveredCharacter,
+
+    /// <summary>A passage whose translation no longer fits the text box at the largest text size.</summary>
+    TranslationTooLong,
+>>>>>>> 217a580 (check reports each story translation against the story: missing and stale entries with their passages, translations too long at the largest text size, characters no face draws, placeholders, links or line breaks that differ from the source, and one line per language saying how much is translated; levels --language LANG prints the table with a translation's texts)
 }

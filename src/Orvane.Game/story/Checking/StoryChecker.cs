@@ -98,6 +98,20 @@ public static class StoryChecker
             CheckInterface(input, findings);
         }
 
+        var translations = new List<string>();
+        if (input.Translations.Count > 0)
+        {
+            input.Progress?.Invoke("checking the translations");
+            try
+            {
+                TranslationChecks.Check(input, LevelTableBuilder.Build(input.StoryJson), findings, translations);
+            }
+            catch (StoryFormatException)
+            {
+                // A story the game cannot read has no texts to translate; its faults are reported above.
+            }
+        }
+
         input.Progress?.Invoke("planning the economy of each ending");
         List<EndingEconomy> economy = context.Economy();
         IReadOnlyList<Finding> ordered = [.. findings
@@ -106,7 +120,7 @@ public static class StoryChecker
             .ThenBy(x => x.f.PassageIndex ?? -1)
             .ThenBy(x => x.order)
             .Select(x => x.f)];
-        return new CheckResult(ordered, economy, story.Passages.Count);
+        return new CheckResult(ordered, economy, story.Passages.Count) { Translations = translations };
     }
 
     /// <summary>The interface translation: keys it lacks or the game does not know, placeholders that differ from the English.</summary>

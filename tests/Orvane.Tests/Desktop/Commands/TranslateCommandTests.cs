@@ -47,6 +47,35 @@ public sealed class TranslateCommandTests : IDisposable
     }
 
     [Fact]
+    public void ShippedStory_EditingOnePassage_MakesExactlyThatEntryFuzzy_AndTheCheckReportsItStale()
+    {
+        string shipped = Orvane.Tests.Support.ShippedContent.Folder();
+        string story = files.Write("story.json", File.ReadAllText(Path.Combine(shipped, "story.json")).Replace("Osric blinks.", "Osric blinks twice.", StringComparison.Ordinal));
+        Directory.CreateDirectory(Path.Combine(files.Folder, "translations"));
+        string po = Path.Combine(files.Folder, "translations", "de.po");
+        File.Copy(Path.Combine(shipped, "translations", "de.po"), po);
+        string before = File.ReadAllText(po);
+
+        CommandRun complete = CommandRun.Of(CheckCommand.Run, Path.Combine(shipped, "story.json"));
+        Assert.Contains("translations/de.po: 367 of 367 texts translated into de: complete", complete.Stdout, StringComparison.Ordinal);
+
+        CommandRun translate = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
+        Assert.True(translate.ExitCode == 0, translate.Stderr);
+        Assert.Contains("1 fuzzy, 0 untranslated; 0 new, 0 made obsolete", translate.Stdout, StringComparison.Ordinal);
+        string after = File.ReadAllText(po);
+        Assert.Equal(1, after.Split("#, fuzzy").Length - 1);
+        Assert.Contains("#, fuzzy\n#| msgid \"Osric blinks. ", after, StringComparison.Ordinal);
+        Assert.Equal(before.Split('\n').Length + 2, after.Split('\n').Length);
+
+        CommandRun stale = CommandRun.Of(CheckCommand.Run, story);
+        string[] lines = [.. stale.Stdout.Split('\n').Where(l => l.Contains("translation-", StringComparison.Ordinal) || l.Contains("translations/de.po", StringComparison.Ordinal))];
+        Assert.Contains("translations/de.po: 366 of 367 texts translated into de: 0 missing, 1 stale", lines);
+        string finding = Assert.Single(lines, l => l.Contains("passage \"fund_terms\"", StringComparison.Ordinal));
+        Assert.Contains("\"fund_terms|text\"", finding, StringComparison.Ordinal);
+        MsgfmtCheck(po);
+    }
+
+    [Fact]
     public void Translate_LeavesAFileItCannotReadAsItIs()
     {
         string story = files.Write("story.json", Story);
