@@ -76,6 +76,33 @@ public sealed class TranslateCommandTests : IDisposable
     }
 
     [Fact]
+    public void Levels_InALanguage_PrintsTheTranslatedTextsAndTheSourcesNumbers()
+    {
+        string story = Path.Combine(Orvane.Tests.Support.ShippedContent.Folder(), "story.json");
+        CommandRun english = CommandRun.Of(LevelsCommand.Run, story);
+        CommandRun german = CommandRun.Of(LevelsCommand.Run, story, "--language", "de");
+        Assert.True(german.ExitCode == 0, german.Stderr);
+
+        using var source = System.Text.Json.JsonDocument.Parse(english.Stdout);
+        using var translated = System.Text.Json.JsonDocument.Parse(german.Stdout);
+        var pairs = source.RootElement.EnumerateArray().Zip(translated.RootElement.EnumerateArray()).ToList();
+        Assert.Equal(source.RootElement.GetArrayLength(), translated.RootElement.GetArrayLength());
+        Assert.Equal("Triff Dara im Café", pairs[0].Second.GetProperty("links")[0].GetProperty("name").GetString());
+        foreach ((System.Text.Json.JsonElement en, System.Text.Json.JsonElement de) in pairs)
+        {
+            Assert.NotEqual(en.GetProperty("text").GetString(), de.GetProperty("text").GetString());
+            foreach (string number in new[] { "money", "diamonds", "audience", "subscribers", "rating" })
+            {
+                Assert.Equal(en.GetProperty(number).GetRawText(), de.GetProperty(number).GetRawText());
+            }
+
+            Assert.Equal(en.GetProperty("links").EnumerateArray().Select(l => l.GetProperty("link").GetString()), de.GetProperty("links").EnumerateArray().Select(l => l.GetProperty("link").GetString()));
+        }
+
+        CommandRun.Of(LevelsCommand.Run, story, "--language", "xx").AssertFailure("no such file beside the story");
+    }
+
+    [Fact]
     public void Translate_LeavesAFileItCannotReadAsItIs()
     {
         string story = files.Write("story.json", Story);
