@@ -97,6 +97,12 @@ public sealed class ContentLanguages
     /// <summary>The code to play in: the player's choice when this content has it, else the default.</summary>
     public string Resolve(string? chosen) => chosen is { Length: > 0 } && languages.ContainsKey(chosen) ? chosen : Default;
 
+    /// <summary>
+    /// Applies the player's choice when it names another language than the one applied last; true then.
+    /// A scene that is running calls this, so it leaves the texts alone while the language stays.
+    /// </summary>
+    public bool Switch(string? chosen) => Resolve(chosen) != Applied && Apply(chosen);
+
     /// <summary>The interface and the story in a language (resolved as <see cref="Resolve"/> does); true when it differs from the one applied before.</summary>
     public bool Apply(string? chosen)
     {

@@ -38,7 +38,7 @@ public sealed class SettingsEffects : Behaviour
     public void Apply()
     {
         PlayerSettings s = Settings;
-        if (ContentLanguages.Current.Apply(s.Language))
+        if (ContentLanguages.Current.Switch(s.Language))
         {
             // Every text of the scene was laid out in the old language: the scene is built again in the
             // new one, and resumes the saved passage as a launch does.
