@@ -95,9 +95,9 @@ internal static class TranslationChecks
         {
             List<Links> links = [.. (record.links ?? []).Take(GameScene.ChoiceCount)];
             string[] contexts = StoryStrings.ChoiceContexts(record);
-            bool Costs(string? target) => target is not null && byName.TryGetValue(target, out LevelType? t) && (t.money != 0 || t.diamonds != 0);
-            List<(string, bool)> english = [.. links.Select(l => (l.name ?? string.Empty, Costs(l.link)))];
-            List<(string, bool)> translated = [.. links.Select((l, i) => (translation.Lookup(contexts[i], l.name ?? string.Empty).Text, Costs(l.link)))];
+            LevelType? Target(string? target) => target is not null && byName.TryGetValue(target, out LevelType? t) ? t : null;
+            List<(string, int, int)> english = [.. links.Select(l => (l.name ?? string.Empty, Target(l.link)?.money ?? 0, Target(l.link)?.diamonds ?? 0))];
+            List<(string, int, int)> translated = [.. links.Select((l, i) => (translation.Lookup(contexts[i], l.name ?? string.Empty).Text, Target(l.link)?.money ?? 0, Target(l.link)?.diamonds ?? 0))];
             string text = translation.Lookup(StoryStrings.TextContext(name), record.text ?? string.Empty).Text;
             if (TextBoxMetrics.WantedHeight(record.text ?? string.Empty, english, largest, input.Measure) > TextBoxMetrics.MaxHeight)
             {
