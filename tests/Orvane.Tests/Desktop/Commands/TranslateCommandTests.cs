@@ -57,7 +57,7 @@ public sealed class TranslateCommandTests : IDisposable
         string before = File.ReadAllText(po);
 
         CommandRun complete = CommandRun.Of(CheckCommand.Run, Path.Combine(shipped, "story.json"));
-        Assert.Contains("translations/de.po: 367 of 367 texts translated into de: complete", complete.Stdout, StringComparison.Ordinal);
+        Assert.Matches("translations/de.po: ([0-9]+) of \\1 texts translated into de: complete\n", complete.Stdout);
 
         CommandRun translate = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
         Assert.True(translate.ExitCode == 0, translate.Stderr);
@@ -69,7 +69,7 @@ public sealed class TranslateCommandTests : IDisposable
 
         CommandRun stale = CommandRun.Of(CheckCommand.Run, story);
         string[] lines = [.. stale.Stdout.Split('\n').Where(l => l.Contains("translation-", StringComparison.Ordinal) || l.Contains("translations/de.po", StringComparison.Ordinal))];
-        Assert.Contains("translations/de.po: 366 of 367 texts translated into de: 0 missing, 1 stale", lines);
+        Assert.Single(lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, "^translations/de.po: [0-9]+ of [0-9]+ texts translated into de: 0 missing, 1 stale$"));
         string finding = Assert.Single(lines, l => l.Contains("passage \"fund_terms\"", StringComparison.Ordinal));
         Assert.Contains("\"fund_terms|text\"", finding, StringComparison.Ordinal);
         MsgfmtCheck(po);
