@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Orvane.Desktop.Commands;
+using Orvane.Story.JSON.Translation;
 
 namespace Orvane.Tests.Desktop.Commands;
 
@@ -49,16 +50,29 @@ public sealed class TranslateCommandTests : IDisposable
     [Fact]
     public void ShippedStory_EditingOnePassage_MakesExactlyThatEntryFuzzy_AndTheCheckReportsItStale()
     {
+        // The shipped story and its translation, brought up to date as a translator leaves it: every entry
+        // translated and none stale, whatever the story's authors edited since.
         string shipped = Orvane.Tests.Support.ShippedContent.Folder();
-        string story = files.Write("story.json", File.ReadAllText(Path.Combine(shipped, "story.json")).Replace("Osric blinks.", "Osric blinks twice.", StringComparison.Ordinal));
+        string english = File.ReadAllText(Path.Combine(shipped, "story.json"));
+        string story = files.Write("story.json", english);
         Directory.CreateDirectory(Path.Combine(files.Folder, "translations"));
         string po = Path.Combine(files.Folder, "translations", "de.po");
         File.Copy(Path.Combine(shipped, "translations", "de.po"), po);
-        string before = File.ReadAllText(po);
+        Assert.Equal(0, CommandRun.Of(TranslateCommand.Run, story, "--language", "de").ExitCode);
+        PoDocument current = PoDocument.Parse(File.ReadAllText(po), out string? fault) ?? throw new InvalidOperationException(fault);
+        foreach (PoEntry entry in current.Entries)
+        {
+            (entry.Fuzzy, entry.PreviousId) = (false, null);
+            entry.Translation = entry.Translation.Length > 0 ? entry.Translation : "Übersetzt";
+        }
 
-        CommandRun complete = CommandRun.Of(CheckCommand.Run, Path.Combine(shipped, "story.json"));
+        File.WriteAllText(po, current.Write());
+        string before = File.ReadAllText(po);
+        CommandRun complete = CommandRun.Of(CheckCommand.Run, story);
         Assert.Matches("translations/de.po: ([0-9]+) of \\1 texts translated into de: complete\n", complete.Stdout);
 
+        // The author edits one passage's English.
+        File.WriteAllText(story, english.Replace("Osric blinks.", "Osric blinks twice.", StringComparison.Ordinal));
         CommandRun translate = CommandRun.Of(TranslateCommand.Run, story, "--language", "de");
         Assert.True(translate.ExitCode == 0, translate.Stderr);
         Assert.Contains("1 fuzzy, 0 untranslated; 0 new, 0 made obsolete", translate.Stdout, StringComparison.Ordinal);
