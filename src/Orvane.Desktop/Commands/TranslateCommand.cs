@@ -57,7 +57,7 @@ public static class TranslateCommand
             return 2;
         }
 
-        string? storyPath = files.Count == 1 ? files[0] : AuthorContent() is { } content ? Path.Combine(content, "story.json") : null;
+        string? storyPath = files.Count == 1 ? files[0] : AuthorContent() is { } content ? StoryFile.InFolder(content) : null;
         if (storyPath is null)
         {
             stderr.WriteLine("translate: error: no story given and no shipped content found");
@@ -74,7 +74,8 @@ public static class TranslateCommand
         IReadOnlyList<SourceText> sources;
         try
         {
-            sources = StoryStrings.Read(bytes, Path.GetFileName(storyPath));
+            // A plain-text story is read as the game reads it; its entries then name the lines of its JSON form.
+            sources = StoryStrings.Read(StoryFile.AsJson(storyPath, bytes, info: false), Path.GetFileName(storyPath));
         }
         catch (StoryFormatException e)
         {

@@ -1,6 +1,7 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Story.JSON;
+using Orvane.Story.JSON.Translation;
 
 namespace Orvane.UI;
 
@@ -23,8 +24,8 @@ public sealed class LastScenePanel : Behaviour
     {
         ArgumentNullException.ThrowIfNull(ending);
         Passage = ending.name;
-        titleText.Text = ending.ending_title ?? InterfaceText.Get("ending.no_title");
-        passageText.Text = ending.text ?? string.Empty;
+        titleText.Text = string.IsNullOrEmpty(ending.ending_title) ? InterfaceText.Get("ending.no_title") : StoryLanguage.EndingTitle(ending);
+        passageText.Text = StoryLanguage.Text(ending);
         layer.SetActive(true);
     }
 

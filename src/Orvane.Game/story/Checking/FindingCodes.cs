@@ -47,16 +47,13 @@ public static class FindingCodes
         FindingKind.TooLongAtLargestText => "too-long-at-largest-text",
         FindingKind.NoncharacterInName => "noncharacter-in-name",
         FindingKind.UnreadablePicture => "unreadable-picture",
-<<<<<<< HEAD
         FindingKind.TweeStructure => "twee-structure",
-=======
         FindingKind.TranslationFault => "translation-fault",
         FindingKind.TranslationMissing => "translation-missing",
         FindingKind.TranslationStale => "translation-stale",
         FindingKind.TranslationPlaceholders => "translation-placeholders",
         FindingKind.TranslationUncoveredCharacter => "translation-uncovered-character",
         FindingKind.TranslationTooLong => "translation-too-long",
->>>>>>> 217a580 (check reports each story translation against the story: missing and stale entries with their passages, translations too long at the largest text size, characters no face draws, placeholders, links or line breaks that differ from the source, and one line per language saying how much is translated; levels --language LANG prints the table with a translation's texts)
     };
 #pragma warning restore CS8524
 }

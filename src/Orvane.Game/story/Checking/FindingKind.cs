@@ -108,10 +108,9 @@ public enum FindingKind
     /// <summary>A picture file the game cannot show: not a PNG, truncated, damaged, or larger than it draws.</summary>
     UnreadablePicture,
 
-<<<<<<< HEAD
     /// <summary>A plain-text story's structure at fault: a header without a name, a bad metadata block or StoryData, a link without a target.</summary>
     TweeStructure,
-=======
+
     /// <summary>A story translation that cannot be read.</summary>
     TranslationFault,
 
@@ -129,5 +128,4 @@ public enum FindingKind
 
     /// <summary>A passage whose translation no longer fits the text box at the largest text size.</summary>
     TranslationTooLong,
->>>>>>> 217a580 (check reports each story translation against the story: missing and stale entries with their passages, translations too long at the largest text size, characters no face draws, placeholders, links or line breaks that differ from the source, and one line per language saying how much is translated; levels --language LANG prints the table with a translation's texts)
 }
