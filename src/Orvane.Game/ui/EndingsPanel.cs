@@ -72,7 +72,7 @@ public sealed class EndingsPanel : Behaviour
             }
             else
             {
-                tile.ShowLocked(ending.name!, key, hinting ? ending.ending_hint : null);
+                tile.ShowLocked(ending.name!, key, hinting ? StoryLanguage.EndingHint(ending) : null);
             }
 
             tiles.Add(tile);

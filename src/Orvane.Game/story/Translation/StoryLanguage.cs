@@ -57,6 +57,10 @@ public static class StoryLanguage
     public static string EndingTitle(LevelType? record) =>
         record?.name is { } name && !string.IsNullOrEmpty(record.ending_title) ? Shown(StoryStrings.EndingTitleContext(name), record.ending_title) : record?.ending_title ?? string.Empty;
 
+    /// <summary>An ending's hint as shown on its locked tile; null when it has none.</summary>
+    public static string? EndingHint(LevelType? record) =>
+        record?.name is { } name && !string.IsNullOrEmpty(record.ending_hint) ? Shown(StoryStrings.EndingHintContext(name), record.ending_hint) : record?.ending_hint;
+
     /// <summary>The title of an act as shown (see <see cref="StoryMarks.ActTitle"/>); null when the act has none.</summary>
     public static string? ActTitle(IEnumerable<LevelType>? table, int act)
     {

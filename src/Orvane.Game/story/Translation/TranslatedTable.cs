@@ -21,6 +21,7 @@ public static class TranslatedTable
             string[] contexts = StoryStrings.ChoiceContexts(record);
             record.text = Shown(translation, StoryStrings.TextContext(name), record.text);
             record.ending_title = Shown(translation, StoryStrings.EndingTitleContext(name), record.ending_title);
+            record.ending_hint = Shown(translation, StoryStrings.EndingHintContext(name), record.ending_hint);
             record.act_title = Shown(translation, StoryStrings.ActTitleContext(name), record.act_title);
             record.links = [.. (record.links ?? []).Select((l, c) => new Links { name = Shown(translation, contexts[c], l.name)!, link = l.link })];
         }
