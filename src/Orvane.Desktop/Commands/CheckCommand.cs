@@ -77,6 +77,7 @@ public static class CheckCommand
         using var progress = new CheckProgress(stderr);
         CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
         {
+            TweeSource = StoryFile.IsTwee(storyPath!) ? DocumentText.ReadFile(storyPath!, info: false) : null,
             Progress = progress.Step,
             InfoFile = infoFile,
             InfoJson = infoJson,

@@ -296,6 +296,19 @@ internal sealed class ContentWatcher : IDisposable
         return ReadDocuments(out _) is { } again && again == first;
     }
 
+    // The plain text the story's JSON came from, for the lines the findings name; null when it is gone.
+    private string? TweeSource()
+    {
+        try
+        {
+            return DocumentText.ReadFile(Path.Combine(folder, story), info: false);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException or StoryFormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The check's error lines for the documents; the picture checks only when asked for.</summary>
     private List<string> Problems(string storyText, string infoText, bool withPictures)
     {
@@ -305,6 +318,7 @@ internal sealed class ContentWatcher : IDisposable
             : null;
         CheckResult check = StoryChecker.Check(new CheckInput(story, storyText)
         {
+            TweeSource = StoryFile.IsTwee(story) ? TweeSource() : null,
             InfoFile = info,
             InfoJson = infoText,
             PicturesFile = pictures,

@@ -7,6 +7,9 @@ namespace Orvane.Story.JSON.Checking;
 /// </summary>
 public sealed record CheckInput(string StoryFile, string StoryJson)
 {
+    /// <summary>The plain text the story's JSON was converted from, whose lines and columns the findings then name; null for a JSON story.</summary>
+    public string? TweeSource { get; init; }
+
     public string InfoFile { get; init; } = "info.json";
 
     public string? InfoJson { get; init; }

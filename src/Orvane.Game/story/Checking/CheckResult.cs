@@ -17,7 +17,7 @@ public sealed record CheckResult(IReadOnlyList<Finding> Findings, IReadOnlyList<
     {
         foreach (Finding finding in Findings)
         {
-            yield return finding.ToString();
+            yield return finding.ToLocatedString();
         }
 
         foreach (EndingEconomy ending in Economy)

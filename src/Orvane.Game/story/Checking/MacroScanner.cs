@@ -19,7 +19,8 @@ internal static class MacroScanner
     private const string availableOpen = "(available if";
     private const string availableForm = "(available if rating= ";
 
-    public static IEnumerable<(FindingKind Kind, string Message)> Scan(string text)
+    /// <summary>What is wrong with the text's macros, each with the offset in the text where the macro begins.</summary>
+    public static IEnumerable<(FindingKind Kind, string Message, int Offset)> Scan(string text)
     {
         int at = 0;
         while ((at = text.IndexOf("(set:", at, StringComparison.OrdinalIgnoreCase)) >= 0)
@@ -31,7 +32,7 @@ internal static class MacroScanner
                 : SetMacro(macro);
             if (finding is { } found)
             {
-                yield return found;
+                yield return (found.Item1, found.Item2, at);
             }
 
             at += 5;
@@ -44,7 +45,7 @@ internal static class MacroScanner
             string macro = close < 0 ? text[at..] : text[at..(close + 1)];
             if (close < 0 || !macro.StartsWith(availableForm, StringComparison.Ordinal))
             {
-                yield return (FindingKind.IgnoredMacro, $"{Quote(macro)} is not read; the game reads \"(available if rating= N)\"");
+                yield return (FindingKind.IgnoredMacro, $"{Quote(macro)} is not read; the game reads \"(available if rating= N)\"", at);
             }
 
             at += availableOpen.Length;

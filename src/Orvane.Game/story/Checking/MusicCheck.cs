@@ -28,7 +28,8 @@ internal static class MusicCheck
         {
             if (!input.Tracks.Contains(track))
             {
-                findings.Add(new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"background {AuthorText.Quoted(background)} plays the track {AuthorText.Quoted(track)}, which has no file {TrackPath(track)}"));
+                (int line, int column) = KeyPlace(input.MoodsJson!, background);
+                findings.Add(new Finding(FindingKind.MissingTrack, Severity.Error, input.MoodsFile, $"background {AuthorText.Quoted(background)} plays the track {AuthorText.Quoted(track)}, which has no file {TrackPath(track)}") { Line = line, Column = column });
             }
         }
 
@@ -65,6 +66,33 @@ internal static class MusicCheck
 
     private static string TrackPath(string track) => $"{MoodTable.MusicFolder}/{track}{MoodTable.FileExtension}";
 
-    private static Finding Passage(CheckInput input, RawPassage passage, FindingKind kind, Severity severity, string message) =>
-        new(kind, severity, input.StoryFile, message) { Passage = passage.Name, PassageIndex = passage.Index };
+    private static Finding Passage(CheckInput input, RawPassage passage, FindingKind kind, Severity severity, string message)
+    {
+        (int line, int column) = StoryChecker.MacroPlaceOf(passage, "music") ?? (passage.Line, passage.Column);
+        return new(kind, severity, input.StoryFile, message) { Passage = passage.Name, PassageIndex = passage.Index, Line = line, Column = column };
+    }
+
+    // The place of a background's key in the mood table: the first member of that name.
+    private static (int Line, int Column) KeyPlace(string moods, string key)
+    {
+        byte[] bytes = System.Text.Encoding.UTF8.GetBytes(DocumentJson.WithoutByteOrderMark(moods));
+        var reader = new System.Text.Json.Utf8JsonReader(bytes, new System.Text.Json.JsonReaderOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType == System.Text.Json.JsonTokenType.PropertyName && reader.GetString() == key)
+                {
+                    (long line, long column) = DocumentText.Place(bytes, reader.TokenStartIndex);
+                    return ((int)line, (int)column);
+                }
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // The table read, so this is not reached; no place then.
+        }
+
+        return (0, 0);
+    }
 }

@@ -11,6 +11,9 @@ internal sealed record RawPassage(int Index, JsonElement Element, int Line)
     /// <summary>The column, from 1, at which the passage begins on its <see cref="Line"/>; 0 when not known.</summary>
     public int Column { get; init; }
 
+    /// <summary>Where the passage's links, tags and text stand in its file.</summary>
+    public PassagePlaces Places { get; set; } = new();
+
     public string? Name => StringMember("name");
 
     public string? Text => StringMember("text");

@@ -18,11 +18,24 @@ public static class StoryChecker
     private const string startName = Playthrough.Start;
     private const string endingMark = "ending";
 
+    /// <summary>The place of the first set macro of this variable in the passage's text; null when not known.</summary>
+    internal static (int Line, int Column)? MacroPlaceOf(RawPassage passage, string variable)
+    {
+        int at = (passage.Text ?? string.Empty).IndexOf("(set: $" + variable, StringComparison.Ordinal);
+        return at < 0 ? null : passage.Places.Text(at);
+    }
+
     public static CheckResult Check(CheckInput input)
     {
         var findings = new List<Finding>();
         input.Progress?.Invoke("reading the story");
         RawDocument story = RawDocument.Parse(input.StoryFile, input.StoryJson);
+        List<PassagePlaces> places = input.TweeSource is { } twee ? SourcePlaces.OfTwee(twee) : SourcePlaces.OfJson(input.StoryJson);
+        for (int i = 0; i < story.Passages.Count && i < places.Count; i++)
+        {
+            story.Passages[i].Places = places[i];
+        }
+
         RawDocument? info = input.InfoJson is null ? null : RawDocument.Parse(input.InfoFile, input.InfoJson);
         InfoPassages? infoPassages = null;
         if (info?.NotJson is { } infoNotJson)
@@ -250,19 +263,21 @@ public static class StoryChecker
             {
                 List<Links> links = records[i]?.links ?? [];
                 var next = new List<int>();
-                foreach (Links link in links)
+                for (int k = 0; k < links.Count; k++)
                 {
+                    Links link = links[k];
+                    (int, int)? place = passages[i].Places.Link(k);
                     if (byName.TryGetValue(link.link, out int target))
                     {
                         next.Add(target);
                         if (records[target] is { } goal && CaptionCost.Repeated(link.name, goal.money, goal.diamonds) is { } price)
                         {
-                            Add(FindingKind.CaptionRepeatsCost, Severity.Warning, passages[i], $"choice {AuthorText.Quoted(link.name)} writes the price {AuthorText.Quoted(price)}, which its cost badge already shows; leave it out of the caption");
+                            Add(FindingKind.CaptionRepeatsCost, Severity.Warning, passages[i], $"choice {AuthorText.Quoted(link.name)} writes the price {AuthorText.Quoted(price)}, which its cost badge already shows; leave it out of the caption", place);
                         }
                     }
                     else
                     {
-                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice {AuthorText.Quoted(link.name)} leads to {AuthorText.Quoted(link.link)}, which names no passage");
+                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice {AuthorText.Quoted(link.name)} leads to {AuthorText.Quoted(link.link)}, which names no passage", place);
                     }
                 }
 
@@ -356,9 +371,9 @@ public static class StoryChecker
         {
             foreach (RawPassage passage in passages)
             {
-                foreach ((FindingKind kind, string message) in MacroScanner.Scan(passage.Text ?? string.Empty))
+                foreach ((FindingKind kind, string message, int offset) in MacroScanner.Scan(passage.Text ?? string.Empty))
                 {
-                    Add(kind, Severity.Warning, passage, message);
+                    Add(kind, Severity.Warning, passage, message, passage.Places.Text(offset));
                 }
             }
         }
@@ -380,7 +395,7 @@ public static class StoryChecker
                 bool hasChoices = record.links is { Count: > 0 };
                 if (tagged && hasChoices)
                 {
-                    Add(FindingKind.EndingWithChoices, Severity.Error, passages[i], $"is tagged \"{endingMark}\" but has {Count(record.links!.Count, "choice", "choices")}, so its ending card never shows; remove the tag or the choices");
+                    Add(FindingKind.EndingWithChoices, Severity.Error, passages[i], $"is tagged \"{endingMark}\" but has {Count(record.links!.Count, "choice", "choices")}, so its ending card never shows; remove the tag or the choices", TagPlace(passages[i], t => t == endingMark));
                 }
                 else if (tagged && string.IsNullOrEmpty(record.ending_title))
                 {
@@ -388,18 +403,18 @@ public static class StoryChecker
                 }
                 else if (!tagged && !string.IsNullOrEmpty(record.ending_title))
                 {
-                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows");
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows", MacroPlace(passages[i], "ending_title"));
                 }
 
                 if (!tagged && !string.IsNullOrEmpty(record.ending_hint))
                 {
-                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_hint, but is not tagged \"{endingMark}\"; the hint never shows");
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_hint, but is not tagged \"{endingMark}\"; the hint never shows", MacroPlace(passages[i], "ending_hint"));
                 }
 
                 int[] acts = [.. passages[i].Tags.Select(StoryMarks.ActNumber).OfType<int>().Distinct()];
                 if (acts.Length > 1)
                 {
-                    Add(FindingKind.ActTags, Severity.Warning, passages[i], $"is tagged with {acts.Length} acts ({string.Join(", ", acts.Select(a => StoryMarks.ActTagPrefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture)))}); the first counts");
+                    Add(FindingKind.ActTags, Severity.Warning, passages[i], $"is tagged with {acts.Length} acts ({string.Join(", ", acts.Select(a => StoryMarks.ActTagPrefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture)))}); the first counts", TagPlace(passages[i], t => StoryMarks.ActNumber(t) is int n && n != acts[0]));
                 }
                 else if (acts.Length == 0 && usesActs && reachable[i])
                 {
@@ -410,7 +425,7 @@ public static class StoryChecker
                 {
                     if (!string.IsNullOrEmpty(record.act_title))
                     {
-                        Add(FindingKind.StrayTitle, Severity.Warning, passages[i], "sets $act_title, but has no act tag; the title never shows");
+                        Add(FindingKind.StrayTitle, Severity.Warning, passages[i], "sets $act_title, but has no act tag; the title never shows", MacroPlace(passages[i], "act_title"));
                     }
 
                     continue;
@@ -645,8 +660,25 @@ public static class StoryChecker
             return record;
         }
 
-        private void Add(FindingKind kind, Severity severity, RawPassage passage, string message) =>
-            findings.Add(At(new Finding(kind, severity, File, message), passage));
+        private void Add(FindingKind kind, Severity severity, RawPassage passage, string message, (int Line, int Column)? place = null) =>
+            findings.Add(At(new Finding(kind, severity, File, message), passage) is var found && place is { } exact ? found with { Line = exact.Line, Column = exact.Column } : found);
+
+        // The place of the first tag that matches, where the tags' places are known.
+        private static (int, int)? TagPlace(RawPassage passage, Func<string, bool> match)
+        {
+            IReadOnlyList<string> tags = passage.Tags;
+            for (int t = 0; t < tags.Count; t++)
+            {
+                if (match(tags[t]))
+                {
+                    return passage.Places.Tag(t);
+                }
+            }
+
+            return null;
+        }
+
+        private static (int, int)? MacroPlace(RawPassage passage, string variable) => MacroPlaceOf(passage, variable);
 
         private void AddInfo(FindingKind kind, Severity severity, RawPassage passage, string message) =>
             findings.Add(At(new Finding(kind, severity, input.InfoFile, message), passage));

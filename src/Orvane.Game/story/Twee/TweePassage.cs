@@ -22,6 +22,9 @@ public sealed class TweePassage
     /// <summary>The choices, in the order they stand in the text.</summary>
     public List<(string Label, string Target)> Links { get; } = [];
 
+    /// <summary>Where its links, tags and text stand in the file it was read from; empty for a passage not read from one.</summary>
+    internal JSON.Checking.PassagePlaces Places { get; } = new();
+
     /// <summary>The header's line, from 1; 0 for a passage not read from a file.</summary>
     public int Line { get; set; }
 }

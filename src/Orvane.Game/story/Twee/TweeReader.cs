@@ -126,10 +126,18 @@ public static class TweeReader
             int open = at;
             at++;
             var tags = new StringBuilder();
+            var starts = new List<int>();
             while (at < line.Length && line[at] != ']')
             {
+                if (line[at] is not (' ' or '\t') && (tags.Length == 0 || tags[^1] is ' ' or '\t'))
+                {
+                    starts.Add(at + 1);
+                }
+
                 at = Unescape(line, at, tags);
             }
+
+            passage.Places.Tags.AddRange(starts.Select(c => (number, c)));
 
             if (at >= line.Length)
             {
@@ -263,15 +271,20 @@ public static class TweeReader
     private static void Body(TweePassage passage, string[] lines, int first, int end, List<TweeFault> faults)
     {
         var kept = new List<string>();
+        int textOffset = 0;
         for (int i = first; i < end; i++)
         {
             string line = lines[i];
+            int shift = 1;
             if (line.Length > 2 && line[0] == '\\' && line.AsSpan().TrimStart('\\').StartsWith("::"))
             {
                 line = line[1..];
+                shift = 2;
             }
 
+            var runs = new List<(int Offset, int Line, int Column)>();
             var text = new StringBuilder();
+            runs.Add((0, i + 1, shift));
             bool hadLink = false;
             int at = 0;
             while (at < line.Length)
@@ -292,7 +305,9 @@ public static class TweeReader
                 if (slashes > 0)
                 {
                     // An escaped "[[" is text: one backslash goes.
-                    text.Append(line, at, open - at - 1).Append("[[");
+                    text.Append(line, at, open - at - 1);
+                    runs.Add((text.Length, i + 1, open + shift));
+                    text.Append("[[");
                     at = open + 2;
                     continue;
                 }
@@ -301,7 +316,7 @@ public static class TweeReader
                 int close = Close(line, open + 2);
                 if (close < 0)
                 {
-                    faults.Add(new TweeFault(i + 1, open + 1, "a link \"[[\" is never closed with \"]]\" on its line"));
+                    faults.Add(new TweeFault(i + 1, open + shift, "a link \"[[\" is never closed with \"]]\" on its line"));
                     text.Append(line, open, line.Length - open);
                     break;
                 }
@@ -310,18 +325,22 @@ public static class TweeReader
                 if (Link(line[(open + 2)..close]) is { } link)
                 {
                     passage.Links.Add(link);
+                    passage.Places.Links.Add((i + 1, open + shift));
                 }
                 else
                 {
-                    faults.Add(new TweeFault(i + 1, open + 1, $"the link {Quote(line[open..(close + 2)])} has no target"));
+                    faults.Add(new TweeFault(i + 1, open + shift, $"the link {Quote(line[open..(close + 2)])} has no target"));
                 }
 
                 at = close + 2;
+                runs.Add((text.Length, i + 1, at + shift));
             }
 
             if (!hadLink || text.ToString().Trim().Length > 0)
             {
                 kept.Add(text.ToString());
+                passage.Places.TextRuns.AddRange(runs.Select(r => (r.Offset + textOffset, r.Line, r.Column)));
+                textOffset += text.Length + 1;
             }
         }
 

@@ -95,7 +95,7 @@ public sealed class CheckCommandTests : IDisposable
         (string story, string info, string pictures) = Copy("missing_picture");
         (int code, string[] lines, _) = Run(story, info, pictures);
         Assert.True(code == 1, $"received exit {code}, expected 1");
-        Assert.StartsWith(story + ": passage \"take_office\": error: ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith(story + ":17:5: passage \"take_office\": error: ", lines[0], StringComparison.Ordinal);
         Assert.Equal("check: 5 passages, 3 errors, 0 warnings", lines[^1]);
     }
 
@@ -240,7 +240,7 @@ public sealed class CheckCommandTests : IDisposable
         Assert.True(code == textCode, $"received exit {code}, expected {textCode} as the text report gives");
         using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
         string[] received = [.. json.RootElement.GetProperty("findings").EnumerateArray()
-            .Select(f => $"{f.GetProperty("file").GetString()}: passage \"{f.GetProperty("passage").GetString()}\": {f.GetProperty("severity").GetString()}: {f.GetProperty("message").GetString()}")];
+            .Select(f => $"{f.GetProperty("file").GetString()}:{f.GetProperty("line").GetInt32()}:{f.GetProperty("column").GetInt32()}: passage \"{f.GetProperty("passage").GetString()}\": {f.GetProperty("severity").GetString()}: {f.GetProperty("message").GetString()}")];
         string[] expected = [.. text.Where(l => l.StartsWith(story, StringComparison.Ordinal) || l.StartsWith(info, StringComparison.Ordinal))];
         Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
         Assert.All(json.RootElement.GetProperty("findings").EnumerateArray(), f => Assert.Equal("missing-picture", f.GetProperty("code").GetString()));
@@ -259,7 +259,7 @@ public sealed class CheckCommandTests : IDisposable
 
         Assert.True(code == 1, $"received exit {code}, expected 1");
         Assert.True(lines.Length == findings.Length + 2, $"received {lines.Length} lines, expected {findings.Length} findings, one economy line and the summary:\n{string.Join('\n', lines)}");
-        Assert.All(lines[..findings.Length], line => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(story) + @": passage ""([^""\\\p{Cc}]|\\.)*"": (error|warning): [^\p{Cc}]+$", line));
+        Assert.All(lines[..findings.Length], line => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(story) + @":\d+:\d+: passage ""([^""\\\p{Cc}]|\\.)*"": (error|warning): [^\p{Cc}]+$", line));
         Assert.Equal(
             ["Start", "back\nstage", "back\nstage", "lost\tand\r\nfound\u0007"],
             findings.Select(f => f.GetProperty("passage").GetString()));

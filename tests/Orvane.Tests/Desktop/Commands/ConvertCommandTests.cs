@@ -105,7 +105,8 @@ public sealed class ConvertCommandTests : IDisposable
         CheckCommand.Run(["--format", "json", twee], json, new StringWriter());
         System.Text.Json.Nodes.JsonNode missing = System.Text.Json.Nodes.JsonNode.Parse(json.ToString())!["findings"]!.AsArray()
             .Single(f => (string?)f!["code"] == "missing-target")!;
-        Assert.Equal(("Start", 10), ((string?)missing["passage"], (int)missing["line"]!));
+        Assert.Equal(("Start", 14, 1), ((string?)missing["passage"], (int)missing["line"]!, (int)missing["column"]!));
+        Assert.Contains("story.twee:14:1: passage \"Start\": error: choice \"Stay\" leads to \"stai\"", stdout.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -11,6 +11,13 @@ public class CheckFixtureTests
     public void Report_MatchesTheFixturesTranscript(string fixture)
     {
         string[] received = [.. CheckFixture.Run(fixture).Lines()];
+        if (Environment.GetEnvironmentVariable("ORVANE_RECORD_CHECK") == "1")
+        {
+            // A deliberate change of the report: written anew, and failed, so that a recording never passes by itself.
+            File.WriteAllLines(Path.Combine(CheckFixture.Folder(), fixture, "expected.txt"), received);
+            Assert.Fail($"recorded {fixture}/expected.txt; run again without ORVANE_RECORD_CHECK");
+        }
+
         string[] expected = CheckFixture.Expected(fixture);
         Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
     }

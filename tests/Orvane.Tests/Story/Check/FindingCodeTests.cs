@@ -15,6 +15,12 @@ public partial class FindingCodeTests
     public void JsonReport_MatchesTheFixturesJsonTranscript(string fixture)
     {
         string received = CheckReportJson.Write(CheckFixture.Run(fixture)).ReplaceLineEndings("\n").TrimEnd();
+        if (Environment.GetEnvironmentVariable("ORVANE_RECORD_CHECK") == "1")
+        {
+            File.WriteAllText(Path.Combine(CheckFixture.Folder(), fixture, "expected.json"), received + "\n");
+            Assert.Fail($"recorded {fixture}/expected.json; run again without ORVANE_RECORD_CHECK");
+        }
+
         string expected = File.ReadAllText(Path.Combine(CheckFixture.Folder(), fixture, "expected.json")).ReplaceLineEndings("\n").TrimEnd();
         Assert.True(received == expected, $"received\n{received}\nexpected\n{expected}");
     }

@@ -18,7 +18,7 @@ public sealed class MusicCheckTests
         { "every background has a track with a file", string.Empty, Table, [.. BothTracks], [] },
         {
             "a table track without a file", string.Empty, Table, ["home"],
-            ["audio/moods.json: error: background \"cafe\" plays the track \"city\", which has no file audio/music/city.qoa"]
+            ["audio/moods.json:1:39: error: background \"cafe\" plays the track \"city\", which has no file audio/music/city.qoa"]
         },
         {
             "a passage's own track without a file", "(set: $music = \"finale\")", Table, [.. BothTracks],

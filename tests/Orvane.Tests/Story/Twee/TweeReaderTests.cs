@@ -97,4 +97,18 @@ public sealed class TweeReaderTests
         Assert.Contains(problem, fault.Problem, StringComparison.Ordinal);
         Assert.Equal("Start", Assert.Single(story.Passages).Name);
     }
+
+    [Fact]
+    public void Places_OfLinksTagsAndText_AreWhereTheyStandInTheFile()
+    {
+        TweeStory story = TweeReader.Read(":: Start [act1  ending]\nGo [[there]] now.\n\\:: x (set: $a = 1)\n[[b]]\n");
+        TweePassage start = story.Passages[0];
+        Assert.Equal("Go  now.\n:: x (set: $a = 1)", start.Text);
+        Assert.Equal([(1, 11), (1, 17)], start.Places.Tags);
+        Assert.Equal([(2, 4), (4, 1)], start.Places.Links);
+
+        // "now" stands after the link, the macro on the third line after its escaping backslash.
+        Assert.Equal((2, 14), start.Places.Text(start.Text.IndexOf("now", StringComparison.Ordinal)));
+        Assert.Equal((3, 7), start.Places.Text(start.Text.IndexOf("(set:", StringComparison.Ordinal)));
+    }
 }
