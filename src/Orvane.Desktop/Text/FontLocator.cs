@@ -15,9 +15,27 @@ public static class FontLocator
     // One face a line: file, face index, colour, family and style, tab-separated.
     private const string FaceFormat = "%{file}\t%{index}\t%{color}\t%{family[0]}\t%{style[0]}\n";
 
-    /// <summary>The font file's path, or null when fontconfig is missing, slow, or names no usable file.</summary>
-    public static string? FindSansSerif() =>
-        FontConfig(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"]) is string output ? Usable(output.Trim()) : null;
+    /// <summary>The family the game's layouts are drawn and measured in, asked for before the system's sans-serif.</summary>
+    public const string MainFamily = "DejaVu Sans";
+
+    /// <summary>
+    /// The main face's file: <see cref="MainFamily"/> where it is installed, else the system's TrueType
+    /// sans-serif face; null when fontconfig is missing, slow, or names no usable file.
+    /// </summary>
+    public static string? FindSansSerif()
+    {
+        // The system's sans-serif follows whatever faces are installed (a set of wide-coverage faces can
+        // take it over), which would change every line's width; the game's own face keeps them as designed.
+        if (FontConfig(["fc-match", "-f", "%{family[0]}\t%{file}", MainFamily + ":fontformat=TrueType"]) is string main
+            && main.Split('\t') is [string family, string file]
+            && family == MainFamily
+            && Usable(file.Trim()) is string path)
+        {
+            return path;
+        }
+
+        return FontConfig(["fc-match", "-f", "%{file}", "sans-serif:fontformat=TrueType"]) is string output ? Usable(output.Trim()) : null;
+    }
 
     /// <summary>
     /// The faces fontconfig says have <paramref name="codepoint"/>: first its own pick for a sans-serif
