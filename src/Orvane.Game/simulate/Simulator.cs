@@ -209,6 +209,9 @@ public sealed class Simulator
     private static long Price(LevelType target) =>
         -(long)target.money - ((long)target.diamonds * (Economy.Exchanges[0].Money / Economy.Exchanges[0].Diamonds));
 
+    private static bool CanPay(Counters counters, LevelType target) =>
+        counters.MoneyShortBy(target.money) == 0 && counters.DiamondsShortBy(target.diamonds) == 0;
+
     private static bool Free(LevelType target) => target.money >= 0 && target.diamonds >= 0;
 
     private void PlayOne(PlayerKind player, ref SimulationRandom random, Tally tally, int run)
@@ -320,11 +323,12 @@ public sealed class Simulator
     private int Pick(PlayerKind player, Counters counters, List<(int Choice, LevelType Target)> offered, int adsLeft, ref SimulationRandom random, out (int Ads, int[] Exchanges)? rescue)
     {
         rescue = null;
+        // A passage of very many choices gets its lists on the heap: a thread's stack holds only so much.
         Span<int> affordable = offered.Count <= 64 ? stackalloc int[offered.Count] : new int[offered.Count];
         int n = 0;
         for (int i = 0; i < offered.Count; i++)
         {
-            if (counters.MoneyShortBy(offered[i].Target.money) == 0 && counters.DiamondsShortBy(offered[i].Target.diamonds) == 0)
+            if (CanPay(counters, offered[i].Target))
             {
                 affordable[n++] = i;
             }
@@ -339,7 +343,7 @@ public sealed class Simulator
             for (int i = 0; i < offered.Count; i++)
             {
                 long price = Price(offered[i].Target);
-                if (price < bestPrice || !(affordable[..n].Contains(i) || Rescue(counters, offered[i].Target, adsLeft) is not null))
+                if (price < bestPrice || !(CanPay(counters, offered[i].Target) || Rescue(counters, offered[i].Target, adsLeft) is not null))
                 {
                     continue;
                 }
@@ -354,7 +358,7 @@ public sealed class Simulator
                 bestPrice = price;
             }
 
-            if (best >= 0 && !affordable[..n].Contains(best))
+            if (best >= 0 && !CanPay(counters, offered[best].Target))
             {
                 rescue = Rescue(counters, offered[best].Target, adsLeft);
             }
@@ -369,7 +373,7 @@ public sealed class Simulator
                 return affordable[random.Below(n)];
             }
 
-            Span<int> free = stackalloc int[n];
+            Span<int> free = n <= 64 ? stackalloc int[n] : new int[n];
             int f = 0;
             foreach (int i in affordable[..n])
             {

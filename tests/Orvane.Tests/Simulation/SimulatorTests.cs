@@ -135,6 +135,19 @@ public class SimulatorTests
         Assert.Equal((4.0, 3.0 + 4 + 1 + 4), (end.Scenes.Median, end.Words.Median));
     }
 
+    [Fact]
+    public void APassageOfVeryManyChoices_IsPlayedByEveryPlayer()
+    {
+        // A generated story may offer a passage more choices than fit on a thread's stack as numbers,
+        // or than a pass over them for each of them would finish.
+        string[] many = [.. Enumerable.Repeat("end", 5_000_000)];
+        var table = new StoryTable([Passage("Start", links: many), Passage("end", tags: ["ending"])]);
+
+        SimulationReport report = new Simulator(table).Run(new SimulationOptions { Runs = 2 });
+
+        Assert.All(report.Players, p => Assert.Equal(2, p.Endings.Single().Reached));
+    }
+
     internal static StoryTable Pitfalls() => new(LevelTableBuilder.Build(File.ReadAllText(Path.Combine(FixtureFolder(), "story.json"))));
 
     /// <summary>The crafted story's content folder (story.json, info.json, settings.json), beside the command tests.</summary>
