@@ -18,6 +18,14 @@ public sealed record WindowSettings
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 
+    /// <summary>The file's format (<see cref="StoreFormat"/>); a file without one is format 1, and one a newer game wrote is never saved over.</summary>
+    [JsonPropertyName(StoreFormat.Key)]
+    public int Version { get; init; } = StoreFormat.Current;
+
+    /// <summary>True when the file was written by a newer version of the game: its sizes are used and it is left as it is.</summary>
+    [JsonIgnore]
+    public bool SavedByNewerVersion => StoreFormat.IsNewer(Version);
+
     [JsonPropertyName("width")]
     public int Width { get; init; } = DefaultWidth;
 
@@ -49,6 +57,11 @@ public sealed record WindowSettings
     /// <summary>Writes the settings atomically: a temporary file, flushed to disk, renamed over the old one.</summary>
     public void Save(string path)
     {
+        if (SavedByNewerVersion)
+        {
+            return;
+        }
+
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
         string temp = StoreFiles.TemporaryPath(path);
         try
@@ -88,13 +101,19 @@ public sealed record WindowSettings
             throw new JsonException($"the settings are {root.ValueKind}, not an object");
         }
 
-        var read = new WindowSettings();
+        // The format is read first: a newer one is used as far as its names go, and never written over.
+        var read = new WindowSettings { Version = root.TryGetProperty(StoreFormat.Key, out JsonElement format) ? Whole(StoreFormat.Key, format) : 1 };
+        if (read.SavedByNewerVersion)
+        {
+            Log.Info($"The window settings were saved by a newer version of the game (format {read.Version}): using them, and the file is left as it is.");
+        }
+
         foreach (JsonProperty property in root.EnumerateObject())
         {
             read = property.Name switch
             {
-                "width" => read with { Width = Whole(property) },
-                "height" => read with { Height = Whole(property) },
+                "width" => read with { Width = Whole(property.Name, property.Value) },
+                "height" => read with { Height = Whole(property.Name, property.Value) },
                 "fullscreen" => read with { Fullscreen = property.Value.ValueKind switch
                 {
                     JsonValueKind.True => true,
@@ -108,10 +127,10 @@ public sealed record WindowSettings
         return read;
     }
 
-    private static int Whole(JsonProperty property) =>
-        property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int value)
+    private static int Whole(string name, JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out int value)
             ? value
-            : throw new JsonException($"\"{property.Name}\" is not a whole number");
+            : throw new JsonException($"\"{name}\" is not a whole number");
 
     /// <summary>
     /// The size made to fit a work area of <paramref name="maxWidth"/> by <paramref name="maxHeight"/>

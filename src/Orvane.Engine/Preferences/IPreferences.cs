@@ -37,4 +37,16 @@ public interface IPreferences
     /// its values had to be corrected; returns the copy's path, or null for a store without such a file.
     /// </summary>
     string? KeepCopyAside(string tag);
+
+    /// <summary>
+    /// True when the stored file was written by a newer version of the game (a format this build does not
+    /// know): it is left exactly as it is, and this run plays on a copy kept in memory.
+    /// </summary>
+    bool SavedByNewerVersion { get; }
+
+    /// <summary>
+    /// Marks the stored file as one a newer version of the game wrote, for a reader that found a newer
+    /// format inside it: from now on <see cref="Flush"/> leaves the file as it is.
+    /// </summary>
+    void KeepNewerFile();
 }

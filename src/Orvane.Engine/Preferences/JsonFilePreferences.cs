@@ -117,7 +117,7 @@ public sealed class JsonFilePreferences : PreferenceStore
             }
         }
 
-        if (writesHeldBack || (!base.IsDirty && (File.Exists(FilePath) || WriteBehindUnderWay)))
+        if (writesHeldBack || SavedByNewerVersion || (!base.IsDirty && (File.Exists(FilePath) || WriteBehindUnderWay)))
         {
             base.IsDirty = false;
             return;
@@ -252,7 +252,7 @@ public sealed class JsonFilePreferences : PreferenceStore
             }
         }
 
-        root["version"] = 1;
+        root[StoreFormat.Key] = StoreFormat.Current;
         root["ints"] = ints;
         root["floats"] = floats;
         root["strings"] = strings;
@@ -277,23 +277,15 @@ public sealed class JsonFilePreferences : PreferenceStore
         {
             string text = ReadText();
             JsonObject root = JsonText.ParseNode(text) as JsonObject ?? throw new FormatException("the file does not hold a JSON object");
-            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach ((string key, JsonNode? node) in Section(root, "ints"))
+            int format = StoreFormat.Of(root);
+            if (StoreFormat.IsNewer(format))
             {
-                loaded[key] = node is JsonValue v && v.TryGetValue(out int i) ? i : throw new FormatException($"'{key}' is not an integer");
+                LoadNewer(root, format);
+                return;
             }
 
-            foreach ((string key, JsonNode? node) in Section(root, "floats"))
-            {
-                loaded[key] = ReadFloat(key, node);
-            }
-
-            foreach ((string key, JsonNode? node) in Section(root, "strings"))
-            {
-                loaded[key] = node is JsonValue v && v.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
-            }
-
-            foreach ((string key, object value) in loaded)
+            StoreFormat.Migrate(root, format);
+            foreach ((string key, object value) in ReadValues(root))
             {
                 Values[key] = value;
             }
@@ -304,6 +296,51 @@ public sealed class JsonFilePreferences : PreferenceStore
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             Quarantine(ex.Message);
+        }
+    }
+
+    private static Dictionary<string, object> ReadValues(JsonObject root)
+    {
+        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach ((string key, JsonNode? node) in Section(root, "ints"))
+        {
+            loaded[key] = node is JsonValue v && v.TryGetValue(out int i) ? i : throw new FormatException($"'{key}' is not an integer");
+        }
+
+        foreach ((string key, JsonNode? node) in Section(root, "floats"))
+        {
+            loaded[key] = ReadFloat(key, node);
+        }
+
+        foreach ((string key, JsonNode? node) in Section(root, "strings"))
+        {
+            loaded[key] = node is JsonValue v && v.TryGetValue(out string? s) ? s : throw new FormatException($"'{key}' is not a text");
+        }
+
+        return loaded;
+    }
+
+    /// <summary>
+    /// A file a newer game wrote: its values are taken as far as this build can read them, and the file is
+    /// never written over, moved or set aside, so that the newer game finds it as it left it.
+    /// </summary>
+    private void LoadNewer(JsonObject root, int format)
+    {
+        KeepNewerFile();
+        string name = Path.GetFileName(FilePath);
+        try
+        {
+            foreach ((string key, object value) in ReadValues(root))
+            {
+                Values[key] = value;
+            }
+
+            Log.Info($"{name} was saved by a newer version of the game (format {format}; this one writes {StoreFormat.Current}): playing on a copy, and the file is left as it is.");
+        }
+        catch (FormatException ex)
+        {
+            Values.Clear();
+            Log.Info($"{name} was saved by a newer version of the game (format {format}; this one writes {StoreFormat.Current}) and its values could not be read ({ex.Message}): playing from the defaults, and the file is left as it is.");
         }
     }
 

@@ -33,6 +33,12 @@ public abstract class PreferenceStore : IPreferences
     /// <inheritdoc/>
     public virtual string? KeepCopyAside(string tag) => null;
 
+    /// <inheritdoc/>
+    public bool SavedByNewerVersion { get; private set; }
+
+    /// <inheritdoc/>
+    public void KeepNewerFile() => SavedByNewerVersion = true;
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -163,8 +163,23 @@ public sealed class SavedData : Behaviour
             return;
         }
 
+        KeepNewerProgress();
         BringIntoRange();
         MarkSurvive();
+    }
+
+    /// <summary>
+    /// A progress of a newer format than this build writes was saved by a newer version of the game: it is
+    /// played on a copy and its file never written over. Runs before anything can write the store.
+    /// </summary>
+    private void KeepNewerProgress()
+    {
+        int version = ProgressVersion;
+        if (version > Snapshot.CurrentVersion && !Store.SavedByNewerVersion)
+        {
+            Store.KeepNewerFile();
+            Log.Info($"The progress was saved by a newer version of the game (format {version.ToString(CultureInfo.InvariantCulture)}; this one writes {Snapshot.CurrentVersion.ToString(CultureInfo.InvariantCulture)}): playing on a copy, and the file is left as it is.");
+        }
     }
 
     /// <summary>

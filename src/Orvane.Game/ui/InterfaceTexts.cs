@@ -180,5 +180,10 @@ internal static class InterfaceTexts
         ["save.endings"] = "endings found",
         ["save.settings"] = "settings",
         ["save.list"] = "{items} and {last}",
+        ["save.newer"] = "A newer version of the game saved your {stores}. Playing on a copy; the saved files are left as they are.",
+
+        // The one line a restore says when the saved passage is gone from an updated story.
+        ["story.updated_act"] = "The story was updated; you go on from the start of Act {number}",
+        ["story.updated_start"] = "The story was updated; you go on from the start",
     };
 }

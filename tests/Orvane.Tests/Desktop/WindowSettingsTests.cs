@@ -22,6 +22,34 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal([WindowSettings.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void AFileANewerVersionSaved_GivesItsSizes_AndIsLeftByteIdentical()
+    {
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, """{"version": 99, "width": 720, "height": 1280, "fullscreen": false, "monitor": 2}""");
+        byte[] before = File.ReadAllBytes(path);
+
+        WindowSettings read = WindowSettings.Load(path);
+        Assert.True(read.SavedByNewerVersion);
+        Assert.Equal((720, 1280), (read.Width, read.Height));
+        (read with { Width = 900, Fullscreen = true }).Save(path);
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void AFileWithoutAFormat_LoadsAsFormat1_AndIsSavedWithIt()
+    {
+        string path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, """{"width": 720, "height": 1280, "fullscreen": true}""");
+
+        WindowSettings read = WindowSettings.Load(path);
+        Assert.Equal(new WindowSettings { Version = 1, Width = 720, Height = 1280, Fullscreen = true }, read);
+        read.Save(path);
+
+        Assert.StartsWith("{\n  \"version\": 1,", File.ReadAllText(path).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("""{"width": 10, "height": 960, "fullscreen": true}""", 540, 960, true)]
     [InlineData("""{"width": 800, "height": 99999}""", 540, 960, false)]
