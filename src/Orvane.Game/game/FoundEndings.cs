@@ -1,5 +1,7 @@
 using System.Globalization;
 using Orvane.Engine.Preferences;
+using Orvane.Play;
+using Orvane.Story.JSON;
 
 namespace Orvane;
 
@@ -31,6 +33,36 @@ public sealed class FoundEndings(IPreferences store)
 
         store.SetString(keyPrefix + passage, today.ToString(dateFormat, CultureInfo.InvariantCulture));
         return true;
+    }
+
+    /// <summary>
+    /// Carries the endings found under names an update replaced (a passage's "was:" tags) to the passages
+    /// that replace them, with the day each was first found; the old keys stay, so nothing found is lost.
+    /// Returns the endings carried.
+    /// </summary>
+    public IReadOnlyList<string> FollowRenames(StoryTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        List<string> carried = [];
+        foreach (LevelType record in table.Levels)
+        {
+            if (record.name is null || IsFound(record.name))
+            {
+                continue;
+            }
+
+            foreach (string former in StoryMarks.FormerNames(record.tags))
+            {
+                if (table.Find(former) is null && FoundOn(former) is { } day)
+                {
+                    store.SetString(keyPrefix + record.name, day.ToString(dateFormat, CultureInfo.InvariantCulture));
+                    carried.Add(record.name);
+                    break;
+                }
+            }
+        }
+
+        return carried;
     }
 
     /// <summary>How many of these endings have been found.</summary>

@@ -60,6 +60,7 @@ public sealed partial class MainViewController
         saved.Audience = audience;
         saved.Subscribers = subscribers;
         saved.Rating = rating;
+        saved.Act = Play.ActShown ?? 0;
         saved.ProgressVersion = Snapshot.CurrentVersion;
     }
 

@@ -32,6 +32,12 @@ public sealed partial class MainViewController : Behaviour
     public Screenplay screenplay = null!;
     public StoryErrorPanel storyErrorPanel = null!;
 
+    /// <summary>The line that says the story was updated under the saved progress; a layout may leave it out.</summary>
+    public UpdateNotice? updateNotice;
+
+    // The line a restore left for the player, shown once the game scene's presenters are handed in.
+    private string? updateLine;
+
     private readonly Playthrough play = new(StoryTable.Empty);
 
     /// <summary>The record reached by the last completed transition; the source of every save.</summary>
@@ -105,6 +111,12 @@ public sealed partial class MainViewController : Behaviour
         }
 
         FirstStart();
+        if (updateLine is not null)
+        {
+            updateNotice?.Show(updateLine);
+            updateLine = null;
+        }
+
         isReview = SavedData.instance.Review == 1;
         restore = StartSequence(LoadLevel());
     }
@@ -164,11 +176,24 @@ public sealed partial class MainViewController : Behaviour
             return;
         }
 
+        if (saved.Table is { } table && Cards.FoundEndings.FollowRenames(table) is { Count: > 0 } carried)
+        {
+            Log.Info($"Endings found under their former names are kept under their new ones: {string.Join(", ", carried.Select(c => $"\"{Log.Shorten(c)}\""))}.");
+        }
+
+        if (report.RenamedFrom is not null)
+        {
+            // An update renamed the passage and said so: the playthrough goes on there as if nothing changed.
+            Log.Info($"The saved passage \"{Log.Shorten(savedLevel)}\" is now \"{Log.Shorten(currentLevel)}\"; the game goes on there.");
+            saved.Level = currentLevel;
+        }
+
         if (report.PassageGone)
         {
-            // The story changed since the save: the playthrough goes on from the beginning with the counters kept.
-            Log.Error($"The saved passage \"{Log.Shorten(savedLevel)}\" is not in the story any more; the game goes on from \"{startLevel}\" with the counters kept.");
-            saved.Level = startLevel;
+            // The story changed since the save: the playthrough goes on from its act's start (or the story's) with the counters and staff kept.
+            Log.Error($"The saved passage \"{Log.Shorten(savedLevel)}\" is not in the story any more; the game goes on from \"{currentLevel}\" with the counters kept.");
+            saved.Level = currentLevel;
+            updateLine = UpdateNotice.Message(report.ResumedAct);
         }
     }
 

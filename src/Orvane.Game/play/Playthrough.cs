@@ -239,6 +239,7 @@ public sealed class Playthrough
         ChoosingClothes = ChoosingClothes,
         Counters = Counters,
         Stage = Stage,
+        Act = ActShown,
         HasProgress = HasProgress,
         LaunchFirstTime = LaunchFirstTime,
         Review = Review,
@@ -251,7 +252,9 @@ public sealed class Playthrough
 
     /// <summary>
     /// Takes the playthrough of a snapshot. In a playable story (one with "Start"), a passage it no longer
-    /// has goes on from "Start" with the counters kept; counters the game never writes (below zero, a
+    /// has goes on at the passage that replaces it (a "was:" tag), else from the start of the act it was
+    /// in, else from "Start", with the counters and staff kept; passages and choices seen under a replaced
+    /// name count under the new one; counters the game never writes (below zero, a
     /// rating out of 0..100 or no number) are brought into range; a damaged run record or story so far
     /// starts again on its own. The report says what had to change.
     /// </summary>
@@ -279,28 +282,43 @@ public sealed class Playthrough
         seenPassageOrder.Clear();
         seenChoices.Clear();
         seenChoiceOrder.Clear();
+        // What was seen under a name an update replaced counts as seen under the new one.
         foreach (string passage in snapshot.SeenPassages)
         {
-            See(passage);
+            See(Table.Follow(passage));
         }
 
         foreach (SeenChoice choice in snapshot.SeenChoices)
         {
-            Take(choice);
+            Take(new SeenChoice(Table.Follow(choice.From), Table.Follow(choice.To)));
         }
 
         leavingLevel = null;
         leavingChoice = null;
         pickedScreenplay = null;
         CurrentLevel = snapshot.Level;
-        bool gone = Table.HasStart && Table.Find(CurrentLevel) is null;
-        if (gone)
+        string? renamedFrom = null;
+        int? resumedAct = null;
+        bool gone = false;
+        if (Table.HasStart && Table.Find(CurrentLevel) is null)
         {
-            CurrentLevel = Start;
+            if (Table.Resolve(CurrentLevel) is { } replacing)
+            {
+                renamedFrom = CurrentLevel;
+                CurrentLevel = replacing;
+            }
+            else
+            {
+                gone = true;
+                LevelType? actStart = snapshot.Act is { } act ? Table.StartOfAct(act) : null;
+                resumedAct = actStart is null ? null : snapshot.Act;
+                CurrentLevel = actStart?.name ?? Start;
+            }
         }
 
-        ActShown = StoryMarks.ActOf(Table.Find(CurrentLevel));
-        return new RestoreReport(gone, runFault, storyFault);
+        // A passage without an act tag lies in the act the player was in, as it does while playing.
+        ActShown = StoryMarks.ActOf(Table.Find(CurrentLevel)) ?? (gone ? null : snapshot.Act);
+        return new RestoreReport(gone, runFault, storyFault) { RenamedFrom = renamedFrom, ResumedAct = resumedAct };
     }
 
     /// <summary>The background key a passage shows: its own, with "office" resolved against the office kept.</summary>

@@ -10,6 +10,9 @@ public static class ProgressFile
     /// <summary>The key of the format number.</summary>
     public const string VersionKey = "progress_version";
 
+    /// <summary>The key of the act the player is in; 0 (or no key, in a file saved before it) when none is known.</summary>
+    public const string ActKey = "act";
+
     /// <summary>Reads a snapshot; every absent key gives the value a fresh installation has.</summary>
     public static Snapshot Read(IProgressStore store)
     {
@@ -41,6 +44,7 @@ public static class ProgressFile
                 Editor = store.GetString("editor", fresh.Editor),
                 FemaleActor = store.GetString("female_actor", fresh.FemaleActor),
             },
+            Act = store.GetInt(ActKey, 0) is int act and > 0 ? act : null,
             // Every save writes the speaker, even when it is empty: its key marks a scene's progress saved.
             HasProgress = store.HasKey("speaking_character"),
             LaunchFirstTime = store.GetInt("launchFirstTime", 0),
@@ -77,6 +81,7 @@ public static class ProgressFile
         store.SetString("male_actor", stage.MaleActor);
         store.SetString("editor", stage.Editor);
         store.SetString("female_actor", stage.FemaleActor);
+        store.SetInt(ActKey, snapshot.Act ?? 0);
         store.SetInt("launchFirstTime", snapshot.LaunchFirstTime);
         store.SetInt("review", snapshot.Review);
         store.SetInt("launchFirstTimeSent", snapshot.LaunchFirstTimeSent);

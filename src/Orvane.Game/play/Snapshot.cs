@@ -25,6 +25,9 @@ public sealed record Snapshot
 
     public Stage Stage { get; init; } = Stage.Fresh;
 
+    /// <summary>The act the player was in, or null (a story without acts, or a file saved before the act was kept).</summary>
+    public int? Act { get; init; }
+
     /// <summary>False until a scene's progress has been saved (a first launch, or one cut short before its first scene ended).</summary>
     public bool HasProgress { get; init; }
 
@@ -48,7 +51,7 @@ public sealed record Snapshot
     public bool Equals(Snapshot? other) =>
         other is not null
         && Version == other.Version && Level == other.Level && Name == other.Name && Type == other.Type
-        && ChoosingClothes == other.ChoosingClothes && Counters.Equals(other.Counters) && Stage == other.Stage && HasProgress == other.HasProgress
+        && ChoosingClothes == other.ChoosingClothes && Counters.Equals(other.Counters) && Stage == other.Stage && Act == other.Act && HasProgress == other.HasProgress
         && LaunchFirstTime == other.LaunchFirstTime && Review == other.Review && LaunchFirstTimeSent == other.LaunchFirstTimeSent
         && Run == other.Run && StorySoFar == other.StorySoFar
         && SeenPassages.SequenceEqual(other.SeenPassages) && SeenChoices.SequenceEqual(other.SeenChoices);

@@ -13,6 +13,9 @@ public sealed class StoryTable
     private readonly Dictionary<string, LevelType> byName = new(StringComparer.Ordinal);
     private readonly LevelType? unnamed;
 
+    // Names the story no longer has, each with the passage that says it replaces it.
+    private readonly Dictionary<string, string> replacedBy = new(StringComparer.Ordinal);
+
     /// <summary>The table of a story without passages.</summary>
     public static readonly StoryTable Empty = new([]);
 
@@ -32,6 +35,18 @@ public sealed class StoryTable
                 byName.TryAdd(record.name, record);
             }
         }
+
+        foreach (LevelType record in levels)
+        {
+            foreach (string former in record.name is null ? [] : StoryMarks.FormerNames(record.tags))
+            {
+                // A name still in the story is that passage's; the first passage to claim a former name has it.
+                if (!byName.ContainsKey(former))
+                {
+                    replacedBy.TryAdd(former, record.name!);
+                }
+            }
+        }
     }
 
     /// <summary>The records in document order.</summary>
@@ -44,6 +59,38 @@ public sealed class StoryTable
 
     /// <summary>The first record of this name (an absent name matches only a record without one), or null.</summary>
     public LevelType? Find(string? name) => name is null ? unnamed : byName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The passage a name stands for now: the name itself while the story has it, else the passage that
+    /// replaces it by a "was:" tag (followed through every rename since), else null.
+    /// </summary>
+    public string? Resolve(string? name)
+    {
+        if (name is null)
+        {
+            return null;
+        }
+
+        var passed = new HashSet<string>(StringComparer.Ordinal);
+        string current = name;
+        while (!byName.ContainsKey(current))
+        {
+            if (!passed.Add(current) || !replacedBy.TryGetValue(current, out string? next))
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>The name a passage seen or found under <paramref name="name"/> has now: the replacing passage's, else the name as it was.</summary>
+    public string Follow(string name) => Resolve(name) ?? name;
+
+    /// <summary>The first passage of an act in document order (the start of that act), or null when the story has none.</summary>
+    public LevelType? StartOfAct(int act) => levels.FirstOrDefault(l => l.name is not null && StoryMarks.ActOf(l) == act);
 
     /// <summary>A copy of the records, for callers that keep the array form.</summary>
     public LevelType[] ToArray() => [.. levels];

@@ -49,6 +49,7 @@ public static partial class GameScene
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
         SettingsPanel settingsPanel = BuildSettingsPanel(world, root, refs);
+        UpdateNotice updateNotice = BuildUpdateNotice(world, root);
         BuildSaveNotice(world, root);
         refs.SoundCaptions = BuildSoundCaptions(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
@@ -68,6 +69,7 @@ public static partial class GameScene
         wiring.storyErrorPanel = errorPanel;
         wiring.endingCard = endingCard;
         wiring.actCard = actCard;
+        wiring.updateNotice = updateNotice;
 
         SettingsEffects effects = root.AddBehaviour<SettingsEffects>();
         effects.refs = refs;

@@ -43,6 +43,9 @@ public sealed class SavedData : Behaviour
     /// <summary>The format of the stored progress; a file saved before the format had a number reads as 1.</summary>
     public int ProgressVersion { get => Int(ProgressFile.VersionKey, 1); set => SetInt(ProgressFile.VersionKey, value); }
 
+    /// <summary>The act the player is in, kept so that a passage an update removes goes on from its act's start; 0 for none.</summary>
+    public int Act { get => Int(ProgressFile.ActKey, 0); set => SetInt(ProgressFile.ActKey, value); }
+
     public string Name { get => Text("name", Playthrough.Start); set => SetText("name", value); }
 
     public int Money { get => Int("money", 0); set => SetInt("money", value); }

@@ -5,13 +5,17 @@ namespace Orvane.Story.JSON;
 
 /// <summary>
 /// What the editor's tags mark for the game: endings (the tag "ending" on a passage without choices) and
-/// acts (the tags "act1", "act2", ...; the first one counts). A story without these tags plays with no
-/// ending card and no act cards. The check reads the tags with the same rules.
+/// acts (the tags "act1", "act2", ...; the first one counts), and the passages a passage replaces (the
+/// tags "was:old_name"). A story without these tags plays with no ending card and no act cards. The
+/// check reads the tags with the same rules.
 /// </summary>
 public static class StoryMarks
 {
     public const string EndingTag = "ending";
     public const string ActTagPrefix = "act";
+
+    /// <summary>The tag a passage names a passage it replaces with: "was:old_name".</summary>
+    public const string WasTagPrefix = "was:";
 
     /// <summary>True when the passage is tagged as an ending; the card shows only when it also has no choices.</summary>
     public static bool IsTaggedEnding(IReadOnlyList<string>? tags) => tags?.Contains(EndingTag, StringComparer.Ordinal) ?? false;
@@ -55,6 +59,18 @@ public static class StoryMarks
     }
 
     public static int? ActOf(LevelType? record) => ActOf(record?.tags);
+
+    /// <summary>The passages a passage replaces, by their "was:old_name" tags, in tag order.</summary>
+    public static IEnumerable<string> FormerNames(IReadOnlyList<string>? tags)
+    {
+        foreach (string tag in tags ?? [])
+        {
+            if (tag.Length > WasTagPrefix.Length && tag.StartsWith(WasTagPrefix, StringComparison.Ordinal))
+            {
+                yield return tag[WasTagPrefix.Length..];
+            }
+        }
+    }
 
     /// <summary>The title of an act: the first passage of that act, in document order, that gives one; null when none does.</summary>
     public static string? ActTitle(IEnumerable<LevelType>? table, int act)

@@ -39,6 +39,8 @@ public sealed class DependencyInjector : Behaviour
 
     public ActCard? actCard;
 
+    public UpdateNotice? updateNotice;
+
     protected override void OnCreate()
     {
         MainViewController? controller = World.FindBehaviour<MainViewController>();
@@ -62,6 +64,7 @@ public sealed class DependencyInjector : Behaviour
         controller.storyErrorPanel = storyErrorPanel;
         controller.Cards.endingCard = endingCard;
         controller.Cards.actCard = actCard;
+        controller.updateNotice = updateNotice;
         controller.Init();
     }
 }
