@@ -16,11 +16,12 @@ namespace Orvane.Desktop.Commands;
 /// <c>check [--format text|json] [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game
 /// will read it and prints compiler-style findings, the economy of each ending and a summary line (or,
 /// with <c>--format json</c>, the same as one JSON document). Omitted arguments mean the shipped content.
+/// With <c>--against OLD_STORY.json</c>, also what players who saved in that version of the story meet.
 /// Exit code 1 when there is an error, 2 for a usage mistake, else 0.
 /// </summary>
 public static class CheckCommand
 {
-    private const string usage = "usage: Orvane.Desktop check [--format text|json] [STORY.json [INFO.json [PICTURES]]]";
+    private const string usage = "usage: Orvane.Desktop check [--format text|json] [--against OLD_STORY] [STORY.json [INFO.json [PICTURES]]]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -31,12 +32,17 @@ public static class CheckCommand
         }
 
         bool json = false;
+        string? against = null;
         var files = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--format" && i + 1 < args.Length && args[i + 1] is "text" or "json")
             {
                 json = args[++i] == "json";
+            }
+            else if (args[i] == "--against" && i + 1 < args.Length && against is null)
+            {
+                against = args[++i];
             }
             else if (args[i].StartsWith('-'))
             {
@@ -91,7 +97,13 @@ public static class CheckCommand
             Translations = StoryTranslations(storyPath!, extra),
         });
         progress.Done();
-        result = result with { Findings = [.. extra, .. result.Findings] };
+        IReadOnlyList<Finding> update = [];
+        if (against is not null && Read(against, against, extra, info: false) is { } oldJson)
+        {
+            update = StoryUpdateCheck.Compare(against, oldJson, storyFile, storyJson);
+        }
+
+        result = result with { Findings = [.. extra, .. result.Findings, .. update] };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
     }

@@ -54,6 +54,10 @@ public static class FindingCodes
         FindingKind.TranslationPlaceholders => "translation-placeholders",
         FindingKind.TranslationUncoveredCharacter => "translation-uncovered-character",
         FindingKind.TranslationTooLong => "translation-too-long",
+        FindingKind.PassageGone => "passage-gone",
+        FindingKind.CostChanged => "cost-changed",
+        FindingKind.EndingGone => "ending-gone",
+        FindingKind.VariableTypeChanged => "variable-type-changed",
     };
 #pragma warning restore CS8524
 }

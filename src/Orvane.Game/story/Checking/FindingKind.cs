@@ -128,4 +128,16 @@ public enum FindingKind
 
     /// <summary>A passage whose translation no longer fits the text box at the largest text size.</summary>
     TranslationTooLong,
+
+    /// <summary>A passage of the old story (<c>check --against</c>) that is gone with no passage naming it in a "was:" tag.</summary>
+    PassageGone,
+
+    /// <summary>A passage whose cost (what the choices to it charge) differs from the old story's.</summary>
+    CostChanged,
+
+    /// <summary>An ending of the old story that is gone or no ending now.</summary>
+    EndingGone,
+
+    /// <summary>A variable set to a number in one version of the story and to a text in the other.</summary>
+    VariableTypeChanged,
 }
