@@ -23,6 +23,9 @@ public interface IPreferences
 
     bool HasKey(string key);
 
+    /// <summary>Every key with a value, in no set order.</summary>
+    IEnumerable<string> Keys { get; }
+
     /// <summary>True when a write has happened since the last <see cref="Flush"/>.</summary>
     bool IsDirty { get; }
 

@@ -28,6 +28,8 @@ public abstract class PreferenceStore : IPreferences
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    public IEnumerable<string> Keys => [.. Values.Keys];
+
     public abstract void Flush();
 
     /// <inheritdoc/>

@@ -13,6 +13,9 @@ namespace Orvane;
 public sealed class FoundEndings(IPreferences store)
 {
     private const string keyPrefix = "ending_found:";
+
+    // The title an ending had when it was found, for the gallery to name it once an update has removed it.
+    private const string titlePrefix = "ending_title:";
     private const string dateFormat = "yyyy-MM-dd";
 
     /// <summary>The day the ending was first found, or null when it has not been.</summary>
@@ -24,8 +27,13 @@ public sealed class FoundEndings(IPreferences store)
     public bool IsFound(string passage) => FoundOn(passage) is not null;
 
     /// <summary>Records the ending as found on <paramref name="today"/>; an ending found before keeps its first day. True when it is new.</summary>
-    public bool MarkFound(string passage, DateOnly today)
+    public bool MarkFound(string passage, DateOnly today, string? title = null)
     {
+        if (!string.IsNullOrEmpty(title) && store.GetString(titlePrefix + passage, string.Empty) != title)
+        {
+            store.SetString(titlePrefix + passage, title);
+        }
+
         if (IsFound(passage))
         {
             return false;
@@ -33,6 +41,26 @@ public sealed class FoundEndings(IPreferences store)
 
         store.SetString(keyPrefix + passage, today.ToString(dateFormat, CultureInfo.InvariantCulture));
         return true;
+    }
+
+    /// <summary>The title the ending had when last found, or null when none was kept (found before titles were kept).</summary>
+    public string? TitleOf(string passage) => store.GetString(titlePrefix + passage, string.Empty) is { Length: > 0 } title ? title : null;
+
+    /// <summary>
+    /// The endings found that the story no longer has as endings, nor under a new name (retired by an
+    /// update), in name order: the player keeps them, and the gallery shows them as retired.
+    /// </summary>
+    public IReadOnlyList<string> Retired(StoryTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        return
+        [
+            .. store.Keys
+                .Where(k => k.StartsWith(keyPrefix, StringComparison.Ordinal))
+                .Select(k => k[keyPrefix.Length..])
+                .Where(p => IsFound(p) && !(table.Resolve(p) is { } now && StoryMarks.IsEnding(table.Find(now))))
+                .Order(StringComparer.Ordinal),
+        ];
     }
 
     /// <summary>

@@ -105,7 +105,7 @@ public sealed class StoryCards
             return;
         }
 
-        FoundEndings.MarkFound(shown.name!, Today());
+        FoundEndings.MarkFound(shown.name!, Today(), shown.ending_title);
         cards?.Stop();
 
         // Its own pace: a hurry of the change that led here must not bring the card over the passage at once.

@@ -46,6 +46,18 @@ public sealed class EndingTile : Behaviour
         }
     }
 
+    /// <summary>An ending found that an update of the story removed: kept, with its title and day, marked retired.</summary>
+    public void ShowRetired(string passage, string title, string date)
+    {
+        this.passage = passage;
+        Found = true;
+        lockMark.GameObject.SetActive(false);
+        titleText.Text = title;
+        dateText.Text = InterfaceText.Get("endings.retired", ("date", date));
+        picture.Picture = null;
+        picture.Color = silhouette;
+    }
+
     /// <summary>A locked tile; with a <paramref name="hint"/>, the hint stands where the question mark would.</summary>
     public void ShowLocked(string passage, string pictureKey, string? hint = null)
     {

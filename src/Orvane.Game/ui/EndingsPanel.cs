@@ -8,7 +8,8 @@ namespace Orvane.UI;
 
 /// <summary>
 /// The endings gallery: every ending of the story as a tile, two to a row, found ones with their title,
-/// picture (the ending's background) and the day found, the others locked, and how many are left to find.
+/// picture (the ending's background) and the day found, the others locked, and how many are left to find;
+/// after them, the endings found that an update of the story removed, marked retired.
 /// </summary>
 public sealed class EndingsPanel : Behaviour
 {
@@ -78,7 +79,21 @@ public sealed class EndingsPanel : Behaviour
             tiles.Add(tile);
         }
 
-        int rows = (endings.Count + 1) / 2;
+        // Endings found that an update removed stay the player's: after the story's own, marked retired.
+        IReadOnlyList<string> retired = SavedData.instance.Table is { } table ? found.Retired(table) : [];
+        for (int r = 0; r < retired.Count; r++)
+        {
+            int i = endings.Count + r;
+            GameObject copy = World.Clone(tileTemplate.GameObject, grid);
+            copy.Name = "EndingTile" + (i + 1);
+            copy.Rect.AnchoredPosition = new System.Numerics.Vector2((i % 2) * (tileWidth + gap), -(i / 2) * (tileHeight + gap));
+            copy.SetActive(true);
+            EndingTile tile = copy.GetBehaviour<EndingTile>()!;
+            tile.ShowRetired(retired[r], found.TitleOf(retired[r]) ?? retired[r], FoundEndings.DateText(found.FoundOn(retired[r])!.Value));
+            tiles.Add(tile);
+        }
+
+        int rows = (endings.Count + retired.Count + 1) / 2;
         grid.Rect.Height = rows == 0 ? 0 : (rows * tileHeight) + ((rows - 1) * gap);
         int foundCount = found.CountFound(endings.Select(e => e.name!));
         int left = endings.Count - foundCount;

@@ -107,6 +107,7 @@ internal static class InterfaceTexts
         ["endings.locked"] = "Locked",
         ["endings.not_found"] = "Not found yet",
         ["endings.read_again"] = "Read again",
+        ["endings.retired"] = "Retired \u00B7 found {date}",
 
         // The review card.
         ["review.title"] = "Enjoying Orvane?",

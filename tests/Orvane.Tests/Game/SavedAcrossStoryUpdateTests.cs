@@ -103,6 +103,30 @@ public sealed class SavedAcrossStoryUpdateTests : IDisposable
         Assert.Equal(("2026-05-01", "2026-05-01", "2026-05-02"), (kept.GetString("ending_found:premiere", ""), kept.GetString("ending_found:ending_film", ""), kept.GetString("ending_found:ending_home", "")));
     }
 
+    [Fact]
+    public void AnEndingFoundInVersion1_ThatVersion2Removed_StaysInTheGalleryAsRetired()
+    {
+        JsonFilePreferences keepsakes = JsonFilePreferences.Open(folder.Path, "keepsakes.json");
+        using (GameRun run = GameRun.Launch(Version1, FixtureStory.InfoJson, JsonFilePreferences.Open(folder.Path), keepsakes: keepsakes))
+        {
+            run.Controller.Cards.Today = () => new DateOnly(2026, 5, 2);
+            run.Tap(run.Refs.WelcomeCloseButton);
+            run.Choose(1);
+            run.Choose(0);
+            Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card, expected \"ending_home\" found");
+            run.Quit();
+        }
+
+        Strict.ExpectError("\"ending_home\" is not in the story any more");
+        using GameRun again = GameRun.Launch(Version2, FixtureStory.InfoJson, JsonFilePreferences.Open(folder.Path), keepsakes: JsonFilePreferences.Open(folder.Path, "keepsakes.json"));
+        again.Refs.EndingsPanel.Open();
+
+        Assert.Equal(
+            [("premiere", false, "Locked", "Not found yet"), ("ending_home", true, "Home Again", "Retired \u00B7 found 2 May 2026")],
+            again.Refs.EndingsPanel.tiles.Select(t => (t.passage, t.Found, t.titleText.Text, t.dateText.Text)));
+        Assert.Equal("0 of 1 found \u00B7 1 to find", again.Refs.EndingsPanel.countText.Text);
+    }
+
     /// <summary>Plays version 1 to a passage with money, diamonds and a director set, and returns its stores on disk.</summary>
     private (JsonFilePreferences Progress, JsonFilePreferences Keepsakes) PlayVersion1To(string passage)
     {

@@ -7,7 +7,7 @@ namespace Orvane.Story.JSON.Checking;
 /// <summary>
 /// Compares a story with the version players saved in, for authors before they publish: passages gone
 /// with no passage naming them in a "was:" tag (saves there are moved), choices whose costs changed,
-/// endings gone (players keep them among their endings found), and variables set as a number in one
+/// endings gone (players keep them in the gallery as retired), and variables set as a number in one
 /// version and as a text in the other.
 /// </summary>
 public static partial class StoryUpdateCheck
@@ -60,7 +60,7 @@ public static partial class StoryUpdateCheck
             findings.Add(new Finding(FindingKind.PassageGone, Severity.Warning, file, $"passage \"{name}\" of the old story is gone and no passage names it in a \"{StoryMarks.WasTagPrefix}\" tag: saves there go on from {to}{hint}"));
             if (StoryMarks.IsEnding(old))
             {
-                findings.Add(new Finding(FindingKind.EndingGone, Severity.Warning, file, $"ending \"{name}\" of the old story is gone: players who found it keep it among their endings found, but the gallery shows only the story's endings"));
+                findings.Add(new Finding(FindingKind.EndingGone, Severity.Warning, file, $"ending \"{name}\" of the old story is gone: players who found it keep it in the gallery as retired"));
             }
         }
     }
@@ -76,7 +76,7 @@ public static partial class StoryUpdateCheck
 
             if (StoryMarks.IsEnding(old) && !StoryMarks.IsEnding(current))
             {
-                findings.Add(new Finding(FindingKind.EndingGone, Severity.Warning, file, $"ending \"{name}\" of the old story is no ending now: players who found it keep it among their endings found, but the gallery shows only the story's endings") { Passage = newName, PassageIndex = IndexOf(after, current) });
+                findings.Add(new Finding(FindingKind.EndingGone, Severity.Warning, file, $"ending \"{name}\" of the old story is no ending now: players who found it keep it in the gallery as retired") { Passage = newName, PassageIndex = IndexOf(after, current) });
             }
 
             // A choice costs what the passage it leads to charges.
