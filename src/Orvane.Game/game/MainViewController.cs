@@ -181,6 +181,11 @@ public sealed partial class MainViewController : Behaviour
             Log.Info($"Endings found under their former names are kept under their new ones: {string.Join(", ", carried.Select(c => $"\"{Log.Shorten(c)}\""))}.");
         }
 
+        if (saved.Table is { } renamed && SeenScenes.FollowRenames(renamed) is > 0 and int seen)
+        {
+            Log.Info($"Passages seen and choices taken under their former names are kept under their new ones ({seen}).");
+        }
+
         if (report.RenamedFrom is not null)
         {
             // An update renamed the passage and said so: the playthrough goes on there as if nothing changed.

@@ -85,7 +85,7 @@ public sealed class SavedAcrossStoryUpdateTests : IDisposable
     }
 
     [Fact]
-    public void EndingsFoundInVersion1_FollowTheirRename_AndARemovedOneIsKept()
+    public void EndingsFoundAndScenesSeenInVersion1_FollowTheirRename_AndARemovedEndingIsKept()
     {
         (JsonFilePreferences progress, JsonFilePreferences keepsakes) = PlayVersion1To("pitch");
         var found = new FoundEndings(keepsakes);
@@ -100,6 +100,9 @@ public sealed class SavedAcrossStoryUpdateTests : IDisposable
         }
 
         JsonFilePreferences kept = JsonFilePreferences.Open(folder.Path, "keepsakes.json");
+        var seen = new SeenScenes(kept);
+        Assert.True(seen.HasSeen("phone") && seen.HasSeen("call"), "received the passage seen under its old name only, expected it under both");
+        Assert.True(seen.HasTaken("Start", "phone") && seen.HasTaken("phone", "pitch"), "received the choices taken under the old name only, expected them under the new");
         Assert.Equal(("2026-05-01", "2026-05-01", "2026-05-02"), (kept.GetString("ending_found:premiere", ""), kept.GetString("ending_found:ending_film", ""), kept.GetString("ending_found:ending_home", "")));
     }
 
@@ -113,7 +116,7 @@ public sealed class SavedAcrossStoryUpdateTests : IDisposable
             run.Tap(run.Refs.WelcomeCloseButton);
             run.Choose(1);
             run.Choose(0);
-            Assert.True(run.Refs.EndingCard.IsShowing, "received no ending card, expected \"ending_home\" found");
+            Assert.True(run.Controller.FoundEndings.IsFound("ending_home"), "received \"ending_home\" not found, expected it found");
             run.Quit();
         }
 
