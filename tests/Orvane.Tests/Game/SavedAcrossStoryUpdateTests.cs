@@ -116,7 +116,7 @@ public sealed class SavedAcrossStoryUpdateTests : IDisposable
             run.Tap(run.Refs.WelcomeCloseButton);
             run.Choose(1);
             run.Choose(0);
-            Assert.True(run.Controller.FoundEndings.IsFound("ending_home"), "received \"ending_home\" not found, expected it found");
+            Assert.True(run.Controller.Cards.FoundEndings.IsFound("ending_home"), "received \"ending_home\" not found, expected it found");
             run.Quit();
         }
 
