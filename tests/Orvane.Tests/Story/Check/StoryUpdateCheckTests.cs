@@ -63,4 +63,29 @@ public class StoryUpdateCheckTests
         Assert.Equal(1, CheckCommand.Run(["--against", Path.Combine(Folder(), "missing.json"), V2], new StringWriter(), new StringWriter()));
         Assert.Equal(2, CheckCommand.Run(["--against"], new StringWriter(), new StringWriter()));
     }
+
+    [Fact]
+    public void CheckAgainst_ReadsBothVersionsInPlainText_AsItReadsTheExport()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvane-against-").FullName;
+        try
+        {
+            string before = Path.Combine(dir, "v1.twee");
+            string after = Path.Combine(dir, "v2.twee");
+            Assert.Equal(0, ConvertCommand.Run([V1, "-o", before], new StringWriter(), new StringWriter()));
+            Assert.Equal(0, ConvertCommand.Run([V2, "-o", after], new StringWriter(), new StringWriter()));
+            Assert.Contains(":: phone [act1 was:call]", File.ReadAllText(after), StringComparison.Ordinal);
+
+            var stdout = new StringWriter();
+            CheckCommand.Run(["--against", before, after], stdout, new StringWriter());
+
+            string[] received = [.. stdout.ToString().Split('\n').Where(l => l.Contains("old story", StringComparison.Ordinal) || l.EndsWith(" now", StringComparison.Ordinal))];
+            string[] expected = [.. File.ReadAllLines(Path.Combine(Folder(), "expected.txt")).Select(l => after + l["v2.json".Length..])];
+            Assert.True(received.SequenceEqual(expected), $"received\n{string.Join('\n', received)}\nexpected\n{string.Join('\n', expected)}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
