@@ -34,6 +34,9 @@ public static partial class GameScene
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);
         Mediator mediator = BuildHud(world, root, refs);
+
+        // Under every panel: a menu or a shop opened while the line is up covers it.
+        UpdateNotice updateNotice = BuildUpdateNotice(world, root);
         Screenplay screenplay = BuildPicker(world, root, refs);
         foreach (Assets.Scripts.Story.ViewController.Cell cell in box.SceneActions.cellsButtons)
         {
@@ -49,7 +52,6 @@ public static partial class GameScene
         mediator.diamondsShop = diamondsShop;
         mediator.firstLaunchPanel = BuildWelcomePanel(world, root, refs, mediator);
         SettingsPanel settingsPanel = BuildSettingsPanel(world, root, refs);
-        UpdateNotice updateNotice = BuildUpdateNotice(world, root);
         BuildSaveNotice(world, root);
         refs.SoundCaptions = BuildSoundCaptions(world, root);
         StoryErrorPanel errorPanel = BuildErrorScreen(world, root, refs);
