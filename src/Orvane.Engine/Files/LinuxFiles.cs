@@ -8,14 +8,8 @@ namespace Orvane.Engine.Files;
 /// Linux, where the runtime says neither. Null answers mean "not known here" (another system, or a C
 /// library without these calls), and the caller goes on as the runtime would.
 /// </summary>
-internal static partial class LinuxFiles
+internal static class LinuxFiles
 {
-    private const string CLibrary = "libc.so.6";
-
-    private const int ReadOnly = 0;
-    private const int NonBlocking = 0x800;
-    private const int CloseOnExec = 0x80000;
-    private const int EmptyPath = 0x1000;
     private const uint TypeMask = 0x1;
 
     // The statx record is laid out alike on every Linux architecture: the mode's 16 bits at byte 28.
@@ -43,7 +37,7 @@ internal static partial class LinuxFiles
 
         try
         {
-            int fd = Open(path, ReadOnly | NonBlocking | CloseOnExec);
+            int fd = LibC.Open(path, LibC.ReadOnly | LibC.NonBlocking | LibC.CloseOnExec, 0);
             return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -65,7 +59,7 @@ internal static partial class LinuxFiles
         try
         {
             handle.DangerousAddRef(ref added);
-            return Stat((int)handle.DangerousGetHandle(), string.Empty, EmptyPath);
+            return Stat((int)handle.DangerousGetHandle(), string.Empty, LibC.EmptyPath);
         }
         finally
         {
@@ -77,14 +71,14 @@ internal static partial class LinuxFiles
     }
 
     /// <summary>The kind of the file <paramref name="path"/> leads to, through links; null when not known or nothing is there.</summary>
-    public static Kind? KindOf(string path) => unavailable ? null : Stat(-100, path, 0);
+    public static Kind? KindOf(string path) => unavailable ? null : Stat(LibC.WorkingFolder, path, 0);
 
     private static Kind? Stat(int folder, string path, int flags)
     {
         byte[] record = new byte[StatxSize];
         try
         {
-            if (Statx(folder, path, flags, TypeMask, record) != 0)
+            if (LibC.Statx(folder, path, flags, TypeMask, record) != 0)
             {
                 return null;
             }
@@ -104,10 +98,4 @@ internal static partial class LinuxFiles
             _ => Kind.Other,
         };
     }
-
-    [LibraryImport(CLibrary, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport(CLibrary, EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Statx(int folder, string path, int flags, uint mask, byte[] record);
 }

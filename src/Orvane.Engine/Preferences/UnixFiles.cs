@@ -1,20 +1,12 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Orvane.Engine.Files;
 
 namespace Orvane.Engine.Preferences;
 
 /// <summary>The C library's open(2) with the flags the runtime's file streams do not offer: for opening a file without following a link.</summary>
-public static partial class UnixFiles
+public static class UnixFiles
 {
-    private const int WriteOnly = 0x1;
-    private const int ReadWrite = 0x2;
-    private const int Create = 0x40;
-    private const int Append = 0x400;
-    private const int CloseOnExec = 0x80000;
-
-    // ELOOP: the last part of the path is a symbolic link.
-    private const int LinkErrno = 40;
-
     /// <summary>
     /// O_NOFOLLOW on this processor's Linux (its value differs between them), or null where it is not
     /// known here: the caller then falls back to the runtime's own open.
@@ -36,27 +28,24 @@ public static partial class UnixFiles
     /// </summary>
     public static FileStream OpenAppendNoFollow(string path) =>
         // Unbuffered: each write is one write(2), and O_APPEND puts every one at the end.
-        new(OpenNoFollow(path, WriteOnly | Create | Append), FileAccess.Write, bufferSize: 0);
+        new(OpenNoFollow(path, LibC.WriteOnly | LibC.Create | LibC.Append), FileAccess.Write, bufferSize: 0);
 
     /// <summary>
     /// Opens <paramref name="path"/> for reading and writing, created when missing, never through a link,
     /// and without the advisory lock the runtime's file streams take: for a caller that locks the file itself.
     /// </summary>
-    public static SafeFileHandle OpenReadWriteNoFollow(string path) => OpenNoFollow(path, ReadWrite | Create);
+    public static SafeFileHandle OpenReadWriteNoFollow(string path) => OpenNoFollow(path, LibC.ReadWrite | LibC.Create);
 
     private static SafeFileHandle OpenNoFollow(string path, int flags)
     {
-        int fd = open(path, flags | CloseOnExec | NoFollow!.Value, 0x1A4);
+        int fd = LibC.Open(path, flags | LibC.CloseOnExec | NoFollow!.Value, 0x1A4);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
-            string reason = errno == LinkErrno ? "it is a symbolic link, which is not followed" : Marshal.GetPInvokeErrorMessage(errno);
+            string reason = errno == LibC.LinkErrno ? "it is a symbolic link, which is not followed" : Marshal.GetPInvokeErrorMessage(errno);
             throw new IOException($"cannot open {path}: {reason}");
         }
 
         return new SafeFileHandle(fd, ownsHandle: true);
     }
-
-    [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int open(string path, int flags, int mode);
 }
