@@ -6,7 +6,7 @@ namespace Orvane.Desktop.Window;
 /// Checks that the X display can be reached and offers OpenGL before the window library tries: when it
 /// cannot, the library crashes instead of reporting it. Its Linux build speaks X11 only (XWayland on Wayland).
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     /// <summary>Null when a connection to the display opens, else why not.</summary>
     public static string? Check()
@@ -18,14 +18,14 @@ internal static partial class DisplayProbe
 
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            IntPtr display = X11Native.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached";
             }
 
-            bool glx = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
-            _ = XCloseDisplay(display);
+            bool glx = X11Native.XQueryExtension(display, "GLX", out _, out _, out _) != 0;
+            _ = X11Native.XCloseDisplay(display);
             if (!glx)
             {
                 return $"the X display {Environment.GetEnvironmentVariable("DISPLAY")} offers no OpenGL (its GLX extension is missing)";
@@ -44,13 +44,4 @@ internal static partial class DisplayProbe
             return "the X11 client library (libX11.so.6) is not installed";
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Orvane.Desktop.Window;
 
@@ -10,7 +9,7 @@ namespace Orvane.Desktop.Window;
 /// events of the XInput2 extension still count them.
 /// NOTE: used from the main thread only, like the window library's own connection.
 /// </summary>
-internal sealed unsafe partial class X11Clicks : IDisposable
+internal sealed unsafe class X11Clicks : IDisposable
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -38,20 +37,20 @@ internal sealed unsafe partial class X11Clicks : IDisposable
     {
         int major = 2;
         int minor = 2;
-        if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
-            || XIQueryVersion(display, ref major, ref minor) != 0)
+        if (X11Native.XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
+            || X11Native.XIQueryVersion(display, ref major, ref minor) != 0)
         {
             return null;
         }
 
-        nuint root = X11Connection.XDefaultRootWindow(display);
+        nuint root = X11Native.XDefaultRootWindow(display);
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
-        var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-        _ = XISelectEvents(display, root, &mask, 1);
-        _ = X11Connection.XFlush(display);
+        var mask = new X11Native.XIEventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
+        _ = X11Native.XISelectEvents(display, root, &mask, 1);
+        _ = X11Native.XFlush(display);
         return new X11Clicks(display, root, opcode);
     }
 
@@ -66,10 +65,10 @@ internal sealed unsafe partial class X11Clicks : IDisposable
         }
 
         byte* e = stackalloc byte[EventBytes];
-        while (XPending(display) > 0)
+        while (X11Native.XPending(display) > 0)
         {
-            _ = XNextEvent(display, (IntPtr)e);
-            if (*(int*)e != GenericEvent || *(int*)(e + 32) != opcode || XGetEventData(display, (IntPtr)e) == 0)
+            _ = X11Native.XNextEvent(display, (IntPtr)e);
+            if (*(int*)e != GenericEvent || *(int*)(e + 32) != opcode || X11Native.XGetEventData(display, (IntPtr)e) == 0)
             {
                 continue;
             }
@@ -83,7 +82,7 @@ internal sealed unsafe partial class X11Clicks : IDisposable
                 releases += type == RawButtonRelease ? 1 : 0;
             }
 
-            XFreeEventData(display, (IntPtr)e);
+            X11Native.XFreeEventData(display, (IntPtr)e);
         }
 
         return (presses, releases);
@@ -92,7 +91,7 @@ internal sealed unsafe partial class X11Clicks : IDisposable
     /// <summary>Where the pointer is on the screen (root coordinates), or null when it is on another screen.</summary>
     public Vector2? Pointer()
     {
-        if (disposed || XQueryPointer(display, root, out _, out _, out int x, out int y, out _, out _, out _) == 0)
+        if (disposed || X11Native.XQueryPointer(display, root, out _, out _, out int x, out int y, out _, out _, out _) == 0)
         {
             return null;
         }
@@ -105,39 +104,7 @@ internal sealed unsafe partial class X11Clicks : IDisposable
         if (!disposed)
         {
             disposed = true;
-            _ = X11Connection.XCloseDisplay(display);
+            _ = X11Native.XCloseDisplay(display);
         }
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct EventMask
-    {
-        public int DeviceId;
-        public int Length;
-        public byte* Bits;
-    }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, IntPtr e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetEventData(IntPtr display, IntPtr cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial void XFreeEventData(IntPtr display, IntPtr cookie);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryPointer(IntPtr display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-
-    [LibraryImport("libXi.so.6")]
-    private static partial int XISelectEvents(IntPtr display, nuint window, EventMask* masks, int count);
 }

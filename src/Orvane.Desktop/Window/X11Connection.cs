@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Orvane.Desktop.Window;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Orvane.Desktop.Window;
 /// library does not offer: opened through libX11, handed to a set-up that makes its user of it, and
 /// closed again when there is nothing to use it for.
 /// </summary>
-internal static partial class X11Connection
+internal static class X11Connection
 {
     /// <summary>
     /// What <paramref name="setUp"/> makes of a new connection; null where there is no X display (not
@@ -25,7 +23,7 @@ internal static partial class X11Connection
         IntPtr display = IntPtr.Zero;
         try
         {
-            display = XOpenDisplay(IntPtr.Zero);
+            display = X11Native.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -34,7 +32,7 @@ internal static partial class X11Connection
             T? made = setUp(display);
             if (made is null)
             {
-                _ = XCloseDisplay(display);
+                _ = X11Native.XCloseDisplay(display);
             }
 
             return made;
@@ -44,7 +42,7 @@ internal static partial class X11Connection
             // libX11 itself may be the one missing; a connection is open only when it was found.
             if (display != IntPtr.Zero)
             {
-                _ = XCloseDisplay(display);
+                _ = X11Native.XCloseDisplay(display);
             }
 
             return null;
@@ -66,7 +64,7 @@ internal static partial class X11Connection
         IntPtr display = IntPtr.Zero;
         try
         {
-            display = XOpenDisplay(IntPtr.Zero);
+            display = X11Native.XOpenDisplay(IntPtr.Zero);
             return display == IntPtr.Zero ? null : ask(display);
         }
         catch (System.Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -77,20 +75,8 @@ internal static partial class X11Connection
         {
             if (display != IntPtr.Zero)
             {
-                _ = XCloseDisplay(display);
+                _ = X11Native.XCloseDisplay(display);
             }
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    internal static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    internal static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    internal static partial int XFlush(IntPtr display);
 }

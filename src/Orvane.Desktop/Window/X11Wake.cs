@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Orvane.Desktop.Window;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Orvane.Desktop.Window;
 /// its connection receives and ignores messages of a type it does not know.
 /// NOTE: every call on the second connection is made under one lock; Xlib is not thread-safe by itself.
 /// </summary>
-internal sealed partial class X11Wake : IDisposable
+internal sealed class X11Wake : IDisposable
 {
     private const int ClientMessage = 33;
     private const int XaCardinal = 6;
@@ -34,9 +32,9 @@ internal sealed partial class X11Wake : IDisposable
     /// <summary>A waker for this process's window, or null where there is no X display or no window of ours on it.</summary>
     public static X11Wake? Open() => X11Connection.Open(display =>
     {
-        nuint pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-        nuint window = pidAtom == 0 ? 0 : FindWindow(display, X11Connection.XDefaultRootWindow(display), pidAtom, Environment.ProcessId, SearchDepth);
-        return window == 0 ? null : new X11Wake(display, window, XInternAtom(display, "ORVANE_WAKE", 0));
+        nuint pidAtom = X11Native.XInternAtom(display, "_NET_WM_PID", 1);
+        nuint window = pidAtom == 0 ? 0 : FindWindow(display, X11Native.XDefaultRootWindow(display), pidAtom, Environment.ProcessId, SearchDepth);
+        return window == 0 ? null : new X11Wake(display, window, X11Native.XInternAtom(display, "ORVANE_WAKE", 0));
     });
 
     /// <summary>Ends the current or the next wait. Safe from any thread.</summary>
@@ -57,8 +55,8 @@ internal sealed partial class X11Wake : IDisposable
             }
 
             // An empty event mask sends the event to the client that made the window: the library.
-            _ = XSendEvent(display, window, 0, 0, (IntPtr)e);
-            _ = X11Connection.XFlush(display);
+            _ = X11Native.XSendEvent(display, window, 0, 0, (IntPtr)e);
+            _ = X11Native.XFlush(display);
         }
     }
 
@@ -77,7 +75,7 @@ internal sealed partial class X11Wake : IDisposable
             if (!disposed)
             {
                 disposed = true;
-                _ = X11Connection.XCloseDisplay(display);
+                _ = X11Native.XCloseDisplay(display);
             }
         }
     }
@@ -85,7 +83,7 @@ internal sealed partial class X11Wake : IDisposable
     /// <summary>The first window below <paramref name="parent"/> whose _NET_WM_PID is <paramref name="pid"/>; a window manager's frames lie between.</summary>
     private static unsafe nuint FindWindow(IntPtr display, nuint parent, nuint pidAtom, int pid, int depth)
     {
-        if (XQueryTree(display, parent, out _, out _, out IntPtr children, out uint count) == 0)
+        if (X11Native.XQueryTree(display, parent, out _, out _, out IntPtr children, out uint count) == 0)
         {
             return 0;
         }
@@ -119,14 +117,14 @@ internal sealed partial class X11Wake : IDisposable
         {
             if (children != IntPtr.Zero)
             {
-                _ = XFree(children);
+                _ = X11Native.XFree(children);
             }
         }
     }
 
     private static unsafe long PidOf(IntPtr display, nuint window, nuint pidAtom)
     {
-        int status = XGetWindowProperty(display, window, pidAtom, 0, 1, 0, XaCardinal, out _, out int format, out nuint items, out _, out IntPtr data);
+        int status = X11Native.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, XaCardinal, out _, out int format, out nuint items, out _, out IntPtr data);
         try
         {
             // Xlib hands 32-bit properties back as longs.
@@ -136,35 +134,8 @@ internal sealed partial class X11Wake : IDisposable
         {
             if (data != IntPtr.Zero)
             {
-                _ = XFree(data);
+                _ = X11Native.XFree(data);
             }
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(
-        IntPtr display,
-        nuint window,
-        nuint property,
-        nint offset,
-        nint length,
-        int delete,
-        nuint type,
-        out nuint actualType,
-        out int actualFormat,
-        out nuint items,
-        out nuint bytesAfter,
-        out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, IntPtr e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
 }

@@ -8,14 +8,14 @@ namespace Orvane.Desktop.Window;
 /// else the whole screen. Read once, over a connection of its own, so that a saved window size too large
 /// for this screen is made to fit before the window library makes a buffer of that size.
 /// </summary>
-internal static partial class X11WorkArea
+internal static class X11WorkArea
 {
     private const nuint AnyPropertyType = 0;
 
     /// <summary>The work area's width and height in pixels; null where there is no X display to ask.</summary>
     public static (int Width, int Height)? Read() => X11Connection.Query<(int Width, int Height)>(display =>
     {
-        nuint root = X11Connection.XDefaultRootWindow(display);
+        nuint root = X11Native.XDefaultRootWindow(display);
         if (Cardinals(display, root, "_NET_WORKAREA") is { Length: >= 4 } area)
         {
             long desktop = Cardinals(display, root, "_NET_CURRENT_DESKTOP") is [long current, ..] ? current : 0;
@@ -26,15 +26,15 @@ internal static partial class X11WorkArea
             }
         }
 
-        int screen = XDefaultScreen(display);
-        int width = XDisplayWidth(display, screen);
-        int height = XDisplayHeight(display, screen);
+        int screen = X11Native.XDefaultScreen(display);
+        int width = X11Native.XDisplayWidth(display, screen);
+        int height = X11Native.XDisplayHeight(display, screen);
         return width > 0 && height > 0 ? (width, height) : null;
     });
 
     private static long[]? Cardinals(IntPtr display, nuint window, string name)
     {
-        nuint atom = XInternAtom(display, name, 1);
+        nuint atom = X11Native.XInternAtom(display, name, 1);
         if (atom == 0)
         {
             return null;
@@ -43,7 +43,7 @@ internal static partial class X11WorkArea
         IntPtr data = IntPtr.Zero;
         try
         {
-            if (XGetWindowProperty(display, window, atom, 0, 1024, 0, AnyPropertyType, out _, out int format, out nuint items, out _, out data) != 0 || format != 32 || data == IntPtr.Zero)
+            if (X11Native.XGetWindowProperty(display, window, atom, 0, 1024, 0, AnyPropertyType, out _, out int format, out nuint items, out _, out data) != 0 || format != 32 || data == IntPtr.Zero)
             {
                 return null;
             }
@@ -61,38 +61,8 @@ internal static partial class X11WorkArea
         {
             if (data != IntPtr.Zero)
             {
-                _ = XFree(data);
+                _ = X11Native.XFree(data);
             }
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(
-        IntPtr display,
-        nuint window,
-        nuint property,
-        nint offset,
-        nint length,
-        int delete,
-        nuint type,
-        out nuint actualType,
-        out int actualFormat,
-        out nuint items,
-        out nuint bytesAfter,
-        out IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(IntPtr data);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDefaultScreen(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayWidth(IntPtr display, int screen);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDisplayHeight(IntPtr display, int screen);
 }
