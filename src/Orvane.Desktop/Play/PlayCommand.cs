@@ -213,9 +213,9 @@ public static class PlayCommand
             }
 
             GameSettings.Current = GameSettings.Load(Path.Combine(contentDir, "settings.json"));
-            JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir);
-            JsonFilePreferences keepsakes = JsonFilePreferences.Open(dataDir, KeepsakesFileName);
-            JsonFilePreferences settings = JsonFilePreferences.Open(dataDir, SettingsFileName);
+            JsonFilePreferences preferences = JsonFilePreferences.Open(dataDir, store: StoreSaving.ProgressName);
+            JsonFilePreferences keepsakes = JsonFilePreferences.Open(dataDir, KeepsakesFileName, Orvane.Scenes.OrvaneGame.KeepsakesName);
+            JsonFilePreferences settings = JsonFilePreferences.Open(dataDir, SettingsFileName, StoreSaving.SettingsName);
             if (startPoint is (StartPoint start, LevelType[] table))
             {
                 start.Apply(preferences, table);

@@ -40,12 +40,16 @@ public sealed class JsonFilePreferences : PreferenceStore
     private bool readFromFile;
     private bool flushedSinceRead;
 
-    private JsonFilePreferences(string path)
+    private JsonFilePreferences(string path, string store)
     {
         FilePath = path;
+        Store = store;
     }
 
     public string FilePath { get; }
+
+    /// <summary>What the store holds, as its log lines name it ("progress", "settings").</summary>
+    public string Store { get; }
 
     /// <summary>
     /// When set, <see cref="Flush"/> returns once the values are taken, and a worker writes them: the
@@ -79,13 +83,16 @@ public sealed class JsonFilePreferences : PreferenceStore
     /// <summary>Where an unreadable file was moved on open, if one was.</summary>
     public string? QuarantinedPath { get; private set; }
 
-    /// <summary>Opens (or starts) the store in <paramref name="dataDirectory"/>, creating the folder when needed.</summary>
-    public static JsonFilePreferences Open(string dataDirectory, string fileName = FileName)
+    /// <summary>
+    /// Opens (or starts) the store in <paramref name="dataDirectory"/>, creating the folder when needed;
+    /// <paramref name="store"/> names what it holds in the log, as the lines of its failed saves do.
+    /// </summary>
+    public static JsonFilePreferences Open(string dataDirectory, string fileName = FileName, string store = "saved preferences")
     {
         Directory.CreateDirectory(dataDirectory);
-        var store = new JsonFilePreferences(Path.Combine(dataDirectory, fileName));
-        store.Load();
-        return store;
+        var opened = new JsonFilePreferences(Path.Combine(dataDirectory, fileName), store);
+        opened.Load();
+        return opened;
     }
 
     public override void Flush()
@@ -262,7 +269,7 @@ public sealed class JsonFilePreferences : PreferenceStore
     private void Load()
     {
         // A folder in the file's place would fail every save: it is set aside as an unreadable file is.
-        if (StoreFiles.SetAsideFolder(FilePath, "The saved preferences", out string? aside))
+        if (StoreFiles.SetAsideFolder(FilePath, $"The {Store}", out string? aside))
         {
             QuarantinedPath = aside;
             return;
@@ -410,7 +417,7 @@ public sealed class JsonFilePreferences : PreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not keep a copy of the saved preferences as '{aside}': {ex.Message}");
+            Log.Error($"Could not keep a copy of the {Store} as '{aside}': {ex.Message}");
             return null;
         }
     }
@@ -425,13 +432,13 @@ public sealed class JsonFilePreferences : PreferenceStore
         {
             File.Move(FilePath, aside);
             QuarantinedPath = aside;
-            Log.Error($"The saved preferences could not be read ({reason}); kept them as '{aside}' and started from defaults.");
+            Log.Error($"The {Store} could not be read ({reason}); kept the file as '{aside}' and started from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // The unreadable file stays where it is, so saving over it would destroy it: keep this run in memory only.
             writesHeldBack = true;
-            Log.Error($"The saved preferences could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults without saving.");
+            Log.Error($"The {Store} could not be read ({reason}) nor moved aside ({ex.Message}); starting from defaults without saving.");
         }
 
         Values.Clear();

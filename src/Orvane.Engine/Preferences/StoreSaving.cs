@@ -7,14 +7,20 @@ namespace Orvane.Engine.Preferences;
 /// </summary>
 public sealed class StoreSaving
 {
+    /// <summary>The progress store's name in log lines.</summary>
+    public const string ProgressName = "progress";
+
+    /// <summary>The settings store's name in log lines.</summary>
+    public const string SettingsName = "settings";
+
     /// <summary>The preferences: the player's progress.</summary>
-    public SaveRetry Progress { get; } = new("progress");
+    public SaveRetry Progress { get; } = new(ProgressName);
 
     /// <summary>What outlives every reset of the progress; a game may name it for what it keeps there.</summary>
     public SaveRetry Keepsakes { get; } = new("keepsakes");
 
     /// <summary>The player's settings.</summary>
-    public SaveRetry Settings { get; } = new("settings");
+    public SaveRetry Settings { get; } = new(SettingsName);
 
     /// <summary>The three, in the order they are flushed.</summary>
     public IReadOnlyList<SaveRetry> All => [Progress, Keepsakes, Settings];

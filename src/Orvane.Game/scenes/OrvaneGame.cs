@@ -13,13 +13,15 @@ public static class OrvaneGame
     public const string StartupSceneKey = "Startup";
     public const string GameSceneKey = Bootstrap.gameScene;
 
+    /// <summary>The keepsakes store's name in log lines: the game keeps the endings found there.</summary>
+    public const string KeepsakesName = "endings found";
+
     public static void Install(World world, GameContent content)
     {
         GameSettings.Current = content.Settings;
         InterfaceText.Current = content.Interface;
         ContentLanguages.Current = content.Languages;
-        // The game keeps the endings found there: the log names the store so.
-        world.Saving.Keepsakes.Store = "endings found";
+        world.Saving.Keepsakes.Store = KeepsakesName;
         world.RegisterScene(StartupSceneKey, w =>
         {
             content.Languages.Apply(new PlayerSettings(w.Services.Settings).Language);

@@ -83,10 +83,10 @@ public sealed class ContentFaultRunTests : IDisposable
     /// <summary>A data or content file replaced by a link to /dev/zero or a named pipe, and what the log says of it.</summary>
     public static TheoryData<string, string, string> OddFiles => new()
     {
-        { "data/preferences.json", "zero", "The saved preferences could not be read" },
-        { "data/preferences.json", "fifo", "The saved preferences could not be read" },
-        { "data/keepsakes.json", "zero", "could not be read" },
-        { "data/player-settings.json", "fifo", "could not be read" },
+        { "data/preferences.json", "zero", "The progress could not be read" },
+        { "data/preferences.json", "fifo", "The progress could not be read" },
+        { "data/keepsakes.json", "zero", "The endings found could not be read" },
+        { "data/player-settings.json", "fifo", "The settings could not be read" },
         { "content/audio/moods.json", "zero", "The mood table" },
         { "content/audio/moods.json", "fifo", "The mood table" },
         { "content/interface.de.json", "zero", "interface.de.json: cannot be read" },

@@ -132,6 +132,32 @@ public sealed class JsonFilePreferencesTests : IDisposable
         Assert.Equal(4, reopened.GetInt("level", 7));
     }
 
+    [Theory]
+    [InlineData("progress", false)]
+    [InlineData("endings found", false)]
+    [InlineData("settings", true)]
+    public void FileSetAside_IsLoggedUnderTheStoresName(string store, bool folderInPlace)
+    {
+        Strict.ExpectError($"The {store} could not be read");
+        if (folderInPlace)
+        {
+            Directory.CreateDirectory(FilePath);
+        }
+        else
+        {
+            File.WriteAllText(FilePath, "not JSON");
+        }
+
+        using LogCapture log = HeadlessHost.CaptureLog();
+
+        JsonFilePreferences opened = JsonFilePreferences.Open(folder.Path, store: store);
+
+        Assert.NotNull(opened.QuarantinedPath);
+        string line = Assert.Single(log.Errors);
+        Assert.StartsWith($"The {store} could not be read (", line);
+        Assert.Contains(opened.QuarantinedPath, line);
+    }
+
     [Fact]
     public void SecondUnreadableFile_IsKeptAsideUnderAnotherName()
     {
