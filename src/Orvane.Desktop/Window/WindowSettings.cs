@@ -63,23 +63,7 @@ public sealed record WindowSettings
         }
 
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
-        string temp = StoreFiles.TemporaryPath(path);
-        try
-        {
-            using (FileStream stream = StoreFiles.CreateTemporary(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A half-written temporary file only takes room that a full disk needs for the others' saves.
-            StoreFiles.DeleteQuietly(temp);
-            throw;
-        }
+        StoreFiles.Replace(path, bytes);
     }
 
     /// <summary>

@@ -215,25 +215,9 @@ public sealed class JsonFilePreferences : PreferenceStore
 
     private void Write(byte[] bytes)
     {
-        string temp = StoreFiles.TemporaryPath(FilePath);
-        try
-        {
-            using (FileStream stream = StoreFiles.CreateTemporary(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // rename(2) replaces the old file in one step: a reader sees the old set or the new one, never a mix.
-            File.Move(temp, FilePath, overwrite: true);
-            flushedSinceRead = true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A half-written temporary file only takes room that a full disk needs for the next try.
-            StoreFiles.DeleteQuietly(temp);
-            throw;
-        }
+        // A reader sees the old set or the new one, never a mix.
+        StoreFiles.Replace(FilePath, bytes);
+        flushedSinceRead = true;
     }
 
     private byte[] Serialize()

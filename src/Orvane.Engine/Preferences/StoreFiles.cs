@@ -68,6 +68,34 @@ public static class StoreFiles
     }
 
     /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> in one step: they are
+    /// written to a fresh temporary file beside it (<see cref="CreateTemporary"/>), flushed to disk, and
+    /// the temporary file is renamed over the old one, so a reader finds the old file or the new one,
+    /// never a mix. On failure the temporary file is removed and the exception is thrown on.
+    /// </summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        string temp = TemporaryPath(path);
+        try
+        {
+            using (FileStream stream = CreateTemporary(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // rename(2) replaces the old file in one step.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A half-written temporary file only takes room that a full disk needs for the next try and the other saves.
+            DeleteQuietly(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Opens a fresh temporary file for writing a save: whatever stands at <paramref name="temp"/> (one
     /// left by a killed run, or a link someone put there) is removed first, and the new file is created
     /// only if nothing is there, so the save is never written through a link into another file.

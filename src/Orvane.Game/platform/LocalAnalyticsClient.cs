@@ -489,23 +489,13 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
     // NOTE: the file on disk always holds a complete set: a temporary file is flushed, then renamed over it.
     private void RewriteOutbox()
     {
-        string temp = StoreFiles.TemporaryPath(OutboxPath);
         try
         {
-            using (FileStream stream = StoreFiles.CreateTemporary(temp))
-            {
-                byte[] bytes = Encoding.UTF8.GetBytes(string.Concat(pending.Select(p => p.Line + "\n")));
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, OutboxPath, overwrite: true);
+            StoreFiles.Replace(OutboxPath, Encoding.UTF8.GetBytes(string.Concat(pending.Select(p => p.Line + "\n"))));
             outboxTorn = false;
         }
         catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // A half-written temporary file would only take room from the next try and the game's saves.
-            StoreFiles.DeleteQuietly(temp);
             Log.Error($"Analytics: could not rewrite the outbox: {ex.Message}");
         }
 
