@@ -205,10 +205,8 @@ public static class CheckCommand
                 return DocumentText.ReadFile(path, info);
             }
 
-            // Every fault of a plain-text story's structure is a finding; the passages around them are checked on.
-            Story.Twee.TweeStory story = Story.Twee.TweeReader.Read(DocumentText.ReadFile(path, info));
-            extra.AddRange(story.Faults.Select(f => new Finding(FindingKind.TweeStructure, f.IsError ? Severity.Error : Severity.Warning, file, f.Problem) { Line = f.Line, Column = f.Column }));
-            return Story.Twee.TweeJson.ToJson(story);
+            // The check reports the structure's faults itself, from the plain text (TweeSource), and checks the passages on.
+            return Story.Twee.TweeJson.ToJson(Story.Twee.TweeReader.Read(DocumentText.ReadFile(path, info)));
         }
         catch (StoryFormatException e)
         {

@@ -58,6 +58,10 @@ public static class FindingCodes
         FindingKind.CostChanged => "cost-changed",
         FindingKind.EndingGone => "ending-gone",
         FindingKind.VariableTypeChanged => "variable-type-changed",
+        FindingKind.RemovedAside => "removed-aside",
+        FindingKind.LinkMarkupInText => "link-markup-in-text",
+        FindingKind.DecimalComma => "decimal-comma",
+        FindingKind.MisspeltTag => "misspelt-tag",
     };
 #pragma warning restore CS8524
 }

@@ -140,4 +140,16 @@ public enum FindingKind
 
     /// <summary>A variable set to a number in one version of the story and to a text in the other.</summary>
     VariableTypeChanged,
+
+    /// <summary>A parenthesised aside in the prose, which the game removes as it removes macros.</summary>
+    RemovedAside,
+
+    /// <summary>Link markup "[[...]]" in a passage's text, which the game removes and makes no choice of.</summary>
+    LinkMarkupInText,
+
+    /// <summary>A counter written with a comma that groups no thousands ("0,5" reads as 5).</summary>
+    DecimalComma,
+
+    /// <summary>A tag that is a slip of "ending" or of an act tag, which the game does not read.</summary>
+    MisspeltTag,
 }

@@ -20,22 +20,45 @@ internal static class MacroScanner
     private const string availableForm = "(available if rating= ";
 
     /// <summary>What is wrong with the text's macros, each with the offset in the text where the macro begins.</summary>
-    public static IEnumerable<(FindingKind Kind, string Message, int Offset)> Scan(string text)
+    public static IEnumerable<(FindingKind Kind, Severity Severity, string Message, int Offset)> Scan(string text)
     {
         int at = 0;
         while ((at = text.IndexOf("(set:", at, StringComparison.OrdinalIgnoreCase)) >= 0)
         {
             int close = text.IndexOf(')', at);
             string macro = close < 0 ? text[at..] : text[at..(close + 1)];
-            (FindingKind, string)? finding = close < 0
-                ? (FindingKind.IgnoredMacro, $"{Quote(macro)} has no closing \")\"; the game ignores it")
-                : SetMacro(macro);
-            if (finding is { } found)
+            if (close < 0)
             {
-                yield return (found.Item1, found.Item2, at);
+                // Only a closed group leaves the text: the player reads this one as it stands.
+                yield return (FindingKind.IgnoredMacro, Severity.Error, $"{Quote(macro)} has no closing \")\", so the player reads it as text and the game sets nothing; close it", at);
+            }
+            else if (SetMacro(macro) is { } found)
+            {
+                yield return (found.Item1, Severity.Warning, found.Item2, at);
+            }
+            else if (DecimalComma(macro) is { } comma)
+            {
+                yield return (FindingKind.DecimalComma, Severity.Warning, comma, at);
             }
 
             at += 5;
+        }
+
+        foreach ((int start, int end) in Groups(text, '(', ")"))
+        {
+            string group = text[start..end];
+            if (!group.StartsWith("(set:", StringComparison.OrdinalIgnoreCase) && !group.StartsWith(availableOpen, StringComparison.OrdinalIgnoreCase))
+            {
+                yield return (FindingKind.RemovedAside, Severity.Warning, $"{Quote(group)} is removed from the text the player reads, which leaves {AuthorText.Quoted(Around(text, start, end))}; the game takes every ( ... ) as a macro", start);
+            }
+        }
+
+        foreach ((int start, int end) in Groups(text, '[', "]]"))
+        {
+            if (text.AsSpan(start).StartsWith("[["))
+            {
+                yield return (FindingKind.LinkMarkupInText, Severity.Warning, $"{Quote(text[start..end])} is removed from the text the player reads and makes no choice; a choice is a link of the passage's \"links\"", start);
+            }
         }
 
         at = 0;
@@ -45,7 +68,7 @@ internal static class MacroScanner
             string macro = close < 0 ? text[at..] : text[at..(close + 1)];
             if (close < 0 || !macro.StartsWith(availableForm, StringComparison.Ordinal))
             {
-                yield return (FindingKind.IgnoredMacro, $"{Quote(macro)} is not read; the game reads \"(available if rating= N)\"", at);
+                yield return (FindingKind.IgnoredMacro, Severity.Warning, $"{Quote(macro)} is not read; the game reads \"(available if rating= N)\"", at);
             }
 
             at += availableOpen.Length;
@@ -116,5 +139,84 @@ internal static class MacroScanner
 
         int cut = char.IsHighSurrogate(macro[56]) ? 56 : 57;
         return "\"" + AuthorText.Escaped(macro[..cut]) + "...\"";
+    }
+
+    // The spans the game removes from the text: each opening through the first closing after it.
+    private static IEnumerable<(int Start, int End)> Groups(string text, char opening, string closing)
+    {
+        int at = 0;
+        while ((at = text.IndexOf(opening, at)) >= 0)
+        {
+            if (opening == '[' && !text.AsSpan(at).StartsWith("[["))
+            {
+                at++;
+                continue;
+            }
+
+            int close = text.IndexOf(closing, at + 1, StringComparison.Ordinal);
+            if (close < 0)
+            {
+                yield break;
+            }
+
+            yield return (at, close + closing.Length);
+            at = close + closing.Length;
+        }
+    }
+
+    // What the player reads around a removed span: the word before it and the text up to the word after.
+    private static string Around(string text, int start, int end)
+    {
+        int from = start;
+        while (from > 0 && char.IsWhiteSpace(text[from - 1]) && text[from - 1] != '\n')
+        {
+            from--;
+        }
+
+        while (from > 0 && !char.IsWhiteSpace(text[from - 1]))
+        {
+            from--;
+        }
+
+        int to = end;
+        bool word = false;
+        while (to < text.Length && text[to] != '\n' && !(word && char.IsWhiteSpace(text[to])) && to - end < 20)
+        {
+            word |= char.IsLetterOrDigit(text[to]);
+            to++;
+        }
+
+        return text[from..start] + text[end..to];
+    }
+
+    // A counter written with a comma that groups no thousands: the game drops the comma ("0,5" reads as 5).
+    private static string? DecimalComma(string macro)
+    {
+        int equals = macro.IndexOf('=');
+        if (equals < 0 || !macro.StartsWith(setOpen, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        string name = macro[setOpen.Length..].Split([' ', '='], 2)[0];
+        string value = macro[(equals + 1)..^1].Trim().Trim('"');
+        if (name is not ("money" or "diamonds" or "audience" or "subscribers" or "rating") || !value.Contains(',', StringComparison.Ordinal)
+            || !value.All(c => char.IsAsciiDigit(c) || c is ',' or '.' or '-' or '+'))
+        {
+            return null;
+        }
+
+        string[] groups = value.Split('.')[0].TrimStart('-', '+').Split(',');
+        if (groups[0].Length is >= 1 and <= 3 && groups.Skip(1).All(g => g.Length == 3))
+        {
+            return null;
+        }
+
+        string digits = value.Replace(",", string.Empty, StringComparison.Ordinal);
+        string reads = decimal.TryParse(digits, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out decimal number)
+            ? number.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : digits;
+        string meant = value.Replace(',', '.');
+        return $"{Quote(macro)} reads {AuthorText.Quoted(value)} as {reads}: the comma only groups thousands; for {meant} write a full stop";
     }
 }

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Orvane.Story.Twee;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -98,9 +97,6 @@ internal static class SourcePlaces
 
         return places;
     }
-
-    /// <summary>The places in the plain text a story was converted from, one entry per story passage.</summary>
-    public static List<PassagePlaces> OfTwee(string twee) => [.. TweeReader.Read(twee).Passages.Select(p => p.Places)];
 
     // The text's runs: each escape starts a new one, as the characters after it stand further on.
     private static void Text(PassagePlaces places, (int Line, int Column) start, ReadOnlySpan<byte> raw)

@@ -30,7 +30,18 @@ public static class StoryChecker
         var findings = new List<Finding>();
         input.Progress?.Invoke("reading the story");
         RawDocument story = RawDocument.Parse(input.StoryFile, input.StoryJson);
-        List<PassagePlaces> places = input.TweeSource is { } twee ? SourcePlaces.OfTwee(twee) : SourcePlaces.OfJson(input.StoryJson);
+        List<PassagePlaces> places;
+        if (input.TweeSource is { } twee)
+        {
+            // Every fault of a plain-text story's structure is a finding; the passages around them are checked on.
+            Twee.TweeStory plain = Twee.TweeReader.Read(twee);
+            findings.AddRange(plain.Faults.Select(f => new Finding(FindingKind.TweeStructure, f.IsError ? Severity.Error : Severity.Warning, input.StoryFile, f.Problem) { Line = f.Line, Column = f.Column }));
+            places = [.. plain.Passages.Select(p => p.Places)];
+        }
+        else
+        {
+            places = SourcePlaces.OfJson(input.StoryJson);
+        }
         for (int i = 0; i < story.Passages.Count && i < places.Count; i++)
         {
             story.Passages[i].Places = places[i];
@@ -277,7 +288,10 @@ public static class StoryChecker
                     }
                     else
                     {
-                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice {AuthorText.Quoted(link.name)} leads to {AuthorText.Quoted(link.link)}, which names no passage", place);
+                        string? like = byName.Keys.Where(n => NearestNames.Distance(n.ToLowerInvariant(), link.link.ToLowerInvariant()) <= Math.Max(2, link.link.Length / 3))
+                            .OrderBy(n => NearestNames.Distance(n.ToLowerInvariant(), link.link.ToLowerInvariant())).ThenBy(n => n, StringComparer.Ordinal).FirstOrDefault();
+                        string hint = like is null ? string.Empty : $"; did you mean {AuthorText.Quoted(like)}?";
+                        Add(FindingKind.MissingTarget, Severity.Error, passages[i], $"choice {AuthorText.Quoted(link.name)} leads to {AuthorText.Quoted(link.link)}, which names no passage{hint}", place);
                     }
                 }
 
@@ -371,9 +385,18 @@ public static class StoryChecker
         {
             foreach (RawPassage passage in passages)
             {
-                foreach ((FindingKind kind, string message, int offset) in MacroScanner.Scan(passage.Text ?? string.Empty))
+                foreach ((FindingKind kind, Severity severity, string message, int offset) in MacroScanner.Scan(passage.Text ?? string.Empty))
                 {
-                    Add(kind, Severity.Warning, passage, message, passage.Places.Text(offset));
+                    Add(kind, severity, passage, message, passage.Places.Text(offset));
+                }
+
+                IReadOnlyList<string> tags = passage.Tags;
+                for (int t = 0; t < tags.Count; t++)
+                {
+                    if (MisspeltTag(tags[t]) is { } meant)
+                    {
+                        Add(FindingKind.MisspeltTag, Severity.Warning, passage, $"the tag {AuthorText.Quoted(tags[t])} is not read; did you mean {AuthorText.Quoted(meant)}?", passage.Places.Tag(t));
+                    }
                 }
             }
         }
@@ -414,7 +437,7 @@ public static class StoryChecker
                 int[] acts = [.. passages[i].Tags.Select(StoryMarks.ActNumber).OfType<int>().Distinct()];
                 if (acts.Length > 1)
                 {
-                    Add(FindingKind.ActTags, Severity.Warning, passages[i], $"is tagged with {acts.Length} acts ({string.Join(", ", acts.Select(a => StoryMarks.ActTagPrefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture)))}); the first counts", TagPlace(passages[i], t => StoryMarks.ActNumber(t) is int n && n != acts[0]));
+                    Add(FindingKind.ActTags, Severity.Warning, passages[i], $"is tagged with {acts.Length} acts ({string.Join(", ", acts.Select(a => AuthorText.Quoted(StoryMarks.ActTagPrefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture))))}); the first counts", TagPlace(passages[i], t => StoryMarks.ActNumber(t) is int n && n != acts[0]));
                 }
                 else if (acts.Length == 0 && usesActs && reachable[i])
                 {
@@ -679,6 +702,29 @@ public static class StoryChecker
         }
 
         private static (int, int)? MacroPlace(RawPassage passage, string variable) => MacroPlaceOf(passage, variable);
+
+        // The tag the game reads that this one is a slip of; null for a tag that is read or is no such slip.
+        private static string? MisspeltTag(string tag)
+        {
+            if (tag == endingMark || StoryMarks.ActNumber(tag) is not null)
+            {
+                return null;
+            }
+
+            if (NearestNames.Distance(tag.ToLowerInvariant(), endingMark) <= 1)
+            {
+                return endingMark;
+            }
+
+            string digits = new([.. tag.Where(char.IsAsciiDigit)]);
+            string letters = new([.. tag.Where(char.IsLetter)]);
+            if (letters.Equals("act", StringComparison.OrdinalIgnoreCase) || (letters.Length > 0 && NearestNames.Distance(letters.ToLowerInvariant(), "act") <= 1 && digits.Length > 0))
+            {
+                return StoryMarks.ActTagPrefix + (int.TryParse(digits, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1 ? n.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1");
+            }
+
+            return null;
+        }
 
         private void AddInfo(FindingKind kind, Severity severity, RawPassage passage, string message) =>
             findings.Add(At(new Finding(kind, severity, input.InfoFile, message), passage));

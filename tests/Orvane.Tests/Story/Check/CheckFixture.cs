@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
 using Orvane.Story.JSON.Checking;
+using Orvane.Story.Twee;
 
 namespace Orvane.Tests.Story.Check;
 
 /// <summary>
-/// One fixture folder: story.json, optionally info.json, pictures.txt (the catalogue's keys, one a
+/// One fixture folder: story.json (or story.twee, the story in plain text), optionally info.json, pictures.txt (the catalogue's keys, one a
 /// line; without it the picture checks are skipped) and an interface translation (interface.LANG.json),
 /// and expected.txt, the report.
 /// </summary>
@@ -21,8 +22,12 @@ internal static class CheckFixture
         string info = Path.Combine(dir, "info.json");
         string pictures = Path.Combine(dir, "pictures.txt");
         string? translation = Directory.EnumerateFiles(dir, "interface.*.json").FirstOrDefault();
-        return StoryChecker.Check(new CheckInput("story.json", File.ReadAllText(Path.Combine(dir, "story.json")))
+        string twee = Path.Combine(dir, "story.twee");
+        bool plain = File.Exists(twee);
+        string? source = plain ? File.ReadAllText(twee) : null;
+        return StoryChecker.Check(new CheckInput(plain ? "story.twee" : "story.json", source is null ? File.ReadAllText(Path.Combine(dir, "story.json")) : TweeJson.ToJson(TweeReader.Read(source)))
         {
+            TweeSource = source,
             InterfaceFile = translation is null ? "interface.json" : Path.GetFileName(translation),
             InterfaceJson = translation is null ? null : File.ReadAllText(translation),
             InfoJson = File.Exists(info) ? File.ReadAllText(info) : null,
