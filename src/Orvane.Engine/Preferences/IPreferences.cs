@@ -26,6 +26,9 @@ public interface IPreferences
     /// <summary>Every key with a value, in no set order.</summary>
     IEnumerable<string> Keys { get; }
 
+    /// <summary>Forgets the value under <paramref name="key"/>; nothing happens when there is none.</summary>
+    void DeleteKey(string key);
+
     /// <summary>True when a write has happened since the last <see cref="Flush"/>.</summary>
     bool IsDirty { get; }
 

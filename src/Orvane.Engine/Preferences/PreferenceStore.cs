@@ -30,6 +30,14 @@ public abstract class PreferenceStore : IPreferences
 
     public IEnumerable<string> Keys => [.. Values.Keys];
 
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
     public abstract void Flush();
 
     /// <inheritdoc/>

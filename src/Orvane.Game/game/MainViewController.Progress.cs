@@ -88,6 +88,7 @@ public sealed partial class MainViewController
         }
 
         SavedData.instance.RemoveData();
+        History.Clear();
         ChoiceOutcome toStart = Play.Restart();
         AddMoney(0);
         AddAudience(0);

@@ -38,6 +38,7 @@ public sealed partial class MainViewController
             return;
         }
 
+        SavedProgress leaving = SavedProgress.Capture(new PreferencesProgress(World.Services.Preferences));
         ChoiceOutcome outcome = Play.TryChoose(levelName);
         switch (outcome.Result)
         {
@@ -52,6 +53,7 @@ public sealed partial class MainViewController
                 return;
         }
 
+        History.Push(new SceneStep(leaving, outcome.MoneyCharged, outcome.DiamondsCharged));
         ShowMoney(outcome.MoneyCharged);
         ShowDiamonds(outcome.DiamondsCharged);
         transition = StartSequence(SetLevel(outcome));

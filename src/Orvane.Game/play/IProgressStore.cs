@@ -5,6 +5,8 @@ public interface IProgressStore
 {
     bool HasKey(string key);
 
+    void DeleteKey(string key);
+
     string GetString(string key, string fallback);
 
     void SetString(string key, string value);

@@ -8,6 +8,8 @@ public sealed class PreferencesProgress(IPreferences store) : IProgressStore
 {
     public bool HasKey(string key) => store.HasKey(key);
 
+    public void DeleteKey(string key) => store.DeleteKey(key);
+
     public string GetString(string key, string fallback) => store.GetString(key, fallback);
 
     public void SetString(string key, string value) => store.SetString(key, value);

@@ -9,6 +9,8 @@ internal sealed class MemoryProgressStore : IProgressStore
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    public void DeleteKey(string key) => Values.Remove(key);
+
     public string GetString(string key, string fallback) => Values.TryGetValue(key, out object? v) && v is string s ? s : fallback;
 
     public void SetString(string key, string value) => Values[key] = value;

@@ -1,0 +1,151 @@
+using Orvane.Engine.Preferences;
+using Orvane.Play;
+using Orvane.Tests.Engine.Preferences;
+using Orvane.Tests.Support;
+
+namespace Orvane.Tests.Game;
+
+/// <summary>Stepping back a scene on the fixture story: Start, call, cafe (+$100), the offices, the favour (50 diamonds).</summary>
+public sealed class BackTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Back_PutsTheSavedFileOfTheSceneBefore_BackExactly_AndShowsIt()
+    {
+        using GameRun run = Launch();
+        run.Choose(0); // call
+        run.Choose(0); // cafe
+        string atCafe = SavedFile(run);
+        string[] captions = run.ChoiceCaptions;
+        run.Choose(0); // office_cheap: -$50
+        Assert.Equal(50, run.Controller.money);
+
+        Assert.True(run.Controller.StepBack(), "received Back refused after a plain choice");
+        run.Settle();
+
+        Assert.Equal(atCafe, SavedFile(run));
+        Assert.Equal(("cafe", 100), (run.Controller.currentLevel, run.Controller.money));
+        Assert.Equal("Dara pays for coffee.", run.Refs.MainText.Text);
+        Assert.Equal("$ 100", run.Refs.MoneyText.Text);
+        Assert.Equal(captions.Length, run.ChoiceCaptions.Length);
+        Assert.Equal(["Start", "call", "cafe"], run.Controller.StoryLog.Entries.Select(e => e.Passage));
+
+        // Two more steps reach Start; then there is nothing before.
+        Assert.True(run.Controller.StepBack());
+        run.Settle();
+        Assert.True(run.Controller.StepBack());
+        run.Settle();
+        Assert.Equal("Start", run.Controller.currentLevel);
+        Assert.Equal(BackAvailability.NothingBefore, run.Controller.BackAvailability);
+        Assert.False(run.Controller.StepBack());
+
+        // Taking the same choices again counts them as the first time did (the review, asked once, stays asked).
+        run.Choose(0);
+        run.Choose(0);
+        Assert.Equal(("cafe", 100, 6f), (run.Controller.currentLevel, run.Controller.money, run.Controller.rating));
+        Assert.Equal(atCafe.Replace("\"progress_version\": 1,", "\"progress_version\": 1,\n    \"review\": 1,", StringComparison.Ordinal), SavedFile(run));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Back_IsRefusedAcrossADiamondSpend_AndChangesNothing()
+    {
+        using GameRun run = Launch();
+        run.Controller.AddDiamonds(50);
+        run.Choose(0);
+        run.Choose(0);
+        run.Choose(2); // favour: -$20, -50 diamonds
+        Assert.Equal("favour", run.Controller.currentLevel);
+        string before = SavedFile(run);
+
+        Assert.Equal(BackAvailability.DiamondsSpent, run.Controller.BackAvailability);
+        Assert.False(run.Controller.StepBack(), "received a step back across a diamond spend");
+        run.Settle();
+        Assert.Equal(before, SavedFile(run));
+        Assert.Equal("favour", run.Controller.currentLevel);
+    }
+
+    [Fact]
+    public void Back_GivesTheMoneyBack_AndKeepsADiamondEarnedSince()
+    {
+        using GameRun run = Launch();
+        run.Choose(0);
+        run.Choose(0);
+        int diamonds = run.Controller.diamonds;
+        run.Choose(0); // office_cheap: -$50
+        run.Controller.AddDiamonds(1); // a rewarded ad's diamond, after the scene
+
+        Assert.True(run.Controller.StepBack());
+        run.Settle();
+        Assert.Equal((100, diamonds + 1), (run.Controller.money, run.Controller.diamonds));
+        Assert.Equal((100, diamonds + 1), (run.Saved.Money, run.Saved.Diamonds));
+    }
+
+    [Fact]
+    public void Back_DuringASceneChange_FinishesItFirst_ThenSteps()
+    {
+        using GameRun run = Launch();
+        run.Choose(0);
+        run.Choose(0);
+        string atCafe = SavedFile(run);
+        run.Tap(run.Refs.VisibleChoiceButtons[0]);
+        run.Host.RunSeconds(0.3);
+        Assert.True(run.Controller.IsBusy, "received no scene change running");
+
+        Assert.True(run.Controller.StepBack());
+        run.Settle();
+        Assert.Equal("cafe", run.Controller.currentLevel);
+        Assert.Equal(atCafe, SavedFile(run));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Back_NeverCrossesARestart()
+    {
+        using GameRun run = Launch();
+        run.Choose(0);
+        run.Choose(0);
+        run.Controller.Restart();
+        run.Settle();
+        Assert.Equal(BackAvailability.NothingBefore, run.Controller.BackAvailability);
+        Assert.False(run.Controller.StepBack());
+        Assert.Equal("Start", run.Controller.currentLevel);
+    }
+
+    [Fact]
+    public void History_KeepsTheLastTwentyScenes()
+    {
+        var history = new SceneHistory();
+        var store = new Orvane.Story.JSON.PreferencesProgress(new MemoryPreferences());
+        for (int i = 0; i < SceneHistory.Depth + 5; i++)
+        {
+            history.Push(new SceneStep(SavedProgress.Capture(store), -i, 0));
+        }
+
+        Assert.Equal(SceneHistory.Depth, history.Count);
+        int steps = 0;
+        while (history.Pop() is { } step)
+        {
+            Assert.Equal(-(SceneHistory.Depth + 4 - steps), step.MoneyChange);
+            steps++;
+        }
+
+        Assert.Equal(SceneHistory.Depth, steps);
+    }
+
+    private GameRun Launch()
+    {
+        GameRun run = GameRun.Launch(preferences: JsonFilePreferences.Open(folder.Path), keepsakes: new MemoryPreferences());
+        run.Tap(run.Refs.WelcomeCloseButton);
+        return run;
+    }
+
+    private string SavedFile(GameRun run)
+    {
+        run.Quit();
+        return File.ReadAllText(Path.Combine(folder.Path, "preferences.json"));
+    }
+}
