@@ -22,6 +22,8 @@ internal static class PadActions
         PadButton.Right => Key.Right,
         PadButton.B => Key.Escape,
         PadButton.Start => Key.Menu,
+        PadButton.LeftShoulder => Key.Backspace,
+        PadButton.RightShoulder => Key.S,
         _ => Key.Accept,
     };
 }

@@ -16,4 +16,10 @@ public enum PadButton
 
     /// <summary>The right middle button: opens and closes the menu.</summary>
     Start,
+
+    /// <summary>The left shoulder button: back a scene, as Backspace.</summary>
+    LeftShoulder,
+
+    /// <summary>The right shoulder button: skipping on and off, as S.</summary>
+    RightShoulder,
 }

@@ -15,7 +15,7 @@ public sealed class PadInput
     public const float StickPress = 0.5f;
     public const float StickRelease = 0.3f;
 
-    private static readonly PadButton[] Buttons = [PadButton.A, PadButton.B, PadButton.Start];
+    private static readonly PadButton[] Buttons = [PadButton.A, PadButton.B, PadButton.Start, PadButton.LeftShoulder, PadButton.RightShoulder];
     private readonly HashSet<PadButton> held = [];
     private PadButton? direction;
     private PadButton? stick;

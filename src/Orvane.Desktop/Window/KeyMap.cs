@@ -43,6 +43,7 @@ internal static class KeyMap
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
         [KeyboardKey.V] = Key.V,
+        [KeyboardKey.S] = Key.S,
         [KeyboardKey.F12] = Key.F12,
     };
 

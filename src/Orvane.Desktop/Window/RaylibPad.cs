@@ -18,6 +18,8 @@ internal static class RaylibPad
         (GamepadButton.RightFaceDown, PadButton.A),
         (GamepadButton.RightFaceRight, PadButton.B),
         (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
     ];
 
     /// <summary>The slot of the first pad connected, or -1.</summary>

@@ -35,6 +35,9 @@ public enum Key
     /// <summary>The letter V: reading aloud on and off.</summary>
     V,
 
+    /// <summary>The letter S (and a pad's right shoulder): skipping on and off.</summary>
+    S,
+
     /// <summary>A gamepad's Start button: the menu.</summary>
     Menu,
 

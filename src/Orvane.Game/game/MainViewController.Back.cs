@@ -59,6 +59,16 @@ public sealed partial class MainViewController
         return true;
     }
 
+    /// <summary>How many scene changes have begun since launch: a skip decides once for each.</summary>
+    public int ChangesStarted { get; private set; }
+
+    /// <summary>The setting "skip all": skipping also runs changes to passages never seen at once.</summary>
+    public bool SkipAll => new PlayerSettings(World.Services.Settings).SkipAll;
+
+    /// <summary>True when the passage on screen offers a choice whose passage costs diamonds: skipping stops there.</summary>
+    public bool OffersDiamondChoice() =>
+        Current.links?.Any(l => Find(l.link) is { diamonds: < 0 }) == true;
+
     private IEnumerator<Wait> BackAfterTheChange()
     {
         try

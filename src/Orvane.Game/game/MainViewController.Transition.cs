@@ -89,6 +89,7 @@ public sealed partial class MainViewController
     /// </summary>
     private IEnumerator<Wait> SetLevel(ChoiceOutcome outcome)
     {
+        ChangesStarted++;
         // The player's quick scene changes run every timing of the change at twice the speed.
         World.Clock.PaceScale = new PlayerSettings(World.Services.Settings).ScenePace == ScenePace.Quick ? 2f : 1f;
         try

@@ -116,6 +116,13 @@ public sealed class PlayerSettings(IPreferences store) : IVolumeSettings
     }
 
     /// <summary>A short caption for each effect and each change of music, for who cannot hear them.</summary>
+    /// <summary>Skipping runs every scene change at once ("skip all"), not only those to passages seen before (the default).</summary>
+    public bool SkipAll
+    {
+        get => store.GetInt("skip_all", 0) != 0;
+        set => store.SetInt("skip_all", value ? 1 : 0);
+    }
+
     public bool SoundCaptions
     {
         get => store.GetInt("sound_captions", 0) != 0;

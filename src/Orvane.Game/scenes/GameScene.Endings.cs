@@ -58,7 +58,7 @@ public static partial class GameScene
         back.AnchorMin = new Vector2(0.5f, 1);
         back.AnchorMax = new Vector2(0.5f, 1);
         back.Pivot = new Vector2(0.5f, 1);
-        back.AnchoredPosition = new Vector2(0, -(BarHeight + 36));
+        back.AnchoredPosition = new Vector2(0, -(BarHeight + SceneControlHeight + 48));
         back.Width = 620;
         card.bringBack = refs.EndingBackButton.GameObject;
         card.bringBack.SetActive(false);

@@ -31,6 +31,7 @@ public static partial class GameScene
         panel.soundCaptionsText = SettingRow(world, window, "SoundCaptionsButton", panel.ToggleSoundCaptions).Caption;
         panel.fullscreenText = SettingRow(world, window, "FullscreenButton", panel.ToggleFullscreen).Caption;
         (panel.voiceButton, panel.voiceText) = SettingRow(world, window, "VoiceButton", panel.ToggleVoice);
+        panel.skipText = SettingRow(world, window, "SkipModeButton", panel.ToggleSkipAll).Caption;
         refs.SettingsCloseButton = UiKit.CaptionButton(world, "SettingsCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.SettingsPanel = panel;
 

@@ -31,6 +31,7 @@ public static partial class GameScene
         refs.StageTap.reveal = refs.TextReveal;
         box.SceneActions.focusRing = refs.FocusRing;
         refs.FocusRing.HiddenAccept = () => world.TopmostModal() is null && refs.StageTap.Tap();
+        BuildSceneControls(world, root, refs);
         EndingCard endingCard = BuildEndingCard(world, root, refs);
         ActCard actCard = BuildActCard(world, root, refs);
         Mediator mediator = BuildHud(world, root, refs);

@@ -77,6 +77,10 @@ public sealed class GameSceneRefs : Behaviour
     /// <summary>"Read the last scene" on the ending card: the card steps aside.</summary>
     public Button ReadLastSceneButton { get; set; } = null!;
 
+    public Button BackButton { get; set; } = null!;
+    public Button SkipButton { get; set; } = null!;
+    public SceneControls SceneControls { get; set; } = null!;
+
     /// <summary>Brings the ending card put aside back.</summary>
     public Button EndingBackButton { get; set; } = null!;
     public ActCard ActCard { get; set; } = null!;

@@ -144,12 +144,21 @@ internal static class InterfaceTexts
         ["settings.read_aloud"] = "Read aloud (V): {state}",
         ["settings.read_aloud_missing"] = "Read aloud: no speech program",
         ["settings.sound_captions"] = "Sound captions: {state}",
+        ["settings.skip_seen"] = "Skip (S): seen scenes only",
+        ["settings.skip_all"] = "Skip (S): all scenes",
         ["settings.on"] = "On",
         ["settings.off"] = "Off",
 
         // A choice the player cannot afford says so in a word, not by its colour alone.
         ["cost.short"] = "Not enough",
         ["choice.taken"] = "taken before",
+
+        // Back and Skip on the stage.
+        ["scene.back"] = "Back",
+        ["scene.skip"] = "Skip",
+        ["scene.skipping"] = "Skipping",
+        ["back.nothing"] = "There is no scene to go back to.",
+        ["back.diamonds"] = "You can't go back past a choice paid with diamonds.",
 
         // Sound captions: what each change of music and each effect sounds like, for who cannot hear it.
         ["sound.music"] = "Music: {mood}",

@@ -31,6 +31,9 @@ public sealed class SettingsPanel : Behaviour
     public Button voiceButton = null!;
     public Label soundCaptionsText = null!;
 
+    /// <summary>The caption of "skip seen only" / "skip all"; the layout may leave it out.</summary>
+    public Label? skipText;
+
     /// <summary>Runs after every change, to apply the settings to the running game.</summary>
     public Action? Applied { get; set; }
 
@@ -81,6 +84,8 @@ public sealed class SettingsPanel : Behaviour
 
     public void ToggleSoundCaptions() => Change(s => s.SoundCaptions = !s.SoundCaptions);
 
+    public void ToggleSkipAll() => Change(s => s.SkipAll = !s.SkipAll);
+
     public void ToggleVoice() => Change(s => s.SelfVoicing = !s.SelfVoicing && SpeechAvailable());
 
     /// <summary>Writes the captions from the stored values.</summary>
@@ -107,6 +112,10 @@ public sealed class SettingsPanel : Behaviour
         muteText.Text = s.Muted ? InterfaceText.Get("settings.sound_muted") : InterfaceText.Get("settings.sound_on");
         fullscreenText.Text = InterfaceText.Get("settings.fullscreen", ("state", OnOff(s.Fullscreen)));
         soundCaptionsText.Text = InterfaceText.Get("settings.sound_captions", ("state", OnOff(s.SoundCaptions)));
+        if (skipText is not null)
+        {
+            skipText.Text = InterfaceText.Get(s.SkipAll ? "settings.skip_all" : "settings.skip_seen");
+        }
         bool speech = SpeechAvailable();
         voiceButton.Interactable = speech;
         voiceText.Text = speech ? InterfaceText.Get("settings.read_aloud", ("state", OnOff(s.SelfVoicing))) : InterfaceText.Get("settings.read_aloud_missing");

@@ -13,9 +13,13 @@ public sealed class StageTap : Behaviour
     /// <summary>The passage text's reveal; null when the layout has none.</summary>
     public TextReveal? reveal;
 
+    /// <summary>Raised at each of the player's taps on the stage (and Space, Enter), whatever it finished.</summary>
+    public event Action? Tapped;
+
     /// <summary>Finishes the reveal, or else the running scene change; false when there was nothing to finish.</summary>
     public bool Tap()
     {
+        Tapped?.Invoke();
         if (reveal is not null && reveal.Finish())
         {
             return true;

@@ -116,6 +116,31 @@ public sealed class BackTests : IDisposable
     }
 
     [Fact]
+    public void TheBackControl_SaysWhyWhenUnavailable_AndBackspaceSteps()
+    {
+        using GameRun run = Launch();
+        run.Tap(run.Refs.BackButton);
+        Assert.True(run.Refs.SceneControls.notice.ActiveInHierarchy, "received no reason for the unavailable Back");
+        Assert.Equal("There is no scene to go back to.", run.Refs.SceneControls.noticeText.Text);
+        Assert.Equal("Back, There is no scene to go back to.", Orvane.UI.Narrator.Describe(run.Refs.BackButton));
+
+        run.Controller.AddDiamonds(50);
+        run.Choose(0);
+        run.Host.Press(Orvane.Engine.Scenes.Key.Backspace);
+        run.Settle();
+        Assert.Equal("Start", run.Controller.currentLevel);
+
+        run.Choose(0);
+        run.Choose(0);
+        run.Choose(2); // favour: 50 diamonds
+        run.Tap(run.Refs.BackButton);
+        Assert.Equal("You can't go back past a choice paid with diamonds.", run.Refs.SceneControls.noticeText.Text);
+        run.Host.RunSeconds(Orvane.UI.SceneControls.NoticeSeconds + 0.5);
+        Assert.False(run.Refs.SceneControls.notice.ActiveInHierarchy, "received the reason still up after its seconds");
+        Assert.Equal("favour", run.Controller.currentLevel);
+    }
+
+    [Fact]
     public void History_KeepsTheLastTwentyScenes()
     {
         var history = new SceneHistory();

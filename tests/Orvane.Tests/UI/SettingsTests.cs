@@ -142,7 +142,7 @@ public sealed class SettingsTests
         run.Host.Step(2);
 
         var order = new List<string>();
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < 14; i++)
         {
             run.Host.Press(Key.Tab);
             run.Host.Step(1);
@@ -153,7 +153,7 @@ public sealed class SettingsTests
         [
             "TextSizeButton", "TextSpeedButton", "ScenePaceButton", "ContrastButton",
             "MusicDownButton", "MusicUpButton", "EffectsDownButton", "EffectsUpButton", "MuteButton",
-            "SoundCaptionsButton", "FullscreenButton", "SettingsCloseButton", "TextSizeButton",
+            "SoundCaptionsButton", "FullscreenButton", "SkipModeButton", "SettingsCloseButton", "TextSizeButton",
         ];
 
         // The reading font and the speech switch are greyed out here (no such font or program in the test),
