@@ -55,8 +55,15 @@ public sealed partial class MainViewController
         pendingChoice = null;
         HideCards();
         Log.Info($"Stepped back to \"{Log.Shorten(currentLevel)}\".");
-        restore = StartSequence(LoadLevel());
+        restore = StartSequence(ShowSteppedBack());
         return true;
+    }
+
+    /// <summary>The stage is cleared at once; then the scene shows as a launch shows the saved one.</summary>
+    private IEnumerator<Wait> ShowSteppedBack()
+    {
+        character.ClearStage();
+        yield return Wait.Run(LoadLevel());
     }
 
     /// <summary>How many scene changes have begun since launch: a skip decides once for each.</summary>

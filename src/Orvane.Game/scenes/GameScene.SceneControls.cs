@@ -15,8 +15,8 @@ public static partial class GameScene
     {
         GameObject row = UiKit.Place(world, "SceneControls", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -(BarHeight + 20)), new Vector2((2 * SceneControlWidth) + 16, SceneControlHeight));
         SceneControls controls = row.AddBehaviour<SceneControls>();
-        refs.BackButton = SceneControl(world, row, "BackButton", InterfaceText.Get("scene.back"), controls.Back, 0);
-        refs.SkipButton = SceneControl(world, row, "SkipButton", InterfaceText.Get("scene.skip"), controls.ToggleSkip, SceneControlWidth + 16);
+        refs.BackButton = SceneControl(world, row, "SceneBackButton", InterfaceText.Get("scene.back"), controls.Back, 0);
+        refs.SkipButton = SceneControl(world, row, "SceneSkipButton", InterfaceText.Get("scene.skip"), controls.ToggleSkip, SceneControlWidth + 16);
         controls.backButton = refs.BackButton;
         controls.backCaption = Caption(refs.BackButton);
         controls.skipButton = refs.SkipButton;

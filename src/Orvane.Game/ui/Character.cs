@@ -80,6 +80,15 @@ public sealed class Character : Behaviour
 
     private float BehindScreen(Image slot) => ReferenceEquals(slot, left) ? leftXPositionBehindScreen : rightXPositionBehindScreen;
 
+    /// <summary>Both slots off stage at once, with no slide: the stage a step back starts from.</summary>
+    public void ClearStage()
+    {
+        StopSlots();
+        left.GameObject.Rect.AnchoredX = leftXPositionBehindScreen;
+        right.GameObject.Rect.AnchoredX = rightXPositionBehindScreen;
+        pastType = null;
+    }
+
     private void StopSlots()
     {
         left.GameObject.Rect.KillTweens();

@@ -102,6 +102,26 @@ public sealed class BackTests : IDisposable
         Assert.Empty(run.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_TakesTheFigureOfTheSceneLeftOffStage_AlsoWhileSkipping(bool skipping)
+    {
+        using GameRun run = Launch();
+        run.Choose(0); // call: Dara on stage
+        Assert.NotEqual(Orvane.UI.Character.rightXPositionBehindScreen, run.Refs.RightSlot.GameObject.Rect.AnchoredX);
+        if (skipping)
+        {
+            run.Tap(run.Refs.SkipButton);
+        }
+
+        run.Tap(run.Refs.BackButton);
+        run.Settle();
+        Assert.Equal("Start", run.Controller.currentLevel);
+        Assert.Equal(Orvane.UI.Character.rightXPositionBehindScreen, run.Refs.RightSlot.GameObject.Rect.AnchoredX);
+        Assert.Equal(Orvane.UI.Character.leftXPositionInScreen, run.Refs.LeftSlot.GameObject.Rect.AnchoredX);
+    }
+
     [Fact]
     public void Back_NeverCrossesARestart()
     {
