@@ -53,7 +53,7 @@ public sealed partial class MainViewController
         Play.Restore(saved.ReadProgress());
         level = Current;
         pendingChoice = null;
-        HideCards();
+        Cards.HideCards();
         Log.Info($"Stepped back to \"{Log.Shorten(currentLevel)}\".");
         restore = StartSequence(ShowSteppedBack());
         return true;

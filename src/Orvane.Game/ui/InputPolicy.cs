@@ -8,7 +8,8 @@ namespace Orvane.UI;
 /// toggles fullscreen where the host has a window; every other key reaches the game's input, where the
 /// behaviours that own it take it in the frame: Space and Enter finish the passage or hurry the scene
 /// change (<see cref="StageTap"/>), Tab, the arrows, Enter and the pad's A move and press the focus
-/// ring, F1 and F2 open the log and the debug tools, F3, V and the pad's Start are <see cref="ShortcutKeys"/>.
+/// ring, F1 and F2 open the log and the debug tools, F3, V and the pad's Start are <see cref="ShortcutKeys"/>, and
+/// Backspace and S (the pad's shoulders) step back and skip (<see cref="SceneControls"/>).
 /// </summary>
 public static class InputPolicy
 {

@@ -53,7 +53,7 @@ public class ScriptParserTests
     [InlineData("key Hyper", "walk.txt:2: unknown key 'Hyper'")]
     [InlineData("key 0", "walk.txt:2: unknown key '0'")]
     [InlineData("key 12", "walk.txt:2: unknown key '12'")]
-    [InlineData("pad x", "walk.txt:2: unknown pad button 'x' (buttons: up, down, left, right, a, b, start)")]
+    [InlineData("pad x", "walk.txt:2: unknown pad button 'x' (buttons: up, down, left, right, a, b, start, leftshoulder, rightshoulder)")]
     [InlineData("pad 4", "walk.txt:2: unknown pad button '4'")]
     [InlineData("pad", "walk.txt:2: unknown pad button ''")]
     [InlineData("screenshot shot.jpg", "walk.txt:2: screenshot needs a file name ending in .png")]
