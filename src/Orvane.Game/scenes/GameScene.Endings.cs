@@ -124,6 +124,7 @@ public static partial class GameScene
         tile.SetActive(false);
         panel.tileTemplate = template;
 
+        refs.GalleryReplayButton = UiKit.CaptionButton(world, "GalleryReplayButton", window, InterfaceText.Get("menu.replay"), () => refs.ReplayPanel.Open());
         refs.GalleryCloseButton = UiKit.CaptionButton(world, "GalleryCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.EndingsPanel = panel;
         panel.lastScene = BuildLastScenePanel(world, root, refs);
@@ -190,5 +191,36 @@ public static partial class GameScene
             closeMenu();
             refs.EndingsPanel.Open();
         });
+        refs.ReplayButton = UiKit.CaptionButton(world, "ReplayButton", window, InterfaceText.Get("menu.replay"), () =>
+        {
+            closeMenu();
+            refs.ReplayPanel.Open();
+        });
+    }
+
+    private const int ReplayActCount = 8;
+
+    /// <summary>"Replay an act": a control per act reached, and its question.</summary>
+    private static ReplayPanel BuildReplayPanel(World world, GameObject root, GameSceneRefs refs)
+    {
+        (GameObject layer, GameObject window) = UiKit.ModalWindow(world, "ReplayPanel", root, 900);
+        window.GetBehaviour<VerticalLayout>()!.Spacing = 18;
+        ReplayPanel panel = layer.AddBehaviour<ReplayPanel>();
+        panel.layer = layer;
+        UiKit.FlowText(world, "Title", window, InterfaceText.Get("replay.title"), Theme.Title, Theme.Accent, TextAlign.Center);
+        UiKit.FlowText(world, "Hint", window, InterfaceText.Get("replay.hint"), Theme.Small, Theme.Muted, TextAlign.Center);
+        panel.noneText = UiKit.FlowText(world, "ReplayNoneText", window, InterfaceText.Get("replay.none"), Theme.Small, Theme.Text, TextAlign.Center);
+        panel.actButtons = new Button[ReplayActCount];
+        for (int i = 0; i < ReplayActCount; i++)
+        {
+            panel.actButtons[i] = UiKit.CaptionButton(world, $"ReplayActButton{i + 1}", window, string.Empty, null);
+            panel.actButtons[i].GameObject.SetActive(false);
+        }
+
+        refs.ReplayCloseButton = UiKit.CaptionButton(world, "ReplayCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
+        panel.confirm = ConfirmLayout.Build(world, root, "ReplayConfirmPanel", string.Empty, InterfaceText.Get("replay.confirm"), InterfaceText.Get("confirm.cancel"));
+        refs.ReplayConfirm = panel.confirm;
+        refs.ReplayPanel = panel;
+        return panel;
     }
 }

@@ -47,6 +47,7 @@ public static partial class GameScene
         BuildMenu(world, root, refs, mediator);
         endingCard.gallery = BuildEndingsPanel(world, root, refs);
         BuildStorySoFarPanel(world, root, refs);
+        BuildReplayPanel(world, root, refs);
         MoneyShop moneyShop = BuildMoneyPanel(world, root, refs, mediator);
         DiamondsShop diamondsShop = BuildDiamondsPanel(world, root, refs, mediator);
         mediator.moneyShop = moneyShop;

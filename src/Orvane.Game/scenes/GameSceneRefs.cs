@@ -87,6 +87,11 @@ public sealed class GameSceneRefs : Behaviour
     public SoundCaptions SoundCaptions { get; set; } = null!;
     public EndingsPanel EndingsPanel { get; set; } = null!;
     public Button GalleryCloseButton { get; set; } = null!;
+    public Button GalleryReplayButton { get; set; } = null!;
+    public Button ReplayButton { get; set; } = null!;
+    public ReplayPanel ReplayPanel { get; set; } = null!;
+    public Button ReplayCloseButton { get; set; } = null!;
+    public ConfirmPanel ReplayConfirm { get; set; } = null!;
     public LastScenePanel LastScenePanel { get; set; } = null!;
     public Button LastSceneCloseButton { get; set; } = null!;
     public StorySoFarPanel StorySoFarPanel { get; set; } = null!;
@@ -116,7 +121,7 @@ public sealed class GameSceneRefs : Behaviour
     public bool CloseTopmostPanel()
     {
         // The diamonds panel opened from the money panel closes for good: Esc leaves both, its Back returns.
-        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, LastSceneCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
+        foreach (Button close in new[] { WelcomeCloseButton, DiamondsCloseButton, MoneyCloseButton, SettingsCloseButton, StorySoFarCloseButton, LastSceneCloseButton, ReplayConfirm.cancelButton, ReplayCloseButton, GalleryCloseButton, RestartConfirm.cancelButton, CloseMenuButton })
         {
             if (close.GameObject.ActiveInHierarchy)
             {

@@ -60,6 +60,12 @@ internal static class InterfaceTexts
         // The menu's other windows.
         ["menu.story_so_far"] = "Story so far",
         ["menu.endings"] = "Endings",
+        ["menu.replay"] = "Replay an act",
+        ["replay.title"] = "Replay an act",
+        ["replay.hint"] = "Begin again at the first scene of an act you have reached, with the team of the shortest way there. Money and stats start again; diamonds stay.",
+        ["replay.none"] = "This story has no acts to replay.",
+        ["replay.question"] = "Replay {act}? This playthrough ends here; diamonds stay.",
+        ["replay.confirm"] = "Replay",
         ["story_so_far.title"] = "Story so far",
         ["story_so_far.hint"] = "Scroll with the wheel, the arrow keys or Page Up and Page Down.",
 
