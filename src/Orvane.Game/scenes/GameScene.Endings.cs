@@ -125,6 +125,8 @@ public static partial class GameScene
         panel.tileTemplate = template;
 
         refs.GalleryReplayButton = UiKit.CaptionButton(world, "GalleryReplayButton", window, InterfaceText.Get("menu.replay"), () => refs.ReplayPanel.Open());
+        refs.GalleryReplayButton.GameObject.SetActive(false);
+        window.AddBehaviour<ReplayEntries>().entries = [refs.GalleryReplayButton];
         refs.GalleryCloseButton = UiKit.CaptionButton(world, "GalleryCloseButton", window, InterfaceText.Get("menu.close"), panel.Close, Theme.Accent, Theme.AccentDark);
         refs.EndingsPanel = panel;
         panel.lastScene = BuildLastScenePanel(world, root, refs);
@@ -196,6 +198,8 @@ public static partial class GameScene
             closeMenu();
             refs.ReplayPanel.Open();
         });
+        refs.ReplayButton.GameObject.SetActive(false);
+        window.AddBehaviour<ReplayEntries>().entries = [refs.ReplayButton];
     }
 
     private const int ReplayActCount = 8;

@@ -19,6 +19,7 @@ public class ReplayActTests
         int diamonds = run.Controller.diamonds;
 
         run.Tap(run.Refs.MenuButton);
+        run.Host.Step(1);
         run.Tap(run.Refs.ReplayButton);
         Assert.True(run.Refs.ReplayPanel.IsOpen, "received no replay panel from the menu");
         Assert.Equal([1, 2], run.Refs.ReplayPanel.Acts);
@@ -50,6 +51,7 @@ public class ReplayActTests
         run.Choose(0);
         run.Tap(run.Refs.MenuButton);
         run.Tap(run.Refs.EndingsButton);
+        run.Host.Step(1);
         run.Tap(run.Refs.GalleryReplayButton);
         Assert.True(run.Refs.ReplayPanel.IsOpen, "received no replay panel from the gallery");
         Assert.Equal([1], run.Refs.ReplayPanel.Acts);
@@ -58,6 +60,16 @@ public class ReplayActTests
         run.Settle();
         Assert.False(run.Refs.ReplayConfirm.IsOpen);
         Assert.Equal(("work", 300), (run.Controller.currentLevel, run.Controller.money));
+    }
+
+    [Fact]
+    public void AStoryWithoutActs_OffersNoReplay()
+    {
+        using GameRun run = GameRun.Launch();
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Tap(run.Refs.MenuButton);
+        run.Host.Step(2);
+        Assert.False(run.Refs.ReplayButton.GameObject.ActiveInHierarchy, "received a replay entry in a story without acts");
     }
 
     /// <summary>What an author's <c>--from</c> run writes into a fresh store, read back.</summary>
