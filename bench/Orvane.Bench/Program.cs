@@ -11,6 +11,11 @@ public static class Program
             return StoryScale.Run(rest);
         }
 
+        if (args is ["replay-speed", .. string[] replayArgs])
+        {
+            return ReplaySpeed.Run(replayArgs);
+        }
+
         if (args is ["story-file", .. string[] fileArgs])
         {
             return StoryFile.Run(fileArgs);
