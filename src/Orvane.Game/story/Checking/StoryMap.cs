@@ -245,17 +245,35 @@ public static class StoryMap
         return string.Join(" ", new[] { money, diamonds }.Where(p => p.Length > 0));
     }
 
+    // The first words, and no more than two lines of characters: a script written without spaces is one
+    // "word" however long its passage.
     private static string FirstWords(string text)
     {
         string[] words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         string shown = string.Join(' ', words.Take(wordsShown));
+        var info = new StringInfo(shown);
+        if (info.LengthInTextElements > 2 * textWidth)
+        {
+            return info.SubstringByTextElements(0, (2 * textWidth) - 1).TrimEnd() + "\u2026";
+        }
+
         return words.Length > wordsShown ? shown + " \u2026" : shown;
+    }
+
+    // A word longer than a line is cut by characters (text elements), never inside one.
+    private static IEnumerable<string> Pieces(string word, int width)
+    {
+        var info = new StringInfo(word);
+        for (int at = 0; at < info.LengthInTextElements; at += width)
+        {
+            yield return info.SubstringByTextElements(at, Math.Min(width, info.LengthInTextElements - at));
+        }
     }
 
     private static IEnumerable<string> Wrap(string text, int width)
     {
         var line = new StringBuilder();
-        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(w => Pieces(w, width)))
         {
             if (line.Length > 0 && line.Length + 1 + word.Length > width)
             {

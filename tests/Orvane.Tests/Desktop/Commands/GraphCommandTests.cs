@@ -146,6 +146,18 @@ public sealed class GraphCommandTests : IDisposable
         Assert.Contains("<b>unreachable</b>", dot, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TextWithoutSpaces_IsCutByCharacters_SoTheNodeStaysNarrow()
+    {
+        string japanese = string.Concat(Enumerable.Repeat("家賃は金曜日に払わなければならない。", 12));
+        var input = new CheckInput("story.json", "{\"passages\": [{\"name\": \"Start\", \"tags\": [\"ending\"], \"text\": \"" + japanese + "(set: $ending_title = \\\"End\\\")\"}]}");
+        string dot = StoryMap.Dot(input, StoryChecker.Check(input))!;
+        string[] lines = [.. System.Text.RegularExpressions.Regex.Matches(dot, "<font point-size=\"10\">([^<]*)</font>").Select(m => m.Groups[1].Value)];
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.True(line.Length <= 27, $"received a line of {line.Length} characters: {line}"));
+        Assert.EndsWith("\u2026", lines[^1], StringComparison.Ordinal);
+    }
+
     // U+FFFE and U+FFFF may not stand in an XML document: the map leaves noncharacters out of its labels,
     // and the SVG reads, with each passage named.
     [Fact]
