@@ -57,9 +57,9 @@ public static partial class GameScene
         (GameObject subscribers, Label subscribersText) = Counter(world, bar, "Subscribers", InterfaceText.Get("hud.subscribers"), "icon_subscribers", new Vector2(364, -158), 320);
         (GameObject rating, Label ratingText) = Counter(world, bar, "Rating", InterfaceText.Get("hud.rating"), "icon_rating", new Vector2(704, -158), 352);
         OutOf(world, ratingText, "/100");
-        counters.Add((audience, audienceText, string.Empty, "audience", false));
-        counters.Add((subscribers, subscribersText, string.Empty, "subscribers", false));
-        counters.Add((rating, ratingText, string.Empty, "rating", false));
+        counters.Add((audience, audienceText, string.Empty, InterfaceText.Get("hud.audience"), false));
+        counters.Add((subscribers, subscribersText, string.Empty, InterfaceText.Get("hud.subscribers"), false));
+        counters.Add((rating, ratingText, string.Empty, InterfaceText.Get("hud.rating"), false));
 
         // Last in the bar, so that a change floats over every pill.
         GameObject deltas = UiKit.Stretch(world, "Deltas", bar);

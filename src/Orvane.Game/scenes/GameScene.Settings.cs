@@ -60,8 +60,8 @@ public static partial class GameScene
         GameObject value = UiKit.Stretch(world, name + "Value", row, 170, 0, 170, 0);
         UiKit.Fill(value, Theme.Row, 28);
         Label caption = UiKit.Text(UiKit.Stretch(world, "Caption", value), string.Empty, Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
-        minus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", lower";
-        plus.GameObject.AddBehaviour<SpokenText>().text = () => caption.Text + ", higher";
+        minus.GameObject.AddBehaviour<SpokenText>().text = () => InterfaceText.Get("settings.lower", ("value", caption.Text));
+        plus.GameObject.AddBehaviour<SpokenText>().text = () => InterfaceText.Get("settings.higher", ("value", caption.Text));
         return caption;
     }
 

@@ -146,6 +146,9 @@ internal static class InterfaceTexts
         ["settings.effects"] = "Effects {volume}",
         ["settings.sound_muted"] = "Sound: muted",
         ["settings.sound_on"] = "Sound: on",
+        // Read aloud after a volume, for its minus and plus controls.
+        ["settings.lower"] = "{value}, lower",
+        ["settings.higher"] = "{value}, higher",
         ["settings.fullscreen"] = "Fullscreen (F11): {state}",
         ["settings.read_aloud"] = "Read aloud (V): {state}",
         ["settings.read_aloud_missing"] = "Read aloud: no speech program",
