@@ -98,4 +98,16 @@ public sealed class FoundEndings(IPreferences store)
 
     /// <summary>The date as the gallery shows it: "23 Dec 2026".</summary>
     public static string DateText(DateOnly day) => day.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The date in an interface language's words: <paramref name="format"/> with {day}, {month} and
+    /// {year}, the month named from <paramref name="months"/> (twelve names, blank-separated); in English
+    /// when they are not twelve.
+    /// </summary>
+    public static string DateText(DateOnly day, string format, string months) =>
+        months.Split(' ', StringSplitOptions.RemoveEmptyEntries) is { Length: 12 } names
+            ? format.Replace("{day}", day.Day.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                .Replace("{month}", names[day.Month - 1], StringComparison.Ordinal)
+                .Replace("{year}", day.Year.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            : DateText(day);
 }

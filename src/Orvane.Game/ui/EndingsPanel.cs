@@ -61,7 +61,7 @@ public sealed class EndingsPanel : Behaviour
             string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
             if (found.FoundOn(ending.name!) is { } day)
             {
-                tile.ShowFound(ending.name!, string.IsNullOrEmpty(ending.ending_title) ? ending.name! : StoryLanguage.EndingTitle(ending), key, FoundEndings.DateText(day));
+                tile.ShowFound(ending.name!, string.IsNullOrEmpty(ending.ending_title) ? ending.name! : StoryLanguage.EndingTitle(ending), key, FoundEndings.DateText(day, InterfaceText.Get("date.format"), InterfaceText.Get("date.months")));
                 if (lastScene is not null)
                 {
                     // A found tile is a control: the ring reaches it, a tap or Enter reads its passage again.
@@ -89,7 +89,7 @@ public sealed class EndingsPanel : Behaviour
             copy.Rect.AnchoredPosition = new System.Numerics.Vector2((i % 2) * (tileWidth + gap), -(i / 2) * (tileHeight + gap));
             copy.SetActive(true);
             EndingTile tile = copy.GetBehaviour<EndingTile>()!;
-            tile.ShowRetired(retired[r], found.TitleOf(retired[r]) ?? retired[r], FoundEndings.DateText(found.FoundOn(retired[r])!.Value));
+            tile.ShowRetired(retired[r], found.TitleOf(retired[r]) ?? retired[r], FoundEndings.DateText(found.FoundOn(retired[r])!.Value, InterfaceText.Get("date.format"), InterfaceText.Get("date.months")));
             tiles.Add(tile);
         }
 

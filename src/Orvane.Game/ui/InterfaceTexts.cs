@@ -81,6 +81,9 @@ internal static class InterfaceTexts
 
         // The ending card.
         ["ending.the_end"] = "The End",
+        // The months' short names in the gallery's dates, blank-separated, January first.
+        ["date.format"] = "{day} {month} {year}",
+        ["date.months"] = "Jan Feb Mar Apr May Jun Jul Aug Sep Oct Nov Dec",
         ["ending.no_title"] = "The story ends here",
         ["ending.money_earned"] = "Money earned",
         ["ending.money_spent"] = "Money spent",

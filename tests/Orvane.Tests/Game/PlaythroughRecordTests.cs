@@ -93,5 +93,7 @@ public class PlaythroughRecordTests
         Assert.Null(found.FoundOn("ending_quit"));
         Assert.Equal(1, found.CountFound(["ending_home", "ending_quit"]));
         Assert.Equal("1 May 2026", FoundEndings.DateText(new DateOnly(2026, 5, 1)));
+        Assert.Equal("1. Mai 2026", FoundEndings.DateText(new DateOnly(2026, 5, 1), "{day}. {month} {year}", "Jan. Feb. März Apr. Mai Juni Juli Aug. Sept. Okt. Nov. Dez."));
+        Assert.Equal("1 May 2026", FoundEndings.DateText(new DateOnly(2026, 5, 1), "{day}. {month} {year}", "Jan Feb"));
     }
 }
