@@ -96,7 +96,9 @@ public static class PlayCommand
 
         // Only an absolute folder holds the progress: without a usable home it would land wherever the game was started from.
         string? home = DataFolder.UsableHome(Environment.GetEnvironmentVariable, AccountHome, out string? homeProblem);
-        bool authorFolder = startPoint is not null && options.DataDir is null;
+        // The debug tools' walk and jumps hand out huge sums and move the story anywhere: without a named
+        // folder they play in a throwaway one, as an author's start does.
+        bool authorFolder = (startPoint is not null || options.Debug) && options.DataDir is null;
         string? dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
         if (dataDir is null && !authorFolder)
         {
@@ -112,7 +114,7 @@ public static class PlayCommand
                 StartupProfile.FileName([typeof(PlayCommand).Module, typeof(Orvane.Scenes.OrvaneGame).Module, typeof(Orvane.Engine.Scenes.World).Module]));
         }
 
-        // An author's start plays in a folder of its own, so the player's progress is never touched.
+        // An author's start or a debug run plays in a folder of its own, so the player's progress is never touched.
         string? throwaway = authorFolder ? Directory.CreateTempSubdirectory("orvane-play-").FullName : null;
         try
         {

@@ -67,6 +67,36 @@ public sealed class AuthorStartRunTests : IDisposable
         Assert.True(left.Length == 0, $"received {string.Join(", ", left)} left in the temporary folder, expected the throwaway folder removed");
     }
 
+    [Fact]
+    public void DebugWalk_WithoutADataFolder_PlaysInAThrowawayOne_AndLeavesTheDefaultUntouched()
+    {
+        // The walk hands out 100,000,000 money: a player's own progress must never receive it.
+        Dictionary<string, string?> environment = Environment();
+        DesktopProcess run = DesktopProcess.Run(
+            ["--headless", "--debug", "--script", Script(WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, "wait 0.5", "tap DebugButton", "wait 0.5", "tap Walk", "wait 2", "quit")],
+            TimeSpan.FromSeconds(90),
+            environment);
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.False(Directory.Exists(Path.Combine(dir, "xdg", "orvane")), "received a default data folder, expected it untouched");
+        Assert.False(Directory.Exists(Path.Combine(dir, "home", ".local")), "received a data folder in the home, expected it untouched");
+        string[] left = Directory.GetFileSystemEntries(Path.Combine(dir, "tmp"));
+        Assert.True(left.Length == 0, $"received {string.Join(", ", left)} left in the temporary folder, expected the throwaway folder removed");
+    }
+
+    [Fact]
+    public void DebugWalk_WithADataFolder_PlaysThere()
+    {
+        string data = Path.Combine(dir, "data");
+        DesktopProcess run = DesktopProcess.Run(
+            ["--headless", "--debug", "--data-dir", data, "--script", Script(WindowedRunTests.StartWait, WindowedRunTests.CloseWelcome, "wait 0.5", "tap DebugButton", "wait 0.5", "tap Walk", "wait 2", "quit")],
+            TimeSpan.FromSeconds(90),
+            Environment());
+
+        Assert.True(run.ExitCode == 0, $"received exit code {run.ExitCode}, expected 0; stderr:\n{run.Stderr}");
+        Assert.True(JsonFilePreferences.Open(data).GetInt("money", -1) >= 100000000, "received no walk's money in the named folder, expected the walk to play there");
+    }
+
     [Theory]
     [InlineData("--from fund_loby", 2, "orvane: --from \"fund_loby\": the story has no passage of that name; the nearest is \"fund_lobby\"")]
     [InlineData("--set money=lots", 2, "orvane: --set money=lots: \"lots\" is not a whole number")]
