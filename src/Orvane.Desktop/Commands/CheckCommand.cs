@@ -21,7 +21,7 @@ namespace Orvane.Desktop.Commands;
 /// </summary>
 public static class CheckCommand
 {
-    private const string usage = "usage: Orvane.Desktop check [--format text|json] [--against OLD_STORY] [STORY.json [INFO.json [PICTURES]]]";
+    private const string usage = "usage: Orvane.Desktop check [--format text|json] [--against OLD_STORY] [--stats] [STORY.json [INFO.json [PICTURES]]]";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -32,6 +32,7 @@ public static class CheckCommand
         }
 
         bool json = false;
+        bool stats = false;
         string? against = null;
         var files = new List<string>();
         for (int i = 0; i < args.Length; i++)
@@ -43,6 +44,10 @@ public static class CheckCommand
             else if (args[i] == "--against" && i + 1 < args.Length && against is null)
             {
                 against = args[++i];
+            }
+            else if (args[i] == "--stats")
+            {
+                stats = true;
             }
             else if (args[i].StartsWith('-'))
             {
@@ -74,6 +79,11 @@ public static class CheckCommand
             var nothing = new CheckResult(extra, [], 0);
             WriteAll(stdout, nothing, json);
             return 1;
+        }
+
+        if (stats)
+        {
+            return Stats(storyFile, storyPath!, stdout, stderr, json);
         }
 
         string? infoJson = Read(infoFile, infoPath, extra, info: true);
@@ -336,6 +346,35 @@ public static class CheckCommand
         }
 
         return found;
+    }
+
+    /// <summary>The story's size instead of its findings: exit 1 when the story does not read.</summary>
+    private static int Stats(string storyFile, string storyPath, TextWriter stdout, TextWriter stderr, bool json)
+    {
+        LevelType[] table;
+        try
+        {
+            table = LevelTableBuilder.Build(StoryFile.ReadFile(storyPath, info: false));
+        }
+        catch (System.Exception ex) when (ex is StoryFormatException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{storyFile}: error: the story cannot be read: {ex.Message}");
+            return 1;
+        }
+
+        StoryStats result = StoryStats.Of(table);
+        if (json)
+        {
+            stdout.WriteLine(result.Json());
+            return 0;
+        }
+
+        foreach (string line in result.Lines())
+        {
+            stdout.WriteLine(line);
+        }
+
+        return 0;
     }
 
     private static void WriteAll(TextWriter stdout, CheckResult result, bool json)
