@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.UI;
@@ -11,15 +10,7 @@ public static partial class GameScene
     private static UpdateNotice BuildUpdateNotice(World world, GameObject root)
     {
         GameObject notice = UiKit.Stretch(world, "UpdateNotice", root);
-        GameObject banner = UiKit.Place(world, "UpdateNoticeBanner", notice, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -(BarHeight + 16)), new Vector2(1000, 0));
-        UiKit.Fill(banner, Theme.Window, 24).BorderColor = Theme.Accent;
-        banner.GetBehaviour<Image>()!.BorderWidth = 3;
-        Label text = UiKit.Text(UiKit.Stretch(world, "UpdateNoticeText", banner, 36, 24, 36, 24), UpdateNotice.Message(2), Theme.Small, Theme.Text, TextAlign.Center, VerticalAlign.Middle);
-        SizeFitter fitter = banner.AddBehaviour<SizeFitter>();
-        fitter.Content = text;
-        fitter.FitHeight = true;
-        fitter.Padding = new Vector2(72, 48);
-        banner.SetActive(false);
+        (GameObject banner, Label text) = NoticeBanner(world, notice, "UpdateNotice", Theme.Window, Theme.Accent, UpdateNotice.Message(2));
         UpdateNotice shows = notice.AddBehaviour<UpdateNotice>();
         shows.banner = banner;
         shows.text = text;
