@@ -13,9 +13,9 @@ namespace Orvane.Desktop.Text;
 
 /// <summary>
 /// The window's fonts and the text measure the engine wraps with. Each line is shaped
-/// (<see cref="TextShaper"/>) once and kept: measured in layout units at the nearest of a few sizes,
-/// rounded as the rasteriser rounds its advances, and drawn glyph by glyph, by glyph index, at the
-/// shaped places scaled to the window, so that measuring and drawing agree. The glyphs come from an
+/// (<see cref="TextShaper"/>) once and kept: measured on the shaped advances, unrounded (so the layout
+/// does not depend on the window), and drawn glyph by glyph, by glyph index, at the shaped places
+/// scaled to the window, each put on a whole pixel, so that measuring and drawing agree. The glyphs come from an
 /// atlas rasterised at the pixel size the text appears at, made the first time that size is drawn.
 /// Each code point is shaped with the face that has it: the main face, else one fontconfig finds
 /// (<see cref="FontChoice"/>); one that no face has is a box, so nothing vanishes. A code point or a
@@ -27,9 +27,6 @@ namespace Orvane.Desktop.Text;
 /// </summary>
 internal sealed class RaylibFonts : ITextMeasure, IDisposable
 {
-    // Layout sizes the measure rounds to (the smallest at least as large); the layout does not depend on the window.
-    private static readonly int[] MeasureSizes = [32, 48, 64, 96];
-
     // Atlases kept at once; a resized window leaves sizes behind, the least recently drawn go first.
     private const int AtlasLimit = 16;
 
@@ -63,7 +60,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private readonly Dictionary<int, (Task<Raster[]> Work, int GlyphSet)> making = [];
     private HashSet<int> standIns = [];
     private HashSet<int> lastStandIns = [];
-    private GlyphMetrics[] metrics = [];
+    private GlyphMetrics? builtIn;
     private long frame;
     private int glyphSet;
     private bool drew;
@@ -120,13 +117,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     {
         ShapedLine? line = Cover(text);
         fontSize *= emScale;
-        if (line is null)
-        {
-            return Metrics[MeasureIndex(fontSize)].Width(text, fontSize);
-        }
-
-        int index = MeasureIndex(fontSize);
-        return LineWidth(line, index) * fontSize / MeasureSizes[index];
+        return line is null ? BuiltIn.Width(text, fontSize) : (float)(Ems(line) * fontSize);
     }
 
     public float LineHeight(float fontSize) => fontSize * GlyphMetrics.LineSpacing;
@@ -147,7 +138,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         float line = LineHeight(fontSize);
         fontSize *= emScale;
-        GlyphMetrics m = Metrics[MeasureIndex(fontSize)];
+        GlyphMetrics m = BuiltIn;
         float scale = window.Scale;
         float pixels = fontSize * scale;
         (RlFont[] fonts, int atlasSize) = Glyphs(pixels);
@@ -184,37 +175,38 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
     }
 
-    /// <summary>The glyphs of a shaped line, on its measured advances.</summary>
+    /// <summary>
+    /// The glyphs of a shaped line, on its measured advances: the pen keeps the shaper's fractions and
+    /// each glyph is put on a whole pixel once, where it is drawn, so the line ends where it was measured to.
+    /// </summary>
     private void DrawShaped(ShapedLine line, float x, float y, float fontSize, RlColor color, Letterbox window)
     {
         float lineHeight = LineHeight(fontSize);
         fontSize *= emScale;
-        int index = MeasureIndex(fontSize);
-        int size = MeasureSizes[index];
         float scale = window.Scale;
         float pixels = fontSize * scale;
-
-        // Window pixels per pixel of the measure's size.
-        float unit = fontSize / size * scale;
         (RlFont[] fonts, int atlasSize) = Glyphs(pixels);
         Rect d = window.Destination;
         uint fallback = Raylib.GetFontDefault().Texture.Id;
 
         // The glyphs fill one em from the top; centre that em in the line.
         float top = MathF.Round(d.Y + ((y + ((lineHeight - fontSize) / 2)) * scale));
-        float pen = d.X + (x * scale);
+        double start = d.X + (x * scale);
+
+        // The pen in ems (the face's ascent-to-descent span, as the rasteriser scales it), summed in
+        // doubles so that a long line gathers no rounding.
+        double pen = 0;
         foreach (ShapedGlyph glyph in line.Glyphs)
         {
             if (glyph.Face < 0)
             {
-                float box = MathF.Round(size * BoxAdvance) * unit;
-                Box(pen, top, box, pixels, color);
-                pen += box;
+                Box((float)(start + (pen * pixels)), top, BoxAdvance * pixels, pixels, color);
+                pen += BoxAdvance;
                 continue;
             }
 
             int owner = Math.Min(glyph.Face, faces.Count - 1);
-            float units = size / (float)faces[owner].Metrics.EmHeight;
+            double em = faces[owner].Metrics.EmHeight;
             if (!glyph.Blank)
             {
                 RlFont font = fonts[Math.Min(owner, fonts.Length - 1)];
@@ -222,33 +214,32 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
                 // Every face's glyphs sit on the main face's baseline.
                 float shift = owner > 0 ? MathF.Round((faces[0].Metrics.Baseline - faces[owner].Metrics.Baseline) * pixels) : 0;
-                var at = new Vector2(MathF.Round(pen + (glyph.XOffset * units * unit)), top + shift - MathF.Round(glyph.YOffset * units * unit));
+                var at = new Vector2(
+                    (float)Math.Round(start + ((pen + (glyph.XOffset / em)) * pixels)),
+                    top + shift - (float)Math.Round(glyph.YOffset / em * pixels));
                 Raylib.DrawTextCodepoint(font, GlyphFile.Base + glyph.Glyph, at, exact ? atlasSize : pixels, color);
             }
 
-            pen += (int)(glyph.Advance * units) * unit;
+            pen += glyph.Advance / em;
         }
     }
 
-    /// <summary>The width of a line at measure size <paramref name="index"/>, in that size's pixels: its advances, each rounded as the rasteriser rounds it.</summary>
-    private float LineWidth(ShapedLine line, int index)
+    /// <summary>The width of a line in ems (see <see cref="DrawShaped"/>): its advances as the shaper gives them, unrounded.</summary>
+    private double Ems(ShapedLine line)
     {
-        if (line.Widths[index] is float known)
+        if (line.Ems is double known)
         {
             return known;
         }
 
-        int size = MeasureSizes[index];
-        float width = 0;
+        double ems = 0;
         foreach (ShapedGlyph glyph in line.Glyphs)
         {
-            width += glyph.Face < 0
-                ? MathF.Round(size * BoxAdvance)
-                : (int)(glyph.Advance * (size / (float)faces[Math.Min(glyph.Face, faces.Count - 1)].Metrics.EmHeight));
+            ems += glyph.Face < 0 ? BoxAdvance : glyph.Advance / (double)faces[Math.Min(glyph.Face, faces.Count - 1)].Metrics.EmHeight;
         }
 
-        line.Widths[index] = width;
-        return width;
+        line.Ems = ems;
+        return ems;
     }
 
     /// <summary>
@@ -356,8 +347,6 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             Raylib.UnloadFont(font);
         }
     }
-
-    private int MeasureIndex(float fontSize) => face is null ? 0 : GlyphMetrics.PickSize(MeasureSizes, fontSize);
 
     /// <summary>The font to draw text of <paramref name="pixels"/> window pixels with, and the size to ask it for.</summary>
     /// <returns>One font per face, and the pixel size they were made at, or 0 when they stand in for this size and are drawn scaled.</returns>
@@ -554,7 +543,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 shaped.Clear();
             }
 
-            line = new ShapedLine(shaper.Shape(text, Owner), MeasureSizes.Length);
+            line = new ShapedLine(shaper.Shape(text, Owner));
             shaped[text] = line;
         }
 
@@ -608,27 +597,21 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         }
     }
 
-    private void Measure()
-    {
-        Version++;
+    private void Measure() => Version++;
 
-        // Faces measure by their shaped lines; only the built-in font keeps a table of advances.
-        metrics = [];
-    }
-
-    /// <summary>The measures by size; the built-in font's are read on first use, from the window's library.</summary>
-    private GlyphMetrics[] Metrics
+    /// <summary>The built-in font's measure, read on first use, from the window's library.</summary>
+    private GlyphMetrics BuiltIn
     {
         get
         {
-            if (metrics.Length == 0)
+            if (builtIn is null)
             {
                 // The bitmap font's glyphs touch; the library itself spaces them a tenth of the size apart.
                 RlFont fallback = Raylib.GetFontDefault();
-                metrics = [new GlyphMetrics(fallback.BaseSize, FontFace.AdvancesOf(fallback), spacing: 0.1f)];
+                builtIn = new GlyphMetrics(fallback.BaseSize, FontFace.AdvancesOf(fallback), spacing: 0.1f);
             }
 
-            return metrics;
+            return builtIn;
         }
     }
 
@@ -650,12 +633,12 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
-    /// <summary>A line's glyphs, and its width at each measure size once asked.</summary>
-    private sealed class ShapedLine(ShapedGlyph[] glyphs, int sizes)
+    /// <summary>A line's glyphs, and its width in ems once asked.</summary>
+    private sealed class ShapedLine(ShapedGlyph[] glyphs)
     {
         public ShapedGlyph[] Glyphs { get; } = glyphs;
 
-        public float?[] Widths { get; } = new float?[sizes];
+        public double? Ems { get; set; }
 
         /// <summary>Its glyphs are in the atlases' sets.</summary>
         public bool Held { get; set; }
