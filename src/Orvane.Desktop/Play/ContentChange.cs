@@ -5,7 +5,7 @@ namespace Orvane.Desktop.Play;
 
 /// <summary>
 /// What one settled save in the content folder came to, read on the watcher's thread: the documents
-/// when they read (null when they did not change or did not read), what the check finds wrong, the
+/// when they read (null when they did not change or did not read), what the check finds wrong (errors and warnings), the
 /// pictures whose files changed, and when the first event of the save arrived.
 /// </summary>
 internal sealed record ContentChange
@@ -19,7 +19,10 @@ internal sealed record ContentChange
     /// <summary>The check's error lines, compiler-style, with the file's line and column.</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
 
-    /// <summary>True for the later, complete list of the check's lines (with the picture checks) for the story already loaded.</summary>
+    /// <summary>The check's warning lines, in the same form.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
+    /// <summary>True for the later, complete lists of the check's lines (with the picture checks) for the story already loaded.</summary>
     public bool ProblemsUpdate { get; init; }
 
     /// <summary>The picture keys whose files changed.</summary>

@@ -11,7 +11,8 @@ namespace Orvane.Desktop.Play;
 /// <summary>
 /// Live reload in a running game (--watch): each frame it takes what the <see cref="ContentWatcher"/>
 /// read and hands it to the game: a story that reads replaces the one playing, changed pictures are
-/// read again, and the author overlay lists what the check finds (it goes when nothing is left). A story
+/// read again, and the author overlay lists what the check finds, errors first and warnings folded under
+/// them (it goes when nothing is left, and the author may close it until the next save). A story
 /// that does not read leaves the last good one playing. It lives on a surviving object of its own.
 /// </summary>
 internal sealed class ContentReloader : Behaviour
@@ -20,6 +21,7 @@ internal sealed class ContentReloader : Behaviour
 
     public const string NotLoadedHeading = "The story was not loaded; the last good one plays on. Fix these and save:";
     public const string LoadedWithErrorsHeading = "The story was loaded, but the check finds errors:";
+    public const string LoadedWithWarningsHeading = "The story was loaded; the check has only warnings:";
 
     private ContentWatcher? watcher;
 
@@ -70,7 +72,12 @@ internal sealed class ContentReloader : Behaviour
         AuthorOverlay overlay = AuthorOverlayLayout.Build(World);
         if (change.ProblemsUpdate)
         {
-            Show(overlay, LoadedWithErrorsHeading, change.Problems);
+            // The later lines of a save the author has closed the overlay on stay closed with it.
+            if (!overlay.Closed)
+            {
+                Show(overlay, null, change);
+            }
+
             return;
         }
 
@@ -88,25 +95,42 @@ internal sealed class ContentReloader : Behaviour
                 new StoryReloader(controller).Reload(content.StoryText, content.InfoText, content.Table);
             }
 
-            Log.Info($"Reloaded the story {ms:0} ms after the save{(change.Problems.Count > 0 ? $", with {change.Problems.Count} errors" : string.Empty)}.");
+            Log.Info($"Reloaded the story {ms:0} ms after the save{Counted(change)}.");
         }
         else
         {
             Log.Info($"The story saved {ms:0} ms ago was not loaded: {change.Problems.FirstOrDefault() ?? "it does not read"}");
         }
 
-        Show(overlay, change.Content is null ? NotLoadedHeading : LoadedWithErrorsHeading, change.Problems);
+        Show(overlay, change.Content is null ? NotLoadedHeading : null, change);
     }
 
-    private static void Show(AuthorOverlay overlay, string heading, IReadOnlyList<string> problems)
+    private static string Counted(ContentChange change)
     {
-        if (problems.Count == 0)
+        var parts = new List<string>();
+        if (change.Problems.Count > 0)
+        {
+            parts.Add($"{change.Problems.Count} errors");
+        }
+
+        if (change.Warnings.Count > 0)
+        {
+            parts.Add($"{change.Warnings.Count} warnings");
+        }
+
+        return parts.Count == 0 ? string.Empty : ", with " + string.Join(" and ", parts);
+    }
+
+    /// <summary>Shows the change's findings under <paramref name="heading"/> (by default, the one for a story loaded), or hides the overlay when there are none.</summary>
+    private static void Show(AuthorOverlay overlay, string? heading, ContentChange change)
+    {
+        if (change.Problems.Count == 0 && change.Warnings.Count == 0)
         {
             overlay.Hide();
+            return;
         }
-        else
-        {
-            overlay.Show(heading, problems);
-        }
+
+        heading ??= change.Problems.Count > 0 ? LoadedWithErrorsHeading : LoadedWithWarningsHeading;
+        overlay.Show(heading, change.Problems, change.Warnings);
     }
 }

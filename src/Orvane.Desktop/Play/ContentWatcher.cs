@@ -184,16 +184,16 @@ internal sealed class ContentWatcher : IDisposable
             {
                 // The picture checks follow every path and take far longer than the rest: the story is
                 // playing already when their lines reach the overlay.
-                IReadOnlyList<string> full = Problems(content.StoryText, content.InfoText, withPictures: true);
+                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, withPictures: true);
                 bool newer;
                 lock (gate)
                 {
                     newer = changed.Count > 0;
                 }
 
-                if (!newer && !full.SequenceEqual(outcome.Problems))
+                if (!newer && (!full.SequenceEqual(outcome.Problems) || !warnings.SequenceEqual(outcome.Warnings)))
                 {
-                    results.Enqueue(new ContentChange { Problems = full, ProblemsUpdate = true, SavedAt = savedAt });
+                    results.Enqueue(new ContentChange { Problems = full, Warnings = warnings, ProblemsUpdate = true, SavedAt = savedAt });
                     FrameWake.Now();
                 }
             }
@@ -220,15 +220,15 @@ internal sealed class ContentWatcher : IDisposable
             return null;
         }
 
-        (ContentChange.ReadContent? content, List<string> problems) = texts is { } read
+        (ContentChange.ReadContent? content, List<string> problems, List<string> warnings) = texts is { } read
             ? Build(read.Story!, read.Info!, read.Settings)
-            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"]);
+            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"], []);
         if (content is null && texts is not null && !Confirmed(texts.Value))
         {
             return null;
         }
 
-        return new ContentChange { DocumentsChanged = true, Content = content, Problems = problems, Pictures = changedPictures, SavedAt = savedAt };
+        return new ContentChange { DocumentsChanged = true, Content = content, Problems = problems, Warnings = warnings, Pictures = changedPictures, SavedAt = savedAt };
     }
 
     /// <summary>The three documents' texts (settings may be absent), or null with the first one missing or locked.</summary>
@@ -309,8 +309,8 @@ internal sealed class ContentWatcher : IDisposable
         }
     }
 
-    /// <summary>The check's error lines for the documents; the picture checks only when asked for.</summary>
-    private List<string> Problems(string storyText, string infoText, bool withPictures)
+    /// <summary>The check's error and warning lines for the documents; the picture checks only when asked for.</summary>
+    private (List<string> Errors, List<string> Warnings) Findings(string storyText, string infoText, bool withPictures)
     {
         string picturesFolder = Path.Combine(folder, pictures);
         HashSet<string>? keys = withPictures && Directory.Exists(picturesFolder)
@@ -324,18 +324,20 @@ internal sealed class ContentWatcher : IDisposable
             PicturesFile = pictures,
             Pictures = keys,
         });
-        return [.. check.Findings.Where(f => f.Severity == Severity.Error).Select(f => f.ToLocatedString())];
+        return (Lines(Severity.Error), Lines(Severity.Warning));
+
+        List<string> Lines(Severity severity) => [.. check.Findings.Where(f => f.Severity == severity).Select(f => f.ToLocatedString())];
     }
 
     /// <summary>Reads the documents as the game does and checks them as <c>check</c> does, all but the pictures.</summary>
-    private (ContentChange.ReadContent?, List<string>) Build(string storyText, string infoText, string? settingsText)
+    private (ContentChange.ReadContent?, List<string>, List<string>) Build(string storyText, string infoText, string? settingsText)
     {
         if (readFaults.Count > 0)
         {
-            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")]);
+            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")], []);
         }
 
-        List<string> problems = Problems(storyText, infoText, withPictures: false);
+        (List<string> problems, List<string> warnings) = Findings(storyText, infoText, withPictures: false);
 
         GameSettings? read = null;
         try
@@ -363,6 +365,6 @@ internal sealed class ContentWatcher : IDisposable
         }
 
         bool playable = table is not null && read is not null && table.Any(l => l.name == MainViewController.startLevel);
-        return (playable ? new ContentChange.ReadContent(storyText, infoText, read!, table!) : null, problems);
+        return (playable ? new ContentChange.ReadContent(storyText, infoText, read!, table!) : null, problems, warnings);
     }
 }

@@ -1,17 +1,26 @@
 using System.Numerics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.Platform;
 using Orvane.UI;
 
 namespace Orvane.Scenes;
 
-/// <summary>The author overlay's layout: its own surviving root, drawn over the game, hidden until there is something to say.</summary>
+/// <summary>
+/// The author overlay's layout: its own surviving root, drawn over the game, hidden until there is
+/// something to say: the heading, the errors, the warnings (folded) and a row with the fold and Close buttons.
+/// </summary>
 public static class AuthorOverlayLayout
 {
     public const string RootName = "AuthorOverlay";
+    public const string FoldButtonName = "AuthorWarningsButton";
+    public const string CloseButtonName = "AuthorCloseButton";
+
+    private const float ButtonHeight = 76;
 
     private static readonly Color backdrop = new(0.22f, 0.02f, 0.03f, 0.97f);
     private static readonly Color border = new(1f, 0.4f, 0.35f);
+    private static readonly Color warningText = new(1f, 0.86f, 0.6f);
 
     /// <summary>Builds the overlay once per world; a second call returns the one there.</summary>
     public static AuthorOverlay Build(World world)
@@ -44,11 +53,23 @@ public static class AuthorOverlayLayout
             layout.FitHeight = true;
             Label heading = UiKit.FlowText(world, "Heading", panel, string.Empty, Theme.Small, Theme.Accent);
             Label lines = UiKit.FlowText(world, "Lines", panel, string.Empty, 30, Theme.Text);
+            Label warnings = UiKit.FlowText(world, "Warnings", panel, string.Empty, 30, warningText);
 
             made = root.AddBehaviour<AuthorOverlay>();
+            AuthorOverlay overlay = made;
+
+            // The warnings fold away under the errors; the row of buttons sits under both.
+            GameObject buttons = UiKit.Row(world, "Buttons", panel, ButtonHeight);
+            Button fold = OverlayParts.Button(world, buttons, FoldButtonName, string.Empty, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(460, ButtonHeight), overlay.ToggleWarnings, 30);
+            Button close = OverlayParts.Button(world, buttons, CloseButtonName, AuthorOverlay.CloseCaption, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(220, ButtonHeight), overlay.Close, 30);
+
             made.panel = panel;
             made.heading = heading;
             made.lines = lines;
+            made.warningLines = warnings;
+            made.foldButton = fold;
+            made.foldCaption = fold.GameObject.Children[0].GetBehaviour<Label>()!;
+            made.closeButton = close;
             panel.SetActive(false);
         });
         return made;

@@ -5,40 +5,69 @@ namespace Orvane.UI;
 
 /// <summary>
 /// The panel that tells a story author, while the game plays on, what the check finds in the content
-/// just saved: a heading and the check's compiler-style lines. It takes no taps; it survives scene loads.
+/// just saved: a heading, the errors as compiler-style lines and, folded under them, the warnings.
+/// Only its two buttons take taps (unfold the warnings, close); it survives scene loads.
 /// </summary>
 public sealed class AuthorOverlay : Behaviour
 {
-    /// <summary>At most this many lines are listed; the rest are counted.</summary>
+    /// <summary>At most this many lines of each kind are listed; the rest are counted.</summary>
     public const int MaxLines = 8;
+
+    public const string CloseCaption = "Close";
 
     public GameObject panel = null!;
     public Label heading = null!;
     public Label lines = null!;
+    public Label warningLines = null!;
+    public Button foldButton = null!;
+    public Label foldCaption = null!;
+    public Button closeButton = null!;
+
+    private IReadOnlyList<string> warnings = [];
 
     public static AuthorOverlay instance => OneInstance.Of<AuthorOverlay>()!;
 
     public bool Shown => panel.ActiveSelf;
 
-    /// <summary>Shows the heading and the lines (the first <see cref="MaxLines"/>, then how many more).</summary>
-    public void Show(string title, IReadOnlyList<string> found)
-    {
-        ArgumentNullException.ThrowIfNull(found);
-        heading.Text = title;
-        IEnumerable<string> shown = found.Take(MaxLines);
-        if (found.Count > MaxLines)
-        {
-            shown = shown.Append($"... and {found.Count - MaxLines} more; run check for all of them");
-        }
+    /// <summary>True once the author has closed the overlay, until it is shown again for a new save.</summary>
+    public bool Closed { get; private set; }
 
-        lines.Text = string.Join("\n", shown);
+    /// <summary>True while the warnings are listed; the author's choice is kept from one save to the next.</summary>
+    public bool WarningsUnfolded { get; private set; }
+
+    /// <summary>
+    /// Shows the heading, the errors and the warnings (the first <see cref="MaxLines"/> of each, then how
+    /// many more); the warnings stay folded under a button until the author unfolds them.
+    /// </summary>
+    public void Show(string title, IReadOnlyList<string> errors, IReadOnlyList<string> warnings)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(warnings);
+        heading.Text = title;
+        lines.Text = Listed(errors);
+        lines.GameObject.SetActive(errors.Count > 0);
+        this.warnings = warnings;
+        foldButton.GameObject.SetActive(warnings.Count > 0);
+        Fold(!WarningsUnfolded);
+        Closed = false;
         panel.SetActive(true);
 
         // Over everything else that survives scene loads, the on-screen log too.
         GameObject.SetAsLastSibling();
     }
 
+    /// <summary>Shows the warnings, or folds them away again.</summary>
+    public void ToggleWarnings() => Fold(WarningsUnfolded);
+
+    /// <summary>Hides the overlay because nothing is left to say.</summary>
     public void Hide() => panel.SetActive(false);
+
+    /// <summary>Hides the overlay at the author's word: the findings of this save are not shown again, those of the next save are.</summary>
+    public void Close()
+    {
+        Closed = true;
+        Hide();
+    }
 
     protected override void OnCreate()
     {
@@ -48,5 +77,25 @@ public sealed class AuthorOverlay : Behaviour
         }
 
         MarkSurvive();
+    }
+
+    private static string Listed(IReadOnlyList<string> found)
+    {
+        IEnumerable<string> shown = found.Take(MaxLines);
+        if (found.Count > MaxLines)
+        {
+            shown = shown.Append($"... and {found.Count - MaxLines} more; run check for all of them");
+        }
+
+        return string.Join("\n", shown);
+    }
+
+    private void Fold(bool folded)
+    {
+        WarningsUnfolded = !folded;
+        string count = warnings.Count == 1 ? "1 warning" : $"{warnings.Count} warnings";
+        foldCaption.Text = folded ? $"Show {count}" : $"Hide {count}";
+        warningLines.Text = Listed(warnings);
+        warningLines.GameObject.SetActive(!folded && warnings.Count > 0);
     }
 }

@@ -171,6 +171,57 @@ public sealed class LiveReloadTests : IDisposable
     }
 
     [Fact]
+    public void WarningsFoldUnderTheErrors_AndTheAuthorCanCloseTheOverlay_UntilTheNextSave()
+    {
+        Launch();
+        JsonObject story = Story();
+        JsonNode start = story["passages"]!.AsArray().First(p => (string?)p!["name"] == "Start")!;
+        start["links"]!.AsArray()[0]!["link"] = "cafe_darra";
+        start["text"] = "Saved with an error and a warning.\n" + ((string)start["text"]!).Split('\n')[^1] + "(set: $rating = 0,5)";
+
+        SaveByRename(story.ToJsonString());
+        PumpUntil(() => Overlay.Shown && run.Refs.MainText.Text.StartsWith("Saved with an error", StringComparison.Ordinal), "the new text and the overlay");
+        Assert.Equal(ContentReloader.LoadedWithErrorsHeading, Overlay.heading.Text);
+        Assert.Contains("error: choice \"Meet Dara at the cafe\" leads to \"cafe_darra\"", Overlay.lines.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("warning", Overlay.lines.Text, StringComparison.Ordinal);
+        Assert.True(Overlay.foldButton.GameObject.ActiveInHierarchy, "received no button for the warnings, expected one under the errors");
+        Assert.False(Overlay.warningLines.GameObject.ActiveInHierarchy, "received the warnings unfolded, expected them folded at first");
+
+        // The broken link also leaves "cafe_dara" unreached: two warnings.
+        Assert.Equal("Show 2 warnings", Overlay.foldCaption.Text);
+        run.Tap(Overlay.foldButton);
+        Assert.True(Overlay.warningLines.GameObject.ActiveInHierarchy, "received the warnings still folded after the tap, expected them listed");
+        Assert.Matches(@"(?m)^story\.json:\d+:\d+: passage ""Start"": warning: .*""0,5""", Overlay.warningLines.Text);
+        Assert.Equal(2, Overlay.warningLines.Text.Split('\n').Length);
+        Assert.Equal("Hide 2 warnings", Overlay.foldCaption.Text);
+
+        run.Tap(Overlay.closeButton);
+        Assert.False(Overlay.Shown, "received the overlay after Close, expected it gone");
+
+        // The picture checks' later lines of the same save leave it closed; the next save shows it again.
+        PumpFor(TimeSpan.FromSeconds(1.5));
+        Assert.False(Overlay.Shown, "received the overlay again without a new save, expected it to stay closed");
+        SaveByRename(story.ToJsonString().Replace("Saved with an error", "Saved again with an error", StringComparison.Ordinal));
+        PumpUntil(() => Overlay.Shown, "the overlay after the next save");
+        Assert.True(Overlay.warningLines.GameObject.ActiveInHierarchy, "received the warnings folded again, expected the author's choice kept");
+    }
+
+    [Fact]
+    public void AStoryWithOnlyWarnings_ShowsThemFolded_UnderTheirOwnHeading()
+    {
+        Launch();
+        JsonObject story = Story();
+        JsonNode start = story["passages"]!.AsArray().First(p => (string?)p!["name"] == "Start")!;
+        start["text"] = "Only a warning here.\n" + ((string)start["text"]!).Split('\n')[^1] + "(set: $rating = 0,5)";
+        SaveByRename(story.ToJsonString());
+        PumpUntil(() => Overlay.Shown, "the author overlay");
+        Assert.Equal(ContentReloader.LoadedWithWarningsHeading, Overlay.heading.Text);
+        Assert.False(Overlay.lines.GameObject.ActiveInHierarchy, $"received error lines ({Overlay.lines.Text}), expected none");
+        Assert.Equal("Show 1 warning", Overlay.foldCaption.Text);
+        Assert.StartsWith("Only a warning here.", run.Refs.MainText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AGameThatCouldNotStart_StartsOnceTheStoryReads()
     {
         Strict.ExpectError("The story could not be read.");
@@ -223,6 +274,16 @@ public sealed class LiveReloadTests : IDisposable
         while (!condition())
         {
             Assert.True(clock.Elapsed < patience, $"received no {what} within {patience.TotalSeconds} s of the save, expected it; main text \"{run.Refs.MainText.Text}\", log:\n{string.Join('\n', run.Log.Messages.TakeLast(8))}");
+            run.Host.Step(1);
+            Thread.Sleep(4);
+        }
+    }
+
+    private void PumpFor(TimeSpan time)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < time)
+        {
             run.Host.Step(1);
             Thread.Sleep(4);
         }
