@@ -119,28 +119,14 @@ public static class CheckCommand
     }
 
     /// <summary>
-    /// The interface translation the settings beside the story ask for (<c>interface_language</c>), as
-    /// the game reads it: its file name and text, or nulls when none is asked for or it cannot be read
-    /// (an error then).
+    /// The settings beside the story, read as the game reads them (what the game sets aside is an error
+    /// at its place), and the interface translation they ask for (<c>interface_language</c>): its file
+    /// name and text, or nulls when none is asked for or it cannot be read (an error then).
     /// </summary>
     private static (string? File, string? Json) Translation(string storyPath, List<Finding> extra)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath))!;
-        string settings = Path.Combine(folder, "settings.json");
-        string? language = null;
-        try
-        {
-            using JsonDocument doc = JsonText.Parse(File.Exists(settings) ? RegularFile.ReadAllBytes(settings, GameSettings.MaxFileBytes) : "{}"u8.ToArray());
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("interface_language", out JsonElement value) && value.ValueKind == JsonValueKind.String)
-            {
-                language = value.GetString();
-            }
-        }
-        catch (System.Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            // The game reports a settings file it cannot read; the check goes on without a translation.
-        }
-
+        string? language = SettingsCheck.Read(Path.Combine(folder, SettingsCheck.FileName), extra).InterfaceLanguage;
         if (string.IsNullOrEmpty(language))
         {
             return (null, null);

@@ -38,6 +38,9 @@ internal sealed class ContentWatcher : IDisposable
     // What the last read found wrong with a document's bytes, by name; read on the watcher's thread only.
     private readonly Dictionary<string, StoryFormatException> readFaults = new(StringComparer.Ordinal);
 
+    // The settings' bytes (as base64) of the last documents read, for the later pass with the pictures; watcher's thread only.
+    private string? settingsRead;
+
     private readonly string folder;
     private readonly FileSystemWatcher watcher;
     private readonly Thread worker;
@@ -184,7 +187,7 @@ internal sealed class ContentWatcher : IDisposable
             {
                 // The picture checks follow every path and take far longer than the rest: the story is
                 // playing already when their lines reach the overlay.
-                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, withPictures: true);
+                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, settingsRead, withPictures: true, out _, out _);
                 bool newer;
                 lock (gate)
                 {
@@ -220,10 +223,13 @@ internal sealed class ContentWatcher : IDisposable
             return null;
         }
 
-        (ContentChange.ReadContent? content, List<string> problems, List<string> warnings) = texts is { } read
+        settingsRead = texts?.Settings;
+        (ContentChange.ReadContent? content, List<string> problems, List<string> warnings, bool settingsFaulty) = texts is { } read
             ? Build(read.Story!, read.Info!, read.Settings)
-            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"], []);
-        if (content is null && texts is not null && !Confirmed(texts.Value))
+            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"], [], false);
+
+        // Settings half written would read as faulty too, though the story plays on.
+        if ((content is null || settingsFaulty) && texts is not null && !Confirmed(texts.Value))
         {
             return null;
         }
@@ -262,8 +268,8 @@ internal sealed class ContentWatcher : IDisposable
 
         if (name == settings)
         {
-            using var reader = new StreamReader(new MemoryStream(bytes));
-            return reader.ReadToEnd();
+            // Kept as the bytes they are: the settings' reader judges them, as it does at a fresh start.
+            return Convert.ToBase64String(bytes);
         }
 
         try
@@ -309,9 +315,16 @@ internal sealed class ContentWatcher : IDisposable
         }
     }
 
-    /// <summary>The check's error and warning lines for the documents; the picture checks only when asked for.</summary>
-    private (List<string> Errors, List<string> Warnings) Findings(string storyText, string infoText, bool withPictures)
+    /// <summary>
+    /// The check's error and warning lines for the documents, the settings' last (the game sets what
+    /// they get wrong aside for the built-in values, and plays on), with the settings as the game reads
+    /// them; the picture checks only when asked for.
+    /// </summary>
+    private (List<string> Errors, List<string> Warnings) Findings(string storyText, string infoText, string? settingsText, bool withPictures, out GameSettings read, out int settingsFaults)
     {
+        var settingsFound = new List<Finding>();
+        read = GameSettings.WithOverrides(settingsText is null ? new GameSettings() : SettingsCheck.Read(Convert.FromBase64String(settingsText), settingsFound, settings));
+        settingsFaults = settingsFound.Count;
         string picturesFolder = Path.Combine(folder, pictures);
         HashSet<string>? keys = withPictures && Directory.Exists(picturesFolder)
             ? [.. Directory.EnumerateFiles(picturesFolder, "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(PictureKeys.IsValid)]
@@ -326,28 +339,18 @@ internal sealed class ContentWatcher : IDisposable
         });
         return (Lines(Severity.Error), Lines(Severity.Warning));
 
-        List<string> Lines(Severity severity) => [.. check.Findings.Where(f => f.Severity == severity).Select(f => f.ToLocatedString())];
+        List<string> Lines(Severity severity) => [.. check.Findings.Concat(settingsFound).Where(f => f.Severity == severity).Select(f => f.ToLocatedString())];
     }
 
     /// <summary>Reads the documents as the game does and checks them as <c>check</c> does, all but the pictures.</summary>
-    private (ContentChange.ReadContent?, List<string>, List<string>) Build(string storyText, string infoText, string? settingsText)
+    private (ContentChange.ReadContent?, List<string>, List<string>, bool SettingsFaulty) Build(string storyText, string infoText, string? settingsText)
     {
         if (readFaults.Count > 0)
         {
-            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")], []);
+            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")], [], false);
         }
 
-        (List<string> problems, List<string> warnings) = Findings(storyText, infoText, withPictures: false);
-
-        GameSettings? read = null;
-        try
-        {
-            read = settingsText is null ? new GameSettings() : GameSettings.Load(Path.Combine(folder, settings));
-        }
-        catch (JsonException ex)
-        {
-            problems.Add($"{settings}: error: not JSON: {ex.Message}");
-        }
+        (List<string> problems, List<string> warnings) = Findings(storyText, infoText, settingsText, withPictures: false, out GameSettings read, out int settingsFaults);
 
         LevelType[]? table = null;
         try
@@ -358,13 +361,14 @@ internal sealed class ContentWatcher : IDisposable
         catch (StoryFormatException ex)
         {
             table = null;
-            if (problems.Count == 0)
+            // The check's own errors say more than the build's; the settings' are about another file.
+            if (problems.Count == settingsFaults)
             {
                 problems.Add($"{(ex.InfoDocument ? info : story)}: error: {ex.Message}");
             }
         }
 
-        bool playable = table is not null && read is not null && table.Any(l => l.name == MainViewController.startLevel);
-        return (playable ? new ContentChange.ReadContent(storyText, infoText, read!, table!) : null, problems, warnings);
+        bool playable = table is not null && table.Any(l => l.name == MainViewController.startLevel);
+        return (playable ? new ContentChange.ReadContent(storyText, infoText, read, table!) : null, problems, warnings, settingsFaults > 0);
     }
 }

@@ -59,6 +59,13 @@ public sealed class GameSettings
             settings = SettingsReader.Read(path);
         }
 
+        return WithOverrides(settings, environment);
+    }
+
+    /// <summary>The settings with the environment's overrides applied (the process's own environment when none is given).</summary>
+    public static GameSettings WithOverrides(GameSettings settings, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         environment ??= Environment.GetEnvironmentVariables()
             .Cast<System.Collections.DictionaryEntry>()
             .ToDictionary(e => (string)e.Key, e => (string?)e.Value, StringComparer.Ordinal);

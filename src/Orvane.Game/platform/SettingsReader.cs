@@ -29,8 +29,24 @@ internal static class SettingsReader
             return new GameSettings();
         }
 
+        var problems = new List<SettingsProblem>();
+        GameSettings settings = Parse(bytes, problems);
+        foreach (SettingsProblem problem in problems)
+        {
+            Log.Error($"{path}:{problem.Line}:{problem.Column}: {problem.Message}");
+        }
+
+        return settings;
+    }
+
+    /// <summary>
+    /// The settings the bytes give, each member that is wrong keeping its built-in value, with what is
+    /// wrong added to <paramref name="problems"/>. The game logs them; the author's check reports them.
+    /// </summary>
+    public static GameSettings Parse(byte[] bytes, List<SettingsProblem> problems)
+    {
         var settings = new GameSettings();
-        var problems = new List<string>();
+        var found = new List<SettingsProblem>();
         var options = new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow };
         var reader = new Utf8JsonReader(bytes, options);
         try
@@ -39,7 +55,7 @@ internal static class SettingsReader
             JsonText.Check(bytes, options);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                Log.Error($"{Place(path, bytes, reader.TokenStartIndex)}: the settings are not a JSON object; every setting takes its built-in value.");
+                problems.Add(Problem(bytes, reader.TokenStartIndex, "the settings are not a JSON object; every setting takes its built-in value."));
                 return new GameSettings();
             }
 
@@ -52,7 +68,7 @@ internal static class SettingsReader
                 reader.Skip();
                 if (problem is not null)
                 {
-                    problems.Add($"{Place(path, bytes, at)}: \"{member}\" {problem}");
+                    found.Add(Problem(bytes, at, $"\"{member}\" {problem}"));
                 }
             }
 
@@ -63,16 +79,12 @@ internal static class SettingsReader
         }
         catch (JsonException ex)
         {
-            string where = $"{path}:{(ex.LineNumber ?? 0) + 1}:{(ex.BytePositionInLine ?? 0) + 1}";
-            Log.Error($"{where}: the settings are not valid JSON ({JsonText.Problem(ex)}); every setting takes its built-in value.");
+            (int line, int column) = JsonText.Place(ex);
+            problems.Add(new SettingsProblem(Math.Max(line, 1), Math.Max(column, 1), $"the settings are not valid JSON ({JsonText.Problem(ex)}); every setting takes its built-in value."));
             return new GameSettings();
         }
 
-        foreach (string problem in problems)
-        {
-            Log.Error(problem);
-        }
-
+        problems.AddRange(found);
         return settings;
     }
 
@@ -149,8 +161,8 @@ internal static class SettingsReader
         _ => "not a value",
     };
 
-    /// <summary>"path:line:column" of a byte offset, counted from 1.</summary>
-    private static string Place(string path, byte[] bytes, long offset)
+    /// <summary>The problem at a byte offset, its line and column counted from 1.</summary>
+    private static SettingsProblem Problem(byte[] bytes, long offset, string message)
     {
         int line = 1;
         int column = 1;
@@ -167,6 +179,6 @@ internal static class SettingsReader
             }
         }
 
-        return $"{path}:{line}:{column}";
+        return new SettingsProblem(line, column, message);
     }
 }

@@ -51,7 +51,7 @@ public sealed class ContentFaultRunTests : IDisposable
         { "interface.de.json", """{"menu.title": "\ud800"}""", "interface.de.json:1:16: is not JSON (a string holds an escape that is not valid text", "interface.de.json:1:16: error: is not JSON (a string holds an escape" },
         { "interface.de.json", "{\n  \"\\udc00\": \"x\"\n}", "interface.de.json:2:3: is not JSON (a member name holds an escape that is not valid text", "interface.de.json:2:3: error: is not JSON (a member name holds" },
         { "audio/moods.json", """{"backgrounds": {"cheap_apt": "\ud800"}}""", "line 1, column 31: not valid JSON (a string holds an escape that is not valid text", "audio/moods.json:1:31: error: the mood table cannot be read" },
-        { "settings.json", """{"interface_language": "de", "terms_address": "\udfff"}""", "settings.json:1:47: the settings are not valid JSON (a string holds an escape that is not valid text", null },
+        { "settings.json", """{"interface_language": "de", "terms_address": "\udfff"}""", "settings.json:1:47: the settings are not valid JSON (a string holds an escape that is not valid text", "settings.json:1:47: error: the settings are not valid JSON (a string holds an escape that is not valid text" },
     };
 
     [Theory]

@@ -222,6 +222,29 @@ public sealed class LiveReloadTests : IDisposable
     }
 
     [Fact]
+    public void SettingsTheGameSetsAside_AreListedAtTheirPlace_WhileTheStoryPlaysOn_AndTheFixClearsThem()
+    {
+        Launch();
+        string settings = Path.Combine(content, "settings.json");
+        File.WriteAllText(settings + ".tmp", "{\n  \"ad_fill_rate\": \"high\",\n  \"terms_address\": \"https://example.org/t\"\n}");
+        File.Move(settings + ".tmp", settings, overwrite: true);
+
+        PumpUntil(() => Overlay.Shown, "the author overlay");
+        Assert.Equal(ContentReloader.LoadedWithErrorsHeading, Overlay.heading.Text);
+        Assert.Equal("settings.json:2:19: error: \"ad_fill_rate\" is \"high\", not a number from 0 to 1; using the built-in 1", Overlay.lines.Text);
+        Assert.Equal("https://example.org/t", Orvane.Platform.GameSettings.Current.TermsAddress);
+
+        File.WriteAllText(settings + ".tmp", "{\"terms_address\": ");
+        File.Move(settings + ".tmp", settings, overwrite: true);
+        PumpUntil(() => Overlay.lines.Text.StartsWith("settings.json:1:19: error: the settings are not valid JSON (", StringComparison.Ordinal), "the settings' JSON fault listed");
+
+        File.WriteAllText(settings + ".tmp", "{}");
+        File.Move(settings + ".tmp", settings, overwrite: true);
+        PumpUntil(() => !Overlay.Shown, "the overlay gone once the settings read");
+        Assert.Equal("https://orvane.example/terms", Orvane.Platform.GameSettings.Current.TermsAddress);
+    }
+
+    [Fact]
     public void AGameThatCouldNotStart_StartsOnceTheStoryReads()
     {
         Strict.ExpectError("The story could not be read.");

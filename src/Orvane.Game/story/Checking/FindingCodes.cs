@@ -62,6 +62,7 @@ public static class FindingCodes
         FindingKind.LinkMarkupInText => "link-markup-in-text",
         FindingKind.DecimalComma => "decimal-comma",
         FindingKind.MisspeltTag => "misspelt-tag",
+        FindingKind.SettingsFault => "settings-fault",
     };
 #pragma warning restore CS8524
 }

@@ -152,4 +152,7 @@ public enum FindingKind
 
     /// <summary>A tag that is a slip of "ending" or of an act tag, which the game does not read.</summary>
     MisspeltTag,
+
+    /// <summary>A settings file that is no JSON object, or a member of it the game sets aside for its built-in value.</summary>
+    SettingsFault,
 }

@@ -177,6 +177,33 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    /// <summary>A settings file the game sets aside, wholly or a member of it, is an error at its place in the text and in the JSON report.</summary>
+    [Theory]
+    [InlineData("{\"terms_address\": ", "settings.json:1:19: error: the settings are not valid JSON (")]
+    [InlineData("[1, 2]", "settings.json:1:1: error: the settings are not a JSON object; every setting takes its built-in value")]
+    [InlineData("{\n  \"ad_fill_rate\": \"high\",\n  \"interface_language\": 3\n}", "settings.json:2:19: error: \"ad_fill_rate\" is \"high\", not a number from 0 to 1; using the built-in 1|settings.json:3:25: error: \"interface_language\" is 3, not a text; using the built-in \"\"")]
+    [InlineData("{\"analytics_api_key\": 918273645}", "settings.json:1:23: error: \"analytics_api_key\" is a number, not a text; using the built-in value")]
+    public void SettingsTheGameSetsAside_AreErrorsAtTheirPlace(string settings, string expected)
+    {
+        File.WriteAllText(Path.Combine(dir, "story.json"), StoryText.Of(StoryText.P("Start", "", "attic"), StoryText.P("attic", "")));
+        File.WriteAllText(Path.Combine(dir, "settings.json"), settings);
+
+        (int code, string[] lines, _) = Run(Path.Combine(dir, "story.json"));
+        var stdout = new StringWriter();
+        CheckCommand.Run(["--format", "json", Path.Combine(dir, "story.json")], stdout, new StringWriter());
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+
+        Assert.True(code == 1, $"received exit {code}, expected 1; {string.Join('\n', lines)}");
+        string[] errors = [.. lines.Where(l => l.Contains(": error: ", StringComparison.Ordinal))];
+        string[] wanted = expected.Split('|');
+        Assert.True(errors.Length == wanted.Length && errors.Zip(wanted).All(p => p.First.StartsWith(p.Second, StringComparison.Ordinal)), $"received\n{string.Join('\n', errors)}\nexpected\n{string.Join('\n', wanted)}");
+        Assert.DoesNotContain(lines, l => l.Contains("918273645", StringComparison.Ordinal));
+        System.Text.Json.JsonElement first = json.RootElement.GetProperty("findings").EnumerateArray().First(f => f.GetProperty("severity").GetString() == "error");
+        Assert.Equal("settings-fault", first.GetProperty("code").GetString());
+        Assert.Equal(wanted[0].Split(':')[1], first.GetProperty("line").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(wanted[0].Split(':')[2], first.GetProperty("column").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void UnreadableStory_IsAnError_WithASummary()
     {
