@@ -40,23 +40,31 @@ public sealed class GameObject
     /// <summary>True from the moment <see cref="World.Destroy"/> takes effect; a destroyed object gets no more steps and draws nothing.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    /// <summary>While active, taps do not reach anything drawn before this object (a modal panel).</summary>
+    /// <summary>
+    /// While active, taps do not reach anything drawn before this object (a modal panel). The world
+    /// reports each such layer opening and closing (<see cref="World.ModalOpened"/>).
+    /// </summary>
     public bool Modal
     {
         get => modal;
         set
         {
-            bool was = StandsModal;
+            if (value == modal)
+            {
+                return;
+            }
+
+            // Watched from before the change, so that becoming modal is seen too.
+            World.NoteModal(this, watched: true);
+            int watch = World.BeginModalWatch(this);
             modal = value;
-            RaiseIfModalChanged(was);
+            World.EndModalWatch(watch);
+            World.NoteModal(this, watched: value);
         }
     }
 
     /// <summary>True while the object is active itself and <see cref="Modal"/>: a panel standing open.</summary>
     public bool StandsModal => ActiveSelf && modal;
-
-    /// <summary>Raised when <see cref="StandsModal"/> changes, by <see cref="SetActive"/> or <see cref="Modal"/>: a panel opening or closing.</summary>
-    public event Action<GameObject>? ModalChanged;
 
     /// <summary>Children are drawn and tapped only inside this object's rectangle.</summary>
     public bool ClipChildren { get; set; }
@@ -137,22 +145,14 @@ public sealed class GameObject
             return;
         }
 
-        bool wasModal = StandsModal;
+        int watch = World.BeginModalWatch(this);
         ActiveSelf = active;
         if (active && ActiveInHierarchy)
         {
             World.OnActivated(this);
         }
 
-        RaiseIfModalChanged(wasModal);
-    }
-
-    private void RaiseIfModalChanged(bool was)
-    {
-        if (was != StandsModal)
-        {
-            ModalChanged?.Invoke(this);
-        }
+        World.EndModalWatch(watch);
     }
 
     /// <summary>Moves the object under a new parent, as its last child; null makes it a root of its scene.</summary>
@@ -171,6 +171,7 @@ public sealed class GameObject
             }
         }
 
+        int watch = World.BeginModalWatch(this);
         if (Parent is not null)
         {
             Parent.children.Remove(this);
@@ -190,6 +191,8 @@ public sealed class GameObject
         {
             Scene.AddRoot(this);
         }
+
+        World.EndModalWatch(watch);
     }
 
     /// <summary>Sibling index among the parent's children (draw order: later is on top).</summary>
@@ -232,5 +235,10 @@ public sealed class GameObject
         }
     }
 
-    internal void SetActiveSilently(bool active) => ActiveSelf = active;
+    internal void SetActiveSilently(bool active)
+    {
+        int watch = World.BeginModalWatch(this);
+        ActiveSelf = active;
+        World.EndModalWatch(watch);
+    }
 }

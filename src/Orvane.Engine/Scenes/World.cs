@@ -20,6 +20,8 @@ public sealed class World
     private readonly List<GameObject> detachQueue = [];
     private readonly List<(double Due, GameObject Target)> delayedDestroys = [];
     private readonly PointerRouter pointer = new();
+    private readonly List<GameObject> modalObjects = [];
+    private readonly List<(GameObject Layer, bool Open)> modalWatch = [];
     private List<Behaviour>? batch;
     private Scene? activeScene;
     private SceneLoad? pendingLoad;
@@ -84,6 +86,20 @@ public sealed class World
 
     /// <summary>Whether saving each store works, and when a failed save is tried again.</summary>
     public StoreSaving Saving { get; } = new();
+
+    /// <summary>
+    /// Raised when a modal layer opens: it becomes <see cref="GameObject.Modal"/> and active in the
+    /// hierarchy, whichever road (activated itself or a parent of it, made modal, moved, copied). Panels,
+    /// cards, questions and overlays alike, so that what reacts to them (sounds, speech, keyboard focus)
+    /// listens here instead of looking for them every frame.
+    /// </summary>
+    public event Action<GameObject>? ModalOpened;
+
+    /// <summary>Raised when a modal layer closes: deactivated (itself or a parent), made not modal, moved under a hidden parent, or destroyed.</summary>
+    public event Action<GameObject>? ModalClosed;
+
+    /// <summary>True while <see cref="LoadScene"/> builds and starts a scene: what a scene opens with is not the player's doing.</summary>
+    public bool LoadingScene { get; private set; }
 
     /// <summary>Loaded scenes in load order; the scene of surviving objects is not among them.</summary>
     public IReadOnlyList<Scene> Scenes => scenes;
@@ -192,21 +208,30 @@ public sealed class World
             throw new InvalidOperationException($"No scene is registered under the key '{key}'.");
         }
 
-        foreach (Scene old in scenes.ToArray())
+        bool outer = LoadingScene;
+        LoadingScene = true;
+        try
         {
-            foreach (GameObject root in old.RootList.ToArray())
+            foreach (Scene old in scenes.ToArray())
             {
-                DestroyNow(root);
+                foreach (GameObject root in old.RootList.ToArray())
+                {
+                    DestroyNow(root);
+                }
             }
-        }
 
-        DetachDestroyed();
-        scenes.Clear();
-        Scene scene = AddScene(key);
-        activeScene = scene;
-        Batch(() => build(this));
-        RunStarts();
-        return scene;
+            DetachDestroyed();
+            scenes.Clear();
+            Scene scene = AddScene(key);
+            activeScene = scene;
+            Batch(() => build(this));
+            RunStarts();
+            return scene;
+        }
+        finally
+        {
+            LoadingScene = outer;
+        }
     }
 
     /// <summary>Asks for a scene load in single mode; it happens at the top of the next frame. Returns an operation to wait for.</summary>
@@ -368,6 +393,75 @@ public sealed class World
             saving.Try(now, store.Flush);
         }
     }
+
+    /// <summary>Keeps the list of objects marked modal, the only ones whose opening and closing is watched.</summary>
+    internal void NoteModal(GameObject obj, bool watched)
+    {
+        if (!watched || obj.IsDestroyed)
+        {
+            modalObjects.Remove(obj);
+        }
+        else if (!modalObjects.Contains(obj))
+        {
+            modalObjects.Add(obj);
+        }
+    }
+
+    /// <summary>
+    /// Notes whether each modal object at or below <paramref name="obj"/> is open, before a change that
+    /// may open or close it; <see cref="EndModalWatch"/> after the change reports the ones that changed.
+    /// </summary>
+    internal int BeginModalWatch(GameObject obj)
+    {
+        int start = modalWatch.Count;
+        foreach (GameObject layer in modalObjects)
+        {
+            for (GameObject? o = layer; o is not null; o = o.Parent)
+            {
+                if (ReferenceEquals(o, obj))
+                {
+                    modalWatch.Add((layer, IsOpenModal(layer)));
+                    break;
+                }
+            }
+        }
+
+        return start;
+    }
+
+    internal void EndModalWatch(int start)
+    {
+        if (modalWatch.Count == start)
+        {
+            return;
+        }
+
+        // Taken off the list before anyone hears of it: a listener may open or close another layer.
+        (GameObject Layer, bool Open)[] watched = [.. modalWatch.Skip(start)];
+        modalWatch.RemoveRange(start, watched.Length);
+        foreach ((GameObject layer, bool was) in watched)
+        {
+            if (layer.IsDestroyed)
+            {
+                modalObjects.Remove(layer);
+            }
+
+            bool open = IsOpenModal(layer);
+            if (open != was && (open ? ModalOpened : ModalClosed) is { } listeners)
+            {
+                try
+                {
+                    listeners(layer);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"What listens to '{layer.Name}' {(open ? "opening" : "closing")} failed: {ex}");
+                }
+            }
+        }
+    }
+
+    private static bool IsOpenModal(GameObject obj) => obj.Modal && obj.ActiveInHierarchy;
 
     internal void OnBehaviourAdded(Behaviour behaviour)
     {
@@ -542,8 +636,10 @@ public sealed class World
             return;
         }
 
+        int watch = BeginModalWatch(obj);
         MarkDestroyed(obj);
         detachQueue.Add(obj);
+        EndModalWatch(watch);
 
         void MarkDestroyed(GameObject o)
         {
@@ -597,9 +693,11 @@ public sealed class World
     {
         GameObject copy = Create(source.Name, parent);
         copy.Rect.CopyFrom(source.Rect);
-        copy.Modal = source.Modal;
         copy.ClipChildren = source.ClipChildren;
         copy.SetActiveSilently(source.ActiveSelf);
+
+        // Made modal once it has its template's standing: a copy of a closed panel never opens on the way.
+        copy.Modal = source.Modal;
         map.Add(source, copy);
         map.Add(source.Rect, copy.Rect);
         foreach (Behaviour b in source.Behaviours)

@@ -11,11 +11,23 @@ namespace Orvane.Engine.UI;
 /// <see cref="Activate"/> are public so that another input (a gamepad) can drive the same ring.
 /// Buttons inside a scroll area (<see cref="IScrollArea"/>) are read in the area's place, in their own
 /// order, out of view too, and the area scrolls the one the ring lands on into view.
+/// While the ring shows, a panel or card that opens takes it (on its first-focus button, once it is laid
+/// out), and when that closes the ring goes back to the control it was on before, if that can still be
+/// reached; the world tells it of both (<see cref="World.ModalOpened"/>).
 /// </summary>
 public sealed class FocusRing : Behaviour
 {
     // Buttons whose tops are this close count as one row, read left to right.
     private const float RowTolerance = 12;
+
+    // How long a layer that opened may take to show a control the ring can land on (it may slide in).
+    private const double EnterSeconds = 1.5;
+
+    // The control the ring was on as each open layer opened over it, to go back to when it closes.
+    private readonly List<(GameObject Layer, Button Before)> returns = [];
+    private GameObject? entering;
+    private int enteringFrame;
+    private double enteringUntil;
 
     /// <summary>The button the ring is on, or null.</summary>
     public Button? Focused { get; private set; }
@@ -103,13 +115,29 @@ public sealed class FocusRing : Behaviour
     public void Hide() => SetFocus(Focused, visible: false);
 
     /// <summary>Hides the ring and lets go of its button: the next move starts afresh, on a first-focus button.</summary>
-    public void Reset() => SetFocus(null, visible: false);
+    public void Reset()
+    {
+        entering = null;
+        SetFocus(null, visible: false);
+    }
+
+    protected override void OnCreate()
+    {
+        World.ModalOpened += OnModalOpened;
+        World.ModalClosed += OnModalClosed;
+    }
 
     protected override void OnFrame()
     {
         if (World.PointerPressedThisFrame)
         {
+            entering = null;
             Hide();
+        }
+
+        if (entering is not null)
+        {
+            Enter();
         }
 
         if (Focused is not null && !IsReachable(Focused))
@@ -130,10 +158,12 @@ public sealed class FocusRing : Behaviour
             {
                 case Key.Tab or Key.Down or Key.Right:
                     input.Consume(key);
+                    entering = null;
                     Move(1);
                     break;
                 case Key.Up or Key.Left or Key.BackTab:
                     input.Consume(key);
+                    entering = null;
                     Move(-1);
                     break;
                 case Key.Enter when Visible && Focused is not null && IsReachable(Focused):
@@ -152,7 +182,84 @@ public sealed class FocusRing : Behaviour
         }
     }
 
-    protected override void OnDestroyed() => SetFocus(null, visible: false);
+    protected override void OnDestroyed()
+    {
+        World.ModalOpened -= OnModalOpened;
+        World.ModalClosed -= OnModalClosed;
+        returns.Clear();
+        Reset();
+    }
+
+    private void OnModalOpened(GameObject layer)
+    {
+        if (!Visible || Focused is null)
+        {
+            // Hidden, the ring stays hidden: the next move lands in the layer by itself.
+            return;
+        }
+
+        returns.Add((layer, Focused));
+        entering = layer;
+        enteringFrame = World.Clock.FrameCount;
+        enteringUntil = World.Clock.UnscaledTime + EnterSeconds;
+        SetFocus(null, visible: false);
+    }
+
+    private void OnModalClosed(GameObject layer)
+    {
+        int at = returns.FindLastIndex(r => ReferenceEquals(r.Layer, layer));
+        if (at < 0)
+        {
+            return;
+        }
+
+        Button before = returns[at].Before;
+        bool wasEntering = ReferenceEquals(entering, layer);
+        returns.RemoveAt(at);
+        if (wasEntering)
+        {
+            entering = null;
+        }
+
+        // Back where it was when the player was on the layer with the ring (its controls under the ring, or still to come).
+        bool ringInLayer = wasEntering || (Visible && Focused is not null && IsWithin(Focused.GameObject, layer));
+        if (ringInLayer && !before.GameObject.IsDestroyed && IsReachable(before))
+        {
+            SetFocus(before, visible: true);
+        }
+    }
+
+    /// <summary>Lands the ring in the layer that opened over it, once the layer is laid out and shows a control it can be on.</summary>
+    private void Enter()
+    {
+        GameObject layer = entering!;
+        if (layer.IsDestroyed || !layer.ActiveInHierarchy || !layer.Modal || World.Clock.UnscaledTime > enteringUntil)
+        {
+            entering = null;
+            return;
+        }
+
+        if (World.Clock.FrameCount <= enteringFrame || !Candidates().Any(b => IsWithin(b.GameObject, layer)))
+        {
+            return;
+        }
+
+        entering = null;
+        Move(0);
+    }
+
+    private static bool IsWithin(GameObject obj, GameObject ancestor)
+    {
+        for (GameObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static int IndexOf(IReadOnlyList<Button> list, Button b)
     {

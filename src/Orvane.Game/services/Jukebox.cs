@@ -11,9 +11,10 @@ namespace Orvane;
 /// Chooses what the player hears. The music follows the stage: the passage's own track, else the one
 /// the mood table gives its background; before the first scene, the splash's. A background without a
 /// track keeps the music that plays. Effects asked for during a frame are played once per frame, only
-/// the one that wins (<see cref="SoundEffects.Priority"/>). Every panel of the game scene is heard as
-/// it opens and closes (<see cref="Panel"/>), rather than in each control that opens one, and the act
-/// and ending cards when they show. Lives on the surviving services root.
+/// the one that wins (<see cref="SoundEffects.Priority"/>). Every panel is heard as it opens and closes
+/// (the world's <see cref="World.ModalOpened"/> and <see cref="World.ModalClosed"/> on a layer that is a
+/// <see cref="Panel"/>), rather than in each control that opens one, but not what a scene opens with as
+/// it loads; the act and ending cards are heard when they show. Lives on the surviving services root.
 /// </summary>
 public sealed class Jukebox : Behaviour
 {
@@ -54,6 +55,14 @@ public sealed class Jukebox : Behaviour
         }
 
         MarkSurvive();
+        World.ModalOpened += OnModalOpened;
+        World.ModalClosed += OnModalClosed;
+    }
+
+    protected override void OnDestroyed()
+    {
+        World.ModalOpened -= OnModalOpened;
+        World.ModalClosed -= OnModalClosed;
     }
 
     protected override void OnFrame()
@@ -72,7 +81,7 @@ public sealed class Jukebox : Behaviour
             MusicStarted?.Invoke(track);
         }
 
-        WatchPanels();
+        WatchCards();
         if (pending is not null)
         {
             string effect = pending;
@@ -102,7 +111,24 @@ public sealed class Jukebox : Behaviour
         return moods.TrackFor(passage, controller.backgroundName);
     }
 
-    private void WatchPanels()
+    // A panel a new game scene opens with (the welcome panel of a first launch) is not a change.
+    private void OnModalOpened(GameObject layer)
+    {
+        if (!World.LoadingScene && layer.GetBehaviour<Panel>() is { } panel)
+        {
+            Request(panel.OpenSound);
+        }
+    }
+
+    private void OnModalClosed(GameObject layer)
+    {
+        if (!World.LoadingScene && layer.GetBehaviour<Panel>() is not null)
+        {
+            Request(SoundEffects.PanelClose);
+        }
+    }
+
+    private void WatchCards()
     {
         if (refs is not null && !refs.GameObject.IsDestroyed)
         {
@@ -113,16 +139,6 @@ public sealed class Jukebox : Behaviour
         if (refs is null)
         {
             return;
-        }
-
-        // From here on: what a new game scene opens with (the welcome panel of a first launch) is not a change.
-        foreach (Panel panel in World.FindBehaviours<Panel>(includeInactive: true))
-        {
-            if (ReferenceEquals(panel.GameObject.Scene, refs.GameObject.Scene))
-            {
-                panel.Opened += p => Request(p.OpenSound);
-                panel.Closed += _ => Request(SoundEffects.PanelClose);
-            }
         }
 
         refs.ActCard.Shown += _ => Request(SoundEffects.ActCard);

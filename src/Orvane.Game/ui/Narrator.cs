@@ -14,6 +14,8 @@ namespace Orvane.UI;
 /// as it opens, and each control the focus ring moves to (again when its caption changes under the
 /// ring, as a setting does when it is changed). What is gathered in one frame is said as one text; a new
 /// text cuts off the one before, and a scene change or a panel closing cuts off what was being said.
+/// It hears panels and cards open and close from the world (<see cref="World.ModalOpened"/>) and reads
+/// the one on top then.
 /// </summary>
 public sealed class Narrator : Behaviour
 {
@@ -26,6 +28,8 @@ public sealed class Narrator : Behaviour
     private bool passageDue = true;
     private string lastPassage = string.Empty;
     private GameObject? lastPanel;
+    private GameObject? topmost;
+    private bool modalsChanged = true;
     private Button? lastFocus;
     private string lastFocusText = string.Empty;
 
@@ -34,6 +38,14 @@ public sealed class Narrator : Behaviour
     protected override void OnCreate()
     {
         refs.ActCard.Shown += heading => cards.Add(heading);
+        World.ModalOpened += OnModalChanged;
+        World.ModalClosed += OnModalChanged;
+    }
+
+    protected override void OnDestroyed()
+    {
+        World.ModalOpened -= OnModalChanged;
+        World.ModalClosed -= OnModalChanged;
     }
 
     protected override void OnFrame()
@@ -64,7 +76,13 @@ public sealed class Narrator : Behaviour
 
         // An ending's passage waits for its card, so that the two are said together rather than one cutting the other off.
         bool waitForCard = controller is not null && controller.Cards.EndingCardDue;
-        GameObject? panel = World.TopmostModal();
+        if (modalsChanged)
+        {
+            modalsChanged = false;
+            topmost = World.TopmostModal();
+        }
+
+        GameObject? panel = topmost;
         string passage = PassageText();
         bool cut = false;
         if (busy)
@@ -121,6 +139,8 @@ public sealed class Narrator : Behaviour
             Speech.Stop();
         }
     }
+
+    private void OnModalChanged(GameObject layer) => modalsChanged = true;
 
     /// <summary>What is said for a control: its own spoken text, else its captions.</summary>
     public static string Describe(Button button) =>

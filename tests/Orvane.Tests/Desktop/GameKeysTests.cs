@@ -90,4 +90,44 @@ public class GameKeysTests
         run.Host.Step();
         Assert.Same(run.Refs.VisibleChoiceButtons[0], ring.Focused);
     }
+
+    [Fact]
+    public void TheRing_GoesIntoTheMenuItOpens_AndBackToTheMenuButtonWhenEscClosesIt()
+    {
+        using GameRun run = GameRun.Launch();
+        InputPolicy.Press(run.World, Key.Escape, null);
+        run.Settle();
+        FocusRing ring = run.Refs.FocusRing;
+        for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, run.Refs.MenuButton); i++)
+        {
+            InputPolicy.Press(run.World, Key.Tab, null);
+            run.Host.Step();
+        }
+
+        Assert.Same(run.Refs.MenuButton, ring.Focused);
+        InputPolicy.Press(run.World, Key.Enter, null);
+        run.Host.Step(3);
+        Assert.True(run.Refs.MenuPanel.ActiveSelf, "received a closed menu after Enter on its button, expected it open");
+        Assert.True(ring.Visible && IsWithin(ring.Focused!.GameObject, run.Refs.MenuPanel), $"received the ring on {(ring.Visible ? ring.Focused?.GameObject.Name : "nothing")}, expected it in the menu");
+
+        InputPolicy.Press(run.World, Key.Escape, null);
+        run.Host.Step(2);
+        Assert.False(run.Refs.MenuPanel.ActiveSelf);
+        Assert.True(ring.Visible, "received a hidden ring after Esc closed the menu, expected it back on the menu button");
+        Assert.Same(run.Refs.MenuButton, ring.Focused);
+        Assert.Empty(run.Errors);
+    }
+
+    private static bool IsWithin(GameObject obj, GameObject ancestor)
+    {
+        for (GameObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -160,6 +160,108 @@ public class FocusRingTests
         Assert.Equal(["shown", "below the view"], ring.Candidates().Select(b => b.GameObject.Name));
     }
 
+    [Theory]
+    // how the panel comes and goes, whether the ring shows as it opens, where the ring is after each step
+    [InlineData("activate", true, "opener | none | first | second | opener")]
+    [InlineData("make modal", true, "opener | none | first | second | opener")]
+    [InlineData("activate", false, "none | none | none | first | none")]
+    public void APanelOpening_TakesAShownRing_OnceLaidOut_AndClosing_GivesItBack(string road, bool shown, string expected)
+    {
+        NewButton(null, "other", new Vector2(0, 0));
+        NewButton(null, "opener", new Vector2(0, -300));
+        GameObject panel = host.World.Create("panel");
+        panel.Rect.Stretch();
+        NewButton(panel, "second", new Vector2(300, -900));
+        NewButton(panel, "first", new Vector2(0, -900), first: true);
+        if (road == "activate")
+        {
+            panel.Modal = true;
+            panel.SetActive(false);
+        }
+        else
+        {
+            // A layer that stays active and only blocks taps while modal (the picker): its buttons already laid out.
+            panel.SetActive(false);
+        }
+
+        FocusRing ring = NewRing();
+        if (shown)
+        {
+            host.Press(Key.Tab);
+            host.Press(Key.Tab);
+        }
+
+        var seen = new List<string>();
+        string At() => ring.Visible ? ring.Focused!.GameObject.Name : "none";
+        seen.Add(At());
+
+        if (road == "activate")
+        {
+            panel.SetActive(true);
+        }
+        else
+        {
+            panel.SetActive(true);
+            panel.Modal = true;
+        }
+
+        seen.Add(At());
+        host.Step(2);
+        seen.Add(At());
+        host.Press(Key.Tab);
+        seen.Add(At());
+
+        if (road == "activate")
+        {
+            panel.SetActive(false);
+        }
+        else
+        {
+            panel.Modal = false;
+            panel.SetActive(false);
+        }
+
+        host.Step();
+        seen.Add(At());
+        Assert.Equal(expected, string.Join(" | ", seen));
+    }
+
+    [Fact]
+    public void APanelClosedWhileTheRingIsElsewhere_LeavesTheRingWhereItIs_AndAGoneOpenerIsNotGoneBackTo()
+    {
+        NewButton(null, "other", new Vector2(0, 0));
+        Button opener = NewButton(null, "opener", new Vector2(0, -300));
+        GameObject panel = host.World.Create("panel");
+        panel.Rect.Stretch();
+        panel.Modal = true;
+        NewButton(panel, "inside", new Vector2(0, -900));
+        panel.SetActive(false);
+        FocusRing ring = NewRing();
+        host.Press(Key.Tab);
+        host.Press(Key.Tab);
+        Assert.Same(opener, ring.Focused);
+
+        panel.SetActive(true);
+        host.Step(2);
+        Assert.Equal("inside", ring.Focused?.GameObject.Name);
+
+        // The pointer takes over: closing the panel shows no ring.
+        host.World.Input.QueuePress(new Vector2(900, 1800));
+        host.Step();
+        panel.SetActive(false);
+        host.Step();
+        Assert.False(ring.Visible, "received the ring shown after the pointer closed the panel, expected it hidden");
+
+        host.Press(Key.Tab);
+        host.Press(Key.Tab);
+        panel.SetActive(true);
+        host.Step(2);
+        host.World.Destroy(opener.GameObject);
+        panel.SetActive(false);
+        host.Step();
+        Assert.False(ring.Visible, "received the ring shown on nothing after its opener went away, expected it hidden");
+    }
+
     /// <summary>Scrolls its column by whatever brings a target into view, and notes each target.</summary>
     private sealed class Scroller : Behaviour, IScrollArea
     {
