@@ -4,6 +4,7 @@ using System.Text;
 using Orvane.Desktop.Window;
 using Orvane.Engine.Logging;
 using Orvane.Engine.UI;
+using Orvane.Engine.UI.Bidi;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
@@ -113,22 +114,20 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// <summary>Atlases held now, by pixel size.</summary>
     public IReadOnlyCollection<int> AtlasSizes => atlases.Keys;
 
-    public float Width(string text, float fontSize)
-    {
-        ShapedLine? line = Cover(text);
-        fontSize *= emScale;
-        return line is null ? BuiltIn.Width(text, fontSize) : (float)(Ems(line) * fontSize);
-    }
+    public float Width(string text, float fontSize) => Width(text, fontSize, null);
+
+    public float Width(string text, float fontSize, bool rightToLeft) => Width(text, fontSize, (bool?)rightToLeft);
 
     public float LineHeight(float fontSize) => fontSize * GlyphMetrics.LineSpacing;
 
     /// <summary>
     /// Draws one line with its top left at (x, y) in layout units, placed and scaled by
     /// <paramref name="window"/>: each glyph on the measured advance, at a whole window pixel.
+    /// <paramref name="rightToLeft"/> is its paragraph's direction, null for the line's own.
     /// </summary>
-    public void Draw(string text, float x, float y, float fontSize, RlColor color, Letterbox window)
+    public void Draw(string text, float x, float y, float fontSize, RlColor color, Letterbox window, bool? rightToLeft = null)
     {
-        ShapedLine? shapedLine = Cover(text);
+        ShapedLine? shapedLine = Cover(text, rightToLeft);
         drew = true;
         if (shapedLine is not null)
         {
@@ -136,6 +135,19 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             return;
         }
 
+        DrawBuiltIn(text, x, y, fontSize, color, window);
+    }
+
+    private float Width(string text, float fontSize, bool? rightToLeft)
+    {
+        ShapedLine? line = Cover(text, rightToLeft);
+        fontSize *= emScale;
+        return line is null ? BuiltIn.Width(text, fontSize) : (float)(Ems(line) * fontSize);
+    }
+
+    /// <summary>The built-in font's characters, unshaped, on its own advances.</summary>
+    private void DrawBuiltIn(string text, float x, float y, float fontSize, RlColor color, Letterbox window)
+    {
         float line = LineHeight(fontSize);
         fontSize *= emScale;
         GlyphMetrics m = BuiltIn;
@@ -492,13 +504,14 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     /// <summary>
     /// Readies the faces and the glyphs <paramref name="text"/> needs and gives its shaped line; null for
     /// the built-in font, which is not shaped. A line shaped before needs nothing more: faces and glyphs
-    /// are only ever added.
+    /// are only ever added. <paramref name="rightToLeft"/> is its paragraph's direction, null for the
+    /// line's own (its first strong character's).
     /// </summary>
-    private ShapedLine? Cover(string text)
+    private ShapedLine? Cover(string text, bool? rightToLeft = null)
     {
         if (face is not null && shaped.TryGetValue(text, out ShapedLine? line) && line.Held)
         {
-            return line;
+            return rightToLeft is not bool turned || turned == line.RightToLeft ? line : Turned(text, line);
         }
 
         List<int>? fresh = null;
@@ -543,11 +556,29 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 shaped.Clear();
             }
 
-            line = new ShapedLine(shaper.Shape(text, Owner));
+            line = new ShapedLine(shaper.Shape(text, Owner), BidiText.IsRightToLeft(text));
             shaped[text] = line;
         }
 
-        // Ligatures and contextual forms have no code point of their own: the shaping names them.
+        Hold(text, line);
+        return rightToLeft is not bool other || other == line.RightToLeft ? line : Turned(text, line);
+    }
+
+    /// <summary>The line set in the direction its own first strong character does not give it: a line of a paragraph of the other direction.</summary>
+    private ShapedLine Turned(string text, ShapedLine line)
+    {
+        if (line.Turned is null)
+        {
+            line.Turned = new ShapedLine(shaper.Shape(text, Owner, !line.RightToLeft), !line.RightToLeft);
+            Hold(text, line.Turned);
+        }
+
+        return line.Turned;
+    }
+
+    /// <summary>Puts the line's glyphs in the atlases' sets: ligatures and contextual forms have no code point of their own, the shaping names them.</summary>
+    private void Hold(string text, ShapedLine line)
+    {
         bool grew = false;
         foreach (ShapedGlyph glyph in line.Glyphs)
         {
@@ -560,8 +591,6 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
             Log.Info($"Fonts: new glyphs in \"{Shorten(text)}\"; remaking the glyphs with {glyphSets.Sum(g => g.Count)} glyphs.");
             Remake();
         }
-
-        return line;
     }
 
     /// <summary>The face that shapes a code point; -1 (a box) for none, or for one found since the faces were last loaded.</summary>
@@ -634,9 +663,15 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     /// <summary>A line's glyphs, and its width in ems once asked.</summary>
-    private sealed class ShapedLine(ShapedGlyph[] glyphs)
+    private sealed class ShapedLine(ShapedGlyph[] glyphs, bool rightToLeft)
     {
         public ShapedGlyph[] Glyphs { get; } = glyphs;
+
+        /// <summary>The paragraph direction it was set in.</summary>
+        public bool RightToLeft { get; } = rightToLeft;
+
+        /// <summary>The same text set in the other direction, once asked.</summary>
+        public ShapedLine? Turned { get; set; }
 
         public double? Ems { get; set; }
 

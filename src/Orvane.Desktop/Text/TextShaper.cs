@@ -31,14 +31,15 @@ public sealed class TextShaper : IDisposable
     /// <summary>
     /// The glyphs of one line, left to right on screen. <paramref name="owner"/> gives the face of each
     /// code point (-1: none, drawn as a box); code points that <see cref="TextCoverage.IsDrawable"/>
-    /// rejects are left out. The line is one paragraph to the bidirectional algorithm: its runs are
-    /// put in their order on screen, so an Arabic or Hebrew line reads right to left with numbers and
-    /// Latin words in their own order.
+    /// rejects are left out. The line's runs are put in their order on screen by the bidirectional
+    /// algorithm, so an Arabic or Hebrew line reads right to left with numbers and Latin words in their
+    /// own order; the paragraph's direction is <paramref name="rightToLeft"/>, or, when null, the line's
+    /// own first strong character's.
     /// </summary>
-    public ShapedGlyph[] Shape(string text, Func<int, int> owner)
+    public ShapedGlyph[] Shape(string text, Func<int, int> owner, bool? rightToLeft = null)
     {
         int[] points = BidiText.Codepoints(text);
-        int[] levels = BidiText.Levels(points, null, out _);
+        int[] levels = BidiText.Levels(points, rightToLeft is bool rtl ? (rtl ? 1 : 0) : null, out _);
         var runs = new List<(List<ShapedGlyph> Glyphs, int Level)>();
         int start = -1;
         int runFace = 0;

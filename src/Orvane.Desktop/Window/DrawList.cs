@@ -31,6 +31,11 @@ internal sealed class DrawList : IRenderer
         this.screen = screen;
     }
 
+    // A text command's B: its flags, the reading face and the paragraph's direction when one was given.
+    private const int ReadingText = 1;
+    private const int LeftToRightText = 2;
+    private const int RightToLeftText = 4;
+
     private enum Kind
     {
         Fill,
@@ -49,13 +54,7 @@ internal sealed class DrawList : IRenderer
         clips.Clear();
     }
 
-    public void FillRect(Rect rect, Color color, float cornerRadius) => commands.Add(new(Kind.Fill, rect, color, cornerRadius, 0, null));
-
-    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) => commands.Add(new(Kind.Stroke, rect, color, thickness, cornerRadius, null));
-
-    public void DrawPicture(Picture picture, Rect destination, Color tint) => commands.Add(new(Kind.Picture, destination, tint, 0, 0, picture));
-
-    public void DrawText(string text, float x, float y, float fontSize, Color color)
+    private void AddText(string text, float x, float y, float fontSize, Color color, int flags)
     {
         // A long scrolled text (the on-screen log) has most of its lines out of view; they cost nothing then.
         Rect visible = clips.Count > 0 ? clips.Peek() : screen;
@@ -64,19 +63,24 @@ internal sealed class DrawList : IRenderer
             return;
         }
 
-        commands.Add(new(Kind.Text, new Rect(x, y, 0, 0), color, fontSize, 0, text));
+        commands.Add(new(Kind.Text, new Rect(x, y, 0, 0), color, fontSize, flags, text));
     }
 
-    public void DrawReadingText(string text, float x, float y, float fontSize, Color color)
-    {
-        int before = commands.Count;
-        DrawText(text, x, y, fontSize, color);
-        if (commands.Count > before)
-        {
-            // B marks the reading face.
-            commands[^1] = commands[^1] with { B = 1 };
-        }
-    }
+    public void FillRect(Rect rect, Color color, float cornerRadius) => commands.Add(new(Kind.Fill, rect, color, cornerRadius, 0, null));
+
+    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) => commands.Add(new(Kind.Stroke, rect, color, thickness, cornerRadius, null));
+
+    public void DrawPicture(Picture picture, Rect destination, Color tint) => commands.Add(new(Kind.Picture, destination, tint, 0, 0, picture));
+
+    public void DrawText(string text, float x, float y, float fontSize, Color color) => AddText(text, x, y, fontSize, color, 0);
+
+    public void DrawText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) =>
+        AddText(text, x, y, fontSize, color, rightToLeft ? RightToLeftText : LeftToRightText);
+
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color) => AddText(text, x, y, fontSize, color, ReadingText);
+
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) =>
+        AddText(text, x, y, fontSize, color, ReadingText | (rightToLeft ? RightToLeftText : LeftToRightText));
 
     public void PushClip(Rect rect)
     {
@@ -199,11 +203,8 @@ internal sealed class DrawList : IRenderer
             case Kind.Picture:
                 target.DrawPicture((Picture)c.Ref!, c.Rect, c.Color);
                 break;
-            case Kind.Text when c.B == 1:
-                target.DrawReadingText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
-                break;
             case Kind.Text:
-                target.DrawText((string)c.Ref!, c.Rect.X, c.Rect.Y, c.A, c.Color);
+                PlayText(target, c);
                 break;
             case Kind.Clip:
                 target.PushClip(c.Rect);
@@ -211,6 +212,32 @@ internal sealed class DrawList : IRenderer
             case Kind.Unclip:
                 target.PopClip();
                 break;
+        }
+    }
+
+    private static void PlayText(IRenderer target, Command c)
+    {
+        var text = (string)c.Ref!;
+        int flags = (int)c.B;
+        bool reading = (flags & ReadingText) != 0;
+        if ((flags & (LeftToRightText | RightToLeftText)) == 0)
+        {
+            if (reading)
+            {
+                target.DrawReadingText(text, c.Rect.X, c.Rect.Y, c.A, c.Color);
+            }
+            else
+            {
+                target.DrawText(text, c.Rect.X, c.Rect.Y, c.A, c.Color);
+            }
+        }
+        else if (reading)
+        {
+            target.DrawReadingText(text, c.Rect.X, c.Rect.Y, c.A, c.Color, (flags & RightToLeftText) != 0);
+        }
+        else
+        {
+            target.DrawText(text, c.Rect.X, c.Rect.Y, c.A, c.Color, (flags & RightToLeftText) != 0);
         }
     }
 

@@ -162,25 +162,13 @@ internal sealed class RaylibRenderer : IRenderer
     public static bool IsOpaque(Picture picture) =>
         picture.Handle is PictureTexture { Opaque: true, Crop: { X: 0, Y: 0 } crop } && crop.Width >= picture.Width && crop.Height >= picture.Height;
 
-    public void DrawText(string text, float x, float y, float fontSize, Color color)
-    {
-        if (text.Length == 0 || color.A <= 0 || fontSize <= 0)
-        {
-            return;
-        }
+    public void DrawText(string text, float x, float y, float fontSize, Color color) => Text(fonts, text, x, y, fontSize, color, null);
 
-        fonts.Draw(text, x, y, fontSize, ToRaylib(color), letterbox);
-    }
+    public void DrawText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) => Text(fonts, text, x, y, fontSize, color, rightToLeft);
 
-    public void DrawReadingText(string text, float x, float y, float fontSize, Color color)
-    {
-        if (text.Length == 0 || color.A <= 0 || fontSize <= 0)
-        {
-            return;
-        }
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color) => Text(reading ?? fonts, text, x, y, fontSize, color, null);
 
-        (reading ?? fonts).Draw(text, x, y, fontSize, ToRaylib(color), letterbox);
-    }
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) => Text(reading ?? fonts, text, x, y, fontSize, color, rightToLeft);
 
     public void PushClip(Rect rect)
     {
@@ -224,6 +212,16 @@ internal sealed class RaylibRenderer : IRenderer
         float right = MathF.Min(a.Right, b.Right);
         float bottom = MathF.Min(a.Bottom, b.Bottom);
         return new Rect(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+    }
+
+    private void Text(RaylibFonts face, string text, float x, float y, float fontSize, Color color, bool? rightToLeft)
+    {
+        if (text.Length == 0 || color.A <= 0 || fontSize <= 0)
+        {
+            return;
+        }
+
+        face.Draw(text, x, y, fontSize, ToRaylib(color), letterbox, rightToLeft);
     }
 
     private static void Apply(Rect clip)

@@ -25,6 +25,15 @@ public sealed class RecordingRenderer : IRenderer
         Texts.Add((text, x, y));
     }
 
+    /// <summary>The lines drawn with their paragraph's direction given, true for right to left, in the order drawn.</summary>
+    public List<(string Text, bool RightToLeft)> DirectedTexts { get; } = [];
+
+    public void DrawText(string text, float x, float y, float fontSize, Color color, bool rightToLeft)
+    {
+        DirectedTexts.Add((text, rightToLeft));
+        DrawText(text, x, y, fontSize, color);
+    }
+
     /// <summary>The lines drawn in the reading face.</summary>
     public List<string> ReadingTexts { get; } = [];
 
@@ -32,6 +41,12 @@ public sealed class RecordingRenderer : IRenderer
     {
         ReadingTexts.Add(text);
         DrawText(text, x, y, fontSize, color);
+    }
+
+    public void DrawReadingText(string text, float x, float y, float fontSize, Color color, bool rightToLeft)
+    {
+        ReadingTexts.Add(text);
+        DrawText(text, x, y, fontSize, color, rightToLeft);
     }
 
     public void PushClip(Rect rect) => Calls.Add($"clip {rect}");

@@ -14,8 +14,18 @@ public interface IRenderer
     /// <summary>Draws one line of text with its top left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     void DrawText(string text, float x, float y, float fontSize, Color color);
 
-    /// <summary>As <see cref="DrawText"/>, in the reading face; a renderer without one draws the usual face.</summary>
+    /// <summary>
+    /// As <see cref="DrawText(string, float, float, float, Color)"/>, for a line of a paragraph of the given
+    /// direction, which decides the order of its runs where its own first strong character would not
+    /// (see <see cref="ITextMeasure.Width(string, float, bool)"/>).
+    /// </summary>
+    void DrawText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) => DrawText(text, x, y, fontSize, color);
+
+    /// <summary>As <see cref="DrawText(string, float, float, float, Color)"/>, in the reading face; a renderer without one draws the usual face.</summary>
     void DrawReadingText(string text, float x, float y, float fontSize, Color color) => DrawText(text, x, y, fontSize, color);
+
+    /// <summary>As <see cref="DrawText(string, float, float, float, Color, bool)"/>, in the reading face.</summary>
+    void DrawReadingText(string text, float x, float y, float fontSize, Color color, bool rightToLeft) => DrawText(text, x, y, fontSize, color, rightToLeft);
 
     void PushClip(Rect rect);
 

@@ -8,7 +8,8 @@ namespace Orvane.Engine.UI;
 public sealed class Label : Behaviour, IDrawable
 {
     private string text = string.Empty;
-    private List<string> lines = [];
+    private List<TextLine> lines = [];
+    private List<string> lineTexts = [];
     private (string Text, float Size, float Width, bool Reading) linesKey = (string.Empty, 0, -1, false);
     private (string Text, bool RightToLeft) direction = (string.Empty, false);
 
@@ -31,8 +32,9 @@ public sealed class Label : Behaviour, IDrawable
     public TextAlign Align { get; set; } = TextAlign.Left;
 
     /// <summary>
-    /// Set for a story's own texts (the passage, the speaker, the choices): a text whose first strong
-    /// character is Arabic or Hebrew is aligned to the right, where it starts, whatever <see cref="Align"/> says.
+    /// Set for a story's own texts (the passage, the speaker, the choices): the lines of a paragraph whose
+    /// first strong character is Arabic or Hebrew are aligned to the right, where they start, whatever
+    /// <see cref="Align"/> says.
     /// </summary>
     public bool FollowsTextDirection { get; set; }
 
@@ -50,8 +52,8 @@ public sealed class Label : Behaviour, IDrawable
         }
     }
 
-    /// <summary>The alignment the text is drawn with: <see cref="Align"/>, or the right for a right-to-left text that follows its direction.</summary>
-    public TextAlign DrawnAlign => FollowsTextDirection && IsRightToLeft ? TextAlign.Right : Align;
+    /// <summary>The alignment the first paragraph is drawn with: <see cref="Align"/>, or the right for a right-to-left one that follows its direction.</summary>
+    public TextAlign DrawnAlign => AlignOf(IsRightToLeft);
 
     public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
 
@@ -102,10 +104,24 @@ public sealed class Label : Behaviour, IDrawable
     public int? VisibleCharacters { get; set; }
 
     /// <summary>The lines as laid out at the object's current width.</summary>
-    public IReadOnlyList<string> Lines => LinesAt(GameObject.Rect.Computed.Width);
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            LinesAt(GameObject.Rect.Computed.Width);
+            return lineTexts;
+        }
+    }
 
-    public float PreferredWidth(ITextMeasure? measure = null) =>
-        Text.Split('\n').Max(l => (measure ?? Measure).Width(l, Size));
+    /// <summary>The lines as laid out at the object's current width, each with its paragraph's direction.</summary>
+    public IReadOnlyList<TextLine> DirectedLines => LinesAt(GameObject.Rect.Computed.Width);
+
+    public float PreferredWidth(ITextMeasure? measure = null)
+    {
+        string[] paragraphs = Text.Split('\n');
+        bool[] rightToLeft = BidiText.ParagraphDirections(paragraphs);
+        return paragraphs.Select((p, i) => (measure ?? Measure).Width(p, Size, rightToLeft[i])).Max();
+    }
 
     /// <summary>The height <see cref="FitHeight"/> gives the object: the text's, at most <see cref="MaxHeight"/>.</summary>
     public float FittedHeight(float width) => MathF.Min(PreferredHeight(width), MaxHeight ?? float.PositiveInfinity);
@@ -121,8 +137,7 @@ public sealed class Label : Behaviour, IDrawable
 
         Rect r = GameObject.Rect.Computed;
         float size = Size;
-        IReadOnlyList<string> drawn = DrawnText is null ? LinesAt(r.Width)
-            : Wrap ? TextLayout.Wrap(DrawnText, size, r.Width, Measure) : DrawnText.Split('\n');
+        IReadOnlyList<TextLine> drawn = DrawnText is null ? LinesAt(r.Width) : LaidOut(DrawnText, size, r.Width);
         ITextMeasure measure = Measure;
         bool reading = ReadingFace && TextLayout.ReadingMeasure is not null;
         float lineHeight = measure.LineHeight(size);
@@ -134,13 +149,11 @@ public sealed class Label : Behaviour, IDrawable
             _ => r.Y,
         };
         int left = VisibleCharacters ?? int.MaxValue;
-        TextAlign align = DrawnAlign;
-        bool rightToLeft = left != int.MaxValue && IsRightToLeft;
         int first = MaxHeight is null ? 0 : Math.Clamp(FirstLine, 0, HiddenLines);
         float bottom = r.Bottom + 0.5f;
         for (int i = 0; i < drawn.Count; i++)
         {
-            string whole = drawn[i];
+            (string whole, bool rightToLeft) = drawn[i];
             if (i < first)
             {
                 left -= whole.Length;
@@ -152,10 +165,10 @@ public sealed class Label : Behaviour, IDrawable
                 break;
             }
 
-            float w = measure.Width(whole, size);
+            float w = measure.Width(whole, size, rightToLeft);
             string line = whole.Length <= left ? whole : whole[..CutAt(whole, left)];
             left -= whole.Length;
-            float x = align switch
+            float x = AlignOf(rightToLeft) switch
             {
                 TextAlign.Center => r.X + ((r.Width - w) / 2),
                 TextAlign.Right => r.Right - w,
@@ -165,16 +178,16 @@ public sealed class Label : Behaviour, IDrawable
             // A right-to-left line being revealed grows from its right end, where it starts.
             if (rightToLeft && line.Length < whole.Length)
             {
-                x += w - measure.Width(line, size);
+                x += w - measure.Width(line, size, rightToLeft);
             }
 
             if (reading)
             {
-                renderer.DrawReadingText(line, x, y, size, Color);
+                renderer.DrawReadingText(line, x, y, size, Color, rightToLeft);
             }
             else
             {
-                renderer.DrawText(line, x, y, size, Color);
+                renderer.DrawText(line, x, y, size, Color, rightToLeft);
             }
 
             y += lineHeight;
@@ -215,18 +228,24 @@ public sealed class Label : Behaviour, IDrawable
         DrawnText = s.DrawnText;
     }
 
-    private List<string> LinesAt(float width)
+    private List<TextLine> LinesAt(float width)
     {
         float size = Size;
         (string, float, float, bool) key = (Text, size, Wrap ? width : -1, ReadingFace && TextLayout.ReadingMeasure is not null);
         if (key != linesKey)
         {
-            lines = Wrap ? TextLayout.Wrap(Text, size, width, Measure) : [.. Text.Split('\n')];
+            lines = LaidOut(Text, size, width);
+            lineTexts = [.. lines.Select(l => l.Text)];
             linesKey = key;
         }
 
         return lines;
     }
+
+    /// <summary>The text's lines: wrapped at the width, or as its line feeds break it.</summary>
+    private List<TextLine> LaidOut(string text, float size, float width) => TextLayout.WrapLines(text, size, Wrap ? width : 0, Measure);
+
+    private TextAlign AlignOf(bool rightToLeft) => FollowsTextDirection && rightToLeft ? TextAlign.Right : Align;
 
     /// <summary>A cut that never splits a surrogate pair.</summary>
     private static int CutAt(string line, int count) =>

@@ -1,3 +1,5 @@
+using Orvane.Engine.UI.Bidi;
+
 namespace Orvane.Engine.UI;
 
 /// <summary>Word wrapping and text height, on the measure the host installed.</summary>
@@ -14,13 +16,28 @@ public static class TextLayout
     /// (and between the characters of scripts written without spaces, see <see cref="LineBreaks"/>);
     /// a word wider than the line is broken between characters.
     /// </summary>
-    public static List<string> Wrap(string text, float fontSize, float width, ITextMeasure? measure = null)
+    public static List<string> Wrap(string text, float fontSize, float width, ITextMeasure? measure = null) =>
+        [.. WrapLines(text, fontSize, width, measure).Select(l => l.Text)];
+
+    /// <summary>
+    /// As <see cref="Wrap"/>, each line with its paragraph's direction (<see cref="BidiText.ParagraphDirections"/>):
+    /// measured, and to be drawn, in it, so that a line of an Arabic paragraph that starts with a Latin
+    /// word or a number still reads right to left.
+    /// </summary>
+    public static List<TextLine> WrapLines(string text, float fontSize, float width, ITextMeasure? measure = null)
     {
         measure ??= Measure;
-        var lines = new List<string>();
-        foreach (string paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        string[] paragraphs = text.Replace("\r\n", "\n").Split('\n');
+        bool[] rightToLeft = BidiText.ParagraphDirections(paragraphs);
+        var lines = new List<TextLine>();
+        for (int i = 0; i < paragraphs.Length; i++)
         {
-            WrapParagraph(paragraph, fontSize, width, measure, lines);
+            var wrapped = new List<string>();
+            WrapParagraph(paragraphs[i], fontSize, width, new Directed(measure, rightToLeft[i]), wrapped);
+            foreach (string line in wrapped)
+            {
+                lines.Add(new TextLine(line, rightToLeft[i]));
+            }
         }
 
         return lines;
@@ -127,5 +144,13 @@ public static class TextLayout
         }
 
         return good;
+    }
+
+    /// <summary>A measure that measures every line in one paragraph direction.</summary>
+    private sealed class Directed(ITextMeasure measure, bool rightToLeft) : ITextMeasure
+    {
+        public float Width(string text, float fontSize) => measure.Width(text, fontSize, rightToLeft);
+
+        public float LineHeight(float fontSize) => measure.LineHeight(fontSize);
     }
 }

@@ -56,6 +56,18 @@ public sealed class TextShaperTests : IDisposable
         Assert.Equal(onScreen.Select(c => c == ' '), glyphs.Select(g => g.Blank));
     }
 
+    [Theory]
+    [InlineData(null, "Orvane 25 םולש")]
+    [InlineData(false, "Orvane 25 םולש")]
+    [InlineData(true, "25 םולש Orvane")]
+    public void Shape_InTheParagraphsDirection_OrdersALineThatStartsWithALatinWord(bool? rightToLeft, string onScreen)
+    {
+        // A line of a Hebrew paragraph may start with a Latin word: it is still set right to left.
+        ShapedGlyph[] glyphs = shaper.Shape("Orvane שלום 25", _ => 0, rightToLeft);
+
+        Assert.Equal(onScreen.Select(c => shaper.NominalGlyph(0, c)), glyphs.Select(g => g.Glyph));
+    }
+
     [Fact]
     public void Shape_OfBoxesInARightToLeftLine_SetsThemRightToLeft()
     {

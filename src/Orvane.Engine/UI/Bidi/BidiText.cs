@@ -38,8 +38,32 @@ public static class BidiText
         return BidiClass.L;
     }
 
-    /// <summary>Whether the paragraph's first strong character is right to left (an Arabic or Hebrew paragraph).</summary>
-    public static bool IsRightToLeft(string text) => ParagraphLevel(Classes(text)) == 1;
+    /// <summary>Whether the text's first strong character is right to left (an Arabic or Hebrew paragraph).</summary>
+    public static bool IsRightToLeft(string text) => FirstStrong(text) == true;
+
+    /// <summary>
+    /// The direction of each paragraph, right to left when true: from its first strong character. One
+    /// without any (a number, a dash) takes the direction of the nearest paragraph before it that has one,
+    /// else of the nearest after it, else left to right, so that it lines up with the text around it.
+    /// </summary>
+    public static bool[] ParagraphDirections(IReadOnlyList<string> paragraphs)
+    {
+        var own = new bool?[paragraphs.Count];
+        for (int i = 0; i < own.Length; i++)
+        {
+            own[i] = FirstStrong(paragraphs[i]);
+        }
+
+        bool[] directions = new bool[own.Length];
+        bool? before = null;
+        for (int i = 0; i < own.Length; i++)
+        {
+            before = own[i] ?? before;
+            directions[i] = before ?? own.Skip(i).FirstOrDefault(d => d is not null) ?? false;
+        }
+
+        return directions;
+    }
 
     /// <summary>The code points of <paramref name="text"/>, in their order.</summary>
     public static int[] Codepoints(string text)
@@ -162,6 +186,23 @@ public static class BidiText
     }
 
     private static BidiClass[] Classes(string text) => [.. Codepoints(text).Select(ClassOf)];
+
+    /// <summary>True for a right-to-left first strong character, false for a left-to-right one, null for none.</summary>
+    private static bool? FirstStrong(string text)
+    {
+        foreach (System.Text.Rune rune in text.EnumerateRunes())
+        {
+            switch (ClassOf(rune.Value))
+            {
+                case BidiClass.L:
+                    return false;
+                case BidiClass.R or BidiClass.AL:
+                    return true;
+            }
+        }
+
+        return null;
+    }
 
     private static int ParagraphLevel(IReadOnlyList<BidiClass> classes)
     {

@@ -96,6 +96,21 @@ public sealed class BidiTextTests
     public void IsRightToLeft_FollowsTheFirstStrongCharacter(string text, bool rightToLeft) =>
         Assert.Equal(rightToLeft, BidiText.IsRightToLeft(text));
 
+    [Theory]
+    [InlineData("Hello|שלום", "LR")]
+    [InlineData("שלום|Hello", "RL")]
+    [InlineData("שלום|25.|Hello", "RRL")]
+    [InlineData("— 1 —|مرحبا|Hi", "RRL")]
+    [InlineData("Hi|...|שלום|!", "LLRR")]
+    [InlineData("12|34", "LL")]
+    [InlineData("Orvane من 25|من Orvane", "LR")]
+    public void ParagraphDirections_FollowEachFirstStrongCharacter_AndANeutralParagraphTheTextAroundIt(string text, string expected)
+    {
+        bool[] directions = BidiText.ParagraphDirections(text.Split('|'));
+
+        Assert.Equal(expected, string.Concat(directions.Select(d => d ? 'R' : 'L')));
+    }
+
     [Fact]
     public void VisualOrder_OfHebrewWithANumber_KeepsTheDigitsInTheirOrder()
     {

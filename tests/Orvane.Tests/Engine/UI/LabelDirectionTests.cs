@@ -47,10 +47,37 @@ public sealed class LabelDirectionTests
         Assert.Equal(label.GameObject.Rect.Computed.X, Draw().Single().X, 3);
     }
 
-    private Label NewLabel(string text, bool follows, TextAlign align)
+    [Fact]
+    public void EachParagraph_IsAlignedAndSetInItsOwnDirection()
+    {
+        // An English paragraph, a Hebrew one wrapped so that its second line starts with a Latin word, a number alone.
+        Label label = NewLabel("Hello there\nשלום עולם Orvane 25\n42", follows: true, TextAlign.Left, width: 260);
+        var renderer = new RecordingRenderer();
+        host.World.Draw(renderer);
+        Rect r = label.GameObject.Rect.Computed;
+
+        Assert.Equal(["Hello there", "שלום עולם", "Orvane 25", "42"], renderer.DirectedTexts.Select(t => t.Text));
+        Assert.Equal([false, true, true, true], renderer.DirectedTexts.Select(t => t.RightToLeft));
+        Assert.Equal(r.X, renderer.Texts[0].X, 3);
+        foreach ((string text, float x, float _) in renderer.Texts.Skip(1))
+        {
+            Assert.Equal(r.Right - TextLayout.Measure.Width(text, label.Size), x, 3);
+        }
+    }
+
+    [Fact]
+    public void Lines_KeepTheirParagraphsDirection()
+    {
+        Label label = NewLabel("שלום עולם Orvane 25\nHello", follows: false, TextAlign.Left, width: 260);
+
+        Assert.Equal([new TextLine("שלום עולם", true), new TextLine("Orvane 25", true), new TextLine("Hello", false)], label.DirectedLines);
+        Assert.Equal(["שלום עולם", "Orvane 25", "Hello"], label.Lines);
+    }
+
+    private Label NewLabel(string text, bool follows, TextAlign align, float width = 1000)
     {
         GameObject obj = host.World.Create("text");
-        obj.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 400));
+        obj.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 400));
         Label label = obj.AddBehaviour<Label>();
         label.Text = text;
         label.Align = align;
