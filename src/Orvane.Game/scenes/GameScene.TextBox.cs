@@ -76,7 +76,7 @@ public static partial class GameScene
         return new TextBoxParts(actionPanel, namePanel, sceneActions);
     }
 
-    /// <summary>The badge at the right end of a choice button, after its caption; hidden until a choice costs or pays.</summary>
+    /// <summary>The badge at the end of a choice button, after its caption (the left end for a right-to-left one); hidden until a choice costs or pays.</summary>
     private static CostBadge BuildCostBadge(World world, GameObject button)
     {
         GameObject badgeObject = UiKit.Place(world, "CostBadge", button, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(0, 60));

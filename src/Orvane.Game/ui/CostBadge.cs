@@ -10,7 +10,9 @@ namespace Orvane.UI;
 /// pays in money and diamonds, so the player knows before tapping. A part the player cannot cover shows
 /// in the warning colour, and the badge then says so in a word too, which reading aloud says with the
 /// choice: colour is never the only sign (the button stays tappable: the cost gate opens the panel).
-/// Hidden when the target costs and pays nothing. The caption gives up the badge's width on its right.
+/// Hidden when the target costs and pays nothing. The caption gives up the badge's width on its right;
+/// a right-to-left caption, which starts at the right, has the badge at its left, where it ends, so
+/// that the choice is read before its price as in a left-to-right one.
 /// </summary>
 public sealed class CostBadge : Behaviour
 {
@@ -50,6 +52,7 @@ public sealed class CostBadge : Behaviour
     private (int Money, int Diamonds)? coloredFor;
     private bool shownShort;
     private (Vector2 Position, Vector2 Size, Vector2 Padding)? captionBase;
+    private float? inset;
 
     /// <summary>The target's money and diamonds (negative to charge), as last shown.</summary>
     public (int Money, int Diamonds) Amounts => (money, diamonds);
@@ -165,12 +168,24 @@ public sealed class CostBadge : Behaviour
         return width;
     }
 
+    /// <summary>True while the badge stands at the caption's left: the caption reads right to left.</summary>
+    public bool AtLeft { get; private set; }
+
     private void Reserve(float width)
     {
         captionBase ??= (caption.AnchoredPosition, caption.SizeDelta, buttonFitter.Padding);
         (Vector2 position, Vector2 size, Vector2 fitterPadding) = captionBase.Value;
         float extra = width > 0 ? width + captionGap : 0;
-        caption.AnchoredPosition = position with { X = position.X - (extra / 2) };
+
+        // The badge keeps its distance from the button's edge, the right one or, mirrored, the left.
+        RectNode rect = GameObject.Rect;
+        inset ??= MathF.Abs(rect.AnchoredPosition.X);
+        AtLeft = caption.Owner.GetBehaviour<Label>() is { FollowsTextDirection: true, IsRightToLeft: true };
+        float side = AtLeft ? 0 : 1;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
+        rect.Pivot = new Vector2(side, 0.5f);
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = AtLeft ? inset.Value : -inset.Value };
+        caption.AnchoredPosition = position with { X = position.X + ((AtLeft ? 1 : -1) * extra / 2) };
         caption.SizeDelta = size with { X = size.X - extra };
         buttonFitter.Padding = fitterPadding with { X = fitterPadding.X + extra };
     }

@@ -1,6 +1,7 @@
 using Assets.Scripts.Story.ViewController;
 using Orvane.Engine.Preferences;
 using Orvane.Engine.UI;
+using Orvane.Story.JSON;
 using Orvane.Tests.Support;
 using Orvane.UI;
 using static Orvane.Tests.Support.StoryJson;
@@ -172,6 +173,63 @@ public class CostBadgeTests
         Assert.Equal("Buy the lot, \u2212$ 500", Narrator.Describe(run.Refs.ChoiceButtons[0]));
 
         static Cell cell(GameRun run, int choice) => run.Refs.ChoiceButtons[choice].GameObject.GetBehaviour<Cell>()!;
+    }
+
+    private static readonly string MixedStory = Document(
+        P("Start", "Pick one.",
+            ("اشترِ الأرض", "lot"), ("Buy the lot", "lot"), ("מכור את המכונית", "car"), ("שלום", "walk")),
+        P("lot", "A lot.(set: $money = -500)"),
+        P("car", "Sold.(set: $money = 200)"),
+        P("walk", "A walk."));
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void ABadge_StandsAtTheEndOfItsCaption_TheLeftOfARightToLeftOne_AndNeverOverIt(int choice, bool atLeft)
+    {
+        using GameRun run = GameRun.Launch(MixedStory, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step(2);
+        Cell cell = run.Refs.ChoiceButtons[choice].GameObject.GetBehaviour<Cell>()!;
+        CostBadge badge = cell.costBadge!;
+        Rect button = run.Refs.ChoiceButtons[choice].GameObject.Rect.Computed;
+        Rect badgeRect = badge.GameObject.Rect.Computed;
+        Rect caption = cell.cellText.GameObject.Rect.Computed;
+        float text = TextLayout.Measure.Width(cell.cellText.Text, cell.cellText.Size);
+        float textX = cell.cellText.DrawnAlign == TextAlign.Right ? caption.Right - text : caption.X + ((caption.Width - text) / 2);
+
+        Assert.True(badge.GameObject.ActiveInHierarchy, "received no badge, expected one for a choice that costs or pays");
+        Assert.Equal(atLeft, badge.AtLeft);
+        if (atLeft)
+        {
+            Assert.Equal(button.X + 18, badgeRect.X, 0.01f);
+            Assert.True(badgeRect.Right < caption.X && badgeRect.Right < textX, $"received the badge ending at {badgeRect.Right}, expected it left of the caption at {caption.X} (its text at {textX})");
+        }
+        else
+        {
+            Assert.Equal(button.Right - 18, badgeRect.Right, 0.01f);
+            Assert.True(caption.Right < badgeRect.X && textX + text < badgeRect.X, $"received the caption ending at {caption.Right}, expected it left of the badge at {badgeRect.X}");
+        }
+    }
+
+    [Fact]
+    public void ABadge_FollowsItsCaption_WhenTheChoicesChangeDirection()
+    {
+        using GameRun run = GameRun.Launch(MixedStory, Info);
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Host.Step(2);
+        CostBadge badge = Badge(run, 0);
+        Assert.True(badge.AtLeft);
+        Cell cell = run.Refs.ChoiceButtons[0].GameObject.GetBehaviour<Cell>()!;
+
+        cell.SetData(new Links { name = "Buy the lot", link = "lot" }, string.Empty, Cell.CellType.Default);
+        run.Host.Step();
+
+        Assert.False(badge.AtLeft);
+        Rect button = run.Refs.ChoiceButtons[0].GameObject.Rect.Computed;
+        Assert.Equal(button.Right - 18, badge.GameObject.Rect.Computed.Right, 0.01f);
+        Assert.True(cell.cellText.GameObject.Rect.Computed.Right < badge.GameObject.Rect.Computed.X);
     }
 
     private static CostBadge Badge(GameRun run, int choice) => run.Refs.ChoiceButtons[choice].GameObject.GetBehaviour<Cell>()!.costBadge!;
