@@ -1,21 +1,18 @@
-using System.Text;
-using System.Text.Json;
-using System.Text.Unicode;
 using Orvane.Desktop.Pictures;
 using Orvane.Desktop.Text;
-using Orvane.Engine.Files;
 using Orvane.Engine.Loading;
-using Orvane.Platform;
 using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
-using Orvane.UI;
 
 namespace Orvane.Desktop.Commands;
 
 /// <summary>
 /// <c>check [--format text|json] [STORY.json [INFO.json [PICTURES]]]</c>: checks the content as the game
-/// will read it and prints compiler-style findings, the economy of each ending and a summary line (or,
-/// with <c>--format json</c>, the same as one JSON document). Omitted arguments mean the shipped content.
+/// will read it and prints what it read, compiler-style findings, the economy of each ending and a
+/// summary line (or, with <c>--format json</c>, the same as one JSON document). Without a story, the
+/// shipped content is checked; an info document or pictures folder not given is the one beside the
+/// story, as the game's content folder holds them, and its checks are skipped when there is none there.
+/// The settings, interface translation, mood table and story translations are always those beside it.
 /// With <c>--against OLD_STORY.json</c>, also what players who saved in that version of the story meet.
 /// Exit code 1 when there is an error, 2 for a usage mistake, else 0.
 /// </summary>
@@ -66,13 +63,12 @@ public static class CheckCommand
             return 2;
         }
 
-        args = [.. files];
         string? content = ShippedContent();
         var extra = new List<Finding>();
-        (string storyFile, string? storyPath) = Source(args, 0, content, "story.json");
-        (string infoFile, string? infoPath) = Source(args, 1, content, "info.json");
-        (string picturesFile, string? picturesPath) = Source(args, 2, content, "pictures");
 
+        // The story's folder as the command line names it (the shipped content's when none is given), for the report's names.
+        bool shipped = files.Count == 0;
+        (string storyFile, string? storyPath) = shipped ? ("story.json", content is null ? null : Path.Combine(content, "story.json")) : (files[0], files[0]);
         string? storyJson = Read(storyFile, storyPath, extra, info: false);
         if (storyJson is null)
         {
@@ -86,12 +82,46 @@ public static class CheckCommand
             return Stats(storyFile, storyPath!, stdout, stderr, json);
         }
 
-        string? infoJson = Read(infoFile, infoPath, extra, info: true);
-        IReadOnlySet<string>? pictures = Pictures(picturesFile, picturesPath, extra);
-        (string? moodsJson, HashSet<string> tracks) = Music(storyPath!, extra);
-        (string? interfaceFile, string? interfaceJson) = Translation(storyPath!, extra);
+        string folder = Path.GetDirectoryName(storyPath!) ?? string.Empty;
+        string beside = Path.GetDirectoryName(Path.GetFullPath(storyPath!))!;
+
+        // A file in the story's folder by its name there, another as the command line gives it.
+        string Named(string path)
+        {
+            string relative = Path.GetRelativePath(beside, Path.GetFullPath(path));
+            return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? path : relative.Replace(Path.DirectorySeparatorChar, '/');
+        }
+
+        List<string> read = [Named(storyPath!)];
+        var notFound = new List<string>();
+
+        // What is not given is what the game would read beside the story, never the shipped content's.
+        (string infoFile, string? infoPath) = files.Count > 1 ? (files[1], files[1]) : Beside(StoryFile.InFolder(beside, info: true), File.Exists);
+        string? infoJson = null;
+        if (infoPath is null)
+        {
+            notFound.Add(Path.GetFileName(StoryFile.InFolder(beside, info: true)));
+        }
+        else if ((infoJson = Read(infoFile, infoPath, extra, info: true)) is not null)
+        {
+            read.Add(Named(infoPath));
+        }
+
+        (string picturesFile, string? picturesPath) = files.Count > 2 ? (files[2], files[2]) : Beside(Path.Combine(beside, "pictures"), Directory.Exists);
+        IReadOnlySet<string>? pictures = null;
+        if (picturesPath is null)
+        {
+            notFound.Add("pictures");
+        }
+        else if ((pictures = Pictures(picturesFile, picturesPath, extra)) is not null)
+        {
+            read.Add(Named(picturesPath));
+        }
+
+        BesideStory inputs = BesideStory.Of(beside, extra);
+        read.AddRange(inputs.Read);
         using var progress = new CheckProgress(stderr);
-        CheckResult result = StoryChecker.Check(new CheckInput(storyFile, storyJson)
+        CheckResult result = StoryChecker.Check(inputs.Into(new CheckInput(storyFile, storyJson)
         {
             TweeSource = StoryFile.IsTwee(storyPath!) ? DocumentText.ReadFile(storyPath!, info: false) : null,
             Progress = progress.Step,
@@ -99,55 +129,24 @@ public static class CheckCommand
             InfoJson = infoJson,
             PicturesFile = picturesFile,
             Pictures = pictures,
-            MoodsJson = moodsJson,
-            Tracks = tracks,
             Covers = GameFontsCover(),
-            InterfaceFile = interfaceFile ?? "interface.json",
-            InterfaceJson = interfaceJson,
-            Translations = StoryTranslations(storyPath!, extra),
-        });
+        }));
         progress.Done();
         IReadOnlyList<Finding> update = [];
         if (against is not null && Read(against, against, extra, info: false) is { } oldJson)
         {
+            read.Add(Named(against));
             update = StoryUpdateCheck.Compare(against, oldJson, storyFile, storyJson);
         }
 
-        result = result with { Findings = [.. extra, .. result.Findings, .. update] };
+        result = result with { Findings = [.. extra, .. result.Findings, .. update], Folder = folder.Length == 0 ? "." : folder, Read = read, NotFound = notFound };
         WriteAll(stdout, result, json);
         return result.Errors > 0 ? 1 : 0;
     }
 
-    /// <summary>
-    /// The settings beside the story, read as the game reads them (what the game sets aside is an error
-    /// at its place), and the interface translation they ask for (<c>interface_language</c>): its file
-    /// name and text, or nulls when none is asked for or it cannot be read (an error then).
-    /// </summary>
-    private static (string? File, string? Json) Translation(string storyPath, List<Finding> extra)
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath))!;
-        string? language = SettingsCheck.Read(Path.Combine(folder, SettingsCheck.FileName), extra).InterfaceLanguage;
-        if (string.IsNullOrEmpty(language))
-        {
-            return (null, null);
-        }
-
-        if (InterfaceText.FileName(language) is not string name)
-        {
-            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, "settings.json", $"\"interface_language\" is {AuthorText.Quoted(language)}, which is no language tag (letters, digits and '-'); the interface stays English"));
-            return (null, null);
-        }
-
-        try
-        {
-            return (name, SmallJson(name, Path.Combine(folder, name), InterfaceText.MaxFileBytes, FindingKind.InterfaceFault, extra));
-        }
-        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            extra.Add(new Finding(FindingKind.InterfaceFault, Severity.Error, name, $"\"interface_language\" asks for it, but it cannot be read beside the story ({ex.Message}); the interface stays English"));
-            return (null, null);
-        }
-    }
+    /// <summary>A file or folder beside the story, by the name findings give it; a null path when it is not there.</summary>
+    private static (string File, string? Path) Beside(string path, Func<string, bool> exists) =>
+        (System.IO.Path.GetFileName(path), exists(path) ? path : null);
 
     /// <summary>
     /// Whether the faces the game would draw with have a code point: its main face and those fontconfig
@@ -181,10 +180,6 @@ public static class CheckCommand
 
         return null;
     }
-
-    /// <summary>The name findings use and the path to read: the argument as given, else the shipped file.</summary>
-    private static (string File, string? Path) Source(string[] args, int at, string? content, string shipped) =>
-        at < args.Length ? (args[at], args[at]) : (shipped, content is null ? null : Path.Combine(content, shipped));
 
     private static string? Read(string file, string? path, List<Finding> extra, bool info)
     {
@@ -247,91 +242,6 @@ public static class CheckCommand
         }
 
         return keys;
-    }
-
-    /// <summary>The mood table beside the story (<c>audio/moods.json</c>) and the tracks there are files for; no table, no music checks.</summary>
-    private static (string? Json, HashSet<string> Tracks) Music(string storyPath, List<Finding> extra)
-    {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(storyPath)) ?? ".";
-        string table = Path.Combine(folder, MoodTable.FileName);
-        if (!File.Exists(table))
-        {
-            return (null, []);
-        }
-
-        string? json = null;
-        try
-        {
-            json = SmallJson(MoodTable.FileName, table, MoodTable.MaxFileBytes, FindingKind.MissingTrack, extra);
-        }
-        catch (System.Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            extra.Add(new Finding(FindingKind.CannotRead, Severity.Error, MoodTable.FileName, $"cannot be read: {e.Message}"));
-        }
-
-        string music = Path.Combine(folder, MoodTable.MusicFolder);
-        HashSet<string> tracks = Directory.Exists(music)
-            ? [.. Directory.EnumerateFiles(music, "*" + MoodTable.FileExtension).Select(Path.GetFileNameWithoutExtension).OfType<string>()]
-            : [];
-        return (json, tracks);
-    }
-
-    /// <summary>
-    /// A small JSON file's text, read as the game reads it (a plain file, up to its size): null, with the
-    /// finding, for bytes that are no UTF-8, since their text would hide where they are.
-    /// </summary>
-    private static string? SmallJson(string file, string path, long maxBytes, FindingKind kind, List<Finding> extra)
-    {
-        byte[] bytes = RegularFile.ReadAllBytes(path, maxBytes);
-        if (Utf8.IsValid(bytes))
-        {
-            return Encoding.UTF8.GetString(bytes);
-        }
-
-        try
-        {
-            JsonText.Check(bytes);
-        }
-        catch (JsonException e)
-        {
-            (int line, int column) = JsonText.Place(e);
-            extra.Add(new Finding(kind, Severity.Error, file, JsonText.Problem(e)) { Line = line, Column = column });
-        }
-
-        return null;
-    }
-
-    /// <summary>The story's translations beside it (<c>translations/LANG.po</c>), as the game reads them; one that cannot be read is an error.</summary>
-    private static List<(string File, string Language, string Text)> StoryTranslations(string storyPath, List<Finding> extra)
-    {
-        string folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(storyPath))!, TranslateCommand.FolderName);
-        var found = new List<(string, string, string)>();
-        if (!Directory.Exists(folder))
-        {
-            return found;
-        }
-
-        foreach (string path in Directory.GetFiles(folder, "*.po").Order(StringComparer.Ordinal))
-        {
-            string language = Path.GetFileNameWithoutExtension(path);
-            string file = $"{TranslateCommand.FolderName}/{Path.GetFileName(path)}";
-            if (!TranslateCommand.IsLanguageCode(language))
-            {
-                extra.Add(new Finding(FindingKind.TranslationFault, Severity.Warning, file, "the file's name is no language tag (letters, digits and '-'); the game does not offer it"));
-                continue;
-            }
-
-            try
-            {
-                found.Add((file, language, Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, Story.JSON.Translation.PoDocument.MaxFileBytes))));
-            }
-            catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                extra.Add(new Finding(FindingKind.TranslationFault, Severity.Error, file, $"cannot be read ({CommandInput.OneLine(ex.Message)})"));
-            }
-        }
-
-        return found;
     }
 
     /// <summary>The story's size instead of its findings: exit 1 when the story does not read.</summary>

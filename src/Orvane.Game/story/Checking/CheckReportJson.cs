@@ -5,7 +5,8 @@ using System.Text.Json;
 namespace Orvane.Story.JSON.Checking;
 
 /// <summary>
-/// The check's report as one JSON document, for editors and other tools: every finding with its file,
+/// The check's report as one JSON document, for editors and other tools: the story's folder, the files
+/// read there and those not found (when the host names them), every finding with its file,
 /// line and column (from 1; null when not known), passage, severity, stable code and message, then
 /// the economy of each ending and the counts of the summary line.
 /// </summary>
@@ -25,6 +26,13 @@ public static class CheckReportJson
         using (var writer = new Utf8JsonWriter(buffer, options))
         {
             writer.WriteStartObject();
+            if (result.Folder is not null)
+            {
+                writer.WriteString("folder", result.Folder);
+                Strings(writer, "read", result.Read);
+                Strings(writer, "notFound", result.NotFound);
+            }
+
             writer.WriteStartArray("findings");
             foreach (Finding finding in result.Findings)
             {
@@ -57,6 +65,17 @@ public static class CheckReportJson
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void Strings(Utf8JsonWriter writer, string name, IReadOnlyList<string> values)
+    {
+        writer.WriteStartArray(name);
+        foreach (string value in values)
+        {
+            writer.WriteStringValue(value);
+        }
+
+        writer.WriteEndArray();
     }
 
     private static void WriteFinding(Utf8JsonWriter writer, Finding finding)

@@ -43,7 +43,8 @@ public sealed class CheckCommandTests : IDisposable
         (string story, string info, string pictures) = Copy("clean");
         (int code, string[] lines, string err) = Run(story, info, pictures);
         Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
-        Assert.True(lines.SequenceEqual(CheckFixture.Expected("clean")), $"received\n{string.Join('\n', lines)}\nexpected the fixture's transcript");
+        Assert.Equal($"check: read story.json, info.json, pictures in {dir}", lines[0]);
+        Assert.True(lines[1..].SequenceEqual(CheckFixture.Expected("clean")), $"received\n{string.Join('\n', lines)}\nexpected the fixture's transcript after the line of what was read");
         Assert.Empty(err);
     }
 
@@ -95,7 +96,7 @@ public sealed class CheckCommandTests : IDisposable
         (string story, string info, string pictures) = Copy("missing_picture");
         (int code, string[] lines, _) = Run(story, info, pictures);
         Assert.True(code == 1, $"received exit {code}, expected 1");
-        Assert.StartsWith(story + ":17:5: passage \"take_office\": error: ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith(story + ":17:5: passage \"take_office\": error: ", lines[1], StringComparison.Ordinal);
         Assert.Equal("check: 5 passages, 3 errors, 0 warnings", lines[^1]);
     }
 
@@ -204,6 +205,63 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Equal(wanted[0].Split(':')[2], first.GetProperty("column").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// A story given alone is checked with the info document and pictures beside it, as a content folder
+    /// holds them, never the shipped ones; what is not there is named, and its checks skipped.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStoryGivenAlone_IsCheckedWithWhatIsBesideIt_AndSaysWhatItRead(bool besideIt)
+    {
+        string story = Path.Combine(dir, "story.json");
+        File.WriteAllText(story, StoryText.Of(
+            StoryText.P("Start", "(set: $background = \"attic_only\")(set: $character = \"you\")(set: $info_link= info_own)", "attic"),
+            StoryText.P("attic", "(set: $background = \"attic_only\")")));
+        if (besideIt)
+        {
+            File.WriteAllText(Path.Combine(dir, "info.json"), "{\"passages\": [{\"name\": \"info_own\", \"text\": \"(set: $Title= A)(set: $Image= attic_only)(set: $Genre= Drama)\"}]}");
+            Directory.CreateDirectory(Path.Combine(dir, "pictures"));
+            foreach (string key in new[] { "attic_only", "cheap_apt", "you" })
+            {
+                File.WriteAllBytes(Path.Combine(dir, "pictures", key + ".png"), TestPng.Grey(4, 4));
+            }
+        }
+
+        (int code, string[] lines, _) = Run(story);
+        var stdout = new StringWriter();
+        CheckCommand.Run(["--format", "json", story], stdout, new StringWriter());
+        using var json = System.Text.Json.JsonDocument.Parse(stdout.ToString());
+
+        Assert.True(code == 0, $"received exit {code}, expected 0; {string.Join('\n', lines)}");
+        Assert.DoesNotContain(lines, l => l.Contains(": error: ", StringComparison.Ordinal));
+        string read = besideIt
+            ? $"check: read story.json, info.json, pictures in {dir}"
+            : $"check: read story.json in {dir}; not found there, so not checked: info.json, pictures";
+        Assert.Equal(read, lines[0]);
+        Assert.Equal(dir, json.RootElement.GetProperty("folder").GetString());
+        Assert.Equal(besideIt ? ["story.json", "info.json", "pictures"] : ["story.json"], json.RootElement.GetProperty("read").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(besideIt ? [] : ["info.json", "pictures"], json.RootElement.GetProperty("notFound").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    /// <summary>The settings, mood table, interface translation and story translations beside the story are read, and named in the order read.</summary>
+    [Fact]
+    public void TheSoundTableSettingsAndTranslationsBesideTheStory_AreNamedAsRead()
+    {
+        (string story, _, _) = Copy("clean");
+        Directory.CreateDirectory(Path.Combine(dir, "audio", "music"));
+        File.WriteAllText(Path.Combine(dir, "audio", "moods.json"), "{\"backgrounds\": {\"cheap_apt\": \"calm\"}}");
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"interface_language\": \"de\"}");
+        File.WriteAllText(Path.Combine(dir, "interface.de.json"), "{\"hud.money\": \"Geld\"}");
+        Directory.CreateDirectory(Path.Combine(dir, "translations"));
+        File.WriteAllText(Path.Combine(dir, "translations", "de.po"), "msgid \"\"\nmsgstr \"\"\n");
+
+        (_, string[] lines, _) = Run(story);
+
+        Assert.Equal($"check: read story.json, info.json, pictures, audio/moods.json, settings.json, interface.de.json, translations/de.po in {dir}", lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("audio/moods.json:", StringComparison.Ordinal) && l.Contains("\"calm\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void UnreadableStory_IsAnError_WithASummary()
     {
@@ -220,7 +278,8 @@ public sealed class CheckCommandTests : IDisposable
         (int code, string[] lines, _) = Run(story, info, Path.Combine(dir, "no-such-folder"));
         Assert.True(code == 1, $"received exit {code}, expected 1");
         Assert.Single(lines, l => l.Contains(": error: ", StringComparison.Ordinal));
-        Assert.Contains("no-such-folder: error: no such folder", lines[0], StringComparison.Ordinal);
+        Assert.Contains("no-such-folder: error: no such folder", lines[1], StringComparison.Ordinal);
+        Assert.Equal($"check: read story.json, info.json in {dir}", lines[0]);
     }
 
     [Theory]
@@ -285,8 +344,8 @@ public sealed class CheckCommandTests : IDisposable
         System.Text.Json.JsonElement[] findings = [.. json.RootElement.GetProperty("findings").EnumerateArray()];
 
         Assert.True(code == 1, $"received exit {code}, expected 1");
-        Assert.True(lines.Length == findings.Length + 2, $"received {lines.Length} lines, expected {findings.Length} findings, one economy line and the summary:\n{string.Join('\n', lines)}");
-        Assert.All(lines[..findings.Length], line => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(story) + @":\d+:\d+: passage ""([^""\\\p{Cc}]|\\.)*"": (error|warning): [^\p{Cc}]+$", line));
+        Assert.True(lines.Length == findings.Length + 3, $"received {lines.Length} lines, expected what was read, {findings.Length} findings, one economy line and the summary:\n{string.Join('\n', lines)}");
+        Assert.All(lines[1..(findings.Length + 1)], line => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(story) + @":\d+:\d+: passage ""([^""\\\p{Cc}]|\\.)*"": (error|warning): [^\p{Cc}]+$", line));
         Assert.Equal(
             ["Start", "back\nstage", "back\nstage", "lost\tand\r\nfound\u0007"],
             findings.Select(f => f.GetProperty("passage").GetString()));
