@@ -1,7 +1,6 @@
 using System.Globalization;
 using Orvane.Engine.UI;
 using Orvane.Play;
-using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
 
@@ -25,21 +24,14 @@ public sealed partial class MainViewController
     public void AddDiamonds(int count)
     {
         ChangeDiamonds(count);
-        // Added to the stored value, not overwritten by the total: a charge of a transition still running
-        // must reach the store only with that transition's save.
-        SavedData.instance.Diamonds = Saturating.Add(SavedData.instance.Diamonds, count);
-        StoreRun();
+        ProgressFile.WriteGrant(Currency.Diamonds, count, Play.Run, Store);
     }
 
     /// <summary>
     /// Stores a money change made outside a transition (an exchange of the money panel, after
     /// <see cref="AddMoney"/> has shown it) at once, added to the stored value as <see cref="AddDiamonds"/> does.
     /// </summary>
-    public void StoreMoneyChange(int count)
-    {
-        SavedData.instance.Money = Saturating.Add(SavedData.instance.Money, count);
-        StoreRun();
-    }
+    public void StoreMoneyChange(int count) => ProgressFile.WriteGrant(Currency.Money, count, Play.Run, Store);
 
     public void AddAudience(int count)
     {

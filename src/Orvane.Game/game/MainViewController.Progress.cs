@@ -5,25 +5,19 @@ using Orvane.Story.JSON;
 
 namespace Orvane.Story.ViewController.MainVC;
 
-/// <summary>Restore, save, restart and the first-choice shortcut.</summary>
+/// <summary>Restore, save and restart.</summary>
 public sealed partial class MainViewController
 {
     /// <summary>Shows the saved passage without applying its costs or stats; saves nothing, counts nothing.</summary>
     public IEnumerator<Wait> LoadLevel()
     {
-        SavedData saved = SavedData.instance;
-
-        // With nothing saved yet the stored keys are only defaults: the stage is the one "Start" sets,
-        // as a scene change to it shows it, and the defaults stand in only for what it leaves unset.
-        bool firstStage = !saved.HasProgress && string.Equals(currentLevel, startLevel, StringComparison.Ordinal);
-        string backgroundKey = firstStage && IsSet(Current.background) ? GetBackgroundKey(string.Empty) : GetBackgroundKey(saved.Background);
+        string backgroundKey = Play.RestoredBackgroundKey();
         yield return Wait.Run(SettingBackground(backgroundKey));
 
         // The key on stage, as resolved ("office" is the hired office's picture): a first choice that
         // keeps that picture then takes the short path.
         backgroundName = backgroundKey;
-        string characterKey = firstStage && IsSet(Current.character) ? GetCharacterKey(string.Empty) : GetCharacterKey(saved.Character);
-        yield return Wait.Run(SettingCharacter(characterKey));
+        yield return Wait.Run(SettingCharacter(Play.RestoredCharacterKey()));
         SetMainText();
         SetNameText();
         SetCells();
@@ -36,39 +30,19 @@ public sealed partial class MainViewController
         AddSubscribers(0);
         AddRating(0);
         mediator.StartCounting();
-        SeenScenes.See(currentLevel);
+        Records.SeenScenes.See(currentLevel);
         Cards.AnnounceFirstAct(Current);
         Cards.ShowEnding(Current);
     }
 
     /// <summary>Writes the progress of <see cref="level"/>; empty stage and staff fields keep the stored values.</summary>
-    public void SaveLevel()
-    {
-        SavedData saved = SavedData.instance;
-        saved.Level = level.name ?? string.Empty;
-        if (!saved.HasProgress && Find(startLevel) is { } first)
-        {
-            // The first save also stores what "Start" put on stage, which its restore showed but never
-            // stored, so a passage that leaves the stage as it is finds it there on the next launch.
-            KeepStage(saved, first);
-        }
-
-        KeepStage(saved, level);
-        saved.SpeakingCharacter = level.speaking_character ?? string.Empty;
-        saved.Money = money;
-        saved.Diamonds = diamonds;
-        saved.Audience = audience;
-        saved.Subscribers = subscribers;
-        saved.Rating = rating;
-        saved.Act = Play.ActShown ?? 0;
-        saved.ProgressVersion = Snapshot.CurrentVersion;
-    }
+    public void SaveLevel() => ProgressFile.WriteScene(Play, Store);
 
     /// <summary>Begins the story again at "Start"; the diamonds stay.</summary>
     public void Restart()
     {
         // The player asked for it: a restart during a scene change runs once that change has ended.
-        if (restartWaiting is { IsDone: false })
+        if (RestartWaits)
         {
             Log.Info("The restart already waits for the scene change to end.");
             return;
@@ -88,7 +62,7 @@ public sealed partial class MainViewController
         }
 
         SavedData.instance.RemoveData();
-        History.Clear();
+        Back.History.Clear();
         ChoiceOutcome toStart = Play.Restart();
         AddMoney(0);
         AddAudience(0);
@@ -97,61 +71,31 @@ public sealed partial class MainViewController
         transition = StartSequence(SetLevel(toStart));
     }
 
+    /// <summary>
+    /// Shows the scene the saved progress now holds (a step back, an act replayed), after the playthrough
+    /// has been restored from it: the stage is cleared at once, then the scene shows as a launch shows it.
+    /// </summary>
+    internal void ShowSavedScene(string line)
+    {
+        level = Current;
+        pendingChoice = null;
+        Cards.HideCards();
+        Log.Info(line);
+        restore = StartSequence(ShowSaved());
+    }
+
+    private PreferencesProgress Store => new(World.Services.Preferences);
+
+    private IEnumerator<Wait> ShowSaved()
+    {
+        character.ClearStage();
+        yield return Wait.Run(LoadLevel());
+    }
+
     private IEnumerator<Wait> RestartAfterTheChange()
     {
         yield return Wait.Until(() => !Changing);
         restartWaiting = null;
         Restart();
     }
-
-    /// <summary>Stores the stage and staff fields the record sets; empty ones keep the stored values.</summary>
-    private static void KeepStage(SavedData saved, LevelType record)
-    {
-        if (IsSet(record.background))
-        {
-            saved.Background = record.background!;
-        }
-
-        if (IsSet(record.office))
-        {
-            saved.Office = record.office!;
-        }
-
-        if (IsSet(record.character))
-        {
-            saved.Character = record.character!;
-        }
-
-        if (IsSet(record.clothes))
-        {
-            saved.Clothes = record.clothes!;
-        }
-
-        if (IsSet(record.screenwriter))
-        {
-            saved.Screenwriter = record.screenwriter!;
-        }
-
-        if (IsSet(record.director))
-        {
-            saved.Director = record.director!;
-        }
-
-        if (IsSet(record.male_actor))
-        {
-            saved.Male_actor = record.male_actor!;
-        }
-
-        if (IsSet(record.editor))
-        {
-            saved.Editor = record.editor!;
-        }
-
-        if (IsSet(record.female_actor))
-        {
-            saved.Female_actor = record.female_actor!;
-        }
-    }
-
-    private static bool IsSet(string? value) => !string.IsNullOrEmpty(value);
 }

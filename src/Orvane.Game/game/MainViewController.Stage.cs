@@ -5,30 +5,14 @@ using Orvane.Story.JSON.Translation;
 
 namespace Orvane.Story.ViewController.MainVC;
 
-/// <summary>Turns passage variables into picture keys, loads the pictures and names the speaker.</summary>
+/// <summary>Loads the stage's pictures by the keys the playthrough resolves, and names the speaker.</summary>
 public sealed partial class MainViewController
 {
     /// <summary>The background key: the argument, or the passage's own when it is empty; "office" resolves to the office tier.</summary>
-    internal string GetBackgroundKey(string backgroundKey)
-    {
-        string key = backgroundKey.Length == 0 ? Current.background ?? string.Empty : backgroundKey;
-        return StageKeys.BackgroundKey(key, Current.office, SavedData.instance.Office);
-    }
+    internal string GetBackgroundKey(string backgroundKey) => Play.BackgroundKey(backgroundKey);
 
-    /// <summary>
-    /// The character key. With an argument (the restore), a role resolves to the hired tier. Without one
-    /// (transitions), the passage decides: a role shows the tier the passage hires, else the hired one;
-    /// no character keeps the one last requested.
-    /// </summary>
-    internal string GetCharacterKey(string characterKey)
-    {
-        SavedData saved = SavedData.instance;
-        string key = characterKey.Length > 0
-            ? StageKeys.SavedCharacterKey(characterKey, role => role.SavedChoice(saved))
-            : StageKeys.CharacterKey(Current, role => role.SavedChoice(saved), characterName);
-        string outfit = string.IsNullOrEmpty(Current.clothes) ? saved.Clothes : Current.clothes;
-        return StageKeys.DressedKey(key, outfit, World.Services.Pictures.Has);
-    }
+    /// <summary>The character key: with an argument (the restore) a role resolves to the hired tier; without one the passage decides.</summary>
+    internal string GetCharacterKey(string characterKey) => Play.CharacterKey(characterKey);
 
     /// <summary>Loads the background (none for the empty key) and starts the presenter's change without waiting for it.</summary>
     private IEnumerator<Wait> SettingBackground(string backgroundKey)

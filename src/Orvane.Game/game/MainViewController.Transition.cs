@@ -38,7 +38,7 @@ public sealed partial class MainViewController
             return;
         }
 
-        SavedProgress leaving = SavedProgress.Capture(new PreferencesProgress(World.Services.Preferences));
+        SavedProgress leaving = Back.Leaving();
         ChoiceOutcome outcome = Play.TryChoose(levelName);
         switch (outcome.Result)
         {
@@ -53,7 +53,7 @@ public sealed partial class MainViewController
                 return;
         }
 
-        History.Push(new SceneStep(leaving, outcome.MoneyCharged, outcome.DiamondsCharged));
+        Back.Left(leaving, outcome);
         ShowMoney(outcome.MoneyCharged);
         ShowDiamonds(outcome.DiamondsCharged);
         transition = StartSequence(SetLevel(outcome));
@@ -66,6 +66,9 @@ public sealed partial class MainViewController
         string caption = Current.links?.FirstOrDefault(l => string.Equals(l.link, name, StringComparison.Ordinal))?.name ?? name;
         return new ShortChoice(name, caption, refused.Target?.money ?? 0, refused.Target?.diamonds ?? 0);
     }
+
+    /// <summary>How many scene changes have begun since launch: a skip decides once for each.</summary>
+    public int ChangesStarted { get; private set; }
 
     /// <summary>
     /// Finishes the running restore or scene change at once, as if the player had waited: the same steps
@@ -105,11 +108,10 @@ public sealed partial class MainViewController
     private IEnumerator<Wait> ChangeScene(ChoiceOutcome outcome)
     {
         Cards.HideCards();
-        string backgroundKey = GetBackgroundKey(string.Empty);
-        string characterKey = GetCharacterKey(string.Empty);
-        bool backgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal);
+        string backgroundKey = outcome.BackgroundKey;
+        string characterKey = outcome.CharacterKey;
         sceneActions.SetWaiting();
-        if (backgroundChanges)
+        if (outcome.BackgroundChanges)
         {
             backgroundName = backgroundKey;
             bool contentIn = false;
@@ -140,7 +142,8 @@ public sealed partial class MainViewController
 
         Arrival arrival = Play.Arrive();
         SaveLevel();
-        RecordScene(arrival);
+        Records.Record(arrival);
+        Cards.ShowEnding(arrival.Shown);
         if (arrival.AskForReview)
         {
             SavedData.instance.Review = 1;

@@ -1,11 +1,9 @@
 using Orvane.Engine.Loading;
-using Orvane.Engine.Logging;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.UI;
 using Orvane.Play;
 using Orvane.Story.JSON;
-using Orvane.Story.JSON.Info;
 using Orvane.UI;
 
 namespace Orvane.Story.ViewController.MainVC;
@@ -48,8 +46,12 @@ public sealed partial class MainViewController : Behaviour
 
     public Picture? backgroundSprite;
     public Picture? characterSprite;
-    public string? backgroundName;
-    public string? characterName;
+
+    /// <summary>The background key last put on stage; a scene change compares against it.</summary>
+    public string? backgroundName { get => play.ShownBackground; set => play.ShownBackground = value; }
+
+    /// <summary>The character key last requested; a passage without a character keeps it.</summary>
+    public string? characterName { get => play.ShownCharacter; set => play.ShownCharacter = value; }
 
     // The counters live in the playthrough; setting one directly bypasses its rules, as a field did.
     public int money { get => play.Counters.Money; set => play.Counters = play.Counters with { Money = value }; }
@@ -72,7 +74,27 @@ public sealed partial class MainViewController : Behaviour
     private Sequence? pendingTaker;
     private string? pendingChoice;
 
+    private StoryCards? storyCards;
+    private SceneBack? sceneBack;
+    private ActReplay? actReplay;
+    private SceneRecords? records;
+    private DebugTools? debugTools;
+
     public static MainViewController instance => OneInstance.Of<MainViewController>()!;
+
+    /// <summary>The act and ending cards and the endings found.</summary>
+    public StoryCards Cards => storyCards ??= new StoryCards(this);
+
+    /// <summary>Stepping back a scene.</summary>
+    public SceneBack Back => sceneBack ??= new SceneBack(this);
+
+    /// <summary>Replaying an act reached before.</summary>
+    public ActReplay Replay => actReplay ??= new ActReplay(this);
+
+    /// <summary>The run record and story so far as stored, and the scenes every playthrough has seen.</summary>
+    public SceneRecords Records => records ??= new SceneRecords(this);
+
+    private DebugTools Debug => debugTools ??= new DebugTools(this);
 
     /// <summary>
     /// The playthrough on screen. Each build replaces the story table whole (the level table of the saved
@@ -96,9 +118,13 @@ public sealed partial class MainViewController : Behaviour
     public string? StoryError { get; private set; }
 
     /// <summary>True while the restore or a transition runs, or a restart waits for one; choices and picks are ignored then.</summary>
-    public bool IsBusy => Changing || restartWaiting is { IsDone: false };
+    public bool IsBusy => Changing || RestartWaits;
 
-    private bool Changing => restore is { IsDone: false } || transition is { IsDone: false };
+    /// <summary>True while the restore or a transition runs.</summary>
+    internal bool Changing => restore is { IsDone: false } || transition is { IsDone: false };
+
+    /// <summary>True while a restart waits for the scene change to end.</summary>
+    internal bool RestartWaits => restartWaiting is { IsDone: false };
 
     /// <summary>Reports the set-up, gives the first-launch gift once and shows the saved passage.</summary>
     public void Init()
@@ -128,78 +154,19 @@ public sealed partial class MainViewController : Behaviour
             return;
         }
 
+        play.HasPicture = key => World.Services.Pictures.Has(key);
         MarkSurvive();
     }
 
     protected override void OnSceneStart()
     {
         SavedData saved = SavedData.instance;
-        StoryError = null;
-        try
-        {
-            // Not a no-op: a fresh installation reads the default "Start" here and this stores it, so the
-            // progress names its passage from the first scene start on.
-            LevelEngine.instance.currentLevel = saved.Level;
-            LevelEngine.instance.SetUpText();
-
-            // The screenplay descriptions are read only when the picker opens; a file that is no text is
-            // the author's to fix before anyone plays.
-            if (LoaderInfo.instance?.textFault is { } infoFault)
-            {
-                throw infoFault;
-            }
-        }
-        catch (System.Exception ex)
-        {
-            StoryError = $"The story could not be read.\n\n{ex.Message}";
-        }
-
+        string? buildError = LaunchCheck.Build(saved);
         Snapshot stored = saved.ReadProgress();
         RestoreReport report = Play.Restore(stored);
         scenesCount = 0;
-        CheckStory(saved, stored.Level, report);
-        LoadRun(report);
-    }
-
-    private void CheckStory(SavedData saved, string savedLevel, RestoreReport report)
-    {
-        if (StoryError is null && Find(startLevel) is null)
-        {
-            StoryError = $"The story has no passage named \"{startLevel}\", where every game begins. Add one, or rename the first passage.";
-        }
-
-        if (StoryError is not null)
-        {
-            // A story that cannot be played moves nobody: the saved passage stays for the story that will.
-            currentLevel = savedLevel;
-            Log.Error(StoryError);
-            return;
-        }
-
-        if (saved.Table is { } table && Cards.FoundEndings.FollowRenames(table) is { Count: > 0 } carried)
-        {
-            Log.Info($"Endings found under their former names are kept under their new ones: {string.Join(", ", carried.Select(c => $"\"{Log.Shorten(c)}\""))}.");
-        }
-
-        if (saved.Table is { } renamed && SeenScenes.FollowRenames(renamed) is > 0 and int seen)
-        {
-            Log.Info($"Passages seen and choices taken under their former names are kept under their new ones ({seen}).");
-        }
-
-        if (report.RenamedFrom is not null)
-        {
-            // An update renamed the passage and said so: the playthrough goes on there as if nothing changed.
-            Log.Info($"The saved passage \"{Log.Shorten(savedLevel)}\" is now \"{Log.Shorten(currentLevel)}\"; the game goes on there.");
-            saved.Level = currentLevel;
-        }
-
-        if (report.PassageGone)
-        {
-            // The story changed since the save: the playthrough goes on from its act's start (or the story's) with the counters and staff kept.
-            Log.Error($"The saved passage \"{Log.Shorten(savedLevel)}\" is not in the story any more; the game goes on from \"{currentLevel}\" with the counters kept.");
-            saved.Level = currentLevel;
-            updateLine = UpdateNotice.Message(report.ResumedAct);
-        }
+        (StoryError, updateLine) = LaunchCheck.Check(this, saved, buildError, stored.Level, report);
+        Records.ReportUnreadable(report);
     }
 
     private void FirstStart()
@@ -214,9 +181,6 @@ public sealed partial class MainViewController : Behaviour
         SavedData.instance.LaunchFirstTime = 1;
     }
 
-    /// <summary>The record of this name, or null; also null while no level table exists (the build failed).</summary>
-    private static LevelType? Find(string? name) => SavedData.instance.Table?.Find(name);
-
     /// <summary>The passage named by <see cref="currentLevel"/>; every step looks it up again.</summary>
-    private LevelType Current => Find(currentLevel) ?? level;
+    private LevelType Current => Play.Current ?? level;
 }

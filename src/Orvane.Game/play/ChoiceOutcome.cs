@@ -6,8 +6,8 @@ namespace Orvane.Play;
 /// What <see cref="Playthrough.TryChoose"/> made of a choice. A refusal names the first short currency
 /// (money is checked first, as the panels open) and how much of each is missing, and charged nothing.
 /// An acceptance has charged the target's money and diamonds and carries what the scene change shows:
-/// the target, the stats it applies when the change reaches them, the background key, whether the
-/// background changes, the music, the act it enters (null when the act stays) and whether it is an ending.
+/// the target, the stats it applies when the change reaches them, the background and character keys,
+/// whether the background changes, the music, the act it enters (null when the act stays) and whether it is an ending.
 /// </summary>
 public sealed record ChoiceOutcome
 {
@@ -36,6 +36,9 @@ public sealed record ChoiceOutcome
 
     /// <summary>The background picture key the change shows ("office" resolved); empty when the background stays.</summary>
     public string BackgroundKey { get; init; } = string.Empty;
+
+    /// <summary>The character picture key the change brings on stage (a role's tier, the hero's outfit resolved).</summary>
+    public string CharacterKey { get; init; } = string.Empty;
 
     public bool BackgroundChanges { get; init; }
 

@@ -47,6 +47,12 @@ public sealed class Playthrough
     /// <summary>The background picture key on stage ("office" resolved), or null before the first is shown.</summary>
     public string? ShownBackground { get; set; }
 
+    /// <summary>The character picture key last requested, or null before the first: a passage without a character keeps it.</summary>
+    public string? ShownCharacter { get; set; }
+
+    /// <summary>Which picture keys exist: the hero in an outfit shows the outfit's picture only where there is one.</summary>
+    public Func<string, bool> HasPicture { get; set; } = static _ => false;
+
     /// <summary>The act of the passage on screen (or of the last passage with an act tag), or null.</summary>
     public int? ActShown { get; set; }
 
@@ -328,6 +334,52 @@ public sealed class Playthrough
         return StageKeys.BackgroundKey(passage.background, passage.office, Stage.Office);
     }
 
+    /// <summary>
+    /// The background key of the passage on screen for a background value: the value given, or the
+    /// passage's own when it is empty; "office" resolves against the passage's office, else the one kept.
+    /// </summary>
+    public string BackgroundKey(string background)
+    {
+        ArgumentNullException.ThrowIfNull(background);
+        LevelType shown = Current ?? Level;
+        return StageKeys.BackgroundKey(background.Length == 0 ? shown.background ?? string.Empty : background, shown.office, Stage.Office);
+    }
+
+    /// <summary>
+    /// The character key of the passage on screen, dressed in the clothes in force. With a character value
+    /// (the restore's), a role resolves to the tier kept; without one (a scene change), the passage
+    /// decides: a role shows the tier the passage hires, else the one kept; no character keeps the one
+    /// last requested.
+    /// </summary>
+    public string CharacterKey(string character)
+    {
+        ArgumentNullException.ThrowIfNull(character);
+        LevelType shown = Current ?? Level;
+        string key = character.Length > 0 ? StageKeys.SavedCharacterKey(character, Stage.Hired) : StageKeys.CharacterKey(shown, Stage.Hired, ShownCharacter);
+        return Dressed(key, shown);
+    }
+
+    /// <summary>
+    /// The background key the restore shows. With nothing saved yet the kept stage is only the defaults:
+    /// the stage is the one "Start" sets, as a scene change to it shows it, and the defaults stand in only
+    /// for what it leaves unset.
+    /// </summary>
+    public string RestoredBackgroundKey() =>
+        BackgroundKey(FirstStage && !string.IsNullOrEmpty((Current ?? Level).background) ? string.Empty : Stage.Background);
+
+    /// <summary>The character key the restore shows, by the rule of <see cref="RestoredBackgroundKey"/>.</summary>
+    public string RestoredCharacterKey() =>
+        CharacterKey(FirstStage && !string.IsNullOrEmpty((Current ?? Level).character) ? string.Empty : Stage.Character);
+
+    /// <summary>True when the passage on screen offers a choice whose passage costs diamonds.</summary>
+    public bool OffersDiamondChoice() =>
+        (Current ?? Level).links?.Any(l => Table.Find(l.link) is { diamonds: < 0 }) == true;
+
+    private bool FirstStage => !HasProgress && string.Equals(CurrentLevel, Start, StringComparison.Ordinal);
+
+    private string Dressed(string key, LevelType passage) =>
+        StageKeys.DressedKey(key, string.IsNullOrEmpty(passage.clothes) ? Stage.Clothes : passage.clothes, HasPicture);
+
     private ChoiceOutcome Moving(LevelType target, string link, int money, int diamonds)
     {
         string backgroundKey = BackgroundKeyOf(target);
@@ -341,6 +393,7 @@ public sealed class Playthrough
             DiamondsCharged = diamonds,
             Stats = new StatChange(target.audience, target.subscribers, target.rating),
             BackgroundKey = backgroundKey,
+            CharacterKey = Dressed(StageKeys.CharacterKey(target, Stage.Hired, ShownCharacter), target),
             BackgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, ShownBackground, StringComparison.Ordinal),
             Music = target.music ?? string.Empty,
             NewAct = act is not null && act != ActShown ? act : null,

@@ -1,3 +1,5 @@
+using Orvane.Story.JSON;
+
 namespace Orvane.Play;
 
 /// <summary>
@@ -12,6 +14,13 @@ public static class ProgressFile
 
     /// <summary>The key of the act the player is in; 0 (or no key, in a file saved before it) when none is known.</summary>
     public const string ActKey = "act";
+
+    /// <summary>The keys of the stage, the speaker and the staff.</summary>
+    public static readonly IReadOnlyList<string> StageAndStaffKeys =
+        ["background", "office", "character", "clothes", "speaking_character", "screenwriter", "director", "male_actor", "editor", "female_actor"];
+
+    // Every save writes the speaker, even when it is empty: its key marks a scene's progress saved.
+    private const string speakerKey = "speaking_character";
 
     /// <summary>Reads a snapshot; every absent key gives the value a fresh installation has.</summary>
     public static Snapshot Read(IProgressStore store)
@@ -45,8 +54,7 @@ public static class ProgressFile
                 FemaleActor = store.GetString("female_actor", fresh.FemaleActor),
             },
             Act = store.GetInt(ActKey, 0) is int act and > 0 ? act : null,
-            // Every save writes the speaker, even when it is empty: its key marks a scene's progress saved.
-            HasProgress = store.HasKey("speaking_character"),
+            HasProgress = store.HasKey(speakerKey),
             LaunchFirstTime = store.GetInt("launchFirstTime", 0),
             Review = store.GetInt("review", 0),
             LaunchFirstTimeSent = store.GetInt("launchFirstTimeSent", 0),
@@ -87,5 +95,76 @@ public static class ProgressFile
         store.SetInt("launchFirstTimeSent", snapshot.LaunchFirstTimeSent);
         store.SetString("run", snapshot.Run);
         store.SetString("story_so_far", snapshot.StorySoFar);
+    }
+
+    /// <summary>
+    /// The save at the end of a scene change, of the passage reached (<see cref="Playthrough.Level"/>):
+    /// its name; each stage and staff value it sets (the empty text keeps the stored one); its speaker,
+    /// even when empty; the counters, the act and the format number. The first save of a playthrough also
+    /// stores what "Start" put on stage, which its restore showed but never stored, so a passage that
+    /// leaves the stage as it is finds it there on the next launch.
+    /// </summary>
+    public static void WriteScene(Playthrough play, IProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        ArgumentNullException.ThrowIfNull(store);
+        LevelType level = play.Level;
+        bool first = !store.HasKey(speakerKey);
+        store.SetString("level", level.name ?? string.Empty);
+        if (first && play.Table.Find(Playthrough.Start) is { } start)
+        {
+            WriteStageSetBy(start, store);
+        }
+
+        WriteStageSetBy(level, store);
+        store.SetString(speakerKey, level.speaking_character ?? string.Empty);
+        Counters counters = play.Counters;
+        store.SetInt("money", counters.Money);
+        store.SetInt("diamonds", counters.Diamonds);
+        store.SetInt("audience", counters.Audience);
+        store.SetInt("subscribers", counters.Subscribers);
+        store.SetFloat("rating", counters.Rating);
+        store.SetInt(ActKey, play.ActShown ?? 0);
+        store.SetInt(VersionKey, Snapshot.CurrentVersion);
+    }
+
+    /// <summary>
+    /// A grant of money or diamonds outside a scene change reaches the store at once, with the run record:
+    /// added to the stored value rather than overwritten by the total, since a charge of a change still
+    /// running must reach the store only with that change's save.
+    /// </summary>
+    public static void WriteGrant(Currency currency, int change, RunRecord run, IProgressStore store)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        ArgumentNullException.ThrowIfNull(store);
+        string key = currency switch
+        {
+            Currency.Money => "money",
+            Currency.Diamonds => "diamonds",
+            _ => throw new ArgumentOutOfRangeException(nameof(currency), currency, "A grant is of money or of diamonds."),
+        };
+        store.SetInt(key, Saturating.Add(store.GetInt(key, 0), change));
+        store.SetString("run", run.ToJson());
+    }
+
+    private static void WriteStageSetBy(LevelType record, IProgressStore store)
+    {
+        Set("background", record.background);
+        Set("office", record.office);
+        Set("character", record.character);
+        Set("clothes", record.clothes);
+        Set("screenwriter", record.screenwriter);
+        Set("director", record.director);
+        Set("male_actor", record.male_actor);
+        Set("editor", record.editor);
+        Set("female_actor", record.female_actor);
+
+        void Set(string key, string? value)
+        {
+            if (!string.IsNullOrEmpty(value))
+            {
+                store.SetString(key, value);
+            }
+        }
     }
 }

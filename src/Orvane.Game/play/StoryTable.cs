@@ -92,6 +92,22 @@ public sealed class StoryTable
     /// <summary>The first passage of an act in document order (the start of that act), or null when the story has none.</summary>
     public LevelType? StartOfAct(int act) => levels.FirstOrDefault(l => l.name is not null && StoryMarks.ActOf(l) == act);
 
+    /// <summary>The acts with a passage that <paramref name="reached"/> holds, in order.</summary>
+    public IReadOnlyList<int> ActsReached(Func<string, bool> reached)
+    {
+        ArgumentNullException.ThrowIfNull(reached);
+        return [.. levels.Where(p => p.name is { } name && reached(name)).Select(StoryMarks.ActOf).OfType<int>().Distinct().Order()];
+    }
+
+    /// <summary>Where a replay of an act begins: the one of its passages the fewest choices from "Start" reach; null when none is reachable.</summary>
+    public string? ReplayStart(int act) => levels
+        .Where(p => p.name is not null && StoryMarks.ActOf(p) == act)
+        .Select(p => (Name: p.name!, Path: StartPoint.ShortestPath(levels, p.name!)))
+        .Where(p => p.Path.Count > 0 && p.Path[0].name == Playthrough.Start)
+        .OrderBy(p => p.Path.Count)
+        .Select(p => p.Name)
+        .FirstOrDefault();
+
     /// <summary>A copy of the records, for callers that keep the array form.</summary>
     public LevelType[] ToArray() => [.. levels];
 }

@@ -45,7 +45,7 @@ public sealed class Cell : Behaviour
     public void SetData(Links link, string info_link, CellType cellType, string? label = null)
     {
         Caption = label ?? link.name ?? string.Empty;
-        TakenBefore = MainViewController.instance?.ChoiceTakenBefore(link.link) == true;
+        TakenBefore = MainViewController.instance?.Records.ChoiceTakenBefore(link.link) == true;
         cellText.Text = TakenBefore ? TakenMark + Caption : Caption;
         cellText.Color = TakenBefore ? takenColor : freshColor;
         this.link = link.link;

@@ -11,7 +11,7 @@ public sealed class ReplayEntries : Behaviour
 
     protected override void OnFrame()
     {
-        bool shown = MainViewController.instance is { } controller && controller.IsAliveIn(World) && controller.ReachedActs.Count > 0;
+        bool shown = MainViewController.instance is { } controller && controller.IsAliveIn(World) && controller.Replay.ReachedActs.Count > 0;
         foreach (Button entry in entries)
         {
             if (entry.GameObject.ActiveSelf != shown)

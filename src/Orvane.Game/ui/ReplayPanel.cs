@@ -29,7 +29,7 @@ public sealed class ReplayPanel : Behaviour
     public void Open()
     {
         MainViewController controller = MainViewController.instance;
-        Acts = [.. controller.ReachedActs.Where(a => controller.ActStart(a) is not null).Take(actButtons.Length)];
+        Acts = [.. controller.Replay.ReachedActs.Where(a => controller.Replay.ActStart(a) is not null).Take(actButtons.Length)];
         for (int i = 0; i < actButtons.Length; i++)
         {
             bool shown = i < Acts.Count;
@@ -53,6 +53,6 @@ public sealed class ReplayPanel : Behaviour
         Close();
         World.FindBehaviour<EndingsPanel>()?.Close();
         confirm.questionText.Text = InterfaceText.Get("replay.question", ("act", StoryMarks.ActHeading(act, StoryMarks.ActTitle(SavedData.instance.levels, act))));
-        confirm.Ask(() => MainViewController.instance.ReplayAct(act));
+        confirm.Ask(() => MainViewController.instance.Replay.ReplayAct(act));
     }
 }

@@ -61,9 +61,9 @@ public sealed class SceneControls : Behaviour
     public void Back()
     {
         MainViewController controller = MainViewController.instance;
-        if (!controller.StepBack())
+        if (!controller.Back.StepBack())
         {
-            ShowNotice(controller.BackAvailability);
+            ShowNotice(controller.Back.Availability);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class SceneControls : Behaviour
     /// <summary>What reading aloud says for Back: the caption, and why it is unavailable when it is.</summary>
     public string BackSpoken()
     {
-        BackAvailability availability = MainViewController.instance?.BackAvailability ?? BackAvailability.NothingBefore;
+        BackAvailability availability = MainViewController.instance?.Back.Availability ?? BackAvailability.NothingBefore;
         return availability == BackAvailability.Available ? backCaption.Text : backCaption.Text + ", " + Reason(availability);
     }
 
@@ -147,7 +147,7 @@ public sealed class SceneControls : Behaviour
             {
                 // Decided once per change, before its end marks the passage seen.
                 decidedChange = controller.ChangesStarted;
-                hurrying = controller.SkipAll || controller.SeenScenes.HasSeen(controller.currentLevel);
+                hurrying = new PlayerSettings(World.Services.Settings).SkipAll || controller.Records.SeenScenes.HasSeen(controller.currentLevel);
                 if (!hurrying)
                 {
                     Stop("a passage not yet seen");
@@ -169,7 +169,7 @@ public sealed class SceneControls : Behaviour
             reveal?.Finish();
         }
 
-        if (controller.OffersDiamondChoice())
+        if (controller.Play.OffersDiamondChoice())
         {
             Stop("a choice paid with diamonds");
         }
@@ -203,7 +203,7 @@ public sealed class SceneControls : Behaviour
 
     private void Refresh()
     {
-        bool available = MainViewController.instance?.BackAvailability == BackAvailability.Available;
+        bool available = MainViewController.instance?.Back.Availability == BackAvailability.Available;
         SetLook(backButton, backCaption, available ? fill : unavailableFill, available ? captionColor : unavailableCaptionColor);
         string skip = InterfaceText.Get(Skipping ? "scene.skipping" : "scene.skip");
         if (skipCaption.Text != skip)

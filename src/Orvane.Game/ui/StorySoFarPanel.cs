@@ -51,7 +51,7 @@ public sealed class StorySoFarPanel : Behaviour
         }
 
         rows = [];
-        IReadOnlyList<StoryEntry> entries = controller.StoryLog.Shown(controller.currentLevel);
+        IReadOnlyList<StoryEntry> entries = controller.Play.Story.Shown(controller.currentLevel);
         foreach (StoryEntry entry in entries)
         {
             LevelType? passage = SavedData.instance.levels is null ? null : LevelType.NextLevel(entry.Passage);

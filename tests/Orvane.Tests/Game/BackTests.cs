@@ -23,7 +23,7 @@ public sealed class BackTests : IDisposable
         run.Choose(0); // office_cheap: -$50
         Assert.Equal(50, run.Controller.money);
 
-        Assert.True(run.Controller.StepBack(), "received Back refused after a plain choice");
+        Assert.True(run.Controller.Back.StepBack(), "received Back refused after a plain choice");
         run.Settle();
 
         Assert.Equal(atCafe, SavedFile(run));
@@ -31,16 +31,16 @@ public sealed class BackTests : IDisposable
         Assert.Equal("Dara pays for coffee.", run.Refs.MainText.Text);
         Assert.Equal("$ 100", run.Refs.MoneyText.Text);
         Assert.Equal(captions.Length, run.ChoiceCaptions.Length);
-        Assert.Equal(["Start", "call", "cafe"], run.Controller.StoryLog.Entries.Select(e => e.Passage));
+        Assert.Equal(["Start", "call", "cafe"], run.Controller.Play.Story.Entries.Select(e => e.Passage));
 
         // Two more steps reach Start; then there is nothing before.
-        Assert.True(run.Controller.StepBack());
+        Assert.True(run.Controller.Back.StepBack());
         run.Settle();
-        Assert.True(run.Controller.StepBack());
+        Assert.True(run.Controller.Back.StepBack());
         run.Settle();
         Assert.Equal("Start", run.Controller.currentLevel);
-        Assert.Equal(BackAvailability.NothingBefore, run.Controller.BackAvailability);
-        Assert.False(run.Controller.StepBack());
+        Assert.Equal(BackAvailability.NothingBefore, run.Controller.Back.Availability);
+        Assert.False(run.Controller.Back.StepBack());
 
         // Taking the same choices again counts them as the first time did (the review, asked once, stays asked).
         run.Choose(0);
@@ -61,8 +61,8 @@ public sealed class BackTests : IDisposable
         Assert.Equal("favour", run.Controller.currentLevel);
         string before = SavedFile(run);
 
-        Assert.Equal(BackAvailability.DiamondsSpent, run.Controller.BackAvailability);
-        Assert.False(run.Controller.StepBack(), "received a step back across a diamond spend");
+        Assert.Equal(BackAvailability.DiamondsSpent, run.Controller.Back.Availability);
+        Assert.False(run.Controller.Back.StepBack(), "received a step back across a diamond spend");
         run.Settle();
         Assert.Equal(before, SavedFile(run));
         Assert.Equal("favour", run.Controller.currentLevel);
@@ -78,7 +78,7 @@ public sealed class BackTests : IDisposable
         run.Choose(0); // office_cheap: -$50
         run.Controller.AddDiamonds(1); // a rewarded ad's diamond, after the scene
 
-        Assert.True(run.Controller.StepBack());
+        Assert.True(run.Controller.Back.StepBack());
         run.Settle();
         Assert.Equal((100, diamonds + 1), (run.Controller.money, run.Controller.diamonds));
         Assert.Equal((100, diamonds + 1), (run.Saved.Money, run.Saved.Diamonds));
@@ -95,7 +95,7 @@ public sealed class BackTests : IDisposable
         run.Host.RunSeconds(0.3);
         Assert.True(run.Controller.IsBusy, "received no scene change running");
 
-        Assert.True(run.Controller.StepBack());
+        Assert.True(run.Controller.Back.StepBack());
         run.Settle();
         Assert.Equal("cafe", run.Controller.currentLevel);
         Assert.Equal(atCafe, SavedFile(run));
@@ -130,8 +130,8 @@ public sealed class BackTests : IDisposable
         run.Choose(0);
         run.Controller.Restart();
         run.Settle();
-        Assert.Equal(BackAvailability.NothingBefore, run.Controller.BackAvailability);
-        Assert.False(run.Controller.StepBack());
+        Assert.Equal(BackAvailability.NothingBefore, run.Controller.Back.Availability);
+        Assert.False(run.Controller.Back.StepBack());
         Assert.Equal("Start", run.Controller.currentLevel);
     }
 

@@ -58,7 +58,7 @@ public class EndingAndActTests
             run.Settle();
             Assert.False(run.Refs.EndingCard.IsShowing, "received the ending card after Play again, expected it gone");
             Assert.Equal(("Start", diamonds, 0), (run.Controller.currentLevel, run.Controller.diamonds, run.Controller.money));
-            Assert.Equal([new StoryEntry("Start", null)], run.Controller.StoryLog.Entries);
+            Assert.Equal([new StoryEntry("Start", null)], run.Controller.Play.Story.Entries);
 
             run.Controller.Cards.Today = () => FirstDay.AddDays(3);
             PlayToAnEnding(run, goHome: false, exchangeFirst: false);
@@ -204,12 +204,12 @@ public class EndingAndActTests
             run.Choose(1);
             run.Choose(0);
             run.Choose(0);
-            Assert.Equal(path, run.Controller.StoryLog.Entries);
+            Assert.Equal(path, run.Controller.Play.Story.Entries);
             run.Quit();
         }
 
         using GameRun again = Launch(preferences, new MemoryPreferences());
-        Assert.Equal(path, again.Controller.StoryLog.Entries);
+        Assert.Equal(path, again.Controller.Play.Story.Entries);
         again.Tap(again.Refs.MenuButton);
         again.Tap(again.Refs.StorySoFarButton);
         Assert.True(again.Refs.StorySoFarPanel.IsOpen, "received a closed story so far, expected it open");
@@ -220,7 +220,7 @@ public class EndingAndActTests
 
         again.Controller.Restart();
         again.Settle();
-        Assert.Equal([new StoryEntry("Start", null)], again.Controller.StoryLog.Entries);
+        Assert.Equal([new StoryEntry("Start", null)], again.Controller.Play.Story.Entries);
         Assert.Equal("[[\"Start\",null]]", again.Saved.StorySoFar);
     }
 
@@ -266,7 +266,7 @@ public class EndingAndActTests
         using GameRun run = Launch(new MemoryPreferences(), new MemoryPreferences());
         run.Controller.DebugSetLevel("reel");
         run.Settle();
-        Assert.Equal([new StoryEntry("reel", null)], run.Controller.StoryLog.Entries);
+        Assert.Equal([new StoryEntry("reel", null)], run.Controller.Play.Story.Entries);
     }
 
     [Fact]

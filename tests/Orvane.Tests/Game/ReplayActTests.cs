@@ -38,8 +38,8 @@ public class ReplayActTests
         Assert.Equal(from.Stage, replayed.Stage);
         Assert.Equal(from.Counters with { Diamonds = diamonds }, replayed.Counters);
         Assert.Equal(diamonds, run.Controller.diamonds);
-        Assert.Equal([new StoryEntry("hire", null)], run.Controller.StoryLog.Shown(run.Controller.currentLevel));
-        Assert.Equal(BackAvailability.NothingBefore, run.Controller.BackAvailability);
+        Assert.Equal([new StoryEntry("hire", null)], run.Controller.Play.Story.Shown(run.Controller.currentLevel));
+        Assert.Equal(BackAvailability.NothingBefore, run.Controller.Back.Availability);
         Assert.Empty(run.Errors);
     }
 

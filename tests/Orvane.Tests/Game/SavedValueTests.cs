@@ -134,13 +134,13 @@ public sealed class SavedValueTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
         if (isRun)
         {
-            Assert.Equal(0L, run.Controller.Run.MoneyEarned);
-            Assert.Equal([new StoryEntry("Start", "Take the call"), new StoryEntry("call", null)], run.Controller.StoryLog.Entries);
+            Assert.Equal(0L, run.Controller.Play.Run.MoneyEarned);
+            Assert.Equal([new StoryEntry("Start", "Take the call"), new StoryEntry("call", null)], run.Controller.Play.Story.Entries);
         }
         else
         {
-            Assert.Equal((300L, 2), (run.Controller.Run.MoneyEarned, run.Controller.Run.Scenes));
-            Assert.Empty(run.Controller.StoryLog.Entries);
+            Assert.Equal((300L, 2), (run.Controller.Play.Run.MoneyEarned, run.Controller.Play.Run.Scenes));
+            Assert.Empty(run.Controller.Play.Story.Entries);
         }
     }
 }

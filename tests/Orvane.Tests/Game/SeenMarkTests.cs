@@ -31,8 +31,8 @@ public class SeenMarkTests
         {
             again.Tap(again.Refs.WelcomeCloseButton);
             AssertMarks(again);
-            Assert.True(again.Controller.SeenScenes.HasSeen("cafe"), "received the passage reached before as unseen, expected it kept");
-            Assert.False(again.Controller.SeenScenes.HasSeen("sleep"), "received a passage never reached as seen");
+            Assert.True(again.Controller.Records.SeenScenes.HasSeen("cafe"), "received the passage reached before as unseen, expected it kept");
+            Assert.False(again.Controller.Records.SeenScenes.HasSeen("sleep"), "received a passage never reached as seen");
         }
     }
 

@@ -1,3 +1,4 @@
+using Orvane.Play;
 using Orvane.Story.JSON;
 using Orvane.Story.ViewController.MainVC;
 using Orvane.Tests.Support;
@@ -45,8 +46,7 @@ public class StageKeyTests
         using GameRun run = GameRun.Launch(Story);
         if (saved.Length > 0)
         {
-            run.Saved.Director = saved;
-            run.Saved.Editor = saved;
+            Keep(run, stage => stage with { Director = saved, Editor = saved });
         }
 
         run.Controller.currentLevel = passage;
@@ -63,8 +63,7 @@ public class StageKeyTests
     public void CharacterKey_OnRestore_ResolvesARoleToTheHiredTier(string savedCharacter, string hired, string expected)
     {
         using GameRun run = GameRun.Launch(Story);
-        run.Saved.Editor = hired;
-        run.Saved.Screenwriter = hired;
+        Keep(run, stage => stage with { Editor = hired, Screenwriter = hired });
 
         Assert.Equal(expected, run.Controller.GetCharacterKey(savedCharacter));
     }
@@ -82,7 +81,7 @@ public class StageKeyTests
     public void BackgroundKey_ResolvesOfficeToItsTier(string passage, string savedOffice, string argument, string expected)
     {
         using GameRun run = GameRun.Launch(Story);
-        run.Saved.Office = savedOffice;
+        Keep(run, stage => stage with { Office = savedOffice });
         run.Controller.currentLevel = passage;
 
         Assert.Equal(expected, run.Controller.GetBackgroundKey(argument));
@@ -160,9 +159,12 @@ public class StageKeyTests
         }
 
         // A stylist's passage earlier set the clothes; this one sets none, so they stay on.
-        run.Saved.Clothes = "suit";
+        Keep(run, stage => stage with { Clothes = "suit" });
         run.Controller.currentLevel = "on_air";
 
         Assert.Equal(expected, run.Controller.GetCharacterKey(string.Empty));
     }
+
+    /// <summary>Sets the stage and staff the playthrough keeps (what the last save stored), as a scene before left them.</summary>
+    private static void Keep(GameRun run, Func<Stage, Stage> change) => run.Controller.Play.Stage = change(run.Controller.Play.Stage);
 }
