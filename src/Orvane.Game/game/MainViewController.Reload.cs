@@ -17,7 +17,7 @@ public sealed partial class MainViewController
     {
         string backgroundKey = GetBackgroundKey(string.Empty);
         string characterKey = GetCharacterKey(string.Empty);
-        if (backgroundKey.Length > 0 && !string.Equals(backgroundKey, backgroundName, StringComparison.Ordinal))
+        if (Play.ChangesBackground(backgroundKey))
         {
             backgroundName = backgroundKey;
             yield return Wait.Run(SettingBackground(backgroundKey));

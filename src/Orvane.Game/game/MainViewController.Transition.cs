@@ -173,7 +173,7 @@ public sealed partial class MainViewController
             yield break;
         }
 
-        if (Current.links?.Any(l => string.Equals(l.link, choice, StringComparison.Ordinal)) != true)
+        if (!Play.Offers(choice))
         {
             Log.Info($"Ignored the choice of \"{choice}\": the passage \"{currentLevel}\" does not offer it.");
             yield break;

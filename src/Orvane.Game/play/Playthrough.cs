@@ -371,6 +371,14 @@ public sealed class Playthrough
     public string RestoredCharacterKey() =>
         CharacterKey(FirstStage && !string.IsNullOrEmpty((Current ?? Level).character) ? string.Empty : Stage.Character);
 
+    /// <summary>True when a background key puts another picture on stage than <see cref="ShownBackground"/>; the empty key keeps it.</summary>
+    public bool ChangesBackground(string key) =>
+        !string.IsNullOrEmpty(key) && !string.Equals(key, ShownBackground, StringComparison.Ordinal);
+
+    /// <summary>True when the passage on screen offers a choice leading to <paramref name="target"/>.</summary>
+    public bool Offers(string target) =>
+        (Current ?? Level).links?.Any(l => string.Equals(l.link, target, StringComparison.Ordinal)) == true;
+
     /// <summary>True when the passage on screen offers a choice whose passage costs diamonds.</summary>
     public bool OffersDiamondChoice() =>
         (Current ?? Level).links?.Any(l => Table.Find(l.link) is { diamonds: < 0 }) == true;
@@ -394,7 +402,7 @@ public sealed class Playthrough
             Stats = new StatChange(target.audience, target.subscribers, target.rating),
             BackgroundKey = backgroundKey,
             CharacterKey = Dressed(StageKeys.CharacterKey(target, Stage.Hired, ShownCharacter), target),
-            BackgroundChanges = backgroundKey.Length > 0 && !string.Equals(backgroundKey, ShownBackground, StringComparison.Ordinal),
+            BackgroundChanges = ChangesBackground(backgroundKey),
             Music = target.music ?? string.Empty,
             NewAct = act is not null && act != ActShown ? act : null,
             IsEnding = StoryMarks.IsEnding(target),
