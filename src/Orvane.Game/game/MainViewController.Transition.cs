@@ -21,7 +21,7 @@ public sealed partial class MainViewController
     /// </summary>
     public void SetLevel(string levelName)
     {
-        if (restartWaiting is { IsDone: false })
+        if (RestartWaits)
         {
             Log.Info($"Ignored the choice of \"{levelName}\": a restart waits for the scene change to end.");
             return;
@@ -63,8 +63,7 @@ public sealed partial class MainViewController
     private ShortChoice ShortOf(ChoiceOutcome refused)
     {
         string name = refused.TargetName;
-        string caption = Current.links?.FirstOrDefault(l => string.Equals(l.link, name, StringComparison.Ordinal))?.name ?? name;
-        return new ShortChoice(name, caption, refused.Target?.money ?? 0, refused.Target?.diamonds ?? 0);
+        return new ShortChoice(name, Play.CaptionOf(name) ?? name, refused.Target?.money ?? 0, refused.Target?.diamonds ?? 0);
     }
 
     /// <summary>How many scene changes have begun since launch: a skip decides once for each.</summary>

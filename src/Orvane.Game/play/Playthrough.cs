@@ -379,6 +379,10 @@ public sealed class Playthrough
     public bool Offers(string target) =>
         (Current ?? Level).links?.Any(l => string.Equals(l.link, target, StringComparison.Ordinal)) == true;
 
+    /// <summary>The caption of the first choice of the passage on screen that leads to <paramref name="target"/>, or null.</summary>
+    public string? CaptionOf(string target) =>
+        (Current ?? Level).links?.FirstOrDefault(l => string.Equals(l.link, target, StringComparison.Ordinal))?.name;
+
     /// <summary>True when the passage on screen offers a choice whose passage costs diamonds.</summary>
     public bool OffersDiamondChoice() =>
         (Current ?? Level).links?.Any(l => Table.Find(l.link) is { diamonds: < 0 }) == true;

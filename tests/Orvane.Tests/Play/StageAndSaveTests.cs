@@ -69,6 +69,31 @@ public class StageAndSaveTests
         Assert.Equal(offers, play.OffersDiamondChoice());
     }
 
+    [Theory]
+    [InlineData("Start", "pitch", true, "to pitch")]
+    [InlineData("office", "office", false, null)]
+    [InlineData("end", "Start", false, null)]
+    public void ThePassageOnScreen_OffersItsOwnChoices_ByTheirCaptions(string at, string target, bool offers, string? caption)
+    {
+        var play = new Playthrough(Table()) { CurrentLevel = at };
+
+        Assert.Equal((offers, caption), (play.Offers(target), play.CaptionOf(target)));
+    }
+
+    [Theory]
+    [InlineData("cheap_apt", "cafe", true)]
+    [InlineData("cafe", "cafe", false)]
+    [InlineData(null, "cafe", true)]
+    // The empty key keeps the background, whatever is on stage.
+    [InlineData(null, "", false)]
+    [InlineData("cafe", "", false)]
+    public void ABackgroundKey_ChangesTheStage_WhenItIsAnotherPicture(string? onStage, string key, bool changes)
+    {
+        var play = new Playthrough(Table()) { ShownBackground = onStage };
+
+        Assert.Equal(changes, play.ChangesBackground(key));
+    }
+
     [Fact]
     public void TheFirstSave_StoresWhatStartSet_ThenWhatThePassageSets_AndLeavesUnsetKeysAlone()
     {
