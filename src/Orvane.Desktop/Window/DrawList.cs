@@ -459,6 +459,11 @@ internal sealed class DrawList : IRenderer
                     case Kind.Text:
                         json.WriteNumber("size", c.A);
                         json.WriteString("text", c.Ref as string ?? string.Empty);
+                        if (((int)c.B & (LeftToRightText | RightToLeftText)) != 0)
+                        {
+                            json.WriteString("direction", ((int)c.B & RightToLeftText) != 0 ? "rtl" : "ltr");
+                        }
+
                         break;
                 }
 

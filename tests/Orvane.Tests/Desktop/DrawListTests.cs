@@ -76,6 +76,29 @@ public class DrawListTests
     }
 
     [Fact]
+    public void ALinesParagraphDirection_IsReplayedAndDescribed_AndTellsFramesApart()
+    {
+        var list = new DrawList(new Rect(0, 0, 1080, 1920));
+        var target = new RecordingRenderer();
+        list.Begin();
+        list.DrawText("Orvane 25", 10, 10, 40, Color.White, rightToLeft: true);
+        list.DrawReadingText("Orvane 25", 10, 60, 40, Color.White, rightToLeft: false);
+        list.DrawText("Plain", 10, 110, 40, Color.White);
+        list.Replay(target);
+
+        Assert.Equal([("Orvane 25", true), ("Orvane 25", false)], target.DirectedTexts);
+        Assert.Equal(["Orvane 25"], target.ReadingTexts);
+        using var described = System.Text.Json.JsonDocument.Parse(list.Describe());
+        Assert.Equal(["rtl", "ltr", null], described.RootElement.EnumerateArray().Select(c => c.TryGetProperty("direction", out var d) ? d.GetString() : null));
+
+        list.Begin();
+        list.DrawText("Orvane 25", 10, 10, 40, Color.White, rightToLeft: false);
+        list.DrawReadingText("Orvane 25", 10, 60, 40, Color.White, rightToLeft: false);
+        list.DrawText("Plain", 10, 110, 40, Color.White);
+        Assert.False(list.SameAsRendered());
+    }
+
+    [Fact]
     public void ReadingText_IsReplayedInTheReadingFace_AndDiffersFromTheSameTextInTheUsualFace()
     {
         var list = new DrawList(new Rect(0, 0, 1080, 1920));
