@@ -83,92 +83,124 @@ internal static class LevelTableJson
         }
     }
 
+    // The record's own fields take these columns; the passage variables fill the rest as their entries say.
+    private const int TextColumn = 0;
+    private const int NameColumn = 1;
+    private const int PidColumn = 2;
+    private const int AvailableIfColumn = 13;
+    private const int LinksColumn = 22;
+    private const int TagsColumn = 23;
+
+    private static readonly PassageVariable?[] variableAt = VariableColumns();
+
+    private static PassageVariable?[] VariableColumns()
+    {
+        PassageVariable[] printed = [.. PassageVariables.All.Where(v => v.LevelsColumn is not null)];
+        var columns = new PassageVariable?[Math.Max(TagsColumn, printed.Max(v => v.LevelsColumn!.Value)) + 1];
+        foreach (PassageVariable variable in printed)
+        {
+            columns[variable.LevelsColumn!.Value] = variable;
+        }
+
+        return columns;
+    }
+
     private static void WriteRecord(Utf8JsonWriter writer, LevelType record)
     {
         writer.WriteStartObject();
-        writer.WriteString("text", record.text);
-        writer.WriteString("name", record.name);
-        writer.WriteString("pid", record.pid);
-        writer.WriteString("character", record.character);
-        writer.WriteString("clothes", record.clothes);
-        writer.WriteString("speaking_character", record.speaking_character);
-        writer.WriteNumber("audience", record.audience);
-        writer.WriteNumber("subscribers", record.subscribers);
-        WriteReal(writer, "rating", record.rating);
-        writer.WriteNumber("money", record.money);
-        writer.WritePropertyName("info_link");
-        if (record.info_link is null)
+        for (int column = 0; column < variableAt.Length; column++)
         {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartArray();
-            foreach (string link in record.info_link)
+            switch (column)
             {
-                writer.WriteStringValue(link);
+                case TextColumn:
+                    writer.WriteString("text", record.text);
+                    break;
+                case NameColumn:
+                    writer.WriteString("name", record.name);
+                    break;
+                case PidColumn:
+                    writer.WriteString("pid", record.pid);
+                    break;
+                case AvailableIfColumn:
+                    writer.WriteString("availableIf", record.availableIf);
+                    break;
+                case LinksColumn:
+                    WriteLinks(writer, record.links);
+                    break;
+                case TagsColumn:
+                    // The story's marks, only where a passage has them, so a story without tags prints as it always has.
+                    if (record.tags is { Length: > 0 } tags)
+                    {
+                        writer.WriteStartArray("tags");
+                        foreach (string tag in tags)
+                        {
+                            writer.WriteStringValue(tag);
+                        }
+
+                        writer.WriteEndArray();
+                    }
+
+                    break;
+                default:
+                    if (variableAt[column] is { } variable)
+                    {
+                        WriteVariable(writer, variable, record);
+                    }
+
+                    break;
             }
-
-            writer.WriteEndArray();
-        }
-
-        writer.WriteString("background", record.background);
-        writer.WriteString("type", record.type);
-        writer.WriteString("availableIf", record.availableIf);
-        writer.WriteString("screenwriter", record.screenwriter);
-        writer.WriteString("director", record.director);
-        writer.WriteString("male_actor", record.male_actor);
-        writer.WriteString("office", record.office);
-        writer.WriteString("editor", record.editor);
-        writer.WriteString("female_actor", record.female_actor);
-        writer.WriteNumber("diamonds", record.diamonds);
-        if (!string.IsNullOrEmpty(record.music))
-        {
-            // Written only where a passage sets it, so that tables of stories without music read as before.
-            writer.WriteString("music", record.music);
-        }
-
-        writer.WritePropertyName("links");
-        if (record.links is null)
-        {
-            writer.WriteNullValue();
-        }
-        else
-        {
-            writer.WriteStartArray();
-            foreach (Links link in record.links)
-            {
-                writer.WriteStartObject();
-                writer.WriteString("name", link.name);
-                writer.WriteString("link", link.link);
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndArray();
-        }
-
-        // The story's marks, only where a passage has them, so a story without tags prints as it always has.
-        if (record.tags is { Length: > 0 } tags)
-        {
-            writer.WriteStartArray("tags");
-            foreach (string tag in tags)
-            {
-                writer.WriteStringValue(tag);
-            }
-
-            writer.WriteEndArray();
-        }
-
-        if (!string.IsNullOrEmpty(record.ending_title))
-        {
-            writer.WriteString("ending_title", record.ending_title);
-        }
-
-        if (!string.IsNullOrEmpty(record.act_title))
-        {
-            writer.WriteString("act_title", record.act_title);
         }
 
         writer.WriteEndObject();
+    }
+
+    private static void WriteVariable(Utf8JsonWriter writer, PassageVariable variable, LevelType record)
+    {
+        switch (variable.ValueIn(record))
+        {
+            case int whole:
+                writer.WriteNumber(variable.Name, whole);
+                break;
+            case float real:
+                WriteReal(writer, variable.Name, real);
+                break;
+            case string[] list:
+                writer.WriteStartArray(variable.Name);
+                foreach (string item in list)
+                {
+                    writer.WriteStringValue(item);
+                }
+
+                writer.WriteEndArray();
+                break;
+            case string text when text.Length > 0 || !variable.LevelsOnlyWhenSet:
+                writer.WriteString(variable.Name, text);
+                break;
+            case null when !variable.LevelsOnlyWhenSet:
+                // An unread record has no value there at all (a text or a list alike).
+                writer.WriteNull(variable.Name);
+                break;
+        }
+    }
+
+    private static void WriteLinks(Utf8JsonWriter writer, List<Links>? links)
+    {
+        writer.WritePropertyName("links");
+        if (links is null)
+        {
+            writer.WriteNullValue();
+            return;
+        }
+
+        writer.WriteStartArray();
+        foreach (Links link in links)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("name", link.name);
+            writer.WriteString("link", link.link);
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndArray();
     }
 }

@@ -5,7 +5,8 @@ namespace Orvane.Play;
 /// <summary>
 /// The saved progress as the store keeps it: one key per value, the keys and defaults existing players'
 /// files have, and a format number. A file without the number was written before it existed and reads
-/// as format 1, which is the same keys; a number above this build's is read as far as its keys go.
+/// as format 1, which is the same keys; a number above this build's is read as far as its keys go. The
+/// counters and the stage keep the keys of their <see cref="PassageVariables"/>.
 /// </summary>
 public static class ProgressFile
 {
@@ -16,17 +17,27 @@ public static class ProgressFile
     public const string ActKey = "act";
 
     /// <summary>The keys of the stage, the speaker and the staff.</summary>
-    public static readonly IReadOnlyList<string> StageAndStaffKeys =
-        ["background", "office", "character", "clothes", "speaking_character", "screenwriter", "director", "male_actor", "editor", "female_actor"];
+    public static readonly IReadOnlyList<string> StageAndStaffKeys = [.. PassageVariables.OnStage.Select(v => v.SavedKey!)];
 
     // Every save writes the speaker, even when it is empty: its key marks a scene's progress saved.
-    private const string speakerKey = "speaking_character";
+    private static readonly string speakerKey = PassageVariables.SpeakingCharacter.SavedKey!;
 
     /// <summary>Reads a snapshot; every absent key gives the value a fresh installation has.</summary>
     public static Snapshot Read(IProgressStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var fresh = Stage.Fresh;
+        Counters counters = default;
+        foreach (PassageVariable counter in PassageVariables.Counters)
+        {
+            counters = counter.WithCounter(counters, counter.Kind == VariableKind.Real ? store.GetFloat(counter.SavedKey!, 0f) : store.GetInt(counter.SavedKey!, 0));
+        }
+
+        Stage stage = Stage.Fresh;
+        foreach (PassageVariable kept in PassageVariables.OnStage)
+        {
+            stage = kept.WithStage(stage, store.GetString(kept.SavedKey!, kept.StageIn(Stage.Fresh)));
+        }
+
         return new Snapshot
         {
             Version = store.HasKey(VersionKey) ? store.GetInt(VersionKey, 1) : 1,
@@ -34,25 +45,8 @@ public static class ProgressFile
             Name = store.GetString("name", Playthrough.Start),
             Type = store.GetString("type", "left"),
             ChoosingClothes = store.GetString("choosingClothes", "default"),
-            Counters = new Counters(
-                store.GetInt("money", 0),
-                store.GetInt("diamonds", 0),
-                store.GetInt("audience", 0),
-                store.GetInt("subscribers", 0),
-                store.GetFloat("rating", 0f)),
-            Stage = new Stage
-            {
-                Background = store.GetString("background", fresh.Background),
-                Office = store.GetString("office", fresh.Office),
-                Character = store.GetString("character", fresh.Character),
-                Clothes = store.GetString("clothes", fresh.Clothes),
-                SpeakingCharacter = store.GetString("speaking_character", fresh.SpeakingCharacter),
-                Screenwriter = store.GetString("screenwriter", fresh.Screenwriter),
-                Director = store.GetString("director", fresh.Director),
-                MaleActor = store.GetString("male_actor", fresh.MaleActor),
-                Editor = store.GetString("editor", fresh.Editor),
-                FemaleActor = store.GetString("female_actor", fresh.FemaleActor),
-            },
+            Counters = counters,
+            Stage = stage,
             Act = store.GetInt(ActKey, 0) is int act and > 0 ? act : null,
             HasProgress = store.HasKey(speakerKey),
             LaunchFirstTime = store.GetInt("launchFirstTime", 0),
@@ -73,22 +67,12 @@ public static class ProgressFile
         store.SetString("name", snapshot.Name);
         store.SetString("type", snapshot.Type);
         store.SetString("choosingClothes", snapshot.ChoosingClothes);
-        store.SetInt("money", snapshot.Counters.Money);
-        store.SetInt("diamonds", snapshot.Counters.Diamonds);
-        store.SetInt("audience", snapshot.Counters.Audience);
-        store.SetInt("subscribers", snapshot.Counters.Subscribers);
-        store.SetFloat("rating", snapshot.Counters.Rating);
-        Stage stage = snapshot.Stage;
-        store.SetString("background", stage.Background);
-        store.SetString("office", stage.Office);
-        store.SetString("character", stage.Character);
-        store.SetString("clothes", stage.Clothes);
-        store.SetString("speaking_character", stage.SpeakingCharacter);
-        store.SetString("screenwriter", stage.Screenwriter);
-        store.SetString("director", stage.Director);
-        store.SetString("male_actor", stage.MaleActor);
-        store.SetString("editor", stage.Editor);
-        store.SetString("female_actor", stage.FemaleActor);
+        WriteCounters(snapshot.Counters, store);
+        foreach (PassageVariable kept in PassageVariables.OnStage)
+        {
+            store.SetString(kept.SavedKey!, kept.StageIn(snapshot.Stage));
+        }
+
         store.SetInt(ActKey, snapshot.Act ?? 0);
         store.SetInt("launchFirstTime", snapshot.LaunchFirstTime);
         store.SetInt("review", snapshot.Review);
@@ -118,12 +102,7 @@ public static class ProgressFile
 
         WriteStageSetBy(level, store);
         store.SetString(speakerKey, level.speaking_character ?? string.Empty);
-        Counters counters = play.Counters;
-        store.SetInt("money", counters.Money);
-        store.SetInt("diamonds", counters.Diamonds);
-        store.SetInt("audience", counters.Audience);
-        store.SetInt("subscribers", counters.Subscribers);
-        store.SetFloat("rating", counters.Rating);
+        WriteCounters(play.Counters, store);
         store.SetInt(ActKey, play.ActShown ?? 0);
         store.SetInt(VersionKey, Snapshot.CurrentVersion);
     }
@@ -139,31 +118,38 @@ public static class ProgressFile
         ArgumentNullException.ThrowIfNull(store);
         string key = currency switch
         {
-            Currency.Money => "money",
-            Currency.Diamonds => "diamonds",
+            Currency.Money => PassageVariables.Money.SavedKey!,
+            Currency.Diamonds => PassageVariables.Diamonds.SavedKey!,
             _ => throw new ArgumentOutOfRangeException(nameof(currency), currency, "A grant is of money or of diamonds."),
         };
         store.SetInt(key, Saturating.Add(store.GetInt(key, 0), change));
         store.SetString("run", run.ToJson());
     }
 
+    private static void WriteCounters(Counters counters, IProgressStore store)
+    {
+        foreach (PassageVariable counter in PassageVariables.Counters)
+        {
+            double value = counter.CounterIn(counters);
+            if (counter.Kind == VariableKind.Real)
+            {
+                store.SetFloat(counter.SavedKey!, (float)value);
+            }
+            else
+            {
+                store.SetInt(counter.SavedKey!, (int)value);
+            }
+        }
+    }
+
+    // The speaker is left out: only the passage reached writes its own.
     private static void WriteStageSetBy(LevelType record, IProgressStore store)
     {
-        Set("background", record.background);
-        Set("office", record.office);
-        Set("character", record.character);
-        Set("clothes", record.clothes);
-        Set("screenwriter", record.screenwriter);
-        Set("director", record.director);
-        Set("male_actor", record.male_actor);
-        Set("editor", record.editor);
-        Set("female_actor", record.female_actor);
-
-        void Set(string key, string? value)
+        foreach (PassageVariable kept in PassageVariables.OnStage.Where(v => v.KeptWhenUnset))
         {
-            if (!string.IsNullOrEmpty(value))
+            if (kept.TextIn(record) is { Length: > 0 } value)
             {
-                store.SetString(key, value);
+                store.SetString(kept.SavedKey!, value);
             }
         }
     }

@@ -1,3 +1,5 @@
+using Orvane.Story.JSON;
+
 namespace Orvane.Play;
 
 /// <summary>
@@ -7,13 +9,13 @@ namespace Orvane.Play;
 /// </summary>
 public sealed class SavedProgress
 {
-    private static readonly string[] intKeys = [ProgressFile.VersionKey, "money", "diamonds", "audience", "subscribers"];
-    private static readonly string[] floatKeys = ["rating"];
+    private static readonly string[] intKeys =
+        [ProgressFile.VersionKey, .. PassageVariables.Counters.Where(v => v.Kind == VariableKind.Whole).Select(v => v.SavedKey!)];
+
+    private static readonly string[] floatKeys = [.. PassageVariables.Counters.Where(v => v.Kind == VariableKind.Real).Select(v => v.SavedKey!)];
+
     private static readonly string[] stringKeys =
-    [
-        "level", "name", "type", "choosingClothes", "background", "office", "character", "clothes", "speaking_character",
-        "screenwriter", "director", "male_actor", "editor", "female_actor", "run", "story_so_far",
-    ];
+        ["level", "name", "type", "choosingClothes", .. PassageVariables.OnStage.Select(v => v.SavedKey!), "run", "story_so_far"];
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -24,10 +26,10 @@ public sealed class SavedProgress
     }
 
     /// <summary>The money saved with the scene.</summary>
-    public int Money => ints.GetValueOrDefault("money");
+    public int Money => ints.GetValueOrDefault(PassageVariables.Money.SavedKey!);
 
     /// <summary>The diamonds saved with the scene.</summary>
-    public int Diamonds => ints.GetValueOrDefault("diamonds");
+    public int Diamonds => ints.GetValueOrDefault(PassageVariables.Diamonds.SavedKey!);
 
     /// <summary>The values of the progress keys the store has now.</summary>
     public static SavedProgress Capture(IProgressStore store)
@@ -76,7 +78,7 @@ public sealed class SavedProgress
             store.SetString(key, value);
         }
 
-        store.SetInt("money", money);
-        store.SetInt("diamonds", diamonds);
+        store.SetInt(PassageVariables.Money.SavedKey!, money);
+        store.SetInt(PassageVariables.Diamonds.SavedKey!, diamonds);
     }
 }

@@ -68,15 +68,7 @@ public sealed record Stage
     public string Hired(RoleTiers role)
     {
         ArgumentNullException.ThrowIfNull(role);
-        return role.Role switch
-        {
-            "screenwriter" => Screenwriter,
-            "director" => Director,
-            "male_actor" => MaleActor,
-            "editor" => Editor,
-            "female_actor" => FemaleActor,
-            _ => string.Empty,
-        };
+        return PassageVariables.Named(role.Role) is { IsOnStage: true } variable ? variable.StageIn(this) : string.Empty;
     }
 
     private static string Kept(string? set, string kept) => string.IsNullOrEmpty(set) ? kept : set;

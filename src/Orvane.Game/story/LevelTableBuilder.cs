@@ -9,7 +9,7 @@ namespace Orvane.Story.JSON;
 /// </summary>
 public static class LevelTableBuilder
 {
-    private const string InfoLinkOpening = "(set: $info_link= ";
+    private static readonly string InfoLinkOpening = "(set: $" + PassageVariables.InfoLink.Name + "= ";
     private const int MaxInfoLinks = 10;
 
     /// <summary>
@@ -62,24 +62,56 @@ public static class LevelTableBuilder
     {
         MacroText macros = state.Macros;
         StringPool pool = state.Pool;
-        int money = LoadWhole(macros, MacroText.Money, passage);
-        int audience = LoadWhole(macros, MacroText.Audience, passage);
-        float rating = LoadReal(macros, MacroText.Rating, passage);
-        int subscribers = LoadWhole(macros, MacroText.Subscribers, passage);
-        string character = LoadText(macros, MacroText.Character, passage, pool);
-        string clothes = LoadText(macros, MacroText.Clothes, passage, pool);
-        string speakingCharacter = LoadText(macros, MacroText.SpeakingCharacter, passage, pool);
-        string background = LoadText(macros, MacroText.Background, passage, pool);
-        string firstType = LoadText(macros, MacroText.Type, passage, pool);
+        var record = new LevelType();
+        IReadOnlyList<PassageVariable> variables = PassageVariables.InReadingOrder;
+        for (int variable = 0; variable < variables.Count; variable++)
+        {
+            PassageVariable read = variables[variable];
+            switch (read.Kind)
+            {
+                case VariableKind.Whole:
+                    read.SetWhole!(record, LoadWhole(macros, variable, passage));
+                    break;
+                case VariableKind.Real:
+                    read.SetReal!(record, LoadReal(macros, variable, passage));
+                    break;
+                case VariableKind.TextList:
+                    read.SetList!(record, LoadList(state, variable, passage));
+                    break;
+                case VariableKind.Text when ReferenceEquals(read, PassageVariables.Type):
+                    read.SetText!(record, LoadType(macros, variable, passage, pool));
+                    break;
+                default:
+                    read.SetText!(record, LoadText(macros, variable, passage, pool));
+                    break;
+            }
+        }
 
-        // The first type macro leaves the working text, so that a second one can be read; its quotes
-        // stay until the choice between the two is made.
-        macros.RemoveSlice("(set: $type", ")");
-        bool second = FindText(macros, MacroText.Type, passage, out int start, out int length);
-        string type = firstType == "screenplay" && second && length > 0 ? pool.WithoutQuotes(macros.Span.Slice(start, length)) : firstType;
+        record.availableIf = macros.Contains("(available if")
+            ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty
+            : string.Empty;
+        record.text = macros.DisplayText();
+        return record;
+    }
 
+    /// <summary>
+    /// The passage type. The first type macro leaves the working text, so that a second one can be read;
+    /// the second counts after "screenplay", its quotes kept until the choice between the two is made.
+    /// </summary>
+    private static string LoadType(MacroText macros, int variable, Origin passage, StringPool pool)
+    {
+        string firstType = LoadText(macros, variable, passage, pool);
+        macros.RemoveSlice("(set: $" + PassageVariables.Type.Name, ")");
+        bool second = FindText(macros, variable, passage, out int start, out int length);
+        return firstType == "screenplay" && second && length > 0 ? pool.WithoutQuotes(macros.Span.Slice(start, length)) : firstType;
+    }
+
+    /// <summary>The info links in the order they stand, at most ten; each leaves the working text once read.</summary>
+    private static string[] LoadList(BuildState state, int variable, Origin passage)
+    {
+        MacroText macros = state.Macros;
         int infoLinks = 0;
-        for (int count = 0; FindText(macros, MacroText.InfoLink, passage, out start, out length) && length > 0; count++)
+        for (int count = 0; FindText(macros, variable, passage, out int start, out int length) && length > 0; count++)
         {
             if (count >= MaxInfoLinks)
             {
@@ -87,40 +119,13 @@ public static class LevelTableBuilder
             }
 
             ReadOnlySpan<char> infoLink = macros.Span.Slice(start, length);
-            state.InfoLinks[infoLinks++] = pool.WithoutQuotes(infoLink);
+            state.InfoLinks[infoLinks++] = state.Pool.WithoutQuotes(infoLink);
 
             // Removes this macro and every identical one, so the next read finds the next value.
             macros.RemoveSlice(InfoLinkOpening, string.Concat(infoLink, ")"));
         }
 
-        return new LevelType
-        {
-            money = money,
-            audience = audience,
-            rating = rating,
-            subscribers = subscribers,
-            character = character,
-            clothes = clothes,
-            speaking_character = speakingCharacter,
-            background = background,
-            type = type,
-            info_link = infoLinks == 0 ? [] : state.InfoLinks.AsSpan(0, infoLinks).ToArray(),
-            screenwriter = LoadText(macros, MacroText.Screenwriter, passage, pool),
-            director = LoadText(macros, MacroText.Director, passage, pool),
-            male_actor = LoadText(macros, MacroText.MaleActor, passage, pool),
-            office = LoadText(macros, MacroText.Office, passage, pool),
-            editor = LoadText(macros, MacroText.Editor, passage, pool),
-            female_actor = LoadText(macros, MacroText.FemaleActor, passage, pool),
-            diamonds = LoadWhole(macros, MacroText.Diamonds, passage),
-            ending_title = LoadText(macros, MacroText.EndingTitle, passage, pool),
-            ending_hint = LoadText(macros, MacroText.EndingHint, passage, pool),
-            act_title = LoadText(macros, MacroText.ActTitle, passage, pool),
-            music = LoadText(macros, MacroText.Music, passage, pool),
-            availableIf = macros.Contains("(available if")
-                ? macros.Slice("(available if rating= ", ")", pool) ?? string.Empty
-                : string.Empty,
-            text = macros.DisplayText(),
-        };
+        return infoLinks == 0 ? [] : state.InfoLinks.AsSpan(0, infoLinks).ToArray();
     }
 
     // The value of one variable: the spaced form counts first, then any "to" form gives the default,

@@ -6,7 +6,8 @@ namespace Orvane.Story.JSON;
 /// The set macros of one text, found in one scan: for every story variable and every separator, where
 /// the first "(set: $" + variable + separator stands. <see cref="Slice"/> then gives what
 /// <see cref="StringExtensions.Slice"/> of that opening and ")" gives, without searching the whole text
-/// once per variable and form. One instance serves a whole build, text after text.
+/// once per variable and form. One instance serves a whole build, text after text. A variable is named
+/// by its place in <see cref="PassageVariables.InReadingOrder"/>.
 /// </summary>
 /// <remarks>
 /// Every occurrence of an opening "(set: $money = " is an occurrence of "(set: $", so the first one is at
@@ -19,28 +20,6 @@ namespace Orvane.Story.JSON;
 /// </remarks>
 internal sealed class MacroText
 {
-    public const int Money = 0;
-    public const int Audience = 1;
-    public const int Rating = 2;
-    public const int Subscribers = 3;
-    public const int Character = 4;
-    public const int Clothes = 5;
-    public const int SpeakingCharacter = 6;
-    public const int Background = 7;
-    public const int Type = 8;
-    public const int InfoLink = 9;
-    public const int Screenwriter = 10;
-    public const int Director = 11;
-    public const int MaleActor = 12;
-    public const int Office = 13;
-    public const int Editor = 14;
-    public const int FemaleActor = 15;
-    public const int Diamonds = 16;
-    public const int EndingTitle = 17;
-    public const int ActTitle = 18;
-    public const int Music = 19;
-    public const int EndingHint = 20;
-
     /// <summary>" = ": the value counts first.</summary>
     public const int Spaced = 0;
 
@@ -56,12 +35,8 @@ internal sealed class MacroText
     private const string Opening = "(set: $";
     private const int FormCount = 4;
 
-    private static readonly string[] names =
-    [
-        "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background", "type",
-        "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
-        "ending_title", "act_title", "music", "ending_hint",
-    ];
+    // A variable's number is its place in the reading order.
+    private static readonly string[] names = [.. PassageVariables.InReadingOrder.Select(v => v.Name)];
 
     private static readonly string[] separators = [" = ", " to ", "= ", "="];
 

@@ -8,15 +8,7 @@ namespace Orvane.Story.JSON;
 public sealed record RoleTiers(string Role, IReadOnlyList<string> Tiers, string CheapTier)
 {
     /// <summary>The passage's own hire for this role: its variable of the role's name, or null.</summary>
-    public string? HiredIn(LevelType passage) => Role switch
-    {
-        "screenwriter" => passage.screenwriter,
-        "director" => passage.director,
-        "male_actor" => passage.male_actor,
-        "editor" => passage.editor,
-        "female_actor" => passage.female_actor,
-        _ => null,
-    };
+    public string? HiredIn(LevelType passage) => PassageVariables.Named(Role)?.TextIn(passage);
 
     /// <summary>The saved choice of this role, as the store holds it (the empty text after a restart).</summary>
     public string SavedChoice(SavedData saved) => Role switch

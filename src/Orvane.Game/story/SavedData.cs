@@ -38,7 +38,7 @@ public sealed class SavedData : Behaviour
     /// a first launch, and after one cut short before its first scene ended. The passage name alone does
     /// not tell, since the game scene's start writes it back.
     /// </summary>
-    public bool HasProgress => Store.HasKey("speaking_character");
+    public bool HasProgress => Store.HasKey(PassageVariables.SpeakingCharacter.SavedKey!);
 
     /// <summary>The format of the stored progress; a file saved before the format had a number reads as 1.</summary>
     public int ProgressVersion { get => Int(ProgressFile.VersionKey, 1); set => SetInt(ProgressFile.VersionKey, value); }
@@ -48,39 +48,39 @@ public sealed class SavedData : Behaviour
 
     public string Name { get => Text("name", Playthrough.Start); set => SetText("name", value); }
 
-    public int Money { get => Int("money", 0); set => SetInt("money", value); }
+    public int Money { get => Whole(PassageVariables.Money); set => SetWhole(PassageVariables.Money, value); }
 
-    public int Diamonds { get => Int("diamonds", 0); set => SetInt("diamonds", value); }
+    public int Diamonds { get => Whole(PassageVariables.Diamonds); set => SetWhole(PassageVariables.Diamonds, value); }
 
-    public float Rating { get => Store.GetFloat("rating", 0f); set => Store.SetFloat("rating", value); }
+    public float Rating { get => Store.GetFloat(PassageVariables.Rating.SavedKey!, 0f); set => Store.SetFloat(PassageVariables.Rating.SavedKey!, value); }
 
-    public int Audience { get => Int("audience", 0); set => SetInt("audience", value); }
+    public int Audience { get => Whole(PassageVariables.Audience); set => SetWhole(PassageVariables.Audience, value); }
 
-    public int Subscribers { get => Int("subscribers", 0); set => SetInt("subscribers", value); }
+    public int Subscribers { get => Whole(PassageVariables.Subscribers); set => SetWhole(PassageVariables.Subscribers, value); }
 
-    public string Background { get => Text("background", "cheap_apt"); set => SetText("background", value); }
+    public string Background { get => OnStage(PassageVariables.Background); set => SetOnStage(PassageVariables.Background, value); }
 
     public string Type { get => Text("type", "left"); set => SetText("type", value); }
 
-    public string Character { get => Text("character", "you"); set => SetText("character", value); }
+    public string Character { get => OnStage(PassageVariables.Character); set => SetOnStage(PassageVariables.Character, value); }
 
     public string ChoosingClothes { get => Text("choosingClothes", "default"); set => SetText("choosingClothes", value); }
 
-    public string Clothes { get => Text("clothes", "default"); set => SetText("clothes", value); }
+    public string Clothes { get => OnStage(PassageVariables.Clothes); set => SetOnStage(PassageVariables.Clothes, value); }
 
-    public string SpeakingCharacter { get => Text("speaking_character", "you"); set => SetText("speaking_character", value); }
+    public string SpeakingCharacter { get => OnStage(PassageVariables.SpeakingCharacter); set => SetOnStage(PassageVariables.SpeakingCharacter, value); }
 
-    public string Screenwriter { get => Text("screenwriter", "cheap_screenwriter_1"); set => SetText("screenwriter", value); }
+    public string Screenwriter { get => OnStage(PassageVariables.Screenwriter); set => SetOnStage(PassageVariables.Screenwriter, value); }
 
-    public string Director { get => Text("director", "cheap_director_1"); set => SetText("director", value); }
+    public string Director { get => OnStage(PassageVariables.Director); set => SetOnStage(PassageVariables.Director, value); }
 
-    public string Male_actor { get => Text("male_actor", "cheap_male_actor_1"); set => SetText("male_actor", value); }
+    public string Male_actor { get => OnStage(PassageVariables.MaleActor); set => SetOnStage(PassageVariables.MaleActor, value); }
 
-    public string Office { get => Text("office", string.Empty); set => SetText("office", value); }
+    public string Office { get => OnStage(PassageVariables.Office); set => SetOnStage(PassageVariables.Office, value); }
 
-    public string Editor { get => Text("editor", "editor_cheap"); set => SetText("editor", value); }
+    public string Editor { get => OnStage(PassageVariables.Editor); set => SetOnStage(PassageVariables.Editor, value); }
 
-    public string Female_actor { get => Text("female_actor", "actor_female_cheap"); set => SetText("female_actor", value); }
+    public string Female_actor { get => OnStage(PassageVariables.FemaleActor); set => SetOnStage(PassageVariables.FemaleActor, value); }
 
     public int LaunchFirstTime { get => Int("launchFirstTime", 0); set => SetInt("launchFirstTime", value); }
 
@@ -113,17 +113,17 @@ public sealed class SavedData : Behaviour
         Rating = 0;
         Audience = 0;
         Subscribers = 0;
-        Background = "cheap_apt";
+        Background = Stage.Restarted.Background;
         Type = "left";
-        Character = "you";
-        Clothes = "default";
-        Screenwriter = string.Empty;
-        Director = string.Empty;
-        Male_actor = string.Empty;
-        Office = string.Empty;
-        Editor = string.Empty;
-        Female_actor = string.Empty;
-        SpeakingCharacter = "you";
+        Character = Stage.Restarted.Character;
+        Clothes = Stage.Restarted.Clothes;
+        Screenwriter = Stage.Restarted.Screenwriter;
+        Director = Stage.Restarted.Director;
+        Male_actor = Stage.Restarted.MaleActor;
+        Office = Stage.Restarted.Office;
+        Editor = Stage.Restarted.Editor;
+        Female_actor = Stage.Restarted.FemaleActor;
+        SpeakingCharacter = Stage.Restarted.SpeakingCharacter;
         StorySoFar = string.Empty;
         Run = string.Empty;
     }
@@ -138,17 +138,17 @@ public sealed class SavedData : Behaviour
         Rating = 0;
         Audience = 0;
         Subscribers = 0;
-        Background = "cheap_apt";
+        Background = Stage.Restarted.Background;
         Type = "left";
-        Character = "you";
-        Clothes = "default";
-        Screenwriter = string.Empty;
-        Director = string.Empty;
-        Male_actor = string.Empty;
-        Office = string.Empty;
-        Editor = string.Empty;
-        Female_actor = string.Empty;
-        SpeakingCharacter = "you";
+        Character = Stage.Restarted.Character;
+        Clothes = Stage.Restarted.Clothes;
+        Screenwriter = Stage.Restarted.Screenwriter;
+        Director = Stage.Restarted.Director;
+        Male_actor = Stage.Restarted.MaleActor;
+        Office = Stage.Restarted.Office;
+        Editor = Stage.Restarted.Editor;
+        Female_actor = Stage.Restarted.FemaleActor;
+        SpeakingCharacter = Stage.Restarted.SpeakingCharacter;
         LaunchFirstTime = 0;
         Review = 0;
         StorySoFar = string.Empty;
@@ -193,23 +193,28 @@ public sealed class SavedData : Behaviour
     private void BringIntoRange()
     {
         var fixes = new List<string>();
-        foreach ((string key, string name) in new[] { ("money", "money"), ("diamonds", "diamonds"), ("subscribers", "subscribers") })
+        foreach (PassageVariable counter in PassageVariables.Counters.Where(c => c.Lowest is not null && Store.HasKey(c.SavedKey!)))
         {
-            if (Store.HasKey(key) && Store.GetInt(key, 0) is int value && value < 0)
+            string key = counter.SavedKey!;
+            float lowest = counter.Lowest ?? 0f;
+            if (counter.Kind == VariableKind.Whole)
             {
-                Store.SetInt(key, 0);
-                fixes.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} to 0");
-            }
-        }
+                int value = Store.GetInt(key, 0);
+                if (value < lowest)
+                {
+                    Store.SetInt(key, (int)lowest);
+                    fixes.Add($"{counter.Name} {value.ToString(CultureInfo.InvariantCulture)} to {((int)lowest).ToString(CultureInfo.InvariantCulture)}");
+                }
 
-        if (Store.HasKey("rating"))
-        {
-            float rating = Store.GetFloat("rating", 0f);
-            float fixedRating = float.IsNaN(rating) ? 0f : Math.Clamp(rating, 0f, 100f);
-            if (!fixedRating.Equals(rating))
+                continue;
+            }
+
+            float stored = Store.GetFloat(key, 0f);
+            float inRange = float.IsNaN(stored) ? lowest : Math.Clamp(stored, lowest, counter.Highest ?? float.MaxValue);
+            if (!inRange.Equals(stored))
             {
-                Store.SetFloat("rating", fixedRating);
-                fixes.Add($"rating {rating.ToString(CultureInfo.InvariantCulture)} to {fixedRating.ToString(CultureInfo.InvariantCulture)}");
+                Store.SetFloat(key, inRange);
+                fixes.Add($"{counter.Name} {stored.ToString(CultureInfo.InvariantCulture)} to {inRange.ToString(CultureInfo.InvariantCulture)}");
             }
         }
 
@@ -228,6 +233,15 @@ public sealed class SavedData : Behaviour
     private void SetText(string key, string value) => Store.SetString(key, value);
 
     private int Int(string key, int fallback) => Store.GetInt(key, fallback);
+
+    private int Whole(PassageVariable counter) => Store.GetInt(counter.SavedKey!, 0);
+
+    private void SetWhole(PassageVariable counter, int value) => Store.SetInt(counter.SavedKey!, value);
+
+    // A stage or staff key that is not stored reads as on a fresh installation's stage.
+    private string OnStage(PassageVariable kept) => Store.GetString(kept.SavedKey!, kept.StageIn(Stage.Fresh));
+
+    private void SetOnStage(PassageVariable kept, string value) => Store.SetString(kept.SavedKey!, value);
 
     private void SetInt(string key, int value) => Store.SetInt(key, value);
 }

@@ -13,11 +13,8 @@ public sealed record StartPoint
 {
     private const string startName = Playthrough.Start;
 
-    private static readonly string[] numbers = ["money", "diamonds", "audience", "subscribers"];
-
-    /// <summary>The names <c>--set</c> accepts; each is also the progress key it writes.</summary>
-    public static readonly IReadOnlyList<string> Names =
-        [.. numbers, "rating", .. StageKeys.Roles.Select(r => r.Role), "office"];
+    /// <summary>The names <c>--set</c> accepts, those of <see cref="PassageVariables.Settable"/>.</summary>
+    public static readonly IReadOnlyList<string> Names = [.. PassageVariables.Settable.Select(v => v.Name)];
 
     /// <summary>The passage to begin at; null to begin where the progress stands.</summary>
     public string? Passage { get; init; }
@@ -69,16 +66,18 @@ public sealed record StartPoint
             store.SetString("level", Passage);
             foreach (LevelType step in ShortestPath(table, Passage))
             {
-                Keep(store, "background", step.background);
-                Keep(store, "office", step.office);
-                Keep(store, "character", step.character);
-                Keep(store, "clothes", step.clothes);
-                foreach (RoleTiers role in StageKeys.Roles)
+                foreach (PassageVariable kept in PassageVariables.OnStage)
                 {
-                    Keep(store, role.Role, role.HiredIn(step));
+                    string? value = kept.TextIn(step);
+                    if (!kept.KeptWhenUnset)
+                    {
+                        store.SetString(kept.SavedKey!, value ?? string.Empty);
+                    }
+                    else if (!string.IsNullOrEmpty(value))
+                    {
+                        store.SetString(kept.SavedKey!, value);
+                    }
                 }
-
-                store.SetString("speaking_character", step.speaking_character ?? string.Empty);
             }
         }
 
@@ -89,17 +88,18 @@ public sealed record StartPoint
                 continue;
             }
 
-            if (numbers.Contains(name))
+            PassageVariable variable = PassageVariables.Named(name)!;
+            switch (variable.Kind)
             {
-                store.SetInt(name, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
-            }
-            else if (name == "rating")
-            {
-                store.SetFloat(name, float.Parse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture));
-            }
-            else
-            {
-                store.SetString(name, value);
+                case VariableKind.Whole:
+                    store.SetInt(variable.SavedKey!, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                    break;
+                case VariableKind.Real:
+                    store.SetFloat(variable.SavedKey!, float.Parse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    store.SetString(variable.SavedKey!, value);
+                    break;
             }
         }
     }
@@ -155,41 +155,8 @@ public sealed record StartPoint
         return path;
     }
 
-    private static string? ValueProblem(string name, string value)
-    {
-        if (!Names.Contains(name))
-        {
-            return $"no such name{NearestNames.Hint(name, Names)}; the names are {string.Join(", ", Names)}";
-        }
-
-        if (numbers.Contains(name))
-        {
-            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
-            {
-                return $"\"{value}\" is not a whole number";
-            }
-
-            // The game never holds these below 0 and would bring a stored one back up with an error.
-            return number < 0 && name != "audience" ? $"\"{value}\" is negative; the game keeps {name} at 0 or more" : null;
-        }
-
-        if (name == "rating")
-        {
-            bool read = float.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float rating);
-            return read && rating is >= 0 and <= 100 ? null : $"\"{value}\" is not a rating from 0 to 100";
-        }
-
-        IReadOnlyList<string> keys = name == "office" ? StageKeys.OfficeTiers : StageKeys.Roles.First(r => r.Role == name).Tiers;
-        return keys.Contains(value, StringComparer.Ordinal)
-            ? null
-            : $"\"{value}\" is not {("aeiou".Contains(name[0], StringComparison.Ordinal) ? "an" : "a")} {name} tier; the tiers are {string.Join(", ", keys)}";
-    }
-
-    private static void Keep(IPreferences store, string key, string? value)
-    {
-        if (!string.IsNullOrEmpty(value))
-        {
-            store.SetString(key, value);
-        }
-    }
+    private static string? ValueProblem(string name, string value) =>
+        PassageVariables.Named(name) is { Settable: true } variable
+            ? variable.StartValueProblem(value)
+            : $"no such name{NearestNames.Hint(name, Names)}; the names are {string.Join(", ", Names)}";
 }

@@ -17,14 +17,20 @@ internal static class CounterLimits
 
     public static List<Reach> Find(IReadOnlyList<LevelType?> records, IReadOnlyList<int[]> targets, int start)
     {
-        Counter[] counters =
-        [
-            new("money", 0, r => r.money, Money: true),
-            new("diamonds", Economy.FirstLaunchGift, r => r.diamonds),
-            new("audience", 0, r => r.audience),
-            new("audience", 0, r => -(long)r.audience, Falls: true),
-            new("subscribers", 0, r => r.subscribers, FloorAtZero: true),
-        ];
+        // The whole counters, each as the game adds it; one that may go below zero is followed down as well.
+        var counters = new List<Counter>();
+        foreach (PassageVariable variable in PassageVariables.Counters.Where(v => v.Kind == VariableKind.Whole))
+        {
+            Func<LevelType, int> change = variable.WholeOf!;
+            long first = ReferenceEquals(variable, PassageVariables.Diamonds) ? Economy.FirstLaunchGift : 0;
+            bool money = ReferenceEquals(variable, PassageVariables.Money);
+            counters.Add(new(variable.Name, first, r => change(r), Money: money, FloorAtZero: variable.StopsAtLowest));
+            if (variable.Lowest is null)
+            {
+                counters.Add(new(variable.Name, first, r => -(long)change(r), Money: money, Falls: true));
+            }
+        }
+
         var found = new List<Reach>();
         foreach (Counter counter in counters)
         {

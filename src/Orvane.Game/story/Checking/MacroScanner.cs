@@ -8,12 +8,7 @@ namespace Orvane.Story.JSON.Checking;
 internal static class MacroScanner
 {
     /// <summary>The variables the level table builder reads from a passage.</summary>
-    public static readonly IReadOnlyList<string> Variables =
-    [
-        "money", "audience", "rating", "subscribers", "character", "clothes", "speaking_character", "background",
-        "type", "info_link", "screenwriter", "director", "male_actor", "office", "editor", "female_actor", "diamonds",
-        "ending_title", "act_title", "music", "ending_hint",
-    ];
+    public static readonly IReadOnlyList<string> Variables = [.. PassageVariables.All.Select(v => v.Name)];
 
     private const string setOpen = "(set: $";
     private const string availableOpen = "(available if";
@@ -95,7 +90,7 @@ internal static class MacroScanner
             : rest.StartsWith("= ", StringComparison.Ordinal) ? "= "
             : rest.StartsWith('=') ? "=" : string.Empty;
 
-        if (!Variables.Contains(name, StringComparer.Ordinal))
+        if (PassageVariables.Named(name) is null)
         {
             string? like = Closest(name);
             string hint = like is null ? string.Empty : $"; did you mean ${like}?";
@@ -200,7 +195,7 @@ internal static class MacroScanner
 
         string name = macro[setOpen.Length..].Split([' ', '='], 2)[0];
         string value = macro[(equals + 1)..^1].Trim().Trim('"');
-        if (name is not ("money" or "diamonds" or "audience" or "subscribers" or "rating") || !value.Contains(',', StringComparison.Ordinal)
+        if (PassageVariables.Named(name)?.Kind is not (VariableKind.Whole or VariableKind.Real) || !value.Contains(',', StringComparison.Ordinal)
             || !value.All(c => char.IsAsciiDigit(c) || c is ',' or '.' or '-' or '+'))
         {
             return null;
