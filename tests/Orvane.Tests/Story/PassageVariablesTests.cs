@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Orvane.Desktop.Commands;
+using Orvane.Engine.Preferences;
+using Orvane.Play;
+using Orvane.Story.JSON;
+using Orvane.Story.JSON.Checking;
+using Orvane.Tests.Play;
+using Orvane.Tests.Story.Check;
+
+namespace Orvane.Tests.Story;
+
+/// <summary>
+/// Every passage variable of the table is read, checked, kept, settable and printed as its entry says:
+/// each case sets one variable in a passage and follows it through the reader, the check, a
+/// playthrough into the saved progress, <c>--set</c> and <c>levels</c>. The record's fields, found by
+/// name, are the measure of what the reader filled.
+/// </summary>
+public class PassageVariablesTests
+{
+    public static TheoryData<string> Names => [.. PassageVariables.All.Select(v => v.Name)];
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Reader_FillsTheRecordFieldOfTheVariable_AndNoOther(string name)
+    {
+        PassageVariable variable = PassageVariables.Named(name)!;
+        LevelType record = LevelTableBuilder.Build(StoryText.Of(StoryText.P("Start", Macro(variable))))[0];
+
+        foreach (PassageVariable other in PassageVariables.All)
+        {
+            object? field = Field(other.Name).GetValue(record);
+            object expected = ReferenceEquals(other, variable) ? Value(variable) : Unset(other);
+            Assert.True(Same(expected, field), $"${other.Name} after {Macro(variable)}: received {Show(field)}, expected {Show(expected)}");
+            Assert.True(Same(field, other.ValueIn(record)), $"${other.Name}: the table reads {Show(other.ValueIn(record))} from the record, whose field holds {Show(field)}");
+        }
+
+        Assert.Equal("Words.", record.text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Check_KnowsTheVariable_AndNotAMisspeltOne(string name)
+    {
+        PassageVariable variable = PassageVariables.Named(name)!;
+        string misspelt = Macro(variable).Replace("$" + name, "$" + name[0] + name, StringComparison.Ordinal);
+
+        CheckResult known = StoryChecker.Check(new CheckInput("story.json", StoryText.Of(StoryText.P("Start", Macro(variable)))));
+        CheckResult unknown = StoryChecker.Check(new CheckInput("story.json", StoryText.Of(StoryText.P("Start", misspelt))));
+
+        Assert.DoesNotContain(known.Findings, f => f.Kind is FindingKind.UnknownVariable or FindingKind.IgnoredMacro);
+        Assert.Contains(unknown.Findings, f => f.Kind == FindingKind.UnknownVariable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Playthrough_KeepsWhatAPassageSets_UnderTheVariablesKey_AndReadsItBack(string name)
+    {
+        PassageVariable variable = PassageVariables.Named(name)!;
+        var play = new Playthrough(new StoryTable(LevelTableBuilder.Build(StoryText.Of(
+            StoryText.P("Start", string.Empty, "next"),
+            StoryText.P("next", Macro(variable))))));
+        ModelStory.Arrive(play, play.Restart());
+        ModelStory.Arrive(play, play.TryChoose("next"));
+        var store = new MemoryProgressStore();
+        ProgressFile.Write(play.Snapshot(), store);
+
+        if (variable.SavedKey is null)
+        {
+            Assert.Null(variable.ValueIn(play.Snapshot()));
+            return;
+        }
+
+        // Counters start at 0 after a restart (no diamonds yet), so each holds what the passage added.
+        Assert.True(Same(Value(variable), store.Values.GetValueOrDefault(variable.SavedKey)), $"{variable.SavedKey}: received {Show(store.Values.GetValueOrDefault(variable.SavedKey))}, expected {Show(Value(variable))}");
+        Assert.Equal(Text(variable), variable.ValueIn(play.Snapshot()));
+        Assert.Equal(Text(variable), variable.ValueIn(ProgressFile.Read(store)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void StartValue_IsAcceptedAndStored_ForEverySettableVariable_AndRefusedForTheOthers(string name)
+    {
+        PassageVariable variable = PassageVariables.Named(name)!;
+        LevelType[] table = LevelTableBuilder.Build(StoryText.Of(StoryText.P("Start", string.Empty)));
+        var start = new StartPoint { Sets = [new(name, Text(variable))] };
+
+        if (!variable.Settable)
+        {
+            Assert.StartsWith($"--set {name}={Text(variable)}: no such name", start.Problem(table), StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.Null(start.Problem(table));
+        var store = new MemoryPreferences();
+        start.Apply(store, table);
+        Assert.Equal(Text(variable), variable.ValueIn(ProgressFile.Read(new PreferencesProgress(store))));
+    }
+
+    [Fact]
+    public void Levels_PrintsEveryRecordFieldInRecordOrder_WithTheValueSet_ButTheEndingHint()
+    {
+        var passage = new JsonObject
+        {
+            ["name"] = "Start",
+            ["text"] = "Words." + string.Concat(PassageVariables.All.Select(Macro)),
+            ["tags"] = new JsonArray("act1"),
+            ["links"] = new JsonArray(new JsonObject { ["name"] = "On", ["link"] = "Start" }),
+        };
+        LevelType[] table = LevelTableBuilder.Build(new JsonObject { ["passages"] = new JsonArray(passage) }.ToJsonString());
+        JsonObject printed = JsonNode.Parse(LevelTableJson.Write(table))!.AsArray()[0]!.AsObject();
+
+        // The hint shows only in the endings gallery; tables printed before it existed stay as they were.
+        string[] expected = [.. typeof(LevelType).GetFields().Select(f => f.Name).Where(n => n != PassageVariables.EndingHint.Name)];
+        Assert.Equal(expected, printed.Select(p => p.Key));
+        foreach (PassageVariable variable in PassageVariables.All.Where(v => v.LevelsColumn is not null))
+        {
+            JsonNode node = printed[variable.Name]!;
+            string received = node.GetValueKind() == JsonValueKind.Array ? string.Join(",", node.AsArray().Select(n => (string?)n)) : node.ToString();
+            Assert.Equal(Text(variable), received);
+        }
+    }
+
+    // A value of the variable's kind that the variable accepts: a tier where there are tiers.
+    private static object Value(PassageVariable variable) => variable.Kind switch
+    {
+        VariableKind.Whole => 7,
+        VariableKind.Real => 2.5f,
+        VariableKind.TextList => new[] { "k_" + variable.Name },
+        _ => variable.Tiers?[^1] ?? "k_" + variable.Name,
+    };
+
+    private static string Text(PassageVariable variable) => Value(variable) switch
+    {
+        string[] list => string.Join(",", list),
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        object other => other.ToString()!,
+    };
+
+    // The info links are read only in the tight form; every other variable in the spaced one.
+    private static string Macro(PassageVariable variable) => variable.Kind == VariableKind.TextList
+        ? $"(set: ${variable.Name}= {Text(variable)})"
+        : $"(set: ${variable.Name} = {Text(variable)})";
+
+    private static object Unset(PassageVariable variable) => variable.Kind switch
+    {
+        VariableKind.Whole => 0,
+        VariableKind.Real => 0f,
+        VariableKind.TextList => Array.Empty<string>(),
+        _ => string.Empty,
+    };
+
+    private static FieldInfo Field(string name) =>
+        typeof(LevelType).GetField(name) ?? throw new InvalidOperationException($"The level record has no field {name}.");
+
+    private static bool Same(object? a, object? b) =>
+        a is IEnumerable x && b is IEnumerable y && a is not string && b is not string
+            ? x.Cast<object>().SequenceEqual(y.Cast<object>())
+            : Equals(a, b);
+
+    private static string Show(object? value) => value switch
+    {
+        null => "null",
+        string s => $"\"{s}\"",
+        IEnumerable list => "[" + string.Join(", ", list.Cast<object>()) + "]",
+        _ => value.ToString()!,
+    };
+}
