@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Orvane.Desktop.Commands;
@@ -19,7 +21,7 @@ namespace Orvane.Tests.Story;
 /// playthrough into the saved progress, <c>--set</c> and <c>levels</c>. The record's fields, found by
 /// name, are the measure of what the reader filled.
 /// </summary>
-public class PassageVariablesTests
+public partial class PassageVariablesTests
 {
     public static TheoryData<string> Names => [.. PassageVariables.All.Select(v => v.Name)];
 
@@ -124,6 +126,31 @@ public class PassageVariablesTests
         }
     }
 
+    [Fact]
+    public void Guide_HasARowForEveryVariable_AndTheSetOptionNamesEverySettableOne()
+    {
+        string guide = File.ReadAllText(Path.Combine(Repository(), "docs", "STORY_FORMAT.md"));
+        int section = guide.IndexOf("| Variable | Kind |", StringComparison.Ordinal);
+        Assert.True(section >= 0, "received a guide without the table of variables, expected one");
+        int end = guide.IndexOf("\n\n", section, StringComparison.Ordinal);
+        HashSet<string> listed = [.. guide[section..end].Split('\n').Skip(2).SelectMany(row => Backticked().Matches(row.Split('|')[1]).Select(m => m.Groups[1].Value))];
+        string[] missing = [.. PassageVariables.All.Select(v => v.Name).Where(n => !listed.Contains(n))];
+        string[] stale = [.. listed.Where(n => PassageVariables.Named(n) is null)];
+        Assert.True(missing.Length == 0 && stale.Length == 0, $"received a table missing {string.Join(", ", missing)} and naming unknown variables {string.Join(", ", stale)}, expected one row per variable");
+
+        foreach (string document in new[] { Path.Combine("docs", "STORY_FORMAT.md"), "README.md" })
+        {
+            string text = File.ReadAllText(Path.Combine(Repository(), document));
+            int set = text.IndexOf("`--set NAME=VALUE`", StringComparison.Ordinal);
+            Assert.True(set >= 0, $"received {document} without the --set option, expected it described");
+            // The option's description runs to the next item of the list or the end of the list.
+            int next = new[] { text.IndexOf("\n- ", set, StringComparison.Ordinal), text.IndexOf("\n\n", set, StringComparison.Ordinal), text.Length }.Where(i => i >= 0).Min();
+            string paragraph = text[set..next];
+            HashSet<string> named = [.. Backticked().Matches(paragraph).Select(m => m.Groups[1].Value)];
+            Assert.All(PassageVariables.Settable, v => Assert.True(named.Contains(v.Name), $"{document}: the --set option names {string.Join(", ", named)}, expected {v.Name} among them"));
+        }
+    }
+
     // A value of the variable's kind that the variable accepts: a tier where there are tiers.
     private static object Value(PassageVariable variable) => variable.Kind switch
     {
@@ -160,6 +187,22 @@ public class PassageVariablesTests
         a is IEnumerable x && b is IEnumerable y && a is not string && b is not string
             ? x.Cast<object>().SequenceEqual(y.Cast<object>())
             : Equals(a, b);
+
+    private static string Repository([CallerFilePath] string source = "")
+    {
+        for (DirectoryInfo? dir = new(Path.GetDirectoryName(source)!); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Orvane.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException("the repository");
+    }
+
+    [GeneratedRegex("`([a-z_]+)`")]
+    private static partial Regex Backticked();
 
     private static string Show(object? value) => value switch
     {

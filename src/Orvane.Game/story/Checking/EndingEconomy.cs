@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -34,7 +35,7 @@ public sealed record EndingEconomy(string Ending)
     {
         if (!Reachable)
         {
-            return $"economy: ending {AuthorText.Quoted(Ending)}: no path from \"Start\" reaches it";
+            return $"economy: ending {AuthorText.Quoted(Ending)}: no path from \"{Playthrough.Start}\" reaches it";
         }
 
         var taken = new List<string>();

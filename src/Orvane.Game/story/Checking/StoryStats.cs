@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Orvane.Play;
 
 namespace Orvane.Story.JSON.Checking;
 
@@ -13,7 +14,6 @@ namespace Orvane.Story.JSON.Checking;
 public sealed class StoryStats
 {
     public const int WordsPerMinute = 200;
-    public const string StartName = "Start";
 
     /// <summary>Words of each act (0 for passages without an act), in act order.</summary>
     public required IReadOnlyList<(int Act, int Words)> Acts { get; init; }
@@ -71,7 +71,7 @@ public sealed class StoryStats
             acts[act] = acts.GetValueOrDefault(act) + words[i];
         }
 
-        int start = index.GetValueOrDefault(StartName, -1);
+        int start = index.GetValueOrDefault(Playthrough.Start, -1);
         int[]? fewestScenes = start < 0 ? null : Shortest(next, start, _ => 1);
         int[]? fewestWords = start < 0 ? null : Shortest(next, start, i => words[i]);
         var endings = new List<EndingRoutes>();
@@ -195,7 +195,7 @@ public sealed class StoryStats
         foreach (EndingRoutes ending in Endings)
         {
             yield return ending.ShortestScenes is null
-                ? $"ending {ending.Name}: no route from {StartName} reaches it"
+                ? $"ending {ending.Name}: no route from {Playthrough.Start} reaches it"
                 : string.Create(CultureInfo.InvariantCulture, $"ending {ending.Name}: {ending.ShortestScenes}-{ending.LongestScenes} scenes, {ending.ShortestWords}-{ending.LongestWords} words, {Minutes(ending.ShortestWords!.Value):0.0}-{Minutes(ending.LongestWords!.Value):0.0} min");
         }
     }

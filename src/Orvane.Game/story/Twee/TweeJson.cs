@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Orvane.Play;
 
 namespace Orvane.Story.Twee;
 
@@ -36,7 +37,7 @@ public static class TweeJson
                 writer.WriteString("name", story.Title);
             }
 
-            string? start = story.Start ?? (pids.ContainsKey("Start") ? "Start" : story.Passages.FirstOrDefault()?.Name);
+            string? start = story.Start ?? (pids.ContainsKey(Playthrough.Start) ? Playthrough.Start : story.Passages.FirstOrDefault()?.Name);
             if (start is not null && pids.TryGetValue(start, out string? startPid))
             {
                 writer.WriteString("startnode", startPid);
