@@ -58,7 +58,7 @@ public sealed record StartPoint
         if (!store.HasKey("launchFirstTime"))
         {
             store.SetInt("launchFirstTime", 1);
-            store.SetInt("diamonds", Economy.FirstLaunchGift);
+            store.SetInt(PassageVariables.Diamonds.SavedKey!, Economy.FirstLaunchGift);
         }
 
         if (Passage is not null)
