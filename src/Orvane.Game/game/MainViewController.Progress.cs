@@ -78,7 +78,7 @@ public sealed partial class MainViewController
     internal void ShowSavedScene(string line)
     {
         level = Current;
-        pendingChoice = null;
+        Following.Forget();
         Cards.HideCards();
         Log.Info(line);
         restore = StartSequence(ShowSaved());

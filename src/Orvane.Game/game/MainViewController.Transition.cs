@@ -29,12 +29,7 @@ public sealed partial class MainViewController
 
         if (IsBusy)
         {
-            // The choice is on screen already (the box shows the new passage while the figure slides in):
-            // finish the change now and take the choice right after it.
-            Hurry();
-            pendingChoice = levelName;
-            pendingTaker ??= StartDetachedSequence(TakePendingChoice());
-            Log.Info($"The choice of \"{Log.Shorten(levelName)}\" hurries the scene change and follows it.");
+            Following.Follow(levelName);
             return;
         }
 
@@ -151,34 +146,6 @@ public sealed partial class MainViewController
             // The prompt keeps its own pace even when the change before it was hurried.
             Review.instance.StartDetachedSequence(Review.instance.ReviewInfo());
         }
-    }
-
-    /// <summary>Takes the choice tapped during a change once the change is over, if the passage on screen still offers it.</summary>
-    private IEnumerator<Wait> TakePendingChoice()
-    {
-        try
-        {
-            yield return Wait.Until(() => !IsBusy);
-        }
-        finally
-        {
-            pendingTaker = null;
-        }
-
-        string? choice = pendingChoice;
-        pendingChoice = null;
-        if (choice is null)
-        {
-            yield break;
-        }
-
-        if (!Play.Offers(choice))
-        {
-            Log.Info($"Ignored the choice of \"{choice}\": the passage \"{currentLevel}\" does not offer it.");
-            yield break;
-        }
-
-        SetLevel(choice);
     }
 
     private void ShowContent()

@@ -71,14 +71,13 @@ public sealed partial class MainViewController : Behaviour
     private Sequence? restore;
     private Sequence? transition;
     private Sequence? restartWaiting;
-    private Sequence? pendingTaker;
-    private string? pendingChoice;
 
     private StoryCards? storyCards;
     private SceneBack? sceneBack;
     private ActReplay? actReplay;
     private SceneRecords? records;
     private DebugTools? debugTools;
+    private FollowingChoice? following;
 
     public static MainViewController instance => OneInstance.Of<MainViewController>()!;
 
@@ -95,6 +94,8 @@ public sealed partial class MainViewController : Behaviour
     public SceneRecords Records => records ??= new SceneRecords(this);
 
     private DebugTools Debug => debugTools ??= new DebugTools(this);
+
+    private FollowingChoice Following => following ??= new FollowingChoice(this);
 
     /// <summary>
     /// The playthrough on screen. Each build replaces the story table whole (the level table of the saved

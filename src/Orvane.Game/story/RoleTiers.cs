@@ -10,16 +10,5 @@ public sealed record RoleTiers(string Role, IReadOnlyList<string> Tiers, string 
     /// <summary>The passage's own hire for this role: its variable of the role's name, or null.</summary>
     public string? HiredIn(LevelType passage) => PassageVariables.Named(Role)?.TextIn(passage);
 
-    /// <summary>The saved choice of this role, as the store holds it (the empty text after a restart).</summary>
-    public string SavedChoice(SavedData saved) => Role switch
-    {
-        "screenwriter" => saved.Screenwriter,
-        "director" => saved.Director,
-        "male_actor" => saved.Male_actor,
-        "editor" => saved.Editor,
-        "female_actor" => saved.Female_actor,
-        _ => string.Empty,
-    };
-
     public bool IsTier(string? key) => key is not null && Tiers.Contains(key, StringComparer.Ordinal);
 }
