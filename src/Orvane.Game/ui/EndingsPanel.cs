@@ -58,7 +58,7 @@ public sealed class EndingsPanel : Behaviour
             copy.Rect.AnchoredPosition = new System.Numerics.Vector2((i % 2) * (tileWidth + gap), -(i / 2) * (tileHeight + gap));
             copy.SetActive(true);
             EndingTile tile = copy.GetBehaviour<EndingTile>()!;
-            string key = StageKeys.BackgroundKey(ending.background, ending.office, SavedData.instance.Office);
+            string key = controller.Play.BackgroundKeyOf(ending);
             if (found.FoundOn(ending.name!) is { } day)
             {
                 tile.ShowFound(ending.name!, string.IsNullOrEmpty(ending.ending_title) ? ending.name! : StoryLanguage.EndingTitle(ending), key, FoundEndings.DateText(day, InterfaceText.Get("date.format"), InterfaceText.Get("date.months")));
