@@ -411,7 +411,7 @@ internal sealed class WindowHost : IScriptTarget
             if (Raylib.IsKeyPressedRepeat(key) && KeyMap.TryMap(key, out Key mapped))
             {
                 inputArrived = true;
-                world.Input.QueueKey(mapped);
+                InputPolicy.Press(world, mapped, ToggleFullscreen);
             }
         }
 

@@ -6,7 +6,8 @@ namespace Orvane.Engine.UI;
 /// <summary>
 /// Keyboard focus over the buttons a tap could reach now (those of the panel on top, when one is open),
 /// in reading order. Tab, Down and Right move it forward, Shift+Tab, Up and Left back, Enter taps the focused button;
-/// Accept (a pad's A) taps it too, and while the ring is hidden first tries <see cref="HiddenAccept"/>, else shows the ring.
+/// Accept (a pad's A) taps it too, and while the ring is hidden first tries <see cref="HiddenAccept"/>, else shows the ring
+/// (a game may say otherwise which key does what: <see cref="Keys"/>).
 /// The ring shows from the first move until the pointer is pressed; <see cref="Move"/> and
 /// <see cref="Activate"/> are public so that another input (a gamepad) can drive the same ring.
 /// Buttons inside a scroll area (<see cref="IScrollArea"/>) are read in the area's place, in their own
@@ -35,8 +36,16 @@ public sealed class FocusRing : Behaviour
     /// <summary>True while the ring is drawn (after a move, until the pointer is pressed).</summary>
     public bool Visible { get; private set; }
 
-    /// <summary>While this says true (a text field has the keyboard), the ring ignores the keys.</summary>
-    public Func<bool>? Paused { get; set; }
+    /// <summary>
+    /// What each key does to the ring, asked for every key of the frame in order; null: Tab, Down and
+    /// Right <see cref="FocusKey.Next"/>, Shift+Tab, Up and Left <see cref="FocusKey.Previous"/>, Enter
+    /// <see cref="FocusKey.Press"/> while the ring shows on a control, a pad's A <see cref="FocusKey.Accept"/>.
+    /// A game with its own input policy answers here (nothing, say, while a text field has the keyboard).
+    /// </summary>
+    public Func<Key, FocusKey>? Keys { get; set; }
+
+    /// <summary>True while the ring shows on a control a tap could reach now: Enter would press it.</summary>
+    public bool ShowsOnControl => Visible && Focused is not null && IsReachable(Focused);
 
     /// <summary>What Accept does while the ring is hidden (finish a scene change); true when it did something, and the ring stays hidden.</summary>
     public Func<bool>? HiddenAccept { get; set; }
@@ -146,31 +155,26 @@ public sealed class FocusRing : Behaviour
             SetFocus(null, visible: false);
         }
 
-        if (Paused?.Invoke() == true)
-        {
-            return;
-        }
-
         InputState input = World.Input;
         foreach (Key key in input.KeysPressed.ToArray())
         {
-            switch (key)
+            switch (Keys is null ? DefaultMeaning(key) : Keys(key))
             {
-                case Key.Tab or Key.Down or Key.Right:
+                case FocusKey.Next:
                     input.Consume(key);
                     entering = null;
                     Move(1);
                     break;
-                case Key.Up or Key.Left or Key.BackTab:
+                case FocusKey.Previous:
                     input.Consume(key);
                     entering = null;
                     Move(-1);
                     break;
-                case Key.Enter when Visible && Focused is not null && IsReachable(Focused):
+                case FocusKey.Press when ShowsOnControl:
                     input.Consume(key);
                     Activate();
                     break;
-                case Key.Accept:
+                case FocusKey.Accept:
                     input.Consume(key);
                     if (!Activate() && HiddenAccept?.Invoke() != true)
                     {
@@ -260,6 +264,15 @@ public sealed class FocusRing : Behaviour
 
         return false;
     }
+
+    private FocusKey DefaultMeaning(Key key) => key switch
+    {
+        Key.Tab or Key.Down or Key.Right => FocusKey.Next,
+        Key.Up or Key.Left or Key.BackTab => FocusKey.Previous,
+        Key.Enter when ShowsOnControl => FocusKey.Press,
+        Key.Accept => FocusKey.Accept,
+        _ => FocusKey.None,
+    };
 
     private static int IndexOf(IReadOnlyList<Button> list, Button b)
     {

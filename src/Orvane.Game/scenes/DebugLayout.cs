@@ -3,6 +3,7 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
 using Orvane.Platform;
 using Orvane.Story.ViewController.MainVC;
+using Orvane.UI;
 
 namespace Orvane.Scenes;
 
@@ -17,8 +18,12 @@ public static class DebugLayout
     public const string LogName = "DebugLog";
     public const string ToolsName = "DebugTools";
     public const string ToolsButtonName = "DebugButton";
-    public const Key LogKey = Key.F1;
-    public const Key ToolsKey = Key.F2;
+
+    /// <summary>The key that shows and hides the log, from the input policy.</summary>
+    public static Key LogKey => InputPolicy.KeysFor(InputAction.ToggleLog)[0];
+
+    /// <summary>The key that opens and closes the tools, from the input policy.</summary>
+    public static Key ToolsKey => InputPolicy.KeysFor(InputAction.ToggleDebugTools)[0];
 
     private static readonly Color logBackdrop = new(0, 0, 0, 0.6f);
     private static readonly Color logText = new(0.75f, 1f, 0.8f);
@@ -78,7 +83,6 @@ public static class DebugLayout
             DebugLogPanel view = root.AddBehaviour<DebugLogPanel>();
             view.panel = panel;
             view.content = label;
-            view.toggleKey = LogKey;
             if (debug)
             {
                 root.AddBehaviour<DebugLogFeed>();
@@ -103,7 +107,7 @@ public static class DebugLayout
             layer.AddBehaviour<Image>().Color = new Color(0, 0, 0, 0.55f);
             DebugKeyToggle toggle = tools.AddBehaviour<DebugKeyToggle>();
             toggle.target = layer;
-            toggle.key = ToolsKey;
+            toggle.action = InputAction.ToggleDebugTools;
 
             OverlayParts.Button(world, tools, ToolsButtonName, "Debug", new Vector2(0, 1), new Vector2(20, -205), new Vector2(160, 70), toggle.Toggle, 32);
             layer.SetAsLastSibling();

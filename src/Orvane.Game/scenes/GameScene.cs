@@ -22,8 +22,8 @@ public static partial class GameScene
         GameSceneRefs refs = root.AddBehaviour<GameSceneRefs>();
         UiKit.Fill(root, Theme.Backdrop);
         refs.FocusRing = root.AddBehaviour<FocusRing>();
-        // The story so far takes the arrow keys to scroll; Esc closes it.
-        refs.FocusRing.Paused = () => DebugTextField.Focused is not null || (refs.StorySoFarPanel?.IsOpen ?? false);
+        // The ring's keys are the input policy's: none while a text field has the keyboard, nor the arrows while the story so far scrolls with them.
+        refs.FocusRing.Keys = key => InputPolicy.FocusKeyOf(world, key);
 
         (Background background, Character character) = BuildStage(world, root, refs);
         TextBoxParts box = BuildTextBox(world, root, refs);

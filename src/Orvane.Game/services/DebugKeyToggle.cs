@@ -1,13 +1,14 @@
 using Orvane.Engine.Scenes;
+using Orvane.UI;
 
 namespace Orvane;
 
-/// <summary>Shows and hides an object when a key is pressed.</summary>
+/// <summary>Shows and hides an object on an action of the input policy (the debug tools' F2).</summary>
 public sealed class DebugKeyToggle : Behaviour
 {
     public GameObject target { get; set; } = null!;
 
-    public Key key { get; set; } = Key.F2;
+    public InputAction action { get; set; } = InputAction.ToggleDebugTools;
 
     /// <summary>Runs after each toggle with the new state.</summary>
     public Action<bool>? OnToggled { get; set; }
@@ -20,7 +21,7 @@ public sealed class DebugKeyToggle : Behaviour
 
     protected override void OnFrame()
     {
-        if (World.Input.Consume(key))
+        if (InputPolicy.Take(World, action))
         {
             Toggle();
         }

@@ -5,7 +5,7 @@ using Orvane.UI;
 namespace Orvane;
 
 /// <summary>
-/// Shows the on-screen log in a clipped panel: a key toggles it, the wheel and Page Up/Down scroll it,
+/// Shows the on-screen log in a clipped panel: F1 toggles it (<see cref="InputAction.ToggleLog"/>), the wheel and Page Up/Down scroll it,
 /// and it follows new lines while scrolled to the bottom.
 /// </summary>
 public sealed class DebugLogPanel : Behaviour
@@ -18,8 +18,6 @@ public sealed class DebugLogPanel : Behaviour
 
     /// <summary>The log's label inside the panel, anchored to the panel's top and as tall as its text.</summary>
     public Label content { get; set; } = null!;
-
-    public Key toggleKey { get; set; } = Key.F1;
 
     /// <summary>How far the text is scrolled up from its first line, in layout units.</summary>
     public float Offset => scroll.Offset;
@@ -39,8 +37,7 @@ public sealed class DebugLogPanel : Behaviour
 
     protected override void OnFrame()
     {
-        InputState input = World.Input;
-        if (input.Consume(toggleKey))
+        if (InputPolicy.Take(World, InputAction.ToggleLog))
         {
             Toggle();
         }
@@ -50,6 +47,6 @@ public sealed class DebugLogPanel : Behaviour
             return;
         }
 
-        scroll.Update(input, TextLayout.Measure.LineHeight(content.Size), panel, content.GameObject);
+        scroll.Update(World, TextLayout.Measure.LineHeight(content.Size), panel, content.GameObject);
     }
 }

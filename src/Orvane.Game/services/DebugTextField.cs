@@ -1,5 +1,6 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.UI;
 
 namespace Orvane;
 
@@ -58,19 +59,19 @@ public sealed class DebugTextField : Behaviour
             }
         }
 
-        if (input.Consume(Key.Backspace) && Text.Length > 0)
+        if (InputPolicy.Take(World, InputAction.EraseCharacter) && Text.Length > 0)
         {
             // Remove a whole surrogate pair, never half of one.
             int cut = Text.Length >= 2 && char.IsLowSurrogate(Text[^1]) && char.IsHighSurrogate(Text[^2]) ? 2 : 1;
             Text = Text[..^cut];
         }
 
-        if (input.Consume(Key.Enter))
+        if (InputPolicy.Take(World, InputAction.SubmitField))
         {
             OnSubmit?.Invoke(Text);
         }
 
-        if (input.Consume(Key.Escape))
+        if (InputPolicy.Take(World, InputAction.LeaveField))
         {
             Blur();
             return;

@@ -63,26 +63,27 @@ internal sealed class ColumnScroll(bool arrows, bool followEnd = true)
     }
 
     /// <summary>Takes this frame's wheel and keys (lines <paramref name="line"/> tall); with none, keeps to the end while following.</summary>
-    public void Update(InputState input, float line, GameObject view, GameObject column)
+    public void Update(World world, float line, GameObject view, GameObject column)
     {
         float page = MathF.Max(line, view.Rect.Computed.Height - line);
-        float distance = -input.Scroll * wheelLines * line;
-        if (arrows && input.Consume(Key.Up))
+        float distance = -world.Input.Scroll * wheelLines * line;
+        // Updated only while its panel is shown, a view that takes the arrows has them whatever the ring would do.
+        if (arrows && InputPolicy.TakeAny(world, InputAction.ScrollLineUp))
         {
             distance -= line;
         }
 
-        if (arrows && input.Consume(Key.Down))
+        if (arrows && InputPolicy.TakeAny(world, InputAction.ScrollLineDown))
         {
             distance += line;
         }
 
-        if (input.Consume(Key.PageUp))
+        if (InputPolicy.Take(world, InputAction.ScrollPageUp))
         {
             distance -= page;
         }
 
-        if (input.Consume(Key.PageDown))
+        if (InputPolicy.Take(world, InputAction.ScrollPageDown))
         {
             distance += page;
         }

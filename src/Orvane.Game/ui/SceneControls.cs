@@ -106,18 +106,15 @@ public sealed class SceneControls : Behaviour
             return;
         }
 
-        if (DebugTextField.Focused is null && World.TopmostModal() is null)
+        // Both on the stage only: not under a panel, nor while a text field takes Backspace and the letters.
+        if (InputPolicy.Take(World, InputAction.StepBack))
         {
-            InputState input = World.Input;
-            if (input.Consume(Key.Backspace))
-            {
-                Back();
-            }
+            Back();
+        }
 
-            if (input.Consume(Key.S))
-            {
-                ToggleSkip();
-            }
+        if (InputPolicy.Take(World, InputAction.ToggleSkip))
+        {
+            ToggleSkip();
         }
 
         if (Skipping)

@@ -4,8 +4,8 @@ using Orvane.Scenes;
 namespace Orvane.UI;
 
 /// <summary>
-/// The game's own shortcut keys: F3 opens and closes the settings, V turns reading aloud on and off, and a
-/// gamepad's Start opens and closes the menu. Left alone while a debug text field has the keyboard.
+/// The game's own shortcuts (<see cref="InputPolicy"/>: F3, V and a pad's Start): the settings opened and
+/// closed, reading aloud on and off, and the menu opened and closed. None while a debug text field has the keyboard.
 /// </summary>
 public sealed class ShortcutKeys : Behaviour
 {
@@ -13,23 +13,17 @@ public sealed class ShortcutKeys : Behaviour
 
     protected override void OnFrame()
     {
-        if (DebugTextField.Focused is not null)
-        {
-            return;
-        }
-
-        InputState input = World.Input;
-        if (input.Consume(Key.F3))
+        if (InputPolicy.Take(World, InputAction.ToggleSettings))
         {
             ToggleSettings();
         }
 
-        if (input.Consume(Key.V))
+        if (InputPolicy.Take(World, InputAction.ToggleVoice))
         {
             refs.SettingsPanel.ToggleVoice();
         }
 
-        if (input.Consume(Key.Menu))
+        if (InputPolicy.Take(World, InputAction.ToggleMenu))
         {
             if (refs.MenuPanel.ActiveSelf)
             {

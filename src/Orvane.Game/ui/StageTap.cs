@@ -30,16 +30,8 @@ public sealed class StageTap : Behaviour
 
     protected override void OnFrame()
     {
-        InputState input = World.Input;
-        if (DebugTextField.Focused is not null || World.TopmostModal() is not null)
-        {
-            return;
-        }
-
-        // The focus ring takes Enter first when it is on a control.
-        bool space = input.Consume(Key.Space);
-        bool enter = input.Consume(Key.Enter);
-        if (space || enter)
+        // On the stage only, and Enter only while the focus ring is not on a control (the ring presses that).
+        if (InputPolicy.Take(World, InputAction.FinishOrHurry))
         {
             Tap();
         }

@@ -27,12 +27,12 @@ public sealed class TextScroll : Behaviour
         }
 
         int page = Math.Max(1, (int)(GameObject.Rect.Computed.Height / TextLayout.Measure.LineHeight(label.Size)) - 1);
-        if (input.Consume(Key.PageDown))
+        if (InputPolicy.Take(World, InputAction.ScrollPageDown))
         {
             step += page;
         }
 
-        if (input.Consume(Key.PageUp))
+        if (InputPolicy.Take(World, InputAction.ScrollPageUp))
         {
             step -= page;
         }

@@ -85,7 +85,7 @@ public class ColumnScrollTests
 
         protected override void OnFrame()
         {
-            Scroll.Update(World.Input, line, View, Column);
+            Scroll.Update(World, line, View, Column);
             LeftOver = [.. World.Input.KeysPressed];
         }
     }
