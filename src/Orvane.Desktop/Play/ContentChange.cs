@@ -1,4 +1,5 @@
 using Orvane.Platform;
+using Orvane.Scenes;
 using Orvane.Story.JSON;
 
 namespace Orvane.Desktop.Play;
@@ -10,7 +11,7 @@ namespace Orvane.Desktop.Play;
 /// </summary>
 internal sealed record ContentChange
 {
-    /// <summary>True when a document changed: the story, the info document or the settings.</summary>
+    /// <summary>True when a document changed: the story, the info document, the settings, the mood table or a translation.</summary>
     public bool DocumentsChanged { get; init; }
 
     /// <summary>The new documents and the level table built from them; null when they did not read.</summary>
@@ -31,6 +32,14 @@ internal sealed record ContentChange
     /// <summary>When the first file event of this save arrived, on <see cref="ContentWatcher.Clock"/>.</summary>
     public TimeSpan SavedAt { get; init; }
 
-    /// <summary>The documents of the content folder as read, with the table the game will play.</summary>
-    public sealed record ReadContent(string StoryText, string InfoText, GameSettings Settings, LevelType[] Table);
+    /// <summary>
+    /// The documents of the content folder as read, with the table the game will play, and the mood
+    /// table and the languages when their files changed (null: the ones playing stay).
+    /// </summary>
+    public sealed record ReadContent(string StoryText, string InfoText, GameSettings Settings, LevelType[] Table)
+    {
+        public MoodTable? Moods { get; init; }
+
+        public ContentLanguages? Languages { get; init; }
+    }
 }

@@ -31,7 +31,7 @@ internal sealed class ContentReloader : Behaviour
         AuthorOverlayLayout.Build(world);
         ContentReloader reloader = world.Create(ObjectName).AddBehaviour<ContentReloader>();
         reloader.watcher = new ContentWatcher(contentDir);
-        Log.Info($"Watching {contentDir} for changes to the story, the info document, the settings and the pictures.");
+        Log.Info($"Watching {contentDir} for changes to the story, the info document, the settings, the mood table, the translations and the pictures.");
         return reloader;
     }
 
@@ -90,9 +90,20 @@ internal sealed class ContentReloader : Behaviour
         if (change.Content is { } content)
         {
             GameSettings.Current = content.Settings;
+            if (content.Moods is { } moods && Jukebox.instance is { } jukebox)
+            {
+                // The next frame chooses the track from the new table.
+                jukebox.moods = moods;
+            }
+
+            if (content.Languages is { } languages)
+            {
+                ContentLanguages.Current = languages;
+            }
+
             if (MainViewController.instance is { } controller)
             {
-                new StoryReloader(controller).Reload(content.StoryText, content.InfoText, content.Table);
+                new StoryReloader(controller).Reload(content.StoryText, content.InfoText, content.Table, rebuild: content.Languages is not null);
             }
 
             Log.Info($"Reloaded the story {ms:0} ms after the save{Counted(change)}.");

@@ -13,12 +13,14 @@ namespace Orvane.Desktop.Play;
 
 /// <summary>
 /// Watches the content folder while an author plays (--watch): the story, the info document, the
-/// settings and the pictures. Events are gathered until the folder has been quiet for
+/// settings, the mood table and its tracks, the interface translations (<c>interface.LANG.json</c>), the
+/// story's translations (<c>translations/LANG.po</c>) and the pictures, each read as a start reads it.
+/// Events are gathered until the folder has been quiet for
 /// <see cref="Settle"/>, then the documents are read and checked on the watcher's own thread and the
 /// outcome is queued for the main thread (<see cref="TryTake"/>). Editors that save through a temporary
 /// file renamed over the original, or write a file in two steps, give events in bursts; a document
-/// that is missing or does not read is read again after a further quiet spell, and a failure counts
-/// only when the same bytes fail twice, so a save half done is never reported.
+/// that is missing or does not read is read again after a further quiet spell, and a failure (an error
+/// of the check among them) counts only when the same bytes fail twice, so a save half done is never reported.
 /// </summary>
 internal sealed class ContentWatcher : IDisposable
 {
@@ -38,8 +40,11 @@ internal sealed class ContentWatcher : IDisposable
     // What the last read found wrong with a document's bytes, by name; read on the watcher's thread only.
     private readonly Dictionary<string, StoryFormatException> readFaults = new(StringComparer.Ordinal);
 
-    // The settings' bytes (as base64) of the last documents read, for the later pass with the pictures; watcher's thread only.
-    private string? settingsRead;
+    // The interface language the game plays with, and whether the mood table or the languages changed
+    // since they were last handed over (a story that did not read meanwhile hands nothing); watcher's thread only.
+    private string interfaceLanguage = GameSettings.Current.InterfaceLanguage;
+    private bool moodsChanged;
+    private bool languagesChanged;
 
     private readonly string folder;
     private readonly FileSystemWatcher watcher;
@@ -101,9 +106,8 @@ internal sealed class ContentWatcher : IDisposable
     private void Seen(string path)
     {
         string relative = Path.GetRelativePath(folder, path).Replace(Path.DirectorySeparatorChar, '/');
-        bool picture = relative.StartsWith(pictures + "/", StringComparison.Ordinal) && relative.EndsWith(".png", StringComparison.Ordinal)
-            && relative.IndexOf('/', pictures.Length + 1) < 0;
-        if (!picture && !documents.Contains(relative))
+        bool picture = InFolder(relative, pictures, ".png");
+        if (!picture && !Watched(relative))
         {
             return;
         }
@@ -127,7 +131,25 @@ internal sealed class ContentWatcher : IDisposable
         {
             Seen(Path.Combine(folder, document));
         }
+
+        // The mood table and the languages may have changed unseen too.
+        Seen(Path.Combine(folder, MoodTable.FileName));
+        Seen(Path.Combine(folder, "interface.json"));
     }
+
+    /// <summary>A file a start reads from the folder, other than a picture, by its name there.</summary>
+    private bool Watched(string relative) =>
+        documents.Contains(relative) || relative == MoodTable.FileName || IsLanguageFile(relative) || InFolder(relative, MoodTable.MusicFolder, MoodTable.FileExtension);
+
+    /// <summary>An interface translation beside the story or one of the story's translations.</summary>
+    private static bool IsLanguageFile(string relative) =>
+        (relative.StartsWith("interface.", StringComparison.Ordinal) && relative.EndsWith(".json", StringComparison.Ordinal) && !relative.Contains('/'))
+        || InFolder(relative, Commands.TranslateCommand.FolderName, ".po");
+
+    /// <summary>A file of that ending directly in that folder of the content.</summary>
+    private static bool InFolder(string relative, string subfolder, string extension) =>
+        relative.StartsWith(subfolder + "/", StringComparison.Ordinal) && relative.EndsWith(extension, StringComparison.Ordinal)
+        && relative.IndexOf('/', subfolder.Length + 1) < 0;
 
     private void Work()
     {
@@ -187,7 +209,7 @@ internal sealed class ContentWatcher : IDisposable
             {
                 // The picture checks follow every path and take far longer than the rest: the story is
                 // playing already when their lines reach the overlay.
-                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, settingsRead, withPictures: true, out _, out _);
+                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, withPictures: true, out _, out _);
                 bool newer;
                 lock (gate)
                 {
@@ -212,33 +234,65 @@ internal sealed class ContentWatcher : IDisposable
             .Where(PictureKeys.IsValid)
             .Distinct(StringComparer.Ordinal)
             .Order(StringComparer.Ordinal)];
-        if (!batch.Any(documents.Contains))
+        if (!batch.Any(Watched))
         {
             return new ContentChange { Pictures = changedPictures, SavedAt = savedAt };
         }
 
-        (string? Story, string? Info, string? Settings)? texts = ReadDocuments(out string? unreadable);
+        moodsChanged |= batch.Contains(MoodTable.FileName);
+        languagesChanged |= batch.Any(IsLanguageFile);
+        Snapshot? texts = ReadDocuments(out string? unreadable);
         if (texts is null && !giveUp)
         {
             return null;
         }
 
-        settingsRead = texts?.Settings;
-        (ContentChange.ReadContent? content, List<string> problems, List<string> warnings, bool settingsFaulty) = texts is { } read
-            ? Build(read.Story!, read.Info!, read.Settings)
-            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"], [], false);
+        (ContentChange.ReadContent? content, List<string> problems, List<string> warnings) = texts is { } read
+            ? Build(read.Story!, read.Info!)
+            : (null, [$"{unreadable}: error: cannot be read; the last good story plays on"], []);
 
-        // Settings half written would read as faulty too, though the story plays on.
-        if ((content is null || settingsFaulty) && texts is not null && !Confirmed(texts.Value))
+        // Any file half written may read as faulty, though the story plays on.
+        if ((content is null || problems.Count > 0) && texts is not null && !Confirmed(texts))
         {
             return null;
+        }
+
+        if (content is not null)
+        {
+            content = Handed(content);
         }
 
         return new ContentChange { DocumentsChanged = true, Content = content, Problems = problems, Warnings = warnings, Pictures = changedPictures, SavedAt = savedAt };
     }
 
-    /// <summary>The three documents' texts (settings may be absent), or null with the first one missing or locked.</summary>
-    private (string? Story, string? Info, string? Settings)? ReadDocuments(out string? unreadable)
+    /// <summary>
+    /// The story's and info document's texts, the settings' bytes (as base64; null when absent) and a
+    /// digest of the other files the check reads, to see whether a second read finds the same.
+    /// </summary>
+    private sealed record Snapshot(string? Story, string? Info, string? Settings, string Others);
+
+    /// <summary>The mood table and the languages read again for the game, as a start reads them, when their files changed.</summary>
+    private ContentChange.ReadContent Handed(ContentChange.ReadContent content)
+    {
+        if (moodsChanged)
+        {
+            content = content with { Moods = Scenes.GameContent.ReadMoods(Path.Combine(folder, MoodTable.FileName), Engine.Logging.Log.Info) };
+            moodsChanged = false;
+        }
+
+        string language = content.Settings.InterfaceLanguage;
+        if (languagesChanged || language != interfaceLanguage)
+        {
+            content = content with { Languages = Scenes.GameContent.ReadLanguages(folder, language, Engine.Logging.Log.Info).Languages };
+            interfaceLanguage = language;
+            languagesChanged = false;
+        }
+
+        return content;
+    }
+
+    /// <summary>The documents as read (settings may be absent), or null with the first one missing or locked.</summary>
+    private Snapshot? ReadDocuments(out string? unreadable)
     {
         unreadable = null;
         string? storyText = ReadText(story);
@@ -249,7 +303,32 @@ internal sealed class ContentWatcher : IDisposable
             return null;
         }
 
-        return (storyText, infoText, File.Exists(Path.Combine(folder, settings)) ? ReadText(settings) ?? string.Empty : null);
+        return new Snapshot(storyText, infoText, File.Exists(Path.Combine(folder, settings)) ? ReadText(settings) ?? string.Empty : null, Others());
+    }
+
+    /// <summary>A digest of the mood table, the interface translations and the story's translations: their names and bytes.</summary>
+    private string Others()
+    {
+        IEnumerable<string> files = Directory.EnumerateFiles(folder, "interface.*.json")
+            .Append(Path.Combine(folder, MoodTable.FileName))
+            .Concat(Directory.Exists(Path.Combine(folder, Commands.TranslateCommand.FolderName)) ? Directory.EnumerateFiles(Path.Combine(folder, Commands.TranslateCommand.FolderName), "*.po") : []);
+        var digest = new System.Text.StringBuilder();
+        foreach (string file in files.Order(StringComparer.Ordinal))
+        {
+            digest.Append(file).Append(':');
+            try
+            {
+                digest.Append(Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(RegularFile.ReadAllBytes(file, DocumentText.MaxBytes))));
+            }
+            catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                digest.Append('-');
+            }
+
+            digest.Append('\n');
+        }
+
+        return digest.ToString();
     }
 
     private string? ReadText(string name)
@@ -288,7 +367,7 @@ internal sealed class ContentWatcher : IDisposable
     /// A failure is reported only when, after a further quiet spell, the folder holds the same bytes and
     /// nothing new has been seen: the second half of a two-step write would have changed them.
     /// </summary>
-    private bool Confirmed((string? Story, string? Info, string? Settings) first)
+    private bool Confirmed(Snapshot first)
     {
         Thread.Sleep(Settle * 2);
         lock (gate)
@@ -316,41 +395,44 @@ internal sealed class ContentWatcher : IDisposable
     }
 
     /// <summary>
-    /// The check's error and warning lines for the documents, the settings' last (the game sets what
-    /// they get wrong aside for the built-in values, and plays on), with the settings as the game reads
-    /// them; the picture checks only when asked for.
+    /// The check's error and warning lines for the documents, read with what the folder gives beside
+    /// them as <c>check</c> reads it (<see cref="Commands.BesideStory"/>): the settings, which the game
+    /// reads as they are here, the interface translation, the mood table and the story's translations;
+    /// the picture checks only when asked for. Also how many errors the check itself found in the story.
     /// </summary>
-    private (List<string> Errors, List<string> Warnings) Findings(string storyText, string infoText, string? settingsText, bool withPictures, out GameSettings read, out int settingsFaults)
+    private (List<string> Errors, List<string> Warnings) Findings(string storyText, string infoText, bool withPictures, out GameSettings read, out int storyErrors)
     {
-        var settingsFound = new List<Finding>();
-        read = GameSettings.WithOverrides(settingsText is null ? new GameSettings() : SettingsCheck.Read(Convert.FromBase64String(settingsText), settingsFound, settings));
-        settingsFaults = settingsFound.Count;
+        var found = new List<Finding>();
+        Commands.BesideStory beside = Commands.BesideStory.Of(folder, found);
+        read = GameSettings.WithOverrides(beside.Settings);
         string picturesFolder = Path.Combine(folder, pictures);
         HashSet<string>? keys = withPictures && Directory.Exists(picturesFolder)
             ? [.. Directory.EnumerateFiles(picturesFolder, "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>().Where(PictureKeys.IsValid)]
             : null;
-        CheckResult check = StoryChecker.Check(new CheckInput(story, storyText)
+        CheckResult check = StoryChecker.Check(beside.Into(new CheckInput(story, storyText)
         {
             TweeSource = StoryFile.IsTwee(story) ? TweeSource() : null,
             InfoFile = info,
             InfoJson = infoText,
             PicturesFile = pictures,
             Pictures = keys,
-        });
+        }));
+        storyErrors = check.Findings.Count(f => f.Severity == Severity.Error && (f.File == story || f.File == info));
+        found.AddRange(check.Findings);
         return (Lines(Severity.Error), Lines(Severity.Warning));
 
-        List<string> Lines(Severity severity) => [.. check.Findings.Concat(settingsFound).Where(f => f.Severity == severity).Select(f => f.ToLocatedString())];
+        List<string> Lines(Severity severity) => [.. found.Where(f => f.Severity == severity).Select(f => f.ToLocatedString())];
     }
 
     /// <summary>Reads the documents as the game does and checks them as <c>check</c> does, all but the pictures.</summary>
-    private (ContentChange.ReadContent?, List<string>, List<string>, bool SettingsFaulty) Build(string storyText, string infoText, string? settingsText)
+    private (ContentChange.ReadContent?, List<string>, List<string>) Build(string storyText, string infoText)
     {
         if (readFaults.Count > 0)
         {
-            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")], [], false);
+            return (null, [.. readFaults.Select(f => $"{f.Key}: error: {f.Value.Message}")], []);
         }
 
-        (List<string> problems, List<string> warnings) = Findings(storyText, infoText, settingsText, withPictures: false, out GameSettings read, out int settingsFaults);
+        (List<string> problems, List<string> warnings) = Findings(storyText, infoText, withPictures: false, out GameSettings read, out int storyErrors);
 
         LevelType[]? table = null;
         try
@@ -361,14 +443,15 @@ internal sealed class ContentWatcher : IDisposable
         catch (StoryFormatException ex)
         {
             table = null;
-            // The check's own errors say more than the build's; the settings' are about another file.
-            if (problems.Count == settingsFaults)
+
+            // The check's own errors in the documents say more than the build's.
+            if (storyErrors == 0)
             {
                 problems.Add($"{(ex.InfoDocument ? info : story)}: error: {ex.Message}");
             }
         }
 
         bool playable = table is not null && table.Any(l => l.name == MainViewController.startLevel);
-        return (playable ? new ContentChange.ReadContent(storyText, infoText, read, table!) : null, problems, warnings, settingsFaults > 0);
+        return (playable ? new ContentChange.ReadContent(storyText, infoText, read, table!) : null, problems, warnings);
     }
 }

@@ -13,16 +13,18 @@ public sealed class StoryReloader(MainViewController controller)
     /// restore or transition runs, the new table replaces the old and the passage on screen is shown
     /// again from it, with the counters, the staff and the position kept; a passage that is gone goes on
     /// from "Start", as on a relaunch. A table without "Start" is refused and the old story plays on.
-    /// A game that could not start (its story did not read) starts now, from the saved progress.
-    /// The wait runs on the controller, so it ends with it.
+    /// A game that could not start (its story did not read) starts now, from the saved progress. With
+    /// <paramref name="rebuild"/> (the languages were read again: every text of the scene was laid out
+    /// in the old ones), the game scene is built again instead, and resumes the saved passage as a
+    /// launch does. The wait runs on the controller, so it ends with it.
     /// </summary>
-    public void Reload(string storyText, string infoText, LevelType[] table)
+    public void Reload(string storyText, string infoText, LevelType[] table, bool rebuild = false)
     {
         ArgumentNullException.ThrowIfNull(table);
-        controller.StartSequence(Reloading(storyText, infoText, table));
+        controller.StartSequence(Reloading(storyText, infoText, table, rebuild));
     }
 
-    private IEnumerator<Wait> Reloading(string storyText, string infoText, LevelType[] table)
+    private IEnumerator<Wait> Reloading(string storyText, string infoText, LevelType[] table, bool rebuild)
     {
         const string start = MainViewController.startLevel;
         yield return Wait.Until(() => !controller.IsBusy);
@@ -57,7 +59,11 @@ public sealed class StoryReloader(MainViewController controller)
             yield break;
         }
 
-        if (wired)
+        if (wired && rebuild)
+        {
+            controller.World.LoadSceneAsync(Bootstrap.gameScene);
+        }
+        else if (wired)
         {
             controller.ShowPassageAgain();
         }

@@ -49,7 +49,7 @@ public sealed class GameContent
         (string info, StoryFormatException? infoFault) = Read(StoryFile.InFolder(folder, info: true), info: true);
         GameSettings settings = readSettings ? GameSettings.Load(Path.Combine(folder, "settings.json")) : new GameSettings();
         string interfaceLanguage = (readSettings ? settings : GameSettings.Current).InterfaceLanguage;
-        InterfaceText chosen = InterfaceText.ForFolder(folder, interfaceLanguage, Log.Error);
+        (InterfaceText chosen, ContentLanguages languages) = ReadLanguages(folder, interfaceLanguage, Log.Error);
         return new GameContent
         {
             StoryText = story,
@@ -58,7 +58,7 @@ public sealed class GameContent
             InfoFault = infoFault,
             Settings = settings,
             Interface = chosen,
-            Languages = ContentLanguages.FromFolder(folder, interfaceLanguage, chosen, Log.Error),
+            Languages = languages,
             Moods = ReadMoods(Path.Combine(folder, MoodTable.FileName)),
         };
     }
@@ -80,8 +80,18 @@ public sealed class GameContent
         }
     }
 
-    /// <summary>The mood table at this path; a missing one means no music, and a broken one is logged and means no music too.</summary>
-    public static MoodTable ReadMoods(string path)
+    /// <summary>
+    /// The interface the settings' <paramref name="interfaceLanguage"/> asks for and the languages the
+    /// folder can be played in, as a start reads them; what does not read is told to <paramref name="log"/> and left out.
+    /// </summary>
+    public static (InterfaceText Interface, ContentLanguages Languages) ReadLanguages(string folder, string interfaceLanguage, Action<string> log)
+    {
+        InterfaceText chosen = InterfaceText.ForFolder(folder, interfaceLanguage, log);
+        return (chosen, ContentLanguages.FromFolder(folder, interfaceLanguage, chosen, log));
+    }
+
+    /// <summary>The mood table at this path; a missing one means no music, and a broken one is logged (to <paramref name="log"/>, else as an error) and means no music too.</summary>
+    public static MoodTable ReadMoods(string path, Action<string>? log = null)
     {
         if (!File.Exists(path))
         {
@@ -94,7 +104,7 @@ public sealed class GameContent
         }
         catch (System.Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The mood table {path} cannot be read, so the game plays no music: {e.Message}");
+            (log ?? Log.Error)($"The mood table {path} cannot be read, so the game plays no music: {e.Message}");
             return MoodTable.Empty;
         }
     }

@@ -24,13 +24,14 @@ public static class OrvaneGame
         world.Saving.Keepsakes.Store = KeepsakesName;
         world.RegisterScene(StartupSceneKey, w =>
         {
-            content.Languages.Apply(new PlayerSettings(w.Services.Settings).Language);
+            // The languages live reload may have read again since the install.
+            ContentLanguages.Current.Apply(new PlayerSettings(w.Services.Settings).Language);
             StartupScene.Build(w, content);
         });
         world.RegisterScene(GameSceneKey, w =>
         {
             // Every text is laid out as the scene is built: the player's language first.
-            content.Languages.Apply(new PlayerSettings(w.Services.Settings).Language);
+            ContentLanguages.Current.Apply(new PlayerSettings(w.Services.Settings).Language);
             GameScene.Build(w);
             GameObject sceneRoot = w.FindBehaviour<GameSceneRefs>(includeInactive: true)!.GameObject.Root;
             DebugLayout.Build(w, sceneRoot, content.Debug);

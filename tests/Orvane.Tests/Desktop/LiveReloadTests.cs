@@ -244,6 +244,52 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Equal("https://orvane.example/terms", Orvane.Platform.GameSettings.Current.TermsAddress);
     }
 
+    /// <summary>The interface and story translations and the settings' choice of language are read again as a start reads them, and the scene is laid out in them.</summary>
+    [Fact]
+    public void TranslationsSavedWhilePlaying_ShowAtOnce_InTheLanguageTheSettingsAskFor()
+    {
+        Launch();
+        Assert.StartsWith("Rent is due on Friday.", run.Refs.MainText.Text, StringComparison.Ordinal);
+        string shipped = Shipped();
+        Directory.CreateDirectory(Path.Combine(content, "translations"));
+        SaveByRename(Path.Combine(content, "interface.de.json"), File.ReadAllText(Path.Combine(shipped, "interface.de.json")));
+        SaveByRename(Path.Combine(content, "translations", "de.po"), File.ReadAllText(Path.Combine(shipped, "translations", "de.po")));
+        SaveByRename(Path.Combine(content, "settings.json"), "{\"interface_language\": \"de\"}");
+
+        PumpUntil(() => run.World.FindBehaviour<GameSceneRefs>()?.MainText.Text.StartsWith("Die Miete ist am Freitag", StringComparison.Ordinal) == true, "the passage in German");
+        Assert.Equal("Geld", InterfaceText.Get("hud.money"));
+        Assert.Equal("Start", run.Controller.currentLevel);
+
+        string po = File.ReadAllText(Path.Combine(content, "translations", "de.po"));
+        SaveByRename(Path.Combine(content, "translations", "de.po"), po.Replace("msgstr \"Die Miete ist am Freitag", "msgstr \"Neu übersetzt: Die Miete ist am Freitag", StringComparison.Ordinal));
+        PumpUntil(() => run.World.FindBehaviour<GameSceneRefs>()?.MainText.Text.StartsWith("Neu übersetzt:", StringComparison.Ordinal) == true, "the edited translation");
+
+        SaveByRename(Path.Combine(content, "interface.de.json"), "{\"hud.money\": \"Knete\"}");
+        PumpUntil(() => InterfaceText.Get("hud.money") == "Knete" && run.World.FindBehaviour<GameSceneRefs>()?.MainText.Text.StartsWith("Neu übersetzt:", StringComparison.Ordinal) == true, "the edited interface text");
+        Assert.False(Overlay.Shown && Overlay.lines.GameObject.ActiveInHierarchy, $"received errors ({Overlay.lines.Text}), expected none");
+    }
+
+    /// <summary>A mood table saved while playing changes the music at once; a track it names without a file is an error at its place.</summary>
+    [Fact]
+    public void AMoodTableSavedWhilePlaying_ChangesTheMusic_AndTheCheckReadsIt()
+    {
+        Launch();
+        Directory.CreateDirectory(Path.Combine(content, "audio", "music"));
+        foreach (string track in new[] { "home", "tension", "triumph", "ending" })
+        {
+            File.WriteAllBytes(Path.Combine(content, "audio", "music", track + ".qoa"), []);
+        }
+
+        string moods = Path.Combine(content, "audio", "moods.json");
+        SaveByRename(moods, "{\"backgrounds\": {\"cheap_apt\": \"home\"}}");
+        PumpUntil(() => run.Host.Audio.Music == "home", "the track the new table gives the background");
+        Assert.False(Overlay.Shown && Overlay.lines.GameObject.ActiveInHierarchy, $"received errors ({Overlay.lines.Text}), expected none");
+
+        SaveByRename(moods, "{\"backgrounds\": {\n  \"cheap_apt\": \"gone\"}}");
+        PumpUntil(() => Overlay.Shown && Overlay.lines.Text.Contains("audio/moods.json", StringComparison.Ordinal), "the table's error");
+        Assert.Contains("audio/moods.json:2:3: error: background \"cheap_apt\" plays the track \"gone\", which has no file audio/music/gone.qoa", Overlay.lines.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AGameThatCouldNotStart_StartsOnceTheStoryReads()
     {
@@ -325,11 +371,13 @@ public sealed class LiveReloadTests : IDisposable
     }
 
     /// <summary>Saves as many editors do: a temporary file beside the story, renamed over it.</summary>
-    private void SaveByRename(string text)
+    private void SaveByRename(string text) => SaveByRename(StoryPath, text);
+
+    private static void SaveByRename(string path, string text)
     {
-        string temporary = Path.Combine(content, ".story.json.tmp");
+        string temporary = Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".tmp");
         File.WriteAllText(temporary, text);
-        File.Move(temporary, StoryPath, overwrite: true);
+        File.Move(temporary, path, overwrite: true);
     }
 
     private static string Shipped([CallerFilePath] string source = "")
