@@ -7,35 +7,66 @@ dotnet restore Orvane.sln
 dotnet build Orvane.sln -c Release --no-restore
 
 run=(dotnet test Orvane.sln -c Release --no-build)
-# The window test starts the real program, so it needs a display; give it a virtual one when we can.
-if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
-fi
 
-# The classes that start the real program spend most of the suite's time waiting for it. Each runs in
-# a test process of its own beside the others: the game keeps its services in statics, so tests in one
-# process run one at a time. With arguments (e.g. a --filter), one process runs what they select.
-own_process=(Orvane.Tests.Desktop.WindowedRunTests Orvane.Tests.Desktop.SoakTests Orvane.Tests.Desktop.ManyScriptsRunTests Orvane.Tests.Desktop.ShapedScriptsRunTests)
+# The classes that start the real program in a window spend most of the suite's time waiting for it.
+# Each runs in a test process of its own beside the others, with a display of its own. The classes
+# marked [ParallelSafe] touch no process-wide state: one process runs them side by side. Every other
+# class runs one test at a time in one more process, because the game keeps its services in statics.
+# With arguments (e.g. a --filter), one process runs what they select, one test at a time.
+own_process=(Orvane.Tests.Desktop.WindowedRunTests Orvane.Tests.Desktop.SoakTests Orvane.Tests.Desktop.ManyScriptsRunTests Orvane.Tests.Desktop.ShapedScriptsRunTests Orvane.Tests.Desktop.AudioRunTests Orvane.Tests.Desktop.DebugWalkWindowTests)
 filters=()
+settings=()
 if [ $# -eq 0 ]; then
     rest=""
     for class in "${own_process[@]}"; do
         filters+=("FullyQualifiedName~$class.")
+        settings+=("")
         rest+="${rest:+&}FullyQualifiedName!~$class."
     done
-    filters+=("$rest")
+    filters+=("$rest&Isolation!=Parallel")
+    settings+=("")
+    filters+=("$rest&Isolation=Parallel")
+    settings+=("xUnit.ParallelizeTestCollections=true")
 fi
 
 logs=$(mktemp -d)
-trap 'rm -rf "$logs"' EXIT
+servers=()
+trap 'for server in "${servers[@]}"; do kill "$server" 2>/dev/null; wait "$server" 2>/dev/null; done; rm -rf "$logs"' EXIT
+
+# The window tests start the real program, so they need a display; without one, each test process
+# gets a virtual display of its own. Xvfb picks a free number itself (-displayfd): processes started
+# together (here or by another run on the machine) never share a display or take one another's down.
+own_display=""
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+    own_display=yes
+fi
+display=""
+start_display() {
+    display=""
+    [ -n "$own_display" ] || return 0
+    local number="$logs/display.$1"
+    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$number" >/dev/null 2>&1 &
+    servers+=($!)
+    for _ in $(seq 200); do
+        if [ -s "$number" ]; then
+            display=":$(head -n 1 "$number")"
+            return 0
+        fi
+        sleep 0.05
+    done
+    echo "test.sh: the virtual display did not start; the window tests will skip" >&2
+}
+
 set +e
 if [ ${#filters[@]} -eq 0 ]; then
-    "${run[@]}" "$@" 2>&1 | tee "$logs/0.log"
+    start_display 0
+    DISPLAY=${display:-${DISPLAY:-}} "${run[@]}" "$@" 2>&1 | tee "$logs/0.log"
     status=${PIPESTATUS[0]}
 else
     pids=()
     for i in "${!filters[@]}"; do
-        "${run[@]}" --filter "${filters[$i]}" >"$logs/$i.log" 2>&1 &
+        start_display "$i"
+        DISPLAY=${display:-${DISPLAY:-}} "${run[@]}" --filter "${filters[$i]}" ${settings[$i]:+-- "${settings[$i]}"} >"$logs/$i.log" 2>&1 &
         pids+=($!)
     done
     status=0

@@ -1,7 +1,9 @@
 using Orvane.Desktop.Pictures;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public sealed class AreaResizeTests
 {
     [Fact]

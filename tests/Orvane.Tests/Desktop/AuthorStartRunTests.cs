@@ -1,8 +1,10 @@
 using Orvane.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The real program started with --from and --set: where it begins, and which data folder it uses.</summary>
+[ParallelSafe]
 public sealed class AuthorStartRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-from-").FullName;

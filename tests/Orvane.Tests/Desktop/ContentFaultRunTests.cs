@@ -14,6 +14,7 @@ namespace Orvane.Tests.Desktop;
 /// that is no text, a link to a device, a named pipe. The game starts, plays and says which file is
 /// wrong and where; <c>check</c> reports it; nothing hangs or aborts.
 /// </summary>
+[ParallelSafe]
 public sealed class ContentFaultRunTests : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);

@@ -8,6 +8,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The real program and its data folder: where it is, who holds it, and what an earlier run left in it.</summary>
+[ParallelSafe]
 public sealed class DataFolderRunTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);

@@ -7,7 +7,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset (test.sh runs the suite under xvfb-run to give the window test one)";
+            Skip = "no display: DISPLAY and WAYLAND_DISPLAY are unset (test.sh gives each test process a virtual display of its own when it can)";
         }
     }
 }

@@ -2,9 +2,11 @@ using Orvane.Desktop.Window;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Loading;
 using Orvane.Engine.UI;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class DrawListTests
 {
     private static readonly Picture Street = new("street", 1080, 1920);

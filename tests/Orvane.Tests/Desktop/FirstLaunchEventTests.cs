@@ -1,8 +1,10 @@
 using Orvane.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
 /// <summary>"App Launched First Time" goes out once per installation, however often the first launches are cut short.</summary>
+[ParallelSafe]
 public sealed class FirstLaunchEventTests : IDisposable
 {
     private const int Launches = 5;

@@ -1,8 +1,10 @@
 using Orvane.Desktop.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
 /// <summary>Which face draws a code point: the main face, a face found for it, or none (a box).</summary>
+[ParallelSafe]
 public sealed class FontChoiceTests
 {
     private const int Emoji = 0x1F600;

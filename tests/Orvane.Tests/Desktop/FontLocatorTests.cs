@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Diagnostics;
 using Orvane.Desktop.Text;
 
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The main face the game draws in, as fontconfig finds it.</summary>
+[ParallelSafe]
 public sealed class FontLocatorTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The real program with its data folder on a disk that has no room left.</summary>
+[ParallelSafe]
 public sealed class FullDiskRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-fulldisk-").FullName;

@@ -1,7 +1,9 @@
 using Orvane.Desktop.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public sealed class GlyphPackerTests
 {
     private const int Padding = 4;

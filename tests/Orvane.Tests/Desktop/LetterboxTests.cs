@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Desktop.Window;
 using Orvane.Engine.UI;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class LetterboxTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>A picture file that changes while the game runs is read again into the same picture.</summary>
+[ParallelSafe]
 public sealed class PictureRefreshTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-refresh-").FullName;

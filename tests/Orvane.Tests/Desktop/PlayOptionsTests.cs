@@ -1,7 +1,9 @@
 using Orvane.Desktop.Play;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class PlayOptionsTests
 {
     [Fact]

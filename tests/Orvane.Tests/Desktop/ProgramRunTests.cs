@@ -3,6 +3,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>The real program without a window: refusing without a display, bad usage, and a headless scripted run.</summary>
+[ParallelSafe]
 public sealed class ProgramRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-run-").FullName;

@@ -4,6 +4,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Desktop;
 
 /// <summary>Sound files judged from their headers and length, made from a shipped effect and a shipped track.</summary>
+[ParallelSafe]
 public sealed class QoaHeaderTests
 {
     private static byte[] Shipped(string folder, string key) =>

@@ -1,9 +1,11 @@
 using Orvane.Desktop.Play;
 using Orvane.Desktop.Scripting;
 using Orvane.Engine.Scenes;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class ScriptParserTests
 {
     [Fact]

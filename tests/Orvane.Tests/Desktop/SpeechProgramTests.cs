@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Diagnostics;
 using Orvane.Desktop.Speech;
 using Orvane.Engine.Speech;
@@ -9,6 +10,7 @@ namespace Orvane.Tests.Desktop;
 /// down how they were started), so that no speech program has to be installed.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+[ParallelSafe]
 public sealed class SpeechProgramTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("orvane-speech-").FullName;

@@ -1,7 +1,9 @@
 using Orvane.Desktop.Play;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public sealed class StartupProfileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("orvane-profile-").FullName;

@@ -1,8 +1,10 @@
 using Orvane.Desktop.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
 /// <summary>Shaping with the face the game draws with on this machine's kind (DejaVu Sans, which has Latin, Arabic and Hebrew).</summary>
+[ParallelSafe]
 public sealed class TextShaperTests : IDisposable
 {
     private const string FacePath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

@@ -1,7 +1,9 @@
 using Orvane.Desktop.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class TextTests
 {
     private static readonly Dictionary<int, float> Advances = new() { ['A'] = 30, [' '] = 10, ['?'] = 20, ['é'] = 24, [0x1F600] = 40 };

@@ -1,8 +1,10 @@
+using Orvane.Tests.Support;
 using System.Buffers.Binary;
 using Orvane.Desktop.Text;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public sealed class TrueTypeMetricsTests
 {
     // An em of 1000 units (ascent 800, descent -200); glyph advances 500 (missing glyph), 600, 250, and a

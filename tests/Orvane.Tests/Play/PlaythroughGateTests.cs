@@ -1,9 +1,11 @@
 using Orvane.Play;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Play.ModelStory;
 
 namespace Orvane.Tests.Play;
 
 /// <summary>The cost gate on a table of counters and costs: a choice is charged only when both currencies cover it.</summary>
+[ParallelSafe]
 public class PlaythroughGateTests
 {
     [Theory]

@@ -1,10 +1,12 @@
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Play.ModelStory;
 
 namespace Orvane.Tests.Play;
 
 /// <summary>The counters' rules, the stage kept after a change, restart and the seen set, on the model alone.</summary>
+[ParallelSafe]
 public class PlaythroughRulesTests
 {
     public static TheoryData<string, int, long, int> WholeCounters => new()

@@ -1,9 +1,11 @@
 using Orvane.Play;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Play.ModelStory;
 
 namespace Orvane.Tests.Play;
 
 /// <summary>A playthrough as a value: taken, restored, written to the progress keys and read back, old files included.</summary>
+[ParallelSafe]
 public class SnapshotTests
 {
     [Fact]

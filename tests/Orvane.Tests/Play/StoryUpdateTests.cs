@@ -1,5 +1,6 @@
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Play.ModelStory;
 
 namespace Orvane.Tests.Play;
@@ -9,6 +10,7 @@ namespace Orvane.Tests.Play;
 /// (it says so with a "was:" tag), a side passage of act 2 and an ending removed, act 2 given a new
 /// opening passage and the pitch moved after it.
 /// </summary>
+[ParallelSafe]
 public class StoryUpdateTests
 {
     private static StoryTable Version1() => new(

@@ -1,8 +1,10 @@
+using Orvane.Tests.Support;
 using System.Text.Json;
 using Orvane.Story.JSON;
 
 namespace Orvane.Tests.Story;
 
+[ParallelSafe]
 public class AuthorTextTests
 {
     // Names an author may well write: they must print exactly as they stand.

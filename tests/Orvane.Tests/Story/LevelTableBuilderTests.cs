@@ -1,8 +1,10 @@
 using Orvane.Story.JSON;
 using Orvane.Tests.Story.Support;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story;
 
+[ParallelSafe]
 public class LevelTableBuilderTests
 {
     private const string Lease = "You sign the lease.(set: $money = -500)(set: $office = \"cheap_office\")(set: $background = \"office\")[[Continue]]";

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -13,6 +14,7 @@ namespace Orvane.Tests.Story;
 /// ORVANE_RECORD_READING=1 to write the file anew (the test then fails, so that a recording is never
 /// taken for a pass).
 /// </summary>
+[ParallelSafe]
 public class RecordedReadingTests
 {
     private const int Cases = 1600;

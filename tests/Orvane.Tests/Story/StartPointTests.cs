@@ -1,9 +1,11 @@
 using Orvane.Engine.Preferences;
 using Orvane.Story.JSON;
 using Orvane.Tests.Story.Check;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story;
 
+[ParallelSafe]
 public class StartPointTests
 {
     private static readonly LevelType[] table = LevelTableBuilder.Build(StoryText.Of(

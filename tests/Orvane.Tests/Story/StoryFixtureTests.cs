@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Text.Json.Nodes;
 using Orvane.Desktop.Commands;
 using Orvane.Story.JSON;
@@ -10,6 +11,7 @@ namespace Orvane.Tests.Story;
 /// NAME.expected.json beside a document holds its level table as the "levels" command prints it (as it
 /// was recorded under en-US); a document without one must fail to build, with the same fault everywhere.
 /// </summary>
+[ParallelSafe]
 public class StoryFixtureTests
 {
     private const string ExpectedSuffix = ".expected.json";

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Text;
 using System.Text.Json.Nodes;
 using Orvane.Story.JSON;
@@ -11,6 +12,7 @@ namespace Orvane.Tests.Story;
 /// end in a table or in <see cref="StoryFormatException"/>, and in nothing else. Seeded, so a failure
 /// names the case that reproduces it.
 /// </summary>
+[ParallelSafe]
 public class StoryFuzzTests
 {
     private const int StoryCases = 2000;

@@ -1,7 +1,9 @@
 using Orvane.Story.JSON;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story;
 
+[ParallelSafe]
 public class StoryMarksTests
 {
     [Theory]

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Xunit.Sdk;
 
 namespace Orvane.Tests.Support;
@@ -7,21 +8,71 @@ namespace Orvane.Tests.Support;
 /// Wraps every test: an error logged from the test class's construction to the end of the test fails
 /// it unless declared (see <see cref="Strict"/>), and the process-wide state is put back to a fresh
 /// process's values after it, so that the next test's constructor starts from them too.
+/// A test of a <see cref="ParallelSafeAttribute"/> class may run while others do: its errors are
+/// watched in its own flow, nothing is reset under the tests beside it, and it fails when a static
+/// field of the game or the tests differs at its end from the last reset (or the process's start).
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class StrictHarnessAttribute : BeforeAfterTestAttribute
 {
-    // xunit builds the test class before this runs; the watch began when the previous test ended.
-    public override void Before(MethodInfo methodUnderTest) => Strict.Begin();
+    private static readonly object Gate = new();
+
+    // The state each marked test must leave: the fresh process's, or what the last reset put back.
+    private static object?[]? baseline;
+
+    // Read before the first test class is built, so that a constructor that builds a world shows too.
+    [ModuleInitializer]
+    internal static void ReadTheFreshState() => baseline = StaticFields.Read();
+
+    // xunit builds the test class before this runs; the shared watch began when the previous test ended.
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        if (ParallelSafeAttribute.IsOn(methodUnderTest.ReflectedType))
+        {
+            Strict.BeginOwn();
+        }
+        else
+        {
+            Strict.Begin();
+        }
+    }
 
     public override void After(MethodInfo methodUnderTest)
     {
-        string? fault = Strict.End();
-        ProcessState.Reset();
-        Strict.Begin();
+        string? fault;
+        if (ParallelSafeAttribute.IsOn(methodUnderTest.ReflectedType))
+        {
+            fault = Strict.EndOwn();
+            IReadOnlyList<string> changed = StaticFields.Changed(Baseline(), StaticFields.Read());
+            if (changed.Count > 0)
+            {
+                string line = $"received a change of the static {string.Join(", ", changed)}, expected none: a class marked [ParallelSafe] runs beside others and must touch no process-wide state (hand the service in, or remove the mark)";
+                fault = fault is null ? line : fault + "\n" + line;
+            }
+        }
+        else
+        {
+            fault = Strict.End();
+            ProcessState.Reset();
+            lock (Gate)
+            {
+                baseline = StaticFields.Read();
+            }
+
+            Strict.Begin();
+        }
+
         if (fault is not null)
         {
             throw new XunitException(fault);
+        }
+    }
+
+    private static object?[] Baseline()
+    {
+        lock (Gate)
+        {
+            return baseline ??= StaticFields.Read();
         }
     }
 }

@@ -6,6 +6,7 @@ using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Tools;
 
+[ParallelSafe]
 public sealed class SoundGenTests
 {
     public static TheoryData<string> Names => [.. SoundSet.Names];

@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Text.Json;
 using Orvane.Desktop.Commands;
 
 namespace Orvane.Tests.Desktop.Commands;
 
 /// <summary><c>check --stats</c>: the size of a small story with a loop and an ending no route reaches.</summary>
+[ParallelSafe]
 public sealed class CheckStatsTests : IDisposable
 {
     // Start -> a -> b -> end and Start -> b -> end; a leads back to Start, and "lost" is reached by nothing.

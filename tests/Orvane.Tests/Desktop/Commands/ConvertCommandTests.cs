@@ -1,9 +1,11 @@
 using Orvane.Desktop.Commands;
 using Orvane.Scenes;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop.Commands;
 
 /// <summary><c>convert</c> both ways, and the plain-text story read by the other commands and the game.</summary>
+[ParallelSafe]
 public sealed class ConvertCommandTests : IDisposable
 {
     private const string Twee = """

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using System.Xml.Linq;
 using Orvane.Desktop.Commands;
@@ -7,6 +8,7 @@ using Orvane.Tests.Story.Check;
 namespace Orvane.Tests.Desktop.Commands;
 
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+[ParallelSafe]
 public sealed class GraphCommandTests : IDisposable
 {
     private const string red = "#c62828";

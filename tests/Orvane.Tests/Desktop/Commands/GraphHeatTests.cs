@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Text.RegularExpressions;
 using Orvane.Desktop.Commands;
 using Orvane.Simulation;
@@ -6,6 +7,7 @@ using Orvane.Tests.Simulation;
 namespace Orvane.Tests.Desktop.Commands;
 
 /// <summary><c>graph --heat</c> on the crafted story of the simulator tests: shades, widths and the legend, in the DOT text.</summary>
+[ParallelSafe]
 public partial class GraphHeatTests
 {
     private static readonly string story = Path.Combine(SimulatorTests.FixtureFolder(), "story.json");

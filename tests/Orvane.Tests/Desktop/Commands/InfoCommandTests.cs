@@ -1,7 +1,9 @@
 using Orvane.Desktop.Commands;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop.Commands;
 
+[ParallelSafe]
 public sealed class InfoCommandTests : IDisposable
 {
     private const string Info = """

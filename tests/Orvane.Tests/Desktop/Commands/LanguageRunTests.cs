@@ -1,6 +1,9 @@
+using Orvane.Tests.Support;
+
 namespace Orvane.Tests.Desktop.Commands;
 
 /// <summary>The real program reads a story the same whatever the machine's language is set to.</summary>
+[ParallelSafe]
 public sealed class LanguageRunTests : IDisposable
 {
     // A decimal rating, a grouped number, letters that Czech and Hungarian collation join, and prose in

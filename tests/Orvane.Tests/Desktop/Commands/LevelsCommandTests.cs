@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -5,6 +6,7 @@ using Orvane.Desktop.Commands;
 
 namespace Orvane.Tests.Desktop.Commands;
 
+[ParallelSafe]
 public sealed class LevelsCommandTests : IDisposable
 {
     private const string Story = """

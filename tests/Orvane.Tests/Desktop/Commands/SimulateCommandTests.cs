@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Text.Json;
 using Orvane.Desktop.Commands;
 using Orvane.Tests.Simulation;
 
 namespace Orvane.Tests.Desktop.Commands;
 
+[ParallelSafe]
 public class SimulateCommandTests
 {
     private static readonly string story = Path.Combine(SimulatorTests.FixtureFolder(), "story.json");

@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Diagnostics;
 using Orvane.Desktop.Commands;
 using Orvane.Story.JSON.Translation;
 
 namespace Orvane.Tests.Desktop.Commands;
 
+[ParallelSafe]
 public sealed class TranslateCommandTests : IDisposable
 {
     private const string Story = """

@@ -1,8 +1,10 @@
 using Orvane.Engine.Audio;
 using Orvane.Engine.Headless;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Audio;
 
+[ParallelSafe]
 public sealed class MusicFaderTests
 {
     public static TheoryData<string, string[], string> Steps => new()

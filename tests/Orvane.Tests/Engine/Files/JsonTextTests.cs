@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Text;
 using System.Text.Json;
 using Orvane.Engine.Files;
@@ -5,6 +6,7 @@ using Orvane.Engine.Files;
 namespace Orvane.Tests.Engine.Files;
 
 /// <summary>The one way JSON files are read: a string that is no text is a fault with its place, never a throw later.</summary>
+[ParallelSafe]
 public class JsonTextTests
 {
     [Theory]

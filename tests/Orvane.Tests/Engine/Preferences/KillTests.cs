@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Diagnostics;
 using System.Globalization;
 using Orvane.Engine.Preferences;
@@ -6,6 +7,7 @@ using Xunit.Abstractions;
 
 namespace Orvane.Tests.Engine.Preferences;
 
+[ParallelSafe]
 public sealed class KillTests : IDisposable
 {
     private const int Rounds = 20;

@@ -1,7 +1,9 @@
 using Orvane.Engine.Tweens;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Tweens;
 
+[ParallelSafe]
 public class EasingTests
 {
     // The back curves overshoot by the customary 1.70158: at the middle they stand 0.0876975 short of

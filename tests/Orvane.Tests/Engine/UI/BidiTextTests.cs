@@ -1,9 +1,11 @@
 using Orvane.Engine.UI.Bidi;
 using Orvane.Tests.Story.Support;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.UI;
 
 /// <summary>The bidirectional algorithm against the Unicode consortium's own cases (the subsets it covers, in Engine/Fixtures).</summary>
+[ParallelSafe]
 public sealed class BidiTextTests
 {
     private static readonly string Fixtures = Path.Combine(Repository.Root, "tests", "Orvane.Tests", "Engine", "Fixtures");

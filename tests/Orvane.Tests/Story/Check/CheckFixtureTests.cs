@@ -1,7 +1,9 @@
 using Orvane.Story.JSON.Checking;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story.Check;
 
+[ParallelSafe]
 public class CheckFixtureTests
 {
     public static TheoryData<string> Fixtures => [.. CheckFixture.Names()];

@@ -1,8 +1,10 @@
 using Orvane.Story.JSON.Checking;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Story.Check.StoryText;
 
 namespace Orvane.Tests.Story.Check;
 
+[ParallelSafe]
 public class EconomyTests
 {
     private static EndingEconomy Only(string story)

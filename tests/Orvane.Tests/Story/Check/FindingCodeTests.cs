@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -5,6 +6,7 @@ using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Tests.Story.Check;
 
+[ParallelSafe]
 public partial class FindingCodeTests
 {
     public static TheoryData<string> JsonFixtures =>

@@ -6,6 +6,7 @@ using static Orvane.Tests.Support.StoryJson;
 
 namespace Orvane.Tests.Story.Check;
 
+[ParallelSafe]
 public sealed class MusicCheckTests
 {
     private const string Table = """{"backgrounds": {"cheap_apt": "home", "cafe": "city"}}""";

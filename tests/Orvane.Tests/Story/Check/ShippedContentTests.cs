@@ -1,8 +1,10 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using Orvane.Story.JSON.Checking;
 
 namespace Orvane.Tests.Story.Check;
 
+[ParallelSafe]
 public class ShippedContentTests
 {
     private static string Content([CallerFilePath] string source = "")

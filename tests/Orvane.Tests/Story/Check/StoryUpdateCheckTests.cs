@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using Orvane.Desktop.Commands;
 using Orvane.Story.JSON.Checking;
@@ -9,6 +10,7 @@ namespace Orvane.Tests.Story.Check;
 /// changed, "walk" removed, "stroll" renamed without a tag, the ending "ending_home" removed, and $mood
 /// set to a number before and a text now.
 /// </summary>
+[ParallelSafe]
 public class StoryUpdateCheckTests
 {
     private static string Folder([CallerFilePath] string path = "") => Path.Combine(Path.GetDirectoryName(path)!, "UpdateFixtures");

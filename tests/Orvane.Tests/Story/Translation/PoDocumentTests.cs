@@ -1,7 +1,9 @@
 using Orvane.Story.JSON.Translation;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story.Translation;
 
+[ParallelSafe]
 public sealed class PoDocumentTests
 {
     private const string File = """

@@ -1,9 +1,11 @@
 using Orvane.Story.JSON.Checking;
 using Orvane.Story.JSON.Translation;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story.Translation;
 
 /// <summary>What the check says about a story's translation, entry state by entry state.</summary>
+[ParallelSafe]
 public sealed class TranslationCheckTests
 {
     private const string Story = """

@@ -1,8 +1,10 @@
 using Orvane.Story.JSON.Translation;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story.Translation;
 
 /// <summary>Updating a translation after the story changed: what each kind of change does to the file.</summary>
+[ParallelSafe]
 public sealed class TranslationMergeTests
 {
     private const string Before = """

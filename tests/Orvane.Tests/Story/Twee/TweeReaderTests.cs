@@ -1,7 +1,9 @@
 using Orvane.Story.Twee;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story.Twee;
 
+[ParallelSafe]
 public sealed class TweeReaderTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using Orvane.Desktop.Commands;
 using Orvane.Story.JSON;
@@ -9,6 +10,7 @@ namespace Orvane.Tests.Story.Twee;
 /// A story written in plain text and read back builds the same level table as the JSON it came from:
 /// the shipped story, and every fixture story of the check that builds.
 /// </summary>
+[ParallelSafe]
 public sealed class TweeRoundTripTests
 {
     public static TheoryData<string> Stories()
