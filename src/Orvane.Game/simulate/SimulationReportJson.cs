@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvane.Story.JSON;
 
 namespace Orvane.Simulation;
 
@@ -103,11 +104,18 @@ public static class SimulationReportJson
             w.WriteString("kind", s.Kind == SoftlockKind.Unaffordable ? "unaffordable" : "no_way_on");
             w.WriteNumber("count", s.Count);
             w.WriteStartObject("counters");
-            w.WriteNumber("money", s.Counters.Money);
-            w.WriteNumber("diamonds", s.Counters.Diamonds);
-            w.WriteNumber("audience", s.Counters.Audience);
-            w.WriteNumber("subscribers", s.Counters.Subscribers);
-            w.WriteNumber("rating", s.Counters.Rating);
+            foreach (PassageVariable counter in PassageVariables.Counters)
+            {
+                if (counter.Kind == VariableKind.Real)
+                {
+                    w.WriteNumber(counter.Name, (float)counter.CounterIn(s.Counters));
+                }
+                else
+                {
+                    w.WriteNumber(counter.Name, (int)counter.CounterIn(s.Counters));
+                }
+            }
+
             w.WriteEndObject();
             w.WriteNumber("ads_left", s.AdsLeft);
             w.WriteStartArray("route");

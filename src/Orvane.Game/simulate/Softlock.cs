@@ -1,4 +1,6 @@
+using System.Globalization;
 using Orvane.Play;
+using Orvane.Story.JSON;
 
 namespace Orvane.Simulation;
 
@@ -11,12 +13,10 @@ public sealed record Softlock(string Passage, SoftlockKind Kind, long Count, Cou
 {
     /// <summary>The play options that start the game in this state: <c>--from PASSAGE --set NAME=VALUE ...</c>.</summary>
     public IReadOnlyList<string> Arguments =>
-    [
-        "--from", Passage,
-        "--set", FormattableString.Invariant($"money={Counters.Money}"),
-        "--set", FormattableString.Invariant($"diamonds={Counters.Diamonds}"),
-        "--set", FormattableString.Invariant($"audience={Counters.Audience}"),
-        "--set", FormattableString.Invariant($"subscribers={Counters.Subscribers}"),
-        "--set", FormattableString.Invariant($"rating={Counters.Rating:0.###}"),
-    ];
+        ["--from", Passage, .. PassageVariables.Counters.SelectMany(c => new[] { "--set", $"{c.Name}={StartValue(c)}" })];
+
+    // As --set reads it back: a whole number, or the rating to three decimals.
+    private string StartValue(PassageVariable counter) => counter.Kind == VariableKind.Real
+        ? ((float)counter.CounterIn(Counters)).ToString("0.###", CultureInfo.InvariantCulture)
+        : ((int)counter.CounterIn(Counters)).ToString(CultureInfo.InvariantCulture);
 }
