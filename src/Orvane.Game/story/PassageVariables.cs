@@ -211,7 +211,7 @@ public static class PassageVariables
     ];
 
     /// <summary>The variables in the order the reader takes them from a passage; the first fault in this order is the one reported.</summary>
-    public static readonly IReadOnlyList<PassageVariable> InReadingOrder = [.. All.OrderBy(v => v.ReadAt)];
+    public static readonly IReadOnlyList<PassageVariable> InReadingOrder = ReadingOrder();
 
     /// <summary>The five counters: money, diamonds, audience, subscribers, rating.</summary>
     public static readonly IReadOnlyList<PassageVariable> Counters = [.. All.Where(v => v.IsCounter)];
@@ -222,10 +222,50 @@ public static class PassageVariables
     /// <summary>The variables <c>--set</c> accepts, in the order its help and errors list them.</summary>
     public static readonly IReadOnlyList<PassageVariable> Settable = [.. All.Where(v => v.Settable)];
 
-    private static readonly Dictionary<string, PassageVariable> byName = All.ToDictionary(v => v.Name, StringComparer.Ordinal);
+    private static readonly Dictionary<string, PassageVariable> byName = ByName();
+
+    /// <summary>
+    /// What a playthrough holds of each variable it keeps (the counters, the staff, the office and the
+    /// stage), in the order of <see cref="All"/>: of <see cref="Playthrough.Snapshot"/> for the values now,
+    /// of the stored progress for the values saved.
+    /// </summary>
+    public static IEnumerable<(PassageVariable Variable, string Value)> Held(Snapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        foreach (PassageVariable variable in All)
+        {
+            if (variable.ValueIn(snapshot) is { } value)
+            {
+                yield return (variable, value);
+            }
+        }
+    }
 
     /// <summary>The variable of that name (compared ordinally), or null.</summary>
     public static PassageVariable? Named(string? name) => name is not null && byName.TryGetValue(name, out PassageVariable? variable) ? variable : null;
+
+    // Plain loops: the table is built at launch, before the story, and these cost no more than they must.
+    private static PassageVariable[] ReadingOrder()
+    {
+        var ordered = new PassageVariable[All.Count];
+        foreach (PassageVariable variable in All)
+        {
+            ordered[variable.ReadAt] = variable;
+        }
+
+        return ordered;
+    }
+
+    private static Dictionary<string, PassageVariable> ByName()
+    {
+        var names = new Dictionary<string, PassageVariable>(All.Count, StringComparer.Ordinal);
+        foreach (PassageVariable variable in All)
+        {
+            names.Add(variable.Name, variable);
+        }
+
+        return names;
+    }
 
     private static PassageVariable Staff(
         string role, int readAt, int levelsColumn, Func<LevelType, string?> get, Action<LevelType, string> set, Func<Stage, string> onStage, Func<Stage, string, Stage> putOnStage) =>

@@ -73,8 +73,11 @@ public partial class PassageVariablesTests
         if (variable.SavedKey is null)
         {
             Assert.Null(variable.ValueIn(play.Snapshot()));
+            Assert.DoesNotContain(PassageVariables.Held(play.Snapshot()), held => held.Variable == variable);
             return;
         }
+
+        Assert.Contains((variable, Text(variable)), PassageVariables.Held(play.Snapshot()));
 
         // Counters start at 0 after a restart (no diamonds yet), so each holds what the passage added.
         Assert.True(Same(Value(variable), store.Values.GetValueOrDefault(variable.SavedKey)), $"{variable.SavedKey}: received {Show(store.Values.GetValueOrDefault(variable.SavedKey))}, expected {Show(Value(variable))}");
