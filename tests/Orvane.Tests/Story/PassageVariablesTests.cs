@@ -12,6 +12,7 @@ using Orvane.Story.JSON;
 using Orvane.Story.JSON.Checking;
 using Orvane.Tests.Play;
 using Orvane.Tests.Story.Check;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Story;
 
@@ -21,6 +22,7 @@ namespace Orvane.Tests.Story;
 /// playthrough into the saved progress, <c>--set</c> and <c>levels</c>. The record's fields, found by
 /// name, are the measure of what the reader filled.
 /// </summary>
+[ParallelSafe]
 public partial class PassageVariablesTests
 {
     public static TheoryData<string> Names => [.. PassageVariables.All.Select(v => v.Name)];
