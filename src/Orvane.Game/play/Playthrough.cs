@@ -181,7 +181,7 @@ public sealed class Playthrough
             Run.Hire(role.Role, role.HiredIn(shown));
         }
 
-        Run.Hire("office", shown.office);
+        Run.Hire(PassageVariables.Office.Name, shown.office);
         if (pickedScreenplay is not null)
         {
             Run.PickScreenplay(pickedScreenplay);

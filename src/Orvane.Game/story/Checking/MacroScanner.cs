@@ -108,7 +108,7 @@ internal static class MacroScanner
             return (FindingKind.IgnoredMacro, $"{Quote(macro)} is ignored: the to form leaves ${name} at its default; write {AuthorText.Quoted($"(set: ${name} = {value})")}");
         }
 
-        if (name == "info_link" && separator != "= ")
+        if (name == PassageVariables.InfoLink.Name && separator != "= ")
         {
             string value = rest[separator.Length..^1].Trim();
             return (FindingKind.IgnoredMacro, $"{Quote(macro)} repeats {AuthorText.Quoted(value)} for up to ten choices; write info links as {AuthorText.Quoted($"(set: $info_link= {value})")}");

@@ -68,7 +68,7 @@ internal static class MusicCheck
 
     private static Finding Passage(CheckInput input, RawPassage passage, FindingKind kind, Severity severity, string message)
     {
-        (int line, int column) = StoryChecker.MacroPlaceOf(passage, "music") ?? (passage.Line, passage.Column);
+        (int line, int column) = StoryChecker.MacroPlaceOf(passage, PassageVariables.Music.Name) ?? (passage.Line, passage.Column);
         return new(kind, severity, input.StoryFile, message) { Passage = passage.Name, PassageIndex = passage.Index, Line = line, Column = column };
     }
 

@@ -426,12 +426,12 @@ public static class StoryChecker
                 }
                 else if (!tagged && !string.IsNullOrEmpty(record.ending_title))
                 {
-                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows", MacroPlace(passages[i], "ending_title"));
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_title, but is not tagged \"{endingMark}\"; the title never shows", MacroPlace(passages[i], PassageVariables.EndingTitle.Name));
                 }
 
                 if (!tagged && !string.IsNullOrEmpty(record.ending_hint))
                 {
-                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_hint, but is not tagged \"{endingMark}\"; the hint never shows", MacroPlace(passages[i], "ending_hint"));
+                    Add(FindingKind.StrayTitle, Severity.Warning, passages[i], $"sets $ending_hint, but is not tagged \"{endingMark}\"; the hint never shows", MacroPlace(passages[i], PassageVariables.EndingHint.Name));
                 }
 
                 int[] acts = [.. passages[i].Tags.Select(StoryMarks.ActNumber).OfType<int>().Distinct()];
@@ -448,7 +448,7 @@ public static class StoryChecker
                 {
                     if (!string.IsNullOrEmpty(record.act_title))
                     {
-                        Add(FindingKind.StrayTitle, Severity.Warning, passages[i], "sets $act_title, but has no act tag; the title never shows", MacroPlace(passages[i], "act_title"));
+                        Add(FindingKind.StrayTitle, Severity.Warning, passages[i], "sets $act_title, but has no act tag; the title never shows", MacroPlace(passages[i], PassageVariables.ActTitle.Name));
                     }
 
                     continue;
