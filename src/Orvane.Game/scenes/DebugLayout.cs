@@ -10,8 +10,8 @@ namespace Orvane.Scenes;
 /// <summary>
 /// The on-screen log and the debug tools, as layout functions the game scene calls. The log is hidden
 /// unless the game runs with --debug, and F1 shows or hides it; in --debug a "Debug" button (or F2)
-/// opens the tools: money and diamond grants, a jump to a passage by name and the walk through every
-/// passage.
+/// opens the tools: money and diamond grants, a jump to a passage by name, the walk through every
+/// passage, and the variable panel, which stays beside the stage while the game plays.
 /// </summary>
 public static class DebugLayout
 {
@@ -24,6 +24,9 @@ public static class DebugLayout
 
     /// <summary>The key that opens and closes the tools, from the input policy.</summary>
     public static Key ToolsKey => InputPolicy.KeysFor(InputAction.ToggleDebugTools)[0];
+    public const string VariablesButtonName = "Variables";
+    public const string ShowVariables = "Show variables";
+    public const string HideVariables = "Hide variables";
 
     private static readonly Color logBackdrop = new(0, 0, 0, 0.6f);
     private static readonly Color logText = new(0.75f, 1f, 0.8f);
@@ -110,14 +113,15 @@ public static class DebugLayout
             toggle.action = InputAction.ToggleDebugTools;
 
             OverlayParts.Button(world, tools, ToolsButtonName, "Debug", new Vector2(0, 1), new Vector2(20, -205), new Vector2(160, 70), toggle.Toggle, 32);
+            DebugVariablePanel variables = VariablePanelLayout.Build(world, parent, Debuger.instance?.GameObject.GetBehaviour<DebugLogPanel>()?.panel);
             layer.SetAsLastSibling();
-            BuildToolsPanel(world, layer, toggle);
+            BuildToolsPanel(world, layer, toggle, variables);
             layer.SetActive(false);
         });
         return tools;
     }
 
-    private static void BuildToolsPanel(World world, GameObject layer, DebugKeyToggle toggle)
+    private static void BuildToolsPanel(World world, GameObject layer, DebugKeyToggle toggle, DebugVariablePanel variables)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var top = new Vector2(0.5f, 1f);
@@ -160,6 +164,13 @@ public static class DebugLayout
             toggle.Toggle();
             Controller()?.StartDebug();
         });
+        Button showVariables = OverlayParts.Button(world, panel, VariablesButtonName, ShowVariables, top, new Vector2(0, -720), wide, () =>
+        {
+            toggle.Toggle();
+            variables.Toggle();
+        });
+        Label variablesCaption = showVariables.GameObject.Children[0].GetBehaviour<Label>()!;
+        variables.OnToggled = shown => variablesCaption.Text = shown ? HideVariables : ShowVariables;
         OverlayParts.Button(world, panel, "Close", "Close", new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(360, 110), toggle.Toggle);
 
         // The log lies over the game, so it makes way while the tools are open; leaving the panel, by any
