@@ -48,6 +48,7 @@ public sealed class DebugVariablePanelTests
         Assert.Equal("passage: Start", Row(run, "passage"));
         Assert.Equal("$rating: +1", Row(run, "$rating"));
         Assert.Equal("character: you", Row(run, "character"));
+        Assert.Equal("money: 0", Narrator.Describe(panel.rows[0].GameObject.GetBehaviour<Button>()!));
 
         int seen = run.Controller.Play.SeenPassages.Count;
         run.Choose(0);
