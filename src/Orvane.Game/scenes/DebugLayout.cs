@@ -18,15 +18,15 @@ public static class DebugLayout
     public const string LogName = "DebugLog";
     public const string ToolsName = "DebugTools";
     public const string ToolsButtonName = "DebugButton";
+    public const string VariablesButtonName = "Variables";
+    public const string ShowVariables = "Show variables";
+    public const string HideVariables = "Hide variables";
 
     /// <summary>The key that shows and hides the log, from the input policy.</summary>
     public static Key LogKey => InputPolicy.KeysFor(InputAction.ToggleLog)[0];
 
     /// <summary>The key that opens and closes the tools, from the input policy.</summary>
     public static Key ToolsKey => InputPolicy.KeysFor(InputAction.ToggleDebugTools)[0];
-    public const string VariablesButtonName = "Variables";
-    public const string ShowVariables = "Show variables";
-    public const string HideVariables = "Hide variables";
 
     private static readonly Color logBackdrop = new(0, 0, 0, 0.6f);
     private static readonly Color logText = new(0.75f, 1f, 0.8f);
