@@ -4,12 +4,13 @@
 usage: tools/ShapeReference/shape_reference.py [--dll DLL] [--content DIR] [--sizes 1,3] [--out DIR] [PASSAGE...]
 
 For each passage (default: every passage of the shaped-scripts test story, tests/Orvane.Tests/Desktop/
-Fixtures/shaped_scripts) and each text size (1 Normal, 3 Largest), the game is run in a 540x960 window
+Fixtures/shaped_scripts, but its ending, whose card covers the text) and each text size (1 Normal, 3
+Largest), the game is run in a 540x960 window
 under xvfb-run, started at that passage (--from) and screenshotted once its text has shown; --stats
 gives the frame's drawing commands, so each line's text, place, size and paragraph direction are
 known. Each line of the text box (the passage, the name plate, the choices) is then set by:
   - hb-view (libharfbuzz-bin) when it has one direction: the face the game draws it with (DejaVu Sans,
-    or the fallback face fontconfig names for its script), at the same em;
+    or the fallback face fontconfig names for its script), at the em the game's size gives the main face;
   - pango-view (pango1.0-tools) when it mixes directions (Latin words or numbers in Arabic or Hebrew):
     hb-view shapes a single run and has no bidirectional algorithm.
 Both images are read as ink coverage (the game's against its text colour and the box behind; the
@@ -17,7 +18,8 @@ reference's white on black), the reference is placed at the line's origin, the b
 within 6 px, and printed for each line: that shift (dx, dy), the ink's left and right edge and width in
 each, the ink segments (runs of inked columns: a glyph, or a joined word) and the largest difference of
 their edges once the shift is taken out, and the mean coverage difference. OUT gets each line's crop
-beside its reference (game above, reference below, 3x) and a table, report.txt.
+beside its reference (game above, reference below, 3x) and the figures, report.json; a summary by
+passage and size ends the output.
 Needs ImageMagick's convert (it reads the PNGs), hb-view and pango-view.
 """
 import argparse, json, os, re, shutil, statistics, struct, subprocess, sys, tempfile
@@ -146,9 +148,13 @@ def run_game(args, passage, size, work):
     shot = os.path.join(work, f"{passage}-{size}.png")
     script = os.path.join(work, f"{passage}-{size}.txt")
     open(script, "w").write(f"wait 6\nscreenshot {shot}\nquit\n")
-    r = subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", args.dll, "--content", args.content,
-                        "--data-dir", data, "--from", passage, "--script", script, "--stats"], capture_output=True, text=True, timeout=180)
-    line = next((l for l in r.stderr.splitlines() + r.stdout.splitlines() if l.startswith("stats: drawn frame ")), None)
+    for attempt in range(3):
+        # xvfb-run -a can lose the race for a display number to a run beside it: the window then fails to open.
+        r = subprocess.run(["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", args.dll, "--content", args.content,
+                            "--data-dir", data, "--from", passage, "--script", script, "--stats"], capture_output=True, text=True, timeout=180)
+        line = next((l for l in r.stderr.splitlines() + r.stdout.splitlines() if l.startswith("stats: drawn frame ")), None)
+        if line is not None and os.path.exists(shot):
+            break
     if line is None or not os.path.exists(shot):
         sys.exit(f"shape_reference: the game drew no frame for {passage} at size {size}:\n{r.stderr[-2000:]}")
     return shot, json.loads(line[len("stats: drawn frame "):])
@@ -187,7 +193,9 @@ def main():
         shutil.copytree(os.path.join(ROOT, "content"), args.content)
         for f in ("story.json", "info.json"):
             shutil.copy(os.path.join(FIXTURE, f), args.content)
-    passages = args.passages or [l["name"] for l in json.load(open(os.path.join(args.content, "story.json")))["passages"]]
+    # An ending's card stands over its text box: endings are left out unless named.
+    passages = args.passages or [l["name"] for l in json.load(open(os.path.join(args.content, "story.json")))["passages"]
+                                 if "ending" not in l.get("tags", [])]
     os.makedirs(args.out, exist_ok=True)
     known = faces()
     metrics = {f[0]: face_metrics(f[0]) for f in known.values()}
@@ -203,18 +211,23 @@ def main():
             for n, c in enumerate(texts):
                 text, size_units = c["text"], c["size"]
                 pixels = size_units * scale
+                # The size is the main face's ascent-to-descent span; every face is set at the em that gives.
                 face = face_of(text, known)
-                upem, asc, desc = metrics[face[0]]
+                upem, asc, desc = metrics[known["main"][0]]
                 em = pixels * upem / (asc - desc)
                 rtl = c.get("direction") == "rtl"
                 ref_path = os.path.join(work, f"ref-{passage}-{size}-{n}.png")
                 name = reference(text, face, em, rtl, ref_path)
                 ref = coverage_ref(ref_path)
                 rh, rw = len(ref), len(ref[0])
-                # The line's origin: its left at x, the em centred in the line's height (as the game sets it).
+                # The line's origin: its left at x, and its baseline, the main face's, one size high centred
+                # in the line's height, as the game sets it. The reference's baseline is its face's ascent
+                # below its margin; the two baselines are put together.
                 left = ox + c["x"] * scale
                 top = round(oy + (c["y"] + (size_units * LINE_SPACING - size_units) / 2) * scale)
-                gx, gy = round(left) - MARGIN, top - MARGIN
+                baseline = top + asc / (asc - desc) * pixels
+                fupem, fasc, _ = metrics[face[0]] if name == "hb-view" else (upem, asc, desc)
+                gx, gy = round(left) - MARGIN, round(baseline - (MARGIN + fasc / fupem * em))
                 box = (gx - SEARCH, gy - SEARCH, gx + rw + SEARCH, gy + rh + SEARCH)
                 game, (bx, by) = coverage_game(img, box, c["color"])
                 # Game coverage in the reference's frame: reference pixel (x, y) is game pixel (gx + x, gy + y).
@@ -261,6 +274,13 @@ def main():
                       f"segments {len(gss):>3}/{len(rs):<3} centres off by {r['mean_offset']:.2f} px mean, {worst:.2f} px most"
                       f"{f', {missing} without ink' if missing else ''}  mean |diff| {diff:.3f}  {text[:40]}",
                       flush=True)
+    print("\nsize passage           lines  |width diff| most  |dx|,|dy| most  centres off: mean  most  mean |diff|")
+    for key in dict.fromkeys((r["size"], r["passage"]) for r in rows):
+        group = [r for r in rows if (r["size"], r["passage"]) == key]
+        print(f"{key[0]:>4} {key[1]:<18} {len(group):>5}  {max(abs(r['game_width'] - r['ref_width']) for r in group):>11} px"
+              f"  {max(abs(r['dx']) for r in group):>4},{max(abs(r['dy']) for r in group)} px"
+              f"  {statistics.mean(r['mean_offset'] for r in group):>17.2f}  {max(r['worst'] for r in group):>4.2f}"
+              f"  {statistics.mean(r['diff'] for r in group):>11.3f}")
     with open(os.path.join(args.out, "report.json"), "w") as f:
         json.dump(rows, f, ensure_ascii=False, indent=1)
     shutil.rmtree(work, ignore_errors=True)

@@ -205,8 +205,8 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         float top = MathF.Round(d.Y + ((y + ((lineHeight - fontSize) / 2)) * scale));
         double start = d.X + (x * scale);
 
-        // The pen in ems (the face's ascent-to-descent span, as the rasteriser scales it), summed in
-        // doubles so that a long line gathers no rounding.
+        // The pen in sizes (the main face's ascent-to-descent span, as the rasteriser scales it), summed
+        // in doubles so that a long line gathers no rounding.
         double pen = 0;
         foreach (ShapedGlyph glyph in line.Glyphs)
         {
@@ -217,26 +217,26 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
                 continue;
             }
 
-            int owner = Math.Min(glyph.Face, faces.Count - 1);
-            double em = faces[owner].Metrics.EmHeight;
+            FontFace from = faces[Math.Min(glyph.Face, faces.Count - 1)];
+            double units = from.UnitsPerSize;
             if (!glyph.Blank)
             {
-                RlFont font = fonts[Math.Min(owner, fonts.Length - 1)];
+                RlFont font = fonts[Math.Min(glyph.Face, fonts.Length - 1)];
                 bool exact = atlasSize > 0 && font.Texture.Id != fallback;
 
                 // Every face's glyphs sit on the main face's baseline.
-                float shift = owner > 0 ? MathF.Round((faces[0].Metrics.Baseline - faces[owner].Metrics.Baseline) * pixels) : 0;
+                float shift = glyph.Face > 0 ? MathF.Round((faces[0].Metrics.Baseline - (from.Metrics.Baseline * from.Scale)) * pixels) : 0;
                 var at = new Vector2(
-                    (float)Math.Round(start + ((pen + (glyph.XOffset / em)) * pixels)),
-                    top + shift - (float)Math.Round(glyph.YOffset / em * pixels));
-                Raylib.DrawTextCodepoint(font, GlyphFile.Base + glyph.Glyph, at, exact ? atlasSize : pixels, color);
+                    (float)Math.Round(start + ((pen + (glyph.XOffset / units)) * pixels)),
+                    top + shift - (float)Math.Round(glyph.YOffset / units * pixels));
+                Raylib.DrawTextCodepoint(font, GlyphFile.Base + glyph.Glyph, at, exact ? from.SizeFor(atlasSize) : pixels * from.Scale, color);
             }
 
-            pen += glyph.Advance / em;
+            pen += glyph.Advance / units;
         }
     }
 
-    /// <summary>The width of a line in ems (see <see cref="DrawShaped"/>): its advances as the shaper gives them, unrounded.</summary>
+    /// <summary>The width of a line in sizes (see <see cref="DrawShaped"/>): its advances as the shaper gives them, unrounded.</summary>
     private double Ems(ShapedLine line)
     {
         if (line.Ems is double known)
@@ -247,7 +247,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         double ems = 0;
         foreach (ShapedGlyph glyph in line.Glyphs)
         {
-            ems += glyph.Face < 0 ? BoxAdvance : glyph.Advance / (double)faces[Math.Min(glyph.Face, faces.Count - 1)].Metrics.EmHeight;
+            ems += glyph.Face < 0 ? BoxAdvance : glyph.Advance / faces[Math.Min(glyph.Face, faces.Count - 1)].UnitsPerSize;
         }
 
         line.Ems = ems;
@@ -417,7 +417,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         return best;
     }
 
-    private Atlas Make(int size) => Install(size, [.. faces.Select((f, i) => f.Rasterise(size, Wanted(i)))]);
+    private Atlas Make(int size) => Install(size, [.. faces.Select((f, i) => f.Rasterise(f.SizeFor(size), Wanted(i)))]);
 
     /// <summary>The code points face <paramref name="owner"/>'s atlases are asked for: its glyphs, in the glyph file's map.</summary>
     private int[] Wanted(int owner) => [.. glyphSets[owner].Select(g => GlyphFile.Base + g)];
@@ -447,7 +447,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         // NOTE: the worker gets the faces and their code points as they are now; it touches no field.
         FontFace[] these = [.. faces];
         int[][] lists = [.. these.Select((_, i) => Wanted(i))];
-        making[size] = (Task.Run(() => these.Select((f, i) => f.Prepare(size, lists[i])).ToArray()), glyphSet);
+        making[size] = (Task.Run(() => these.Select((f, i) => f.Prepare(f.SizeFor(size), lists[i])).ToArray()), glyphSet);
     }
 
     /// <summary>Gives the atlases rasterised on workers their textures; with <paramref name="wait"/>, waits for those under way. True when any arrived.</summary>
@@ -650,7 +650,7 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         choice!.Add(added);
         foreach ((FaceFile file, TrueTypeMetrics found) in choice.Fallbacks.Skip(faces.Count - 1))
         {
-            FontFace fallback = FontFace.Fallback(file, found);
+            FontFace fallback = FontFace.Fallback(file, found, faces[0]);
             faces.Add(fallback);
             shaper.Add(fallback.Single);
             glyphSets.Add([]);
@@ -747,6 +747,15 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
 
         public TrueTypeMetrics Metrics { get; }
 
+        /// <summary>How much larger than the size the face is rasterised: 1 for the main face, for a fallback face what gives it the main face's em.</summary>
+        public float Scale { get; private init; } = 1;
+
+        /// <summary>Font units in one size (the main face's ascent-to-descent span at that size): what an advance is divided by to be laid out.</summary>
+        public double UnitsPerSize => Metrics.EmHeight / (double)Scale;
+
+        /// <summary>The pixel size its atlas for text of <paramref name="size"/> pixels is rasterised at.</summary>
+        public int SizeFor(int size) => Scale == 1 ? size : Math.Clamp((int)MathF.Round(size * Scale), 1, 1024);
+
         /// <summary>The face as a file of its own, out of a collection if need be; it is shaped from these bytes.</summary>
         public byte[] Single { get; }
 
@@ -755,8 +764,14 @@ internal sealed class RaylibFonts : ITextMeasure, IDisposable
         public static FontFace? Open(string? path) =>
             path is not null && TrueTypeMetrics.Load(path) is TrueTypeMetrics metrics ? new FontFace(path, metrics) : null;
 
-        /// <summary>A face <see cref="FontChoice.Open"/> read: its bytes are the file the library loads.</summary>
-        public static FontFace Fallback(FaceFile file, TrueTypeMetrics metrics) => new(file.Path, metrics, metrics.FileData);
+        /// <summary>
+        /// A face <see cref="FontChoice.Open"/> read: its bytes are the file the library loads. It is
+        /// rasterised at the size that gives it the em of <paramref name="main"/>, as a text engine sets a
+        /// fallback face: at the same size its taller ascent and descent would draw its letters smaller
+        /// (Thai by a quarter).
+        /// </summary>
+        public static FontFace Fallback(FaceFile file, TrueTypeMetrics metrics, FontFace main) =>
+            new(file.Path, metrics, metrics.FileData) { Scale = main.Metrics.EmShare / metrics.EmShare };
 
         /// <summary>An atlas of <paramref name="glyphs"/> (in the glyph file's map) at <paramref name="size"/> pixels; the built-in font when the library cannot make one.</summary>
         public RlFont Rasterise(int size, int[] glyphs) => Finish(Prepare(size, glyphs));

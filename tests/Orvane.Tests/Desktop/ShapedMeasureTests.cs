@@ -5,7 +5,8 @@ namespace Orvane.Tests.Desktop;
 /// <summary>
 /// The window's text measure on a real face (DejaVu Sans, the main face on this machine's kind): a
 /// line is as wide as the shaper's advances say, not rounded glyph by glyph, so the layout at any size
-/// matches the type as a shaping engine sets it. No window is needed: only drawing makes atlases.
+/// matches the type as a shaping engine sets it, a fallback face's at the main face's em. No window is
+/// needed: only drawing makes atlases.
 /// </summary>
 public sealed class ShapedMeasureTests : IDisposable
 {
@@ -38,6 +39,27 @@ public sealed class ShapedMeasureTests : IDisposable
         double expected = units * size / emHeight;
 
         Assert.Equal(expected, fonts.Width(text, size), 0.01);
+    }
+
+    [Theory]
+    [InlineData("ผู้กำกับยิ้มและพูดว่า", 0x0E01)]
+    [InlineData("निर्माता ने कहा", 0x0915)]
+    public void AFallbackFace_IsSetAtTheMainFacesEm(string text, int letter)
+    {
+        // The faces fontconfig names for these scripts (Noto's, which .ci/run installs) have a taller
+        // ascent and descent than the main face: at the same size they would draw smaller letters.
+        TrueTypeMetrics main = TrueTypeMetrics.Load(FacePath)!;
+        FontChoice choice = FontChoice.System(main);
+        choice.Add([letter]);
+        Assert.True(choice.Fallbacks.Count > 0, $"received no face for U+{letter:X4}, expected one (fonts-noto-core)");
+        TrueTypeMetrics fallback = choice.Fallbacks[^1].Metrics;
+        using var own = new TextShaper();
+        own.Add(fallback.FileData);
+        double units = own.Shape(text, _ => 0).Sum(g => (double)g.Advance);
+        double unitsPerEm = fallback.EmShare * fallback.EmHeight;
+
+        // At 40, the main face's em is 40 times its em share: the fallback's letters are set at that em.
+        Assert.Equal(units / unitsPerEm * 40 * main.EmShare, fonts.Width(text, 40), 0.01);
     }
 
     [Theory]
