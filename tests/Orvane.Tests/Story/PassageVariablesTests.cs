@@ -87,6 +87,38 @@ public partial class PassageVariablesTests
         Assert.Equal(Text(variable), variable.ValueIn(ProgressFile.Read(store)));
     }
 
+    public static TheoryData<string> CounterNames => [.. PassageVariables.Counters.Select(v => v.Name)];
+
+    [Theory]
+    [MemberData(nameof(CounterNames))]
+    public void Playthrough_HoldsEachCounterWithinTheLimitsOfItsEntry(string name)
+    {
+        PassageVariable counter = PassageVariables.Named(name)!;
+        var play = new Playthrough(new StoryTable(LevelTableBuilder.Build(StoryText.Of(
+            StoryText.P("Start", string.Empty, "down", "up"),
+            StoryText.P("down", $"(set: ${name} = -1000)", "Start"),
+            StoryText.P("up", $"(set: ${name} = 1000)")))));
+        ModelStory.Arrive(play, play.Restart());
+
+        ChoiceOutcome down = play.TryChoose("down");
+        if (counter.Lowest is not null && !counter.StopsAtLowest)
+        {
+            // The cost gate keeps it there: the choice is refused and nothing is charged.
+            Assert.Equal(ChoiceResult.Refused, down.Result);
+            Assert.Equal(0, counter.CounterIn(play.Counters));
+        }
+        else
+        {
+            ModelStory.Arrive(play, down);
+            Assert.Equal(counter.Lowest ?? -1000, counter.CounterIn(play.Counters));
+            ModelStory.Arrive(play, play.TryChoose("Start"));
+        }
+
+        double before = counter.CounterIn(play.Counters);
+        ModelStory.Arrive(play, play.TryChoose("up"));
+        Assert.Equal(Math.Min(counter.Highest ?? double.MaxValue, before + 1000), counter.CounterIn(play.Counters));
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void StartValue_IsAcceptedAndStored_ForEverySettableVariable_AndRefusedForTheOthers(string name)
