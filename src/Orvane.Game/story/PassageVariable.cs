@@ -36,7 +36,7 @@ public sealed class PassageVariable
     public float? Highest { get; init; }
 
     /// <summary>
-    /// True when a change that would take the counter below <see cref="Lowest"/> stops there (subscribers);
+    /// True when a change that would take the counter below <see cref="Lowest"/> stops there (subscribers, the rating);
     /// money and diamonds are kept there by the cost gate instead, which refuses the choice.
     /// </summary>
     public bool StopsAtLowest { get; init; }
