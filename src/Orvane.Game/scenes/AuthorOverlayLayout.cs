@@ -8,7 +8,8 @@ namespace Orvane.Scenes;
 
 /// <summary>
 /// The author overlay's layout: its own surviving root, drawn over the game, hidden until there is
-/// something to say: the heading, the errors, the warnings (folded) and a row with the fold and Close buttons.
+/// something to say: the heading, the errors and the warnings (folded) in a view that scrolls when they
+/// are taller than the screen leaves, and a row with the fold and Close buttons.
 /// </summary>
 public static class AuthorOverlayLayout
 {
@@ -37,7 +38,7 @@ public static class AuthorOverlayLayout
             root.Rect.Stretch();
 
             // Hung under the top bar and as tall as its lines: the stage and the text box stay in view.
-            GameObject panel = UiKit.Place(world, "Panel", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -205), new Vector2(1040, 0));
+            GameObject panel = UiKit.Place(world, "Panel", root, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -AuthorOverlay.Top), new Vector2(1040, 0));
             panel.ClipChildren = true;
             Image look = panel.AddBehaviour<Image>();
             look.Color = backdrop;
@@ -52,8 +53,23 @@ public static class AuthorOverlayLayout
             layout.Spacing = 14;
             layout.FitHeight = true;
             Label heading = UiKit.FlowText(world, "Heading", panel, string.Empty, Theme.Small, Theme.Accent);
-            Label lines = UiKit.FlowText(world, "Lines", panel, string.Empty, 30, Theme.Text);
-            Label warnings = UiKit.FlowText(world, "Warnings", panel, string.Empty, 30, warningText);
+
+            // The lines scroll in a clipped view as tall as they are, up to the room the screen leaves,
+            // so that the buttons under them stay in reach at any text size.
+            GameObject body = UiKit.Row(world, "Body", panel);
+            body.ClipChildren = true;
+            GameObject column = UiKit.Place(world, "Column", body, new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+            column.Rect.AnchorMin = new Vector2(0, 1);
+            column.Rect.AnchorMax = new Vector2(1, 1);
+            VerticalLayout columnLayout = column.AddBehaviour<VerticalLayout>();
+            columnLayout.Spacing = 14;
+            columnLayout.FitHeight = true;
+            Label lines = UiKit.FlowText(world, "Lines", column, string.Empty, 30, Theme.Text);
+            Label warnings = UiKit.FlowText(world, "Warnings", column, string.Empty, 30, warningText);
+            ScrollingColumn scroll = body.AddBehaviour<ScrollingColumn>();
+            scroll.column = column;
+            scroll.lineOf = lines;
+            scroll.takesInput = () => world.Input.Pointer is Vector2 at && body.Rect.Computed.Contains(at);
 
             made = root.AddBehaviour<AuthorOverlay>();
             AuthorOverlay overlay = made;
@@ -65,6 +81,7 @@ public static class AuthorOverlayLayout
 
             made.panel = panel;
             made.heading = heading;
+            made.body = scroll;
             made.lines = lines;
             made.warningLines = warnings;
             made.foldButton = fold;

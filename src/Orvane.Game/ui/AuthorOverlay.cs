@@ -15,8 +15,17 @@ public sealed class AuthorOverlay : Behaviour
 
     public const string CloseCaption = "Close";
 
+    /// <summary>The panel's top, in layout units from the screen's top: under the top bar.</summary>
+    public const float Top = 205;
+
+    /// <summary>Room the panel leaves under it at the screen's bottom.</summary>
+    public const float BottomRoom = 30;
+
     public GameObject panel = null!;
     public Label heading = null!;
+
+    /// <summary>The clipped view of the lines, which scrolls when they are taller than the room.</summary>
+    public ScrollingColumn body = null!;
     public Label lines = null!;
     public Label warningLines = null!;
     public Button foldButton = null!;
@@ -51,6 +60,7 @@ public sealed class AuthorOverlay : Behaviour
         Fold(!WarningsUnfolded);
         Closed = false;
         panel.SetActive(true);
+        body.ResetScroll();
 
         // Over everything else that survives scene loads, the on-screen log too.
         GameObject.SetAsLastSibling();
@@ -67,6 +77,21 @@ public sealed class AuthorOverlay : Behaviour
     {
         Closed = true;
         Hide();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!panel.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // As tall as the lines, up to what the heading, the buttons and the screen leave.
+        GameObject view = body.GameObject;
+        float rest = panel.Rect.Height - view.Rect.Height;
+        float room = World.ScreenSize.Y - Top - BottomRoom - rest;
+        float lineHeight = TextLayout.Measure.LineHeight(lines.Size);
+        view.Rect.Height = MathF.Min(body.column.Rect.Height, MathF.Max(lineHeight, room));
     }
 
     protected override void OnCreate()
@@ -97,5 +122,8 @@ public sealed class AuthorOverlay : Behaviour
         foldCaption.Text = folded ? $"Show {count}" : $"Hide {count}";
         warningLines.Text = Listed(warnings);
         warningLines.GameObject.SetActive(!folded && warnings.Count > 0);
+
+        // With nothing to list (warnings only, folded), the view takes no room at all.
+        body.GameObject.SetActive(lines.GameObject.ActiveSelf || warningLines.GameObject.ActiveSelf);
     }
 }
