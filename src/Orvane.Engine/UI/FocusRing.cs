@@ -44,6 +44,9 @@ public sealed class FocusRing : Behaviour
     /// </summary>
     public Func<Key, FocusKey>? Keys { get; set; }
 
+    /// <summary>True while a layer that opened over the shown ring is still to take it (it waits to be laid out, or slides in).</summary>
+    public bool Entering => entering is not null;
+
     /// <summary>True while the ring shows on a control a tap could reach now: Enter would press it.</summary>
     public bool ShowsOnControl => Visible && Focused is not null && IsReachable(Focused);
 

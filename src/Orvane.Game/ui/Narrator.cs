@@ -15,7 +15,7 @@ namespace Orvane.UI;
 /// ring, as a setting does when it is changed). What is gathered in one frame is said as one text; a new
 /// text cuts off the one before, and a scene change or a panel closing cuts off what was being said.
 /// It hears panels and cards open and close from the world (<see cref="World.ModalOpened"/>) and reads
-/// the one on top then.
+/// the one on top then, together with the control the focus ring lands on in it.
 /// </summary>
 public sealed class Narrator : Behaviour
 {
@@ -101,7 +101,9 @@ public sealed class Narrator : Behaviour
             lastPassage = passage;
         }
 
-        if (!ReferenceEquals(panel, lastPanel))
+        // A panel that is taking the ring is said with the control the ring lands on, not cut off by it a frame later.
+        FocusRing ring = refs.FocusRing;
+        if (!ReferenceEquals(panel, lastPanel) && !ring.Entering)
         {
             if (panel is not null)
             {
@@ -118,7 +120,6 @@ public sealed class Narrator : Behaviour
         parts.AddRange(cards);
         cards.Clear();
 
-        FocusRing ring = refs.FocusRing;
         Button? focus = ring.Visible ? ring.Focused : null;
         string focusText = focus is null ? string.Empty : Describe(focus);
         if (focus is not null && (!ReferenceEquals(focus, lastFocus) || focusText != lastFocusText || turnedOn))

@@ -61,6 +61,34 @@ public sealed class NarratorTests
     }
 
     [Fact]
+    public void AMenuOpenedWithTheRing_IsSaidWithTheControlTheRingLandsOn_AndClosingItSaysTheControlItReturnsTo()
+    {
+        (GameRun run, RecordingSpeech speech) = Launch();
+        using GameRun _ = run;
+        Press(run, Key.Escape);
+        run.Settle();
+        for (int i = 0; i < 20 && !ReferenceEquals(run.Refs.FocusRing.Focused, run.Refs.MenuButton); i++)
+        {
+            Press(run, Key.Tab);
+        }
+
+        Assert.Same(run.Refs.MenuButton, run.Refs.FocusRing.Focused);
+        speech.Clear();
+        Press(run, Key.Enter);
+        run.Host.Step(2);
+
+        // One text: the menu's own, then the first control, which the ring is on.
+        string said = Assert.Single(speech.Said);
+        Assert.StartsWith("Menu.", said, StringComparison.Ordinal);
+        Assert.EndsWith(Narrator.Describe(run.Refs.FocusRing.Focused!) + ".", said, StringComparison.Ordinal);
+        Assert.DoesNotContain("cut: " + said, speech.Events);
+
+        speech.Clear();
+        Press(run, Key.Escape);
+        Assert.Equal(["cut: " + said, "say: " + Narrator.Describe(run.Refs.MenuButton) + "."], speech.Events);
+    }
+
+    [Fact]
     public void ThePicker_SaysItsRowsAsItOpens_AndTheRingSaysEachRowItStopsOn()
     {
         string story = StoryJson.Document(
