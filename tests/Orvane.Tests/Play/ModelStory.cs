@@ -40,7 +40,8 @@ internal static class ModelStory
         return play.Arrive();
     }
 
-    private static LevelType With(LevelType record, Action<LevelType> set)
+    /// <summary>The record with the variables <paramref name="set"/> gives it.</summary>
+    public static LevelType With(LevelType record, Action<LevelType> set)
     {
         set(record);
         return record;

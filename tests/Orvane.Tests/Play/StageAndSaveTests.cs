@@ -197,10 +197,4 @@ public class StageAndSaveTests
     ]);
 
     private static string Text(MemoryProgressStore store, string key) => (string)store.Values[key];
-
-    private static LevelType With(LevelType record, Action<LevelType> set)
-    {
-        set(record);
-        return record;
-    }
 }
