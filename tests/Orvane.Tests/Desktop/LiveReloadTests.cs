@@ -290,6 +290,41 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Contains("audio/moods.json:2:3: error: background \"cheap_apt\" plays the track \"gone\", which has no file audio/music/gone.qoa", Overlay.lines.Text, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A file saved with bytes that are no text is refused by the reload as by a start: the error at
+    /// its place, and the game keeps what a start would give it (the English interface, no mood table).
+    /// </summary>
+    [Theory]
+    [InlineData("interface.de.json", "interface.de.json:1:19: error: the file holds bytes that are no UTF-8 text; save it as UTF-8")]
+    [InlineData("audio/moods.json", "audio/moods.json:1:33: error: the file holds bytes that are no UTF-8 text; save it as UTF-8")]
+    public void AFileWhoseBytesAreNoText_IsListedAtItsPlace_AndTheGameKeepsWhatAStartWould(string file, string expected)
+    {
+        Launch();
+        Directory.CreateDirectory(Path.Combine(content, "audio", "music"));
+        foreach (string track in new[] { "home", "tension", "triumph", "ending" })
+        {
+            File.WriteAllBytes(Path.Combine(content, "audio", "music", track + ".qoa"), []);
+        }
+
+        byte[] bytes = file == "audio/moods.json"
+            ? System.Text.Encoding.UTF8.GetBytes("{\"backgrounds\": {\"cheap_apt\": \"h#ome\"}}")
+            : System.Text.Encoding.UTF8.GetBytes("{\"hud.money\": \"Gel#\"}");
+        bytes[Array.IndexOf(bytes, (byte)'#')] = 0xFF;
+        string path = Path.Combine(content, file);
+        File.WriteAllBytes(path + ".tmp", bytes);
+        File.Move(path + ".tmp", path, overwrite: true);
+        if (file == "interface.de.json")
+        {
+            SaveByRename(Path.Combine(content, "settings.json"), "{\"interface_language\": \"de\"}");
+        }
+
+        PumpUntil(() => Overlay.Shown && Overlay.lines.Text.Contains(file, StringComparison.Ordinal), "the file's error");
+        Assert.Equal(expected, Overlay.lines.Text);
+        Assert.Equal(InterfaceText.English["hud.money"], InterfaceText.Get("hud.money"));
+        Assert.Null(Jukebox.instance.moods.TrackFor("cheap_apt"));
+        Assert.StartsWith("Rent is due on Friday.", run.World.FindBehaviour<GameSceneRefs>()!.MainText.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AGameThatCouldNotStart_StartsOnceTheStoryReads()
     {
