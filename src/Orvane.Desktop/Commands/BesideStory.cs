@@ -141,7 +141,14 @@ internal sealed class BesideStory
 
             try
             {
-                Translations.Add((file, language, Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, Story.JSON.Translation.PoDocument.MaxFileBytes))));
+                byte[] bytes = RegularFile.ReadAllBytes(path, Story.JSON.Translation.PoDocument.MaxFileBytes);
+                if (NotText(bytes) is (int line, int column))
+                {
+                    findings.Add(new Finding(FindingKind.TranslationFault, Severity.Error, file, "holds bytes that are no UTF-8 text, which the game shows as U+FFFD; save it as UTF-8") { Line = line, Column = column });
+                }
+
+                // Read on as the game reads it, so that the rest of its checks still hold.
+                Translations.Add((file, language, Encoding.UTF8.GetString(bytes)));
                 Read.Add(file);
             }
             catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -149,6 +156,25 @@ internal sealed class BesideStory
                 findings.Add(new Finding(FindingKind.TranslationFault, Severity.Error, file, $"cannot be read ({CommandInput.OneLine(ex.Message)})"));
             }
         }
+    }
+
+    /// <summary>The line and column (from 1) of the first bytes that are no UTF-8; null when all are text.</summary>
+    private static (int Line, int Column)? NotText(byte[] bytes)
+    {
+        if (Utf8.IsValid(bytes))
+        {
+            return null;
+        }
+
+        int offset = 0;
+        while (System.Text.Rune.DecodeFromUtf8(bytes.AsSpan(offset), out _, out int length) == System.Buffers.OperationStatus.Done)
+        {
+            offset += length;
+        }
+
+        ReadOnlySpan<byte> before = bytes.AsSpan(0, offset);
+        int lineStart = before.LastIndexOf((byte)'\n') + 1;
+        return (before.Count((byte)'\n') + 1, Encoding.UTF8.GetCharCount(before[lineStart..]) + 1);
     }
 
     /// <summary>

@@ -262,6 +262,22 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("audio/moods.json:", StringComparison.Ordinal) && l.Contains("\"calm\"", StringComparison.Ordinal));
     }
 
+    /// <summary>A story translation saved in another encoding than UTF-8 is an error at its first such bytes, where the game would show U+FFFD.</summary>
+    [Fact]
+    public void AStoryTranslationThatIsNoUtf8_IsAnErrorAtItsPlace()
+    {
+        (string story, _, _) = Copy("clean");
+        Directory.CreateDirectory(Path.Combine(dir, "translations"));
+        byte[] po = System.Text.Encoding.UTF8.GetBytes("msgid \"\"\nmsgstr \"\"\n\nmsgctxt \"Start|text\"\nmsgid \"Rent is due.\"\nmsgstr \"Die Miete ist f#llig.\"\n");
+        po[Array.IndexOf(po, (byte)'#')] = 0xFC;
+        File.WriteAllBytes(Path.Combine(dir, "translations", "de.po"), po);
+
+        (int code, string[] lines, _) = Run(story);
+
+        Assert.True(code == 1, $"received exit {code}, expected 1; {string.Join('\n', lines)}");
+        Assert.Contains("translations/de.po:6:24: error: holds bytes that are no UTF-8 text, which the game shows as U+FFFD; save it as UTF-8", lines);
+    }
+
     [Fact]
     public void UnreadableStory_IsAnError_WithASummary()
     {
