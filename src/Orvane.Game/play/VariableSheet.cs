@@ -56,6 +56,8 @@ public static class VariableSheet
         rows.Add(new(ProgressGroup, "scenes this launch", Number(play.ScenesCount)));
         rows.Add(new(ProgressGroup, "review", Number(play.Review)));
         rows.Add(new(ProgressGroup, "launchFirstTime", Number(play.LaunchFirstTime)));
+        rows.Add(new(ProgressGroup, "launchFirstTimeSent", Number(play.LaunchFirstTimeSent)));
+        rows.Add(new(ProgressGroup, "progress saved", play.HasProgress ? "yes" : "no"));
         return rows;
     }
 
