@@ -187,7 +187,7 @@ internal sealed class ContentWatcher : IDisposable
                 changed.Clear();
             }
 
-            ContentChange? outcome = Read(batch, savedAt, giveUp: tries >= missingTries);
+            ContentChange? outcome = Attempt(batch, savedAt, giveUp: tries >= missingTries);
             if (outcome is null)
             {
                 // Not settled after all: gather again, keeping the time of the first event.
@@ -209,7 +209,18 @@ internal sealed class ContentWatcher : IDisposable
             {
                 // The picture checks follow every path and take far longer than the rest: the story is
                 // playing already when their lines reach the overlay.
-                (List<string> full, List<string> warnings) = Findings(content.StoryText, content.InfoText, withPictures: true, out _, out _);
+                List<string> full;
+                List<string> warnings;
+                try
+                {
+                    (full, warnings) = Findings(content.StoryText, content.InfoText, withPictures: true, out _, out _);
+                }
+                catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // A folder moved away while it was listed: its move is an event of its own, read next.
+                    continue;
+                }
+
                 bool newer;
                 lock (gate)
                 {
@@ -222,6 +233,24 @@ internal sealed class ContentWatcher : IDisposable
                     FrameWake.Now();
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Read"/>, where a folder of the content moved or removed while it is listed is read
+    /// again after a quiet spell, as a document missing is, and never ends the watch.
+    /// </summary>
+    private ContentChange? Attempt(string[] batch, TimeSpan savedAt, bool giveUp)
+    {
+        try
+        {
+            return Read(batch, savedAt, giveUp);
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return giveUp
+                ? new ContentChange { DocumentsChanged = true, Problems = [$"{Path.GetFileName(folder)}: error: cannot be read ({ex.Message.ReplaceLineEndings(" ")}); the last good story plays on"], SavedAt = savedAt }
+                : null;
         }
     }
 

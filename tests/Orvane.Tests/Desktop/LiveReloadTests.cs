@@ -274,11 +274,7 @@ public sealed class LiveReloadTests : IDisposable
     public void AMoodTableSavedWhilePlaying_ChangesTheMusic_AndTheCheckReadsIt()
     {
         Launch();
-        Directory.CreateDirectory(Path.Combine(content, "audio", "music"));
-        foreach (string track in new[] { "home", "tension", "triumph", "ending" })
-        {
-            File.WriteAllBytes(Path.Combine(content, "audio", "music", track + ".qoa"), []);
-        }
+        WriteTracks();
 
         string moods = Path.Combine(content, "audio", "moods.json");
         SaveByRename(moods, "{\"backgrounds\": {\"cheap_apt\": \"home\"}}");
@@ -300,11 +296,7 @@ public sealed class LiveReloadTests : IDisposable
     public void AFileWhoseBytesAreNoText_IsListedAtItsPlace_AndTheGameKeepsWhatAStartWould(string file, string expected)
     {
         Launch();
-        Directory.CreateDirectory(Path.Combine(content, "audio", "music"));
-        foreach (string track in new[] { "home", "tension", "triumph", "ending" })
-        {
-            File.WriteAllBytes(Path.Combine(content, "audio", "music", track + ".qoa"), []);
-        }
+        WriteTracks();
 
         byte[] bytes = file == "audio/moods.json"
             ? System.Text.Encoding.UTF8.GetBytes("{\"backgrounds\": {\"cheap_apt\": \"h#ome\"}}")
@@ -403,6 +395,16 @@ public sealed class LiveReloadTests : IDisposable
         string text = (string)node["text"]!;
         node["text"] = prose + "\n" + text.Split('\n')[^1];
         return story.ToJsonString();
+    }
+
+    /// <summary>A file for each track the shipped story's passages name, so that only a mood table's own faults are errors.</summary>
+    private void WriteTracks()
+    {
+        Directory.CreateDirectory(Path.Combine(content, "audio", "music"));
+        foreach (string track in new[] { "home", "tension", "triumph", "ending" })
+        {
+            File.WriteAllBytes(Path.Combine(content, "audio", "music", track + ".qoa"), []);
+        }
     }
 
     /// <summary>Saves as many editors do: a temporary file beside the story, renamed over it.</summary>
