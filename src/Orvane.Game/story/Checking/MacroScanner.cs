@@ -184,7 +184,8 @@ internal static class MacroScanner
         return text[from..start] + text[end..to];
     }
 
-    // A counter written with a comma that groups no thousands: the game drops the comma ("0,5" reads as 5).
+    // A rating written with a comma that groups no thousands: the game drops the comma ("0,5" reads as 5).
+    // A whole counter takes no comma at all, so the table's build already refuses "1,5" there.
     private static string? DecimalComma(string macro)
     {
         int equals = macro.IndexOf('=');
@@ -195,7 +196,7 @@ internal static class MacroScanner
 
         string name = macro[setOpen.Length..].Split([' ', '='], 2)[0];
         string value = macro[(equals + 1)..^1].Trim().Trim('"');
-        if (PassageVariables.Named(name)?.Kind is not (VariableKind.Whole or VariableKind.Real) || !value.Contains(',', StringComparison.Ordinal)
+        if (PassageVariables.Named(name)?.Kind is not VariableKind.Real || !value.Contains(',', StringComparison.Ordinal)
             || !value.All(c => char.IsAsciiDigit(c) || c is ',' or '.' or '-' or '+'))
         {
             return null;

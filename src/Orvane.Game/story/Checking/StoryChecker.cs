@@ -223,7 +223,7 @@ public static class StoryChecker
                         faulty[passage.Index] = true;
                         records[passage.Index] = LinksOnly(passage);
                         string line = passage.Line > 0 ? $" (line {passage.Line})" : string.Empty;
-                        Add(FindingKind.BuildFault, Severity.Error, passage, $"the level table cannot be built: {Problem(fault)}{line}");
+                        Add(FindingKind.BuildFault, Severity.Error, passage, $"the level table cannot be built: {Problem(fault)}{line}", fault.Variable is { } variable ? MacroPlace(passage, variable) : null);
                     }
                 }
 

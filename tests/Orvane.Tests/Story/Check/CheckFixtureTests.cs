@@ -28,6 +28,7 @@ public class CheckFixtureTests
     [InlineData("not_json", FindingKind.NotJson, Severity.Error, null)]
     [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "rent")]
     [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "office")]
+    [InlineData("build_fault", FindingKind.BuildFault, Severity.Error, "share")]
     [InlineData("member_twice", FindingKind.BuildFault, Severity.Error, "ending_home")]
     [InlineData("missing_target", FindingKind.MissingTarget, Severity.Error, "Start")]
     [InlineData("missing_start", FindingKind.MissingStart, Severity.Error, null)]
@@ -147,9 +148,12 @@ public class CheckFixtureTests
     {
         CheckResult result = CheckFixture.Run("build_fault");
         string[] faulty = [.. result.Findings.Where(f => f.Kind == FindingKind.BuildFault).Select(f => f.Passage ?? "?")];
-        Assert.True(faulty.SequenceEqual(["rent", "office"]), $"received {string.Join(", ", faulty)}, expected rent, office");
+        Assert.True(faulty.SequenceEqual(["rent", "office", "share"]), $"received {string.Join(", ", faulty)}, expected rent, office, share");
         Assert.Contains("variable \"money\": \"lots\"", result.Findings[0].Message, StringComparison.Ordinal);
-        Assert.Contains("(line 17)", result.Findings[0].Message, StringComparison.Ordinal);
+        Assert.Contains("(line 21)", result.Findings[0].Message, StringComparison.Ordinal);
+
+        // Each fault is placed at the macro that holds the value, not at the passage's first line.
+        Assert.True((result.Findings[0].Line, result.Findings[0].Column) == (23, 26), $"received {result.Findings[0].Line}:{result.Findings[0].Column}, expected 23:26");
     }
 
     [Fact]
