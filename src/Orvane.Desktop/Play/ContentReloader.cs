@@ -90,7 +90,7 @@ internal sealed class ContentReloader : Behaviour
         if (change.Content is { } content)
         {
             GameSettings.Current = content.Settings;
-            if (content.Moods is { } moods && Jukebox.instance is { } jukebox)
+            if (content.Moods is { } moods && Jukebox.Of(World) is { } jukebox)
             {
                 // The next frame chooses the track from the new table.
                 jukebox.moods = moods;

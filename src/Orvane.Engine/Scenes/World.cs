@@ -22,6 +22,7 @@ public sealed class World
     private readonly PointerRouter pointer = new();
     private readonly List<GameObject> modalObjects = [];
     private readonly List<(GameObject Layer, bool Open)> modalWatch = [];
+    private readonly Dictionary<Type, object> held = [];
     private List<Behaviour>? batch;
     private Scene? activeScene;
     private SceneLoad? pendingLoad;
@@ -34,15 +35,52 @@ public sealed class World
         ScreenSize = screenSize;
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenRunner(Sequences);
-        TextLayout.Measure = services.TextMeasure;
-        TextLayout.ReadingMeasure = services.ReadingMeasure;
-        Current = this;
     }
 
-    /// <summary>The world most recently made; the game's singletons reach their world through it.</summary>
-    public static World? Current { get; private set; }
-
     public EngineServices Services { get; }
+
+    /// <summary>
+    /// The object of type <typeparamref name="T"/> this world holds for the game built on it (a service
+    /// of the game's own, handed to what needs it through its world rather than a static), or null.
+    /// </summary>
+    public T? Held<T>()
+        where T : class => held.TryGetValue(typeof(T), out object? item) ? (T)item : null;
+
+    /// <summary>Makes <paramref name="item"/> the one <typeparamref name="T"/> this world holds, in place of any before it.</summary>
+    public void Hold<T>(T item)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        held[typeof(T)] = item;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="behaviour"/> the <typeparamref name="T"/> this world holds unless a live one is
+    /// held already; then it destroys the newcomer's object and returns false. The holder lets go of
+    /// itself (<see cref="LetGo"/>) when its object is destroyed.
+    /// </summary>
+    public bool Claim<T>(T behaviour)
+        where T : Behaviour
+    {
+        if (Held<T>() is { } holder && !ReferenceEquals(holder, behaviour) && holder.IsAliveIn(this))
+        {
+            behaviour.DestroySelf();
+            return false;
+        }
+
+        Hold(behaviour);
+        return true;
+    }
+
+    /// <summary>Lets go of <paramref name="item"/> when it is the <typeparamref name="T"/> held; another one held stays.</summary>
+    public void LetGo<T>(T item)
+        where T : class
+    {
+        if (held.TryGetValue(typeof(T), out object? current) && ReferenceEquals(current, item))
+        {
+            held.Remove(typeof(T));
+        }
+    }
 
     /// <summary>The virtual screen, in layout units.</summary>
     public Vector2 ScreenSize { get; }
@@ -265,7 +303,6 @@ public sealed class World
     /// <summary>Runs one frame: pending destroys and loads, input, frame steps, sequences, tweens, layout, durable preferences, audio.</summary>
     public void Tick(float unscaledDelta)
     {
-        Current = this;
         Clock.Advance(unscaledDelta);
 
         DetachDestroyed();

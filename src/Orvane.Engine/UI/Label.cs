@@ -63,7 +63,7 @@ public sealed class Label : Behaviour, IDrawable
     public bool ReadingFace { get; set; }
 
     /// <summary>The measure the text is laid out with: the reading face's while it is set in it.</summary>
-    public ITextMeasure Measure => ReadingFace && TextLayout.ReadingMeasure is { } reading ? reading : TextLayout.Measure;
+    public ITextMeasure Measure => ReadingFace && World.Services.ReadingMeasure is { } reading ? reading : World.Services.TextMeasure;
 
     /// <summary>The layout pass sets the object's width to the text's one-line width.</summary>
     public bool FitWidth { get; set; }
@@ -139,7 +139,7 @@ public sealed class Label : Behaviour, IDrawable
         float size = Size;
         IReadOnlyList<TextLine> drawn = DrawnText is null ? LinesAt(r.Width) : LaidOut(DrawnText, size, r.Width);
         ITextMeasure measure = Measure;
-        bool reading = ReadingFace && TextLayout.ReadingMeasure is not null;
+        bool reading = ReadingFace && World.Services.ReadingMeasure is not null;
         float lineHeight = measure.LineHeight(size);
         float total = drawn.Count * lineHeight;
         float y = VerticalAlign switch
@@ -231,7 +231,7 @@ public sealed class Label : Behaviour, IDrawable
     private List<TextLine> LinesAt(float width)
     {
         float size = Size;
-        (string, float, float, bool) key = (Text, size, Wrap ? width : -1, ReadingFace && TextLayout.ReadingMeasure is not null);
+        (string, float, float, bool) key = (Text, size, Wrap ? width : -1, ReadingFace && World.Services.ReadingMeasure is not null);
         if (key != linesKey)
         {
             lines = LaidOut(Text, size, width);

@@ -2,14 +2,11 @@ using Orvane.Engine.UI.Bidi;
 
 namespace Orvane.Engine.UI;
 
-/// <summary>Word wrapping and text height, on the measure the host installed.</summary>
+/// <summary>Word wrapping and text height, on the measure given (a world's labels give their world's).</summary>
 public static class TextLayout
 {
-    /// <summary>The measure used by labels and <see cref="Height"/>; the host replaces it with its font's measure.</summary>
+    /// <summary>The measure of text outside any world, where none is given (<see cref="Height"/>); a world's labels use its own (<see cref="Scenes.EngineServices.TextMeasure"/>).</summary>
     public static ITextMeasure Measure { get; set; } = new FixedTextMeasure();
-
-    /// <summary>The measure of the reading face (a face made easier to read, for dyslexia); null when none is installed.</summary>
-    public static ITextMeasure? ReadingMeasure { get; set; }
 
     /// <summary>
     /// Breaks text into lines no wider than <paramref name="width"/>: at line feeds, then between words

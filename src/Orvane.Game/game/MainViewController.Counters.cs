@@ -72,7 +72,7 @@ public sealed partial class MainViewController
         mediator?.SetMoney(IntText(money));
         if (change != 0)
         {
-            Jukebox.Effect(change > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
+            Jukebox.Effect(World, change > 0 ? SoundEffects.MoneyGained : SoundEffects.MoneySpent);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed partial class MainViewController
         mediator?.SetDiamonds(IntText(diamonds));
         if (change != 0)
         {
-            Jukebox.Effect(change > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
+            Jukebox.Effect(World, change > 0 ? SoundEffects.DiamondGained : SoundEffects.DiamondSpent);
         }
     }
 

@@ -26,9 +26,9 @@ public static class AuthorOverlayLayout
     /// <summary>Builds the overlay once per world; a second call returns the one there.</summary>
     public static AuthorOverlay Build(World world)
     {
-        if (AuthorOverlay.instance is not null && AuthorOverlay.instance.IsAliveIn(world))
+        if (AuthorOverlay.Of(world) is { } built)
         {
-            return AuthorOverlay.instance;
+            return built;
         }
 
         AuthorOverlay made = null!;

@@ -36,7 +36,7 @@ public static partial class GameScene
         refs.SettingsPanel = panel;
 
         // The host tells whether it found the reading face; without one the control stays greyed out.
-        panel.ReadingFontAvailable = () => TextLayout.ReadingMeasure is not null;
+        panel.ReadingFontAvailable = () => world.Services.ReadingMeasure is not null;
         return panel;
     }
 

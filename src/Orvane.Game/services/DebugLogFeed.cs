@@ -20,7 +20,7 @@ public sealed class DebugLogFeed : Behaviour, ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        if (GameObject.IsDestroyed || !ReferenceEquals(World.Current, World) || lines.Count >= MaxWaitingLines)
+        if (GameObject.IsDestroyed || lines.Count >= MaxWaitingLines)
         {
             return;
         }

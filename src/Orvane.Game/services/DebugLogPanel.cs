@@ -47,6 +47,6 @@ public sealed class DebugLogPanel : Behaviour
             return;
         }
 
-        scroll.Update(World, TextLayout.Measure.LineHeight(content.Size), panel, content.GameObject);
+        scroll.Update(World, World.Services.TextMeasure.LineHeight(content.Size), panel, content.GameObject);
     }
 }

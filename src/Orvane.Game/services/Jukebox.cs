@@ -26,8 +26,6 @@ public sealed class Jukebox : Behaviour
     private string? pending;
     private PlayerSettings? playerVolumes;
 
-    public static Jukebox instance => OneInstance.Of<Jukebox>()!;
-
     /// <summary>Raised with the track's key each time another track is asked to play (for sound captions).</summary>
     public event Action<string>? MusicStarted;
 
@@ -35,21 +33,17 @@ public sealed class Jukebox : Behaviour
     public event Action<string>? EffectPlayed;
 
     /// <summary>Where the volumes come from when set; otherwise the player's settings in the world's settings store.</summary>
-    public static IVolumeSettings? Volumes { get; set; }
+    public IVolumeSettings? Volumes { get; set; }
 
-    /// <summary>Asks for an effect in this frame; it plays unless a more important one is asked for too. Without a jukebox, nothing plays.</summary>
-    public static void Effect(string key)
-    {
-        Jukebox? jukebox = instance;
-        if (jukebox is not null && World.Current is { } world && jukebox.IsAliveIn(world))
-        {
-            jukebox.Request(key);
-        }
-    }
+    /// <summary>The jukebox of <paramref name="world"/>, or null before the start-up scene made it.</summary>
+    public static Jukebox? Of(World world) => world.Held<Jukebox>();
+
+    /// <summary>Asks the jukebox of <paramref name="world"/> for an effect in this frame; it plays unless a more important one is asked for too. Without a jukebox, nothing plays.</summary>
+    public static void Effect(World world, string key) => Of(world)?.Request(key);
 
     protected override void OnCreate()
     {
-        if (!OneInstance.Claim(this))
+        if (!World.Claim(this))
         {
             return;
         }
@@ -61,6 +55,7 @@ public sealed class Jukebox : Behaviour
 
     protected override void OnDestroyed()
     {
+        World.LetGo(this);
         World.ModalOpened -= OnModalOpened;
         World.ModalClosed -= OnModalClosed;
     }

@@ -36,7 +36,7 @@ public sealed class Review : Behaviour
         }
 
         _playReviewInfo = request.Result;
-        Jukebox.Effect(SoundEffects.ReviewCard);
+        Jukebox.Effect(World, SoundEffects.ReviewCard);
         ReviewOperation launch = _reviewManager.LaunchReviewFlow(_playReviewInfo);
         yield return Wait.For(launch);
         _playReviewInfo = null;

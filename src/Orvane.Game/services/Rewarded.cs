@@ -90,7 +90,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
-        Jukebox.Effect(SoundEffects.AdReward);
+        Jukebox.Effect(controller.World, SoundEffects.AdReward);
         controller.AdDiamondPaid();
     }
 

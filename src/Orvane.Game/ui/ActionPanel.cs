@@ -55,7 +55,7 @@ public sealed class ActionPanel : Behaviour
         if (scrollingText is { } text)
         {
             float wanted = text.PreferredHeight(text.GameObject.Rect.Computed.Width);
-            float line = TextLayout.Measure.LineHeight(text.Size);
+            float line = World.Services.TextMeasure.LineHeight(text.Size);
             float room = maxHeight > 0 ? MathF.Max(line, MathF.Floor((maxHeight - height) / line) * line) : wanted;
             text.MaxHeight = wanted > room ? room : null;
             text.FirstLine = 0;

@@ -34,7 +34,8 @@ public sealed class AuthorOverlay : Behaviour
 
     private IReadOnlyList<string> warnings = [];
 
-    public static AuthorOverlay instance => OneInstance.Of<AuthorOverlay>()!;
+    /// <summary>The overlay of <paramref name="world"/>, or null until live reload built it.</summary>
+    public static AuthorOverlay? Of(World world) => world.Held<AuthorOverlay>();
 
     public bool Shown => panel.ActiveSelf;
 
@@ -96,13 +97,15 @@ public sealed class AuthorOverlay : Behaviour
 
     protected override void OnCreate()
     {
-        if (!OneInstance.Claim(this))
+        if (!World.Claim(this))
         {
             return;
         }
 
         MarkSurvive();
     }
+
+    protected override void OnDestroyed() => World.LetGo(this);
 
     private static string Listed(IReadOnlyList<string> found)
     {

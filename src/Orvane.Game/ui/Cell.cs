@@ -82,7 +82,7 @@ public sealed class Cell : Behaviour
     /// <summary>The button's tap handler.</summary>
     public void SetLevel()
     {
-        Jukebox.Effect(SoundEffects.Tap);
+        Jukebox.Effect(World, SoundEffects.Tap);
         if (cellType == CellType.Info_Link)
         {
             // The figure may still be sliding in: finish the change before the picker covers the stage.

@@ -52,7 +52,7 @@ public sealed class ScrollingColumn : Behaviour, IScrollArea
     {
         if (takesInput())
         {
-            scroll.Update(World, TextLayout.Measure.LineHeight(lineOf.Size), GameObject, column);
+            scroll.Update(World, World.Services.TextMeasure.LineHeight(lineOf.Size), GameObject, column);
         }
 
         // A column that got shorter (fewer rows, a smaller text size) does not leave the view past its end.

@@ -52,7 +52,7 @@ public sealed class SettingsEffects : Behaviour
         refs.TextReveal.CharactersPerSecond = s.CharactersPerSecond;
         World.Tweens.ReducedMotion = s.ScenePace == ScenePace.ReducedMotion;
         ApplyContrast(s.HighContrast);
-        if (ApplyReadingFace(s.ReadingFont && TextLayout.ReadingMeasure is not null))
+        if (ApplyReadingFace(s.ReadingFont && World.Services.ReadingMeasure is not null))
         {
             World.RemeasureText();
         }

@@ -87,14 +87,10 @@ public sealed class SoundCaptions : Behaviour
     private static string Named(string key, string fallback) =>
         InterfaceText.Current.Has(key) ? InterfaceText.Get(key) : fallback.Replace('_', ' ');
 
-    /// <summary>Follows the jukebox that lives now (a relaunch in the same process makes a new one).</summary>
+    /// <summary>Follows the jukebox of its world (made by the start-up scene, which may come after it).</summary>
     private void Listen(bool stop = false)
     {
-        Jukebox? now = stop ? null : Jukebox.instance;
-        if (now is not null && !now.IsAliveIn(World))
-        {
-            now = null;
-        }
+        Jukebox? now = stop ? null : Jukebox.Of(World);
 
         if (ReferenceEquals(now, source))
         {

@@ -78,7 +78,7 @@ public sealed class StorySoFarPanel : Behaviour
             return;
         }
 
-        scroll.Update(World, TextLayout.Measure.LineHeight(passageTemplate.Size), viewport, content);
+        scroll.Update(World, World.Services.TextMeasure.LineHeight(passageTemplate.Size), viewport, content);
     }
 
     private Label Row(Label template, string text)

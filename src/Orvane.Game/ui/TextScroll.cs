@@ -26,7 +26,7 @@ public sealed class TextScroll : Behaviour
             step = input.Scroll > 0 ? -1 : 1;
         }
 
-        int page = Math.Max(1, (int)(GameObject.Rect.Computed.Height / TextLayout.Measure.LineHeight(label.Size)) - 1);
+        int page = Math.Max(1, (int)(GameObject.Rect.Computed.Height / World.Services.TextMeasure.LineHeight(label.Size)) - 1);
         if (InputPolicy.Take(World, InputAction.ScrollPageDown))
         {
             step += page;

@@ -34,7 +34,7 @@ public sealed class LiveReloadTests : IDisposable
 
     private string StoryPath => Path.Combine(content, "story.json");
 
-    private AuthorOverlay Overlay => AuthorOverlay.instance;
+    private AuthorOverlay Overlay => AuthorOverlay.Of(run.World)!;
 
     public void Dispose()
     {

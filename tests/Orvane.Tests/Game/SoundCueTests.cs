@@ -8,7 +8,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Game;
 
 /// <summary>What a player hears along a scripted playthrough of the fixture story, cue by cue, through the recording audio service.</summary>
-public sealed class SoundCueTests : IDisposable
+public sealed class SoundCueTests
 {
     private static readonly MoodTable Moods = MoodTable.Parse("""
         {"backgrounds": {"splash": "home", "cheap_apt": "home", "cafe": "city", "cheap_office": "business", "expensive_office": "business", "film_set": "business", "editing_room": "business", "cinema": "city"}}
@@ -17,10 +17,6 @@ public sealed class SoundCueTests : IDisposable
     // script_reel names its own track; the passages after it on the same stage go back to the stage's.
     private static readonly string Story = StoryJson.Document([.. FixtureStory.Passages.Select(p =>
         p.Name == "script_reel" ? p with { Text = p.Text + "(set: $music = \"triumph\")" } : p)]);
-
-    public SoundCueTests() => Jukebox.Volumes = null;
-
-    public void Dispose() => Jukebox.Volumes = null;
 
     [Fact]
     public void Playthrough_PlaysTheStageTracksAndOneEffectPerAnswer_InOrder()
@@ -160,7 +156,7 @@ public sealed class SoundCueTests : IDisposable
         Assert.Equal(AudioVolumes.Default, run.Host.Audio.Volumes);
 
         var settings = new TestVolumes { MusicVolume = 0.25f, EffectsVolume = 0.5f };
-        Jukebox.Volumes = settings;
+        Jukebox.Of(run.World)!.Volumes = settings;
         run.Host.Step();
         Assert.Equal(new AudioVolumes(0.25f, 0.5f, false), run.Host.Audio.Volumes);
 

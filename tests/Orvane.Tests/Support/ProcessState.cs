@@ -21,7 +21,6 @@ public static class ProcessState
         InterfaceText.Current = InterfaceText.English;
         ContentLanguages.Current = ContentLanguages.SourceOnly;
         ContentLanguages.SourceOnly.Apply(null);
-        Jukebox.Volumes = null;
         TextLayout.Measure = new FixedTextMeasure();
     }
 }

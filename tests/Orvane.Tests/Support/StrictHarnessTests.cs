@@ -2,6 +2,7 @@ using Orvane.Engine.Headless;
 using Orvane.Engine.Logging;
 using Orvane.Engine.UI;
 using Orvane.Platform;
+using Orvane.Story.JSON;
 
 namespace Orvane.Tests.Support;
 
@@ -14,7 +15,7 @@ public sealed class StrictHarnessTests
     public static TheoryData<string, Action, string> Changes => new()
     {
         { "the settings replaced", () => GameSettings.Current = new GameSettings(), "Orvane.Platform.GameSettings.<Current>k__BackingField" },
-        { "a world built", () => _ = new HeadlessHost(), "Orvane.Engine.Scenes.World.<Current>k__BackingField" },
+        { "an instance claimed", () => new HeadlessHost().World.Create("Saved").AddBehaviour<SavedData>(), "Orvane.Engine.Scenes.OneInstance.Holders" },
         { "the text measure replaced", () => TextLayout.Measure = new FixedTextMeasure(), "Orvane.Engine.UI.TextLayout.<Measure>k__BackingField" },
         { "a log sink added", () => Log.AddSink(new RecordingLogSink()), "Orvane.Engine.Logging.Log.sinks" },
     };

@@ -196,7 +196,7 @@ public class CostBadgeTests
         Rect button = run.Refs.ChoiceButtons[choice].GameObject.Rect.Computed;
         Rect badgeRect = badge.GameObject.Rect.Computed;
         Rect caption = cell.cellText.GameObject.Rect.Computed;
-        float text = TextLayout.Measure.Width(cell.cellText.Text, cell.cellText.Size);
+        float text = cell.cellText.Measure.Width(cell.cellText.Text, cell.cellText.Size);
         float textX = cell.cellText.DrawnAlign == TextAlign.Right ? caption.Right - text : caption.X + ((caption.Width - text) / 2);
 
         Assert.True(badge.GameObject.ActiveInHierarchy, "received no badge, expected one for a choice that costs or pays");

@@ -51,7 +51,7 @@ public class GameSceneLayoutTests
         Assert.True(text.Y > plate.Bottom - 1 && text.Bottom < refs.ChoiceButtons[0].GameObject.Rect.Computed.Y, $"received text {text}, expected it between the plate and the choices");
         Assert.Equal(44f, refs.MainText.FontSize);
         Assert.True(refs.MainText.Lines.Count > 1, "received one line of a long passage, expected it wrapped");
-        Assert.True(refs.MainText.Lines.All(l => TextLayout.Measure.Width(l, 44) <= text.Width), "received a line wider than the text box");
+        Assert.True(refs.MainText.Lines.All(l => refs.MainText.Measure.Width(l, 44) <= text.Width), "received a line wider than the text box");
 
         Rect last = refs.VisibleChoiceButtons[^1].GameObject.Rect.Computed;
         Assert.True(last.Bottom < box.Bottom, $"received the last choice bottom {last.Bottom}, expected it inside the box ({box.Bottom})");

@@ -7,15 +7,11 @@ using Orvane.UI;
 namespace Orvane.Tests.UI;
 
 /// <summary>The "Sound captions" setting: a short line for each effect and each change of music, from the mood table and the effect keys.</summary>
-public sealed class SoundCaptionsTests : IDisposable
+public sealed class SoundCaptionsTests
 {
     private static readonly MoodTable Moods = MoodTable.Parse("""
         {"backgrounds": {"splash": "home", "cheap_apt": "home", "cafe": "city", "cheap_office": "noir_jazz"}}
         """);
-
-    public SoundCaptionsTests() => Jukebox.Volumes = null;
-
-    public void Dispose() => Jukebox.Volumes = null;
 
     [Fact]
     public void WithCaptionsOn_EachEffectAndEachChangeOfMusic_ShowsItsLine_ForAFewSeconds()

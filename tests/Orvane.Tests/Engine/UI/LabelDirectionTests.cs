@@ -20,7 +20,7 @@ public sealed class LabelDirectionTests
         Label label = NewLabel(text, follows, align);
         (string _, float x, float _) = Draw().Single();
         Rect r = label.GameObject.Rect.Computed;
-        float width = TextLayout.Measure.Width(text, label.Size);
+        float width = label.Measure.Width(text, label.Size);
 
         float expected = right ? r.Right - width : align == TextAlign.Center ? r.X + ((r.Width - width) / 2) : r.X;
         Assert.Equal(expected, x, 3);
@@ -35,7 +35,7 @@ public sealed class LabelDirectionTests
         (string text, float x, float _) = Draw().Single();
 
         Assert.Equal("שלום", text);
-        Assert.Equal(label.GameObject.Rect.Computed.Right - TextLayout.Measure.Width("שלום", label.Size), x, 3);
+        Assert.Equal(label.GameObject.Rect.Computed.Right - label.Measure.Width("שלום", label.Size), x, 3);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class LabelDirectionTests
         Assert.Equal(r.X, renderer.Texts[0].X, 3);
         foreach ((string text, float x, float _) in renderer.Texts.Skip(1))
         {
-            Assert.Equal(r.Right - TextLayout.Measure.Width(text, label.Size), x, 3);
+            Assert.Equal(r.Right - label.Measure.Width(text, label.Size), x, 3);
         }
     }
 
