@@ -34,8 +34,9 @@ servers=()
 trap 'for server in "${servers[@]}"; do kill "$server" 2>/dev/null; wait "$server" 2>/dev/null; done; rm -rf "$logs"' EXIT
 
 # The window tests start the real program, so they need a display; without one, each test process
-# gets a virtual display of its own. Xvfb picks a free number itself (-displayfd): processes started
-# together (here or by another run on the machine) never share a display or take one another's down.
+# gets a virtual display of its own. A number is taken only when no lock file and no socket names it
+# (other runs on the machine start displays too, some in other sandboxes that share the sockets but not
+# /tmp); Xvfb takes the lock itself and exits when another got there first, and then the next is tried.
 own_display=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
     own_display=yes
@@ -44,17 +45,28 @@ display=""
 start_display() {
     display=""
     [ -n "$own_display" ] || return 0
-    local number="$logs/display.$1"
-    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$number" >/dev/null 2>&1 &
-    servers+=($!)
-    for _ in $(seq 200); do
-        if [ -s "$number" ]; then
-            display=":$(head -n 1 "$number")"
-            return 0
+    local ready="$logs/display.$1" number server
+    for _ in $(seq 30); do
+        number=$((200 + RANDOM % 4000))
+        if [ -e "/tmp/.X$number-lock" ] || grep -q "/tmp/.X11-unix/X$number\$" /proc/net/unix 2>/dev/null; then
+            continue
         fi
-        sleep 0.05
+        : >"$ready"
+        Xvfb ":$number" -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$ready" >/dev/null 2>&1 &
+        server=$!
+        for _ in $(seq 200); do
+            if [ -s "$ready" ] && kill -0 "$server" 2>/dev/null; then
+                servers+=("$server")
+                display=":$number"
+                return 0
+            fi
+            kill -0 "$server" 2>/dev/null || break
+            sleep 0.05
+        done
+        kill "$server" 2>/dev/null
+        wait "$server" 2>/dev/null
     done
-    echo "test.sh: the virtual display did not start; the window tests will skip" >&2
+    echo "test.sh: no virtual display would start; the window tests will skip" >&2
 }
 
 set +e
