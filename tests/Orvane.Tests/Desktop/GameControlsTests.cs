@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Desktop.Play;
 using Orvane.Engine.Headless;
@@ -7,6 +8,7 @@ using Orvane.UI;
 
 namespace Orvane.Tests.Desktop;
 
+[ParallelSafe]
 public class GameControlsTests
 {
     private readonly HeadlessHost host = new();

@@ -1,4 +1,5 @@
 using Orvane.Desktop.Text;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Desktop;
 
@@ -8,6 +9,7 @@ namespace Orvane.Tests.Desktop;
 /// matches the type as a shaping engine sets it, a fallback face's at the main face's em. No window is
 /// needed: only drawing makes atlases.
 /// </summary>
+[ParallelSafe]
 public sealed class ShapedMeasureTests : IDisposable
 {
     private const string FacePath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

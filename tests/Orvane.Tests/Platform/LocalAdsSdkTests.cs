@@ -1,9 +1,11 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Platform;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Platform;
 
+[ParallelSafe]
 public class LocalAdsSdkTests
 {
     private readonly HeadlessHost host = new();

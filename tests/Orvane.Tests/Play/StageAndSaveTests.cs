@@ -1,10 +1,12 @@
 using Orvane.Play;
 using Orvane.Story.JSON;
+using Orvane.Tests.Support;
 using static Orvane.Tests.Play.ModelStory;
 
 namespace Orvane.Tests.Play;
 
 /// <summary>The picture keys the playthrough resolves, what a scene's save and a grant write, and where an act replays from, on the model alone.</summary>
+[ParallelSafe]
 public class StageAndSaveTests
 {
     [Theory]

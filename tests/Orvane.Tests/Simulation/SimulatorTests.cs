@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using Orvane.Desktop.Play;
 using Orvane.Engine.Preferences;
@@ -12,6 +13,7 @@ namespace Orvane.Tests.Simulation;
 /// diamonds than any player can gather (a softlock), a gala that costs diamonds before its ending, and a
 /// penthouse a route leads to that no player can ever afford.
 /// </summary>
+[ParallelSafe]
 public class SimulatorTests
 {
     private static readonly SimulationOptions few = new() { Runs = 1500, Seed = 7 };

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
@@ -9,6 +10,7 @@ namespace Orvane.Tests.UI;
 /// What the panels' own tests do not reach: a column shorter than its view, and the arrow keys, which
 /// only the story-so-far panel takes (the on-screen log leaves them to the game beneath it).
 /// </summary>
+[ParallelSafe]
 public class ColumnScrollTests
 {
     private const float line = 40;

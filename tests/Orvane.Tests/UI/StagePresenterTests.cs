@@ -8,6 +8,7 @@ using Orvane.UI;
 
 namespace Orvane.Tests.UI;
 
+[ParallelSafe]
 public class StagePresenterTests
 {
     private readonly HeadlessHost host = new();

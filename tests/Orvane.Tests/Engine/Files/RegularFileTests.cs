@@ -1,9 +1,11 @@
 using Orvane.Engine.Files;
 using Orvane.Tests.Engine.Preferences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Files;
 
 /// <summary>Reading only plain files, and never more of them than the reader takes.</summary>
+[ParallelSafe]
 public sealed class RegularFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -1,8 +1,10 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Loading;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Loading;
 
+[ParallelSafe]
 public class PictureCatalogueTests
 {
     private readonly HeadlessHost host = new();

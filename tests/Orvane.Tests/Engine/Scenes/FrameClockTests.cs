@@ -3,9 +3,11 @@ using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
 using Orvane.Engine.Tweens;
 using Orvane.Engine.UI;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Scenes;
 
+[ParallelSafe]
 public class FrameClockTests
 {
     private readonly HeadlessHost host = new();

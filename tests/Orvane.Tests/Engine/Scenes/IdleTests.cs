@@ -7,6 +7,7 @@ using Orvane.Tests.Support;
 namespace Orvane.Tests.Engine.Scenes;
 
 /// <summary>How long a world says it can go without a frame: what a window host sleeps on.</summary>
+[ParallelSafe]
 public sealed class IdleTests
 {
     private const double CheckEvery = 0.1;

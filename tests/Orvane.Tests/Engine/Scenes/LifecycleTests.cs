@@ -1,9 +1,11 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Sequences;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Scenes;
 
+[ParallelSafe]
 public class LifecycleTests
 {
     private sealed class Probe : Behaviour

@@ -1,9 +1,11 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Scenes;
 
 /// <summary>The world reports a modal layer opening and closing (modal and active in the hierarchy) once per change, whichever road it took.</summary>
+[ParallelSafe]
 public class ModalChangeTests
 {
     [Theory]

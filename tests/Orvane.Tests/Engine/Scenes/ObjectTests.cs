@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
@@ -5,6 +6,7 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Tests.Engine.Scenes;
 
+[ParallelSafe]
 public class ObjectTests
 {
     private readonly HeadlessHost host = new();

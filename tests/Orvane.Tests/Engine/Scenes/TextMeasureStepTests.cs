@@ -1,9 +1,11 @@
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
+using Orvane.Tests.Support;
 
 namespace Orvane.Tests.Engine.Scenes;
 
+[ParallelSafe]
 public class TextMeasureStepTests
 {
     private sealed class Probe : Behaviour

@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
@@ -7,6 +8,7 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Tests.Engine.Tweens;
 
+[ParallelSafe]
 public class TweenTests
 {
     // Half a second is 30 frames of the headless clock.

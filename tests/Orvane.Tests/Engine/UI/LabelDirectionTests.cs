@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Numerics;
 using Orvane.Engine.Headless;
 using Orvane.Engine.Scenes;
@@ -6,6 +7,7 @@ using Orvane.Engine.UI;
 namespace Orvane.Tests.Engine.UI;
 
 /// <summary>Story texts in Arabic or Hebrew start at the right of their box.</summary>
+[ParallelSafe]
 public sealed class LabelDirectionTests
 {
     private readonly HeadlessHost host = new();

@@ -1,9 +1,11 @@
+using Orvane.Tests.Support;
 using System.Text;
 using Orvane.Engine.Headless;
 using Orvane.Engine.UI;
 
 namespace Orvane.Tests.Engine.UI;
 
+[ParallelSafe]
 public class TextLayoutTests
 {
     private static readonly FixedTextMeasure Measure = new();

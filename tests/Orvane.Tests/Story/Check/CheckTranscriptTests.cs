@@ -1,3 +1,4 @@
+using Orvane.Tests.Support;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -16,6 +17,7 @@ namespace Orvane.Tests.Story.Check;
 /// anew after a deliberate change of the report (the tests then fail, so that a recording is never
 /// taken for a pass).
 /// </summary>
+[ParallelSafe]
 public partial class CheckTranscriptTests
 {
     private const string RecordVariable = "ORVANE_RECORD_CHECK";
