@@ -1,4 +1,3 @@
-using Orvane.Tests.Support;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
