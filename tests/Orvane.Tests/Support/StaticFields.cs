@@ -8,7 +8,7 @@ namespace Orvane.Tests.Support;
 /// Every static field of the game's assemblies and of the tests' own, read as a value to compare:
 /// a test that runs beside others must leave them all as it found them. A reference is compared by
 /// identity, a value by equality, and a collection also by its count, which shows an instance claimed
-/// or a sink added through a field that itself never changes.
+/// or a sink added through a field that itself never changes (but a concurrent one, a shared memo, may grow).
 /// </summary>
 public static class StaticFields
 {
@@ -23,7 +23,7 @@ public static class StaticFields
         {
             object? value = fields[i].GetValue(null);
             values[2 * i] = value;
-            values[(2 * i) + 1] = value is ICollection collection ? collection.Count : null;
+            values[(2 * i) + 1] = value is ICollection collection && !IsMemo(value) ? collection.Count : null;
         }
 
         return values;
@@ -44,6 +44,11 @@ public static class StaticFields
 
         return changed;
     }
+
+    // A concurrent collection in a static is a memo shared across threads by design (the fonts found for
+    // a code point): it may grow under any test; replacing it still counts.
+    private static bool IsMemo(object value) =>
+        value.GetType().Namespace == typeof(System.Collections.Concurrent.ConcurrentDictionary<int, int>).Namespace;
 
     private static bool Same(object? a, object? b) =>
         a is null || b is null || a.GetType().IsValueType || a is string ? Equals(a, b) : ReferenceEquals(a, b);

@@ -43,9 +43,16 @@ public sealed class StrictHarnessAttribute : BeforeAfterTestAttribute
         if (ParallelSafeAttribute.IsOn(methodUnderTest.ReflectedType))
         {
             fault = Strict.EndOwn();
-            IReadOnlyList<string> changed = StaticFields.Changed(Baseline(), StaticFields.Read());
+            object?[] now = StaticFields.Read();
+            IReadOnlyList<string> changed = StaticFields.Changed(Baseline(), now);
             if (changed.Count > 0)
             {
+                // Told once: the tests after it are judged from the state as it now is.
+                lock (Gate)
+                {
+                    baseline = now;
+                }
+
                 string line = $"received a change of the static {string.Join(", ", changed)}, expected none: a class marked [ParallelSafe] runs beside others and must touch no process-wide state (hand the service in, or remove the mark)";
                 fault = fault is null ? line : fault + "\n" + line;
             }
