@@ -313,7 +313,7 @@ public sealed class LiveReloadTests : IDisposable
         PumpUntil(() => Overlay.Shown && Overlay.lines.Text.Contains(file, StringComparison.Ordinal), "the file's error");
         Assert.Equal(expected, Overlay.lines.Text);
         Assert.Equal(InterfaceText.English["hud.money"], InterfaceText.Get("hud.money"));
-        Assert.Null(Jukebox.instance.moods.TrackFor("cheap_apt"));
+        Assert.Null(Jukebox.Of(run.World)!.moods.TrackFor("cheap_apt"));
         Assert.StartsWith("Rent is due on Friday.", run.World.FindBehaviour<GameSceneRefs>()!.MainText.Text, StringComparison.Ordinal);
     }
 
