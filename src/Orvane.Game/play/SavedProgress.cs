@@ -10,7 +10,7 @@ namespace Orvane.Play;
 public sealed class SavedProgress
 {
     private static readonly string[] intKeys =
-        [ProgressFile.VersionKey, .. PassageVariables.Counters.Where(v => v.Kind == VariableKind.Whole).Select(v => v.SavedKey!)];
+        [ProgressFile.VersionKey, ProgressFile.ActKey, .. PassageVariables.Counters.Where(v => v.Kind == VariableKind.Whole).Select(v => v.SavedKey!)];
 
     private static readonly string[] floatKeys = [.. PassageVariables.Counters.Where(v => v.Kind == VariableKind.Real).Select(v => v.SavedKey!)];
 

@@ -123,6 +123,32 @@ public sealed class BackTests : IDisposable
     }
 
     [Fact]
+    public void Back_AcrossAnActsStart_PutsTheActBack_AndTheActCardShowsAgainOnTheWayForward()
+    {
+        // Act 2's first scene without its diamond price, which would keep Back from crossing it.
+        string story = EndingAndActTests.Story.Replace("(set: $diamonds = -2)", string.Empty, StringComparison.Ordinal);
+        using GameRun run = GameRun.Launch(story, FixtureStory.InfoJson, JsonFilePreferences.Open(folder.Path), keepsakes: new MemoryPreferences());
+        run.Tap(run.Refs.WelcomeCloseButton);
+        run.Choose(0); // work
+        run.Choose(0); // hire: act 2
+        run.Settle();
+        Assert.Equal("Act 2 \u2014 The Crew", run.Controller.Cards.CurrentActHeading);
+
+        Assert.True(run.Controller.Back.StepBack());
+        run.Settle();
+        Assert.Equal("work", run.Controller.currentLevel);
+        Assert.Equal("Act 1 \u2014 Rent", run.Controller.Cards.CurrentActHeading);
+        Assert.Equal(1, run.Saved.ReadProgress().Act);
+
+        var shown = new List<string>();
+        run.Refs.ActCard.Shown += shown.Add;
+        run.Host.Tap(run.Refs.VisibleChoiceButtons[0].GameObject); // hire again
+        Assert.True(run.Host.RunUntil(() => run.Refs.ActCard.IsShowing, 10), "received no act card on entering act 2 again");
+        Assert.Equal(["Act 2 \u2014 The Crew"], shown);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void Back_NeverCrossesARestart()
     {
         using GameRun run = Launch();
