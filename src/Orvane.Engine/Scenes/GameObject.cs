@@ -74,6 +74,20 @@ public sealed class GameObject
 
     public GameObject Root => Parent?.Root ?? this;
 
+    /// <summary>True when this object is <paramref name="ancestor"/> or lies below it.</summary>
+    public bool IsWithin(GameObject ancestor)
+    {
+        for (GameObject? o = this; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Adds a behaviour. Its creation step runs at once when the object is active and its scene is in play.</summary>
     public T AddBehaviour<T>()
         where T : Behaviour, new()

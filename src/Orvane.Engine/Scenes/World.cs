@@ -453,13 +453,9 @@ public sealed class World
         int start = modalWatch.Count;
         foreach (GameObject layer in modalObjects)
         {
-            for (GameObject? o = layer; o is not null; o = o.Parent)
+            if (layer.IsWithin(obj))
             {
-                if (ReferenceEquals(o, obj))
-                {
-                    modalWatch.Add((layer, IsOpenModal(layer)));
-                    break;
-                }
+                modalWatch.Add((layer, IsOpenModal(layer)));
             }
         }
 

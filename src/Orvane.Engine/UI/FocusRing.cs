@@ -229,7 +229,7 @@ public sealed class FocusRing : Behaviour
         }
 
         // Back where it was when the player was on the layer with the ring (its controls under the ring, or still to come).
-        bool ringInLayer = wasEntering || (Visible && Focused is not null && IsWithin(Focused.GameObject, layer));
+        bool ringInLayer = wasEntering || (Visible && Focused is not null && Focused.GameObject.IsWithin(layer));
         if (ringInLayer && !before.GameObject.IsDestroyed && IsReachable(before))
         {
             SetFocus(before, visible: true);
@@ -246,26 +246,13 @@ public sealed class FocusRing : Behaviour
             return;
         }
 
-        if (World.Clock.FrameCount <= enteringFrame || !Candidates().Any(b => IsWithin(b.GameObject, layer)))
+        if (World.Clock.FrameCount <= enteringFrame || !Candidates().Any(b => b.GameObject.IsWithin(layer)))
         {
             return;
         }
 
         entering = null;
         Move(0);
-    }
-
-    private static bool IsWithin(GameObject obj, GameObject ancestor)
-    {
-        for (GameObject? o = obj; o is not null; o = o.Parent)
-        {
-            if (ReferenceEquals(o, ancestor))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private FocusKey DefaultMeaning(Key key) => key switch

@@ -89,7 +89,7 @@ public static class GameControls
     {
         GameObject? panel = world.TopmostModal();
         GameSceneRefs? refs = world.FindBehaviour<GameSceneRefs>();
-        if (refs is not null && (panel is null || IsWithin(panel, refs.GameObject)))
+        if (refs is not null && (panel is null || panel.IsWithin(refs.GameObject)))
         {
             // The game scene knows its own panels and their close controls.
             if (refs.CloseTopmostPanel())
@@ -124,19 +124,6 @@ public static class GameControls
         }
 
         return Tap(world, MenuButtonName);
-    }
-
-    private static bool IsWithin(GameObject obj, GameObject ancestor)
-    {
-        for (GameObject? o = obj; o is not null; o = o.Parent)
-        {
-            if (ReferenceEquals(o, ancestor))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static void TapAt(World world, Button button) => world.Input.QueueTap(button.GameObject.Rect.Computed.Center);

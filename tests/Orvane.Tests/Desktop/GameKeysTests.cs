@@ -62,16 +62,7 @@ public class GameKeysTests
     public void ASceneChange_LetsGoOfTheRingOnAHudControl_SoEnterHurriesInsteadOfOpeningTheShop()
     {
         using GameRun run = GameRun.Launch();
-        InputPolicy.Press(run.World, Key.Escape, null);
-        run.Settle();
-        FocusRing ring = run.Refs.FocusRing;
-        for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, run.Refs.DiamondsPlusButton); i++)
-        {
-            InputPolicy.Press(run.World, Key.Tab, null);
-            run.Host.Step();
-        }
-
-        Assert.Same(run.Refs.DiamondsPlusButton, ring.Focused);
+        FocusRing ring = TabToPastTheWelcome(run, run.Refs.DiamondsPlusButton);
 
         // A number key takes the choice while the ring stays where it was.
         Assert.Null(InputPolicy.Press(run.World, Key.Digit1, null));
@@ -95,20 +86,11 @@ public class GameKeysTests
     public void TheRing_GoesIntoTheMenuItOpens_AndBackToTheMenuButtonWhenEscClosesIt()
     {
         using GameRun run = GameRun.Launch();
-        InputPolicy.Press(run.World, Key.Escape, null);
-        run.Settle();
-        FocusRing ring = run.Refs.FocusRing;
-        for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, run.Refs.MenuButton); i++)
-        {
-            InputPolicy.Press(run.World, Key.Tab, null);
-            run.Host.Step();
-        }
-
-        Assert.Same(run.Refs.MenuButton, ring.Focused);
+        FocusRing ring = TabToPastTheWelcome(run, run.Refs.MenuButton);
         InputPolicy.Press(run.World, Key.Enter, null);
         run.Host.Step(3);
         Assert.True(run.Refs.MenuPanel.ActiveSelf, "received a closed menu after Enter on its button, expected it open");
-        Assert.True(ring.Visible && IsWithin(ring.Focused!.GameObject, run.Refs.MenuPanel), $"received the ring on {(ring.Visible ? ring.Focused?.GameObject.Name : "nothing")}, expected it in the menu");
+        Assert.True(ring.Visible && ring.Focused!.GameObject.IsWithin(run.Refs.MenuPanel), $"received the ring on {(ring.Visible ? ring.Focused?.GameObject.Name : "nothing")}, expected it in the menu");
 
         InputPolicy.Press(run.World, Key.Escape, null);
         run.Host.Step(2);
@@ -118,16 +100,19 @@ public class GameKeysTests
         Assert.Empty(run.Errors);
     }
 
-    private static bool IsWithin(GameObject obj, GameObject ancestor)
+    /// <summary>Closes the welcome with Esc, then tabs the ring onto <paramref name="target"/>.</summary>
+    private static FocusRing TabToPastTheWelcome(GameRun run, Button target)
     {
-        for (GameObject? o = obj; o is not null; o = o.Parent)
+        InputPolicy.Press(run.World, Key.Escape, null);
+        run.Settle();
+        FocusRing ring = run.Refs.FocusRing;
+        for (int i = 0; i < 20 && !ReferenceEquals(ring.Focused, target); i++)
         {
-            if (ReferenceEquals(o, ancestor))
-            {
-                return true;
-            }
+            InputPolicy.Press(run.World, Key.Tab, null);
+            run.Host.Step();
         }
 
-        return false;
+        Assert.Same(target, ring.Focused);
+        return ring;
     }
 }
