@@ -12,6 +12,8 @@ public sealed class Label : Behaviour, IDrawable
     private List<string> lineTexts = [];
     private (string Text, float Size, float Width, bool Reading) linesKey = (string.Empty, 0, -1, false);
     private (string Text, bool RightToLeft) direction = (string.Empty, false);
+    private (string Text, float Size, float Width, bool Reading, float Floor) fittedKey = (string.Empty, 0, -1, false, 1);
+    private float fittedSize;
 
     public string Text
     {
@@ -28,6 +30,17 @@ public sealed class Label : Behaviour, IDrawable
 
     /// <summary>The size the text is set at: <see cref="FontSize"/>, times the player's text size when it scales.</summary>
     public float Size => Scales ? FontSize * GameObject.World.TextScale : FontSize;
+
+    /// <summary>
+    /// The least share of <see cref="Size"/> the text may shrink to where it does not fit its width: a
+    /// label that does not wrap shrinks to keep its one line whole, a wrapping one to keep its widest
+    /// word whole. 1, the default, never shrinks. A one-line text still too wide at the floor is broken
+    /// between its words rather than run out of its rectangle.
+    /// </summary>
+    public float ShrinkFloor { get; set; } = 1;
+
+    /// <summary>The size the text is set at in its rectangle as laid out now (<see cref="SizeAt"/> of its width).</summary>
+    public float FittedSize => SizeAt(GameObject.Rect.Computed.Width);
 
     public TextAlign Align { get; set; } = TextAlign.Left;
 
@@ -86,7 +99,7 @@ public sealed class Label : Behaviour, IDrawable
         get
         {
             Rect r = GameObject.Rect.Computed;
-            int fit = (int)MathF.Floor((r.Height + 0.5f) / Measure.LineHeight(Size));
+            int fit = (int)MathF.Floor((r.Height + 0.5f) / Measure.LineHeight(SizeAt(r.Width)));
             return Math.Max(0, LinesAt(r.Width).Count - Math.Max(1, fit));
         }
     }
@@ -126,7 +139,31 @@ public sealed class Label : Behaviour, IDrawable
     /// <summary>The height <see cref="FitHeight"/> gives the object: the text's, at most <see cref="MaxHeight"/>.</summary>
     public float FittedHeight(float width) => MathF.Min(PreferredHeight(width), MaxHeight ?? float.PositiveInfinity);
 
-    public float PreferredHeight(float width) => LinesAt(width).Count * Measure.LineHeight(Size);
+    public float PreferredHeight(float width) => LinesAt(width).Count * Measure.LineHeight(SizeAt(width));
+
+    /// <summary>
+    /// The size the text is set at in a rectangle <paramref name="width"/> wide: <see cref="Size"/>, or
+    /// less where that makes it fit (its line, or its widest word when it wraps), never below
+    /// <see cref="ShrinkFloor"/> of it.
+    /// </summary>
+    public float SizeAt(float width)
+    {
+        float size = Size;
+        if (ShrinkFloor >= 1 || width <= 0)
+        {
+            return size;
+        }
+
+        bool reading = ReadingFace && World.Services.ReadingMeasure is not null;
+        (string, float, float, bool, float) key = (Text, size, width, reading, ShrinkFloor);
+        if (key != fittedKey)
+        {
+            fittedSize = Shrunk(size, width);
+            fittedKey = key;
+        }
+
+        return fittedSize;
+    }
 
     void IDrawable.Draw(IRenderer renderer)
     {
@@ -136,7 +173,7 @@ public sealed class Label : Behaviour, IDrawable
         }
 
         Rect r = GameObject.Rect.Computed;
-        float size = Size;
+        float size = SizeAt(r.Width);
         IReadOnlyList<TextLine> drawn = DrawnText is null ? LinesAt(r.Width) : LaidOut(DrawnText, size, r.Width);
         ITextMeasure measure = Measure;
         bool reading = ReadingFace && World.Services.ReadingMeasure is not null;
@@ -216,6 +253,7 @@ public sealed class Label : Behaviour, IDrawable
         Color = s.Color;
         FontSize = s.FontSize;
         Scales = s.Scales;
+        ShrinkFloor = s.ShrinkFloor;
         Align = s.Align;
         FollowsTextDirection = s.FollowsTextDirection;
         VerticalAlign = s.VerticalAlign;
@@ -230,8 +268,8 @@ public sealed class Label : Behaviour, IDrawable
 
     private List<TextLine> LinesAt(float width)
     {
-        float size = Size;
-        (string, float, float, bool) key = (Text, size, Wrap ? width : -1, ReadingFace && World.Services.ReadingMeasure is not null);
+        float size = SizeAt(width);
+        (string, float, float, bool) key = (Text, size, Breaks ? width : -1, ReadingFace && World.Services.ReadingMeasure is not null);
         if (key != linesKey)
         {
             lines = LaidOut(Text, size, width);
@@ -242,8 +280,50 @@ public sealed class Label : Behaviour, IDrawable
         return lines;
     }
 
+    // A one-line label that shrinks is laid out at its width too: at its fitted size its line fits and
+    // stays whole, and only one still too wide at the floor breaks, between words.
+    private bool Breaks => Wrap || ShrinkFloor < 1;
+
     /// <summary>The text's lines: wrapped at the width, or as its line feeds break it.</summary>
-    private List<TextLine> LaidOut(string text, float size, float width) => TextLayout.WrapLines(text, size, Wrap ? width : 0, Measure);
+    private List<TextLine> LaidOut(string text, float size, float width) => TextLayout.WrapLines(text, size, Breaks ? width : 0, Measure);
+
+    // The widths of a text grow with its size, so the share that makes the widest piece fit is the
+    // ratio of the widths; a face's rounding may leave it a hair too wide, so it is checked and nudged.
+    private float Shrunk(float size, float width)
+    {
+        ITextMeasure measure = Measure;
+        string[] paragraphs = Text.Replace("\r\n", "\n").Split('\n');
+        bool[] rightToLeft = BidiText.ParagraphDirections(paragraphs);
+        float Widest(float at)
+        {
+            float widest = 0;
+            for (int i = 0; i < paragraphs.Length; i++)
+            {
+                IEnumerable<string> pieces = Wrap ? paragraphs[i].Split(' ').SelectMany(LineBreaks.Units) : [paragraphs[i]];
+                foreach (string piece in pieces)
+                {
+                    widest = MathF.Max(widest, measure.Width(piece, at, rightToLeft[i]));
+                }
+            }
+
+            return widest;
+        }
+
+        float natural = Widest(size);
+        if (natural <= width)
+        {
+            return size;
+        }
+
+        float floor = size * ShrinkFloor;
+        float fitted = MathF.Max(floor, size * width / natural);
+        for (int i = 0; i < 4 && fitted > floor && Widest(fitted) > width; i++)
+        {
+            fitted = MathF.Max(floor, fitted * 0.99f);
+        }
+
+        return fitted;
+    }
 
     private TextAlign AlignOf(bool rightToLeft) => FollowsTextDirection && rightToLeft ? TextAlign.Right : Align;
 

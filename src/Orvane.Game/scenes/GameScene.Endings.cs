@@ -217,7 +217,7 @@ public static partial class GameScene
         panel.actButtons = new Button[ReplayActCount];
         for (int i = 0; i < ReplayActCount; i++)
         {
-            panel.actButtons[i] = UiKit.CaptionButton(world, $"ReplayActButton{i + 1}", window, string.Empty, null);
+            panel.actButtons[i] = UiKit.CaptionButton(world, $"ReplayActButton{i + 1}", window, string.Empty, null, lines: true);
             panel.actButtons[i].GameObject.SetActive(false);
         }
 

@@ -104,16 +104,19 @@ public static partial class GameScene
     {
         ShortChoiceOffer offer = layer.AddBehaviour<ShortChoiceOffer>();
         offer.shortText = UiKit.FlowText(world, "ShortText", window, string.Empty, Theme.Caption, Theme.Warning, TextAlign.Center);
-        offer.takeButton = UiKit.CaptionButton(world, "TakeChoiceButton", window, string.Empty, offer.Take, Theme.Accent, Theme.AccentDark);
+        offer.takeButton = UiKit.CaptionButton(world, "TakeChoiceButton", window, string.Empty, offer.Take, Theme.Accent, Theme.AccentDark, lines: true);
         offer.closePanel = closePanel;
         offer.Show(null);
         return offer;
     }
 
-    /// <summary>A panel control (gold unless told otherwise) that greys out while it is unavailable.</summary>
+    /// <summary>
+    /// A panel control (gold unless told otherwise) that greys out while it is unavailable. Its caption
+    /// names a price, which some languages say at length: it may take a second line.
+    /// </summary>
     private static ShopButton ShopControl(World world, string name, GameObject window, string caption, Action onTap, Color? fill = null, Color? text = null)
     {
-        Button button = UiKit.CaptionButton(world, name, window, caption, onTap, fill ?? Theme.Accent, text ?? Theme.AccentDark);
+        Button button = UiKit.CaptionButton(world, name, window, caption, onTap, fill ?? Theme.Accent, text ?? Theme.AccentDark, lines: true);
         ShopButton control = button.GameObject.AddBehaviour<ShopButton>();
         control.button = button;
         control.look = button.GameObject.GetBehaviour<Image>()!;

@@ -9,14 +9,17 @@ public static partial class GameScene
 {
     private const float SceneControlWidth = 230;
     private const float SceneControlHeight = 84;
+    private const float SceneControlGap = 16;
+    private const float SceneControlMargin = 24;
+    private const float ScreenWidth = 1080;
 
     /// <summary>Back and Skip at the stage's top right, under the top bar, with the line that says why Back is unavailable.</summary>
     private static SceneControls BuildSceneControls(World world, GameObject root, GameSceneRefs refs)
     {
-        GameObject row = UiKit.Place(world, "SceneControls", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-24, -(BarHeight + 20)), new Vector2((2 * SceneControlWidth) + 16, SceneControlHeight));
+        GameObject row = UiKit.Place(world, "SceneControls", root, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-SceneControlMargin, -(BarHeight + 20)), new Vector2((2 * SceneControlWidth) + SceneControlGap, SceneControlHeight));
         SceneControls controls = row.AddBehaviour<SceneControls>();
         refs.BackButton = SceneControl(world, row, "SceneBackButton", InterfaceText.Get("scene.back"), controls.Back, 0);
-        refs.SkipButton = SceneControl(world, row, "SceneSkipButton", InterfaceText.Get("scene.skip"), controls.ToggleSkip, SceneControlWidth + 16);
+        refs.SkipButton = SceneControl(world, row, "SceneSkipButton", InterfaceText.Get("scene.skip"), controls.ToggleSkip, SceneControlWidth + SceneControlGap);
         controls.backButton = refs.BackButton;
         controls.backCaption = Caption(refs.BackButton);
         controls.skipButton = refs.SkipButton;
@@ -41,6 +44,13 @@ public static partial class GameScene
         controls.captionColor = Theme.Text;
         controls.activeCaptionColor = Theme.AccentDark;
         controls.unavailableCaptionColor = Theme.DisabledText;
+        controls.buttonWidth = SceneControlWidth;
+        controls.gap = SceneControlGap;
+        controls.captionInset = UiKit.CaptionInsetX;
+
+        // The row stands at the stage's right, with the stage's margin on either side.
+        controls.maxButtonWidth = (ScreenWidth - (2 * SceneControlMargin) - SceneControlGap) / 2;
+        controls.FitWidths();
         controls.stageTap = refs.StageTap;
         controls.reveal = refs.TextReveal;
         refs.SceneControls = controls;

@@ -50,9 +50,12 @@ public static partial class GameScene
         var buttons = new Button[ChoiceCount];
         for (int i = 0; i < ChoiceCount; i++)
         {
-            Button button = UiKit.CaptionButton(world, $"ChoiceButton{i + 1}", choices, string.Empty, null);
+            Button button = UiKit.CaptionButton(world, $"ChoiceButton{i + 1}", choices, string.Empty, null, lines: true);
             Cell cell = button.GameObject.AddBehaviour<Cell>();
             cell.cellText = button.GameObject.Child("Caption")!.GetBehaviour<Label>()!;
+
+            // A choice's text wraps at its one size, as the text box's height is reckoned.
+            cell.cellText.ShrinkFloor = 1;
             cell.cellText.FollowsTextDirection = true;
             cell.costBadge = BuildCostBadge(world, button.GameObject);
             cell.freshColor = Theme.Text;

@@ -71,13 +71,23 @@ internal static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption; its height grows with a caption of several lines.</summary>
     /// <summary>A caption button's least height and its caption's insets (each side, across and down).</summary>
     public const float ButtonMinHeight = 110;
     public const float CaptionInsetX = 40;
     public const float CaptionInsetY = 22;
 
-    public static Button CaptionButton(World world, string name, GameObject parent, string caption, Action? onTap, Color? fill = null, Color? captionColor = null)
+    /// <summary>
+    /// The least share of its size a caption shrinks to where a language's words or a large text size
+    /// make it wider than its button: three quarters stays readable at the smallest text size (about the top bar's small captions).
+    /// </summary>
+    public const float CaptionShrinkFloor = 0.75f;
+
+    /// <summary>
+    /// A rounded button with a centred caption. The caption keeps to one line, shrinking a little where
+    /// it is too wide (<see cref="CaptionShrinkFloor"/>); with <paramref name="lines"/> it is a control
+    /// meant for a longer text, which wraps between words and grows the button's height.
+    /// </summary>
+    public static Button CaptionButton(World world, string name, GameObject parent, string caption, Action? onTap, Color? fill = null, Color? captionColor = null, bool lines = false)
     {
         GameObject obj = world.Create(name, parent);
         obj.Rect.Height = ButtonMinHeight;
@@ -88,6 +98,8 @@ internal static class UiKit
         button.OnTap = onTap;
         obj.AddBehaviour<ButtonLook>();
         Label label = Text(Stretch(world, "Caption", obj, CaptionInsetX, CaptionInsetY, CaptionInsetX, CaptionInsetY), caption, Theme.Caption, captionColor ?? Theme.Text, TextAlign.Center, VerticalAlign.Middle);
+        label.Wrap = lines;
+        label.ShrinkFloor = CaptionShrinkFloor;
         SizeFitter fitter = obj.AddBehaviour<SizeFitter>();
         fitter.Content = label;
         fitter.FitHeight = true;

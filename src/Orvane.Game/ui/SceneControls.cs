@@ -46,6 +46,18 @@ public sealed class SceneControls : Behaviour
 
     public Color unavailableCaptionColor = Color.White;
 
+    /// <summary>
+    /// The width both buttons keep while their captions fit in it, the most they may widen to (the room
+    /// the stage leaves them), the gap between them and each caption's inset from its button's sides.
+    /// </summary>
+    public float buttonWidth = 230;
+
+    public float maxButtonWidth = 230;
+
+    public float gap = 16;
+
+    public float captionInset = 40;
+
     private int decidedChange = -1;
     private bool hurrying;
     private double noticeUntil;
@@ -92,8 +104,38 @@ public sealed class SceneControls : Behaviour
 
     public string SkipSpoken() => skipCaption.Text;
 
+    /// <summary>
+    /// Widens both buttons alike to the widest of the captions they show (Back, Skip, and Skip while
+    /// skipping), up to the room they have: the pair keeps one width while Skip changes its caption, and
+    /// a caption shrinks only where even that room is too narrow.
+    /// </summary>
+    public void FitWidths()
+    {
+        float widest = 0;
+        foreach (string caption in (string[])[InterfaceText.Get("scene.back"), InterfaceText.Get("scene.skip"), InterfaceText.Get("scene.skipping")])
+        {
+            widest = MathF.Max(widest, MathF.Max(backCaption.Measure.Width(caption, backCaption.Size), skipCaption.Measure.Width(caption, skipCaption.Size)));
+        }
+
+        // A unit over the text's width, so that a face's rounding never tips a caption that fits into shrinking.
+        float width = Math.Clamp(MathF.Ceiling(widest + (2 * captionInset) + 1), buttonWidth, MathF.Max(buttonWidth, maxButtonWidth));
+        RectNode back = backButton.GameObject.Rect;
+        RectNode skip = skipButton.GameObject.Rect;
+        if (back.Width == width && skip.AnchoredX == width + gap)
+        {
+            return;
+        }
+
+        back.Width = width;
+        back.AnchoredX = 0;
+        skip.Width = width;
+        skip.AnchoredX = width + gap;
+        GameObject.Rect.Width = (2 * width) + gap;
+    }
+
     protected override void OnFrame()
     {
+        FitWidths();
         if (!subscribed && stageTap is not null)
         {
             stageTap.Tapped += () => Stop("a tap");
