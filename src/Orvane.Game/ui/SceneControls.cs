@@ -117,8 +117,7 @@ public sealed class SceneControls : Behaviour
             widest = MathF.Max(widest, MathF.Max(backCaption.Measure.Width(caption, backCaption.Size), skipCaption.Measure.Width(caption, skipCaption.Size)));
         }
 
-        // A unit over the text's width, so that a face's rounding never tips a caption that fits into shrinking.
-        float width = Math.Clamp(MathF.Ceiling(widest + (2 * captionInset) + 1), buttonWidth, MathF.Max(buttonWidth, maxButtonWidth));
+        float width = Math.Clamp(MathF.Ceiling(widest + (2 * captionInset)), buttonWidth, MathF.Max(buttonWidth, maxButtonWidth));
         RectNode back = backButton.GameObject.Rect;
         RectNode skip = skipButton.GameObject.Rect;
         if (back.Width == width && skip.AnchoredX == width + gap)
