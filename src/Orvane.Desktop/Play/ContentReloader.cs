@@ -89,7 +89,7 @@ internal sealed class ContentReloader : Behaviour
         double ms = (ContentWatcher.Clock.Elapsed - change.SavedAt).TotalMilliseconds;
         if (change.Content is { } content)
         {
-            GameSettings.Current = content.Settings;
+            World.Hold(content.Settings);
             if (content.Moods is { } moods && Jukebox.Of(World) is { } jukebox)
             {
                 // The next frame chooses the track from the new table.

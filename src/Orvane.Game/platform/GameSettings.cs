@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Orvane.Engine.Scenes;
 
 namespace Orvane.Platform;
 
@@ -12,7 +13,11 @@ public sealed class GameSettings
     /// <summary>The largest settings file read: a handful of members take a few hundred bytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    /// <summary>The settings the command line read before any world (and a world without its own gets).</summary>
     public static GameSettings Current { get; set; } = new();
+
+    /// <summary>The settings of <paramref name="world"/>, held since the game was installed on it (live reload replaces them); else <see cref="Current"/>.</summary>
+    public static GameSettings Of(World world) => world.Held<GameSettings>() ?? Current;
 
     [JsonPropertyName("rewarded_ad_unit_id")]
     public string RewardedAdUnitId { get; set; } = "ca-app-pub-0000000000000000/0000000000";

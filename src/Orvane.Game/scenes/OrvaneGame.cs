@@ -18,7 +18,7 @@ public static class OrvaneGame
 
     public static void Install(World world, GameContent content)
     {
-        GameSettings.Current = content.Settings;
+        world.Hold(content.Settings);
         InterfaceText.Current = content.Interface;
         ContentLanguages.Current = content.Languages;
         world.Saving.Keepsakes.Store = KeepsakesName;

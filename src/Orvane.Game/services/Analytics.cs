@@ -57,7 +57,7 @@ public sealed class Analytics : Behaviour
 
     private void Init()
     {
-        GameSettings settings = GameSettings.Current;
+        GameSettings settings = GameSettings.Of(World);
         _analyticsClient = Sdk.Analytics;
         _analyticsClient.SetServerAddress(settings.AnalyticsServerAddress);
         _analyticsClient.SetLogging(true);

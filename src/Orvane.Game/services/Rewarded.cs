@@ -22,7 +22,7 @@ public sealed class Rewarded : Behaviour
     private static Action? closedHandler;
     private static Action<AdError?>? failedHandler;
 
-    private readonly string _adUnitDiamondId = GameSettings.Current.RewardedAdUnitId;
+    private string _adUnitDiamondId = string.Empty;
     private IRewardedAd? _rewardedAdDiamond;
     private Action<IRewardedAd?, AdError?>? loadCallback;
     private int loadsWaiting;
@@ -77,6 +77,7 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
+        _adUnitDiamondId = GameSettings.Of(World).RewardedAdUnitId;
         LoadDiamodAd();
     }
 

@@ -73,9 +73,9 @@ public sealed class Mediator : Behaviour
     /// <summary>The welcome panel's own close control.</summary>
     public void CloseFirstLaunchPanel() => firstLaunchPanel.SetActive(false);
 
-    public void OpenTerms() => OpenPage(GameSettings.Current.TermsAddress, "terms");
+    public void OpenTerms() => OpenPage(GameSettings.Of(World).TermsAddress, "terms");
 
-    public void OpenPrivacy() => OpenPage(GameSettings.Current.PrivacyAddress, "privacy");
+    public void OpenPrivacy() => OpenPage(GameSettings.Of(World).PrivacyAddress, "privacy");
 
     private static void SetAll(Label[] labels, string text)
     {

@@ -232,7 +232,7 @@ public sealed class LiveReloadTests : IDisposable
         PumpUntil(() => Overlay.Shown, "the author overlay");
         Assert.Equal(ContentReloader.LoadedWithErrorsHeading, Overlay.heading.Text);
         Assert.Equal("settings.json:2:19: error: \"ad_fill_rate\" is \"high\", not a number from 0 to 1; using the built-in 1", Overlay.lines.Text);
-        Assert.Equal("https://example.org/t", Orvane.Platform.GameSettings.Current.TermsAddress);
+        Assert.Equal("https://example.org/t", Orvane.Platform.GameSettings.Of(run.World).TermsAddress);
 
         File.WriteAllText(settings + ".tmp", "{\"terms_address\": ");
         File.Move(settings + ".tmp", settings, overwrite: true);
@@ -241,7 +241,7 @@ public sealed class LiveReloadTests : IDisposable
         File.WriteAllText(settings + ".tmp", "{}");
         File.Move(settings + ".tmp", settings, overwrite: true);
         PumpUntil(() => !Overlay.Shown, "the overlay gone once the settings read");
-        Assert.Equal("https://orvane.example/terms", Orvane.Platform.GameSettings.Current.TermsAddress);
+        Assert.Equal("https://orvane.example/terms", Orvane.Platform.GameSettings.Of(run.World).TermsAddress);
     }
 
     /// <summary>The interface and story translations and the settings' choice of language are read again as a start reads them, and the scene is laid out in them.</summary>

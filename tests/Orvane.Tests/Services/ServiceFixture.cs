@@ -22,7 +22,7 @@ internal sealed class ServiceFixture
         Sdk.Review = Review;
         Sdk.Analytics = Analytics;
         Sdk.Social = Social;
-        GameSettings.Current = Settings;
+        Host.World.Hold(Settings);
         Host.World.RegisterScene(NextScene, w => w.Create("Fresh"));
     }
 

@@ -10,14 +10,16 @@ namespace Orvane.Tests.Support;
 /// process's values after it, so that the next test's constructor starts from them too.
 /// A test of a <see cref="ParallelSafeAttribute"/> class may run while others do: its errors are
 /// watched in its own flow, nothing is reset under the tests beside it, and it fails when a static
-/// field of the game or the tests differs at its end from the last reset (or the process's start).
+/// field of the game or the tests differs at its end from what it was at the process's start.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly | AttributeTargets.Class | AttributeTargets.Method)]
 public sealed class StrictHarnessAttribute : BeforeAfterTestAttribute
 {
     private static readonly object Gate = new();
 
-    // The state each marked test must leave: the fresh process's, or what the last reset put back.
+    // The state each marked test must leave: the fresh process's; in a run that mixes in tests that
+    // run alone, the state at the start of the first marked test after one of them (its constructor
+    // then goes unwatched: the parallel process, which runs none of them, watches constructors too).
     private static object?[]? baseline;
 
     // Read before the first test class is built, so that a constructor that builds a world shows too.
@@ -29,6 +31,12 @@ public sealed class StrictHarnessAttribute : BeforeAfterTestAttribute
     {
         if (ParallelSafeAttribute.IsOn(methodUnderTest.ReflectedType))
         {
+            // After a test that ran alone (and its Dispose), judge from the state as it is now.
+            lock (Gate)
+            {
+                baseline ??= StaticFields.Read();
+            }
+
             Strict.BeginOwn();
         }
         else
@@ -61,12 +69,13 @@ public sealed class StrictHarnessAttribute : BeforeAfterTestAttribute
         {
             fault = Strict.End();
             ProcessState.Reset();
+            Strict.Begin();
+
+            // Its Dispose is still to come: the next marked test reads the state at its start instead.
             lock (Gate)
             {
-                baseline = StaticFields.Read();
+                baseline = null;
             }
-
-            Strict.Begin();
         }
 
         if (fault is not null)

@@ -63,22 +63,14 @@ public class MediatorTests
     public void TermsAndPrivacy_OpenTheSettingsAddresses_AndANonWebAddressOpensNothing()
     {
         Strict.ExpectError("The privacy page was not opened");
-        GameSettings previous = GameSettings.Current;
         using LogCapture log = HeadlessHost.CaptureLog();
-        try
-        {
-            GameSettings.Current = new GameSettings { TermsAddress = "https://example.org/terms", PrivacyAddress = "file:///etc/passwd" };
+        host.World.Hold(new GameSettings { TermsAddress = "https://example.org/terms", PrivacyAddress = "file:///etc/passwd" });
 
-            mediator.OpenTerms();
-            mediator.OpenPrivacy();
+        mediator.OpenTerms();
+        mediator.OpenPrivacy();
 
-            Assert.Equal(["https://example.org/terms"], host.Browser.Opened);
-            Assert.Single(log.Errors, e => e.Contains("privacy", StringComparison.Ordinal));
-        }
-        finally
-        {
-            GameSettings.Current = previous;
-        }
+        Assert.Equal(["https://example.org/terms"], host.Browser.Opened);
+        Assert.Single(log.Errors, e => e.Contains("privacy", StringComparison.Ordinal));
     }
 
     private Label NewLabel() => host.World.Create("Label").AddBehaviour<Label>();
