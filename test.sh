@@ -42,6 +42,13 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
     own_display=yes
 fi
 display=""
+answers() {
+    if command -v xdpyinfo >/dev/null 2>&1; then
+        xdpyinfo -display "$1" >/dev/null 2>&1
+    else
+        grep -q "@/tmp/.X11-unix/X${1#:}\$" /proc/net/unix 2>/dev/null
+    fi
+}
 start_display() {
     display=""
     [ -n "$own_display" ] || return 0
@@ -54,8 +61,10 @@ start_display() {
         : >"$ready"
         Xvfb ":$number" -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$ready" >/dev/null 2>&1 &
         server=$!
-        for _ in $(seq 200); do
-            if [ -s "$ready" ] && kill -0 "$server" 2>/dev/null; then
+        # Ready once it answers (or, without xdpyinfo, once its socket listens): a loaded machine can
+        # take seconds to start one, and the number it writes comes before it takes connections.
+        for _ in $(seq 600); do
+            if [ -s "$ready" ] && kill -0 "$server" 2>/dev/null && answers ":$number"; then
                 servers+=("$server")
                 display=":$number"
                 return 0
