@@ -59,10 +59,11 @@ start_display() {
             continue
         fi
         : >"$ready"
-        Xvfb ":$number" -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$ready" >/dev/null 2>&1 &
+        Xvfb ":$number" -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$ready" >/dev/null 2>&1 &
         server=$!
-        # Ready once it answers (or, without xdpyinfo, once its socket listens): a loaded machine can
-        # take seconds to start one, and the number it writes comes before it takes connections.
+        # Ready once it answers (or, without xdpyinfo, once its socket listens). -noreset: by default
+        # a server resets when its last client leaves, and a window opened during the reset found no
+        # display (one launch in six, when the test before it had just closed its window).
         for _ in $(seq 600); do
             if [ -s "$ready" ] && kill -0 "$server" 2>/dev/null && answers ":$number"; then
                 servers+=("$server")
