@@ -23,7 +23,8 @@ public sealed class ButtonLabelFitTests : IDisposable
     private const float Slack = 0.5f;
 
     private static readonly string Story = Document(
-        P("Start", "The lights go down.", ("Take a bow", "end")) with { Tags = ["act1"] },
+        P("Start", "The lights go down.(set: $info_link= info_reel)", ("Read The Last Reel", "end"), ("Rent the studio", "studio"), ("Take a bow", "end")) with { Tags = ["act1"] },
+        P("studio", "Rented.(set: $money = -500)", ("Take a bow", "end")),
         P("end", "The credits roll.") with { Tags = ["ending"] });
 
     // The controls that hold a text of the story's (a choice's label, an act's title) or a price, which may take several lines.
@@ -91,6 +92,20 @@ public sealed class ButtonLabelFitTests : IDisposable
         Look("the diamonds panel");
         refs.DiamondsCloseButton.Tap();
 
+        run.Tap(refs.VisibleChoiceButtons[0]);
+        run.Settle();
+        Assert.True(refs.PickerOpen, "received a closed picker, expected the screenplay choice to open it");
+        Look("the screenplay picker");
+        refs.PickerBackButton.Tap();
+        run.Settle();
+
+        run.Tap(refs.VisibleChoiceButtons[1]);
+        Look("the money panel, short of money for a choice");
+        refs.ExchangeButtons[0].Tap();
+        Look("the money panel, with the choice to take");
+        Assert.True(refs.MoneyTakeButton.GameObject.ActiveInHierarchy, "received no control to take the choice, expected one after the exchange");
+        refs.MoneyCloseButton.Tap();
+
         refs.EndingsPanel.Open();
         Look("the endings gallery");
         refs.GalleryCloseButton.Tap();
@@ -102,7 +117,7 @@ public sealed class ButtonLabelFitTests : IDisposable
         refs.StorySoFarCloseButton.Tap();
 
         Assert.Null(run.World.TopmostModal()?.Name);
-        run.Choose(0);
+        run.Choose(2);
         run.AwaitEndingCard();
         Look("the ending card");
         refs.ReadLastSceneButton.Tap();
