@@ -68,12 +68,12 @@ internal sealed class ContentWatcher : IDisposable
             NotifyFilter = NotifyFilters.FileName | NotifyFilters.DirectoryName | NotifyFilters.LastWrite | NotifyFilters.Size | NotifyFilters.CreationTime,
         };
         watcher.Changed += (_, e) => Seen(e.FullPath);
-        watcher.Created += (_, e) => Seen(e.FullPath);
+        watcher.Created += (_, e) => SeenWithin(e.FullPath);
         watcher.Deleted += (_, e) => Seen(e.FullPath);
         watcher.Renamed += (_, e) =>
         {
             Seen(e.OldFullPath);
-            Seen(e.FullPath);
+            SeenWithin(e.FullPath);
         };
 
         // Events were lost (the system's queue overflowed): read everything again.
@@ -122,6 +122,29 @@ internal sealed class ContentWatcher : IDisposable
             changed.Add(relative);
             lastEvent = Clock.Elapsed;
             Monitor.PulseAll(gate);
+        }
+    }
+
+    // A folder made or moved in brings its files without events of their own: a moved folder's files
+    // never raise any, and files written into a new folder before its watch is set are not told.
+    private void SeenWithin(string path)
+    {
+        Seen(path);
+        if (!Directory.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(path, "*", SearchOption.AllDirectories))
+            {
+                Seen(file);
+            }
+        }
+        catch (System.Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Moved away again while listed: that move is an event of its own.
         }
     }
 

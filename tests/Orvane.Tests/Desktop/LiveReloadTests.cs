@@ -286,6 +286,22 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Contains("audio/moods.json:2:3: error: background \"cheap_apt\" plays the track \"gone\", which has no file audio/music/gone.qoa", Overlay.lines.Text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ASoundFolderMovedIn_IsReadWithTheTableItHolds()
+    {
+        Launch();
+
+        // Moved in whole, its files raise no events of their own.
+        string outside = Directory.CreateTempSubdirectory("orvane-audio-").FullName;
+        Directory.CreateDirectory(Path.Combine(outside, "audio", "music"));
+        File.WriteAllBytes(Path.Combine(outside, "audio", "music", "home.qoa"), []);
+        File.WriteAllText(Path.Combine(outside, "audio", "moods.json"), "{\"backgrounds\": {\"cheap_apt\": \"home\"}}");
+        Directory.Move(Path.Combine(outside, "audio"), Path.Combine(content, "audio"));
+        Directory.Delete(outside);
+
+        PumpUntil(() => run.Host.Audio.Music == "home", "the track the moved-in table gives the background");
+    }
+
     /// <summary>
     /// A file saved with bytes that are no text is refused by the reload as by a start: the error at
     /// its place, and the game keeps what a start would give it (the English interface, no mood table).
