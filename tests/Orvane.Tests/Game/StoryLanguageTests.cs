@@ -90,6 +90,26 @@ public sealed class StoryLanguageTests : IDisposable
         Assert.Equal("de", new Orvane.PlayerSettings(run.World.Services.Settings).Language);
     }
 
+    [Fact]
+    public void TheReplayPicker_NamesTheActsInTheStorysLanguage_AsTheMenuDoes()
+    {
+        PoDocument po = TranslationMerge.Merge(null, StoryStrings.Read(EndingAndActTests.Story, "story.json"), "story.json", "de", out _);
+        Fill(po, "Start|act_title", "Miete");
+        File.WriteAllText(Path.Combine(folder, "translations", "de.po"), po.Write());
+        File.WriteAllText(Path.Combine(folder, "story.json"), EndingAndActTests.Story);
+        using GameRun run = Launch("de");
+        run.Tap(run.Refs.WelcomeCloseButton);
+        Assert.EndsWith("Miete", run.Controller.Cards.CurrentActHeading, StringComparison.Ordinal);
+
+        run.Tap(run.Refs.MenuButton);
+        run.Host.Step(1);
+        run.Tap(run.Refs.ReplayButton);
+        Assert.True(run.Refs.ReplayPanel.IsOpen, "received no replay panel from the menu");
+        Assert.Equal(run.Controller.Cards.CurrentActHeading, run.Refs.ReplayPanel.actButtons[0].GameObject.Child("Caption")!.GetBehaviour<Orvane.Engine.UI.Label>()!.Text);
+        run.Tap(run.Refs.ReplayPanel.actButtons[0]);
+        Assert.Contains("Miete", run.Refs.ReplayConfirm.questionText.Text, StringComparison.Ordinal);
+    }
+
     private GameRun Launch(string? language)
     {
         var settings = new MemoryPreferences();
