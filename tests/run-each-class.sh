@@ -26,8 +26,9 @@ mapfile -t classes < <(dotnet test "$project" -c Release --no-build --list-tests
     | sed -n 's/^    \(Orvane\.Tests\.[^ (]*\).*/\1/p' | sed 's/\.[^.]*$//' | sort -u | grep -- "$filter")
 
 run=(dotnet test "$project" -c Release --no-build)
+# -noreset: a server that resets as its last client leaves has no display for a window opened meanwhile.
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
+    run=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}")
 fi
 
 logs=$(mktemp -d)
