@@ -124,7 +124,8 @@ public sealed class StoryCards
         return true;
     }
 
-    private static string Heading(int act) => StoryMarks.ActHeading(act, StoryLanguage.ActTitle(SavedData.instance.levels, act));
+    /// <summary>An act's heading as the player reads it: "Act 2 — The Crew", its title in the story's language.</summary>
+    public static string Heading(int act) => StoryMarks.ActHeading(act, StoryLanguage.ActTitle(SavedData.instance.levels, act));
 
     private IEnumerator<Wait> FirstActCard(ActCard card, int act)
     {

@@ -1,7 +1,5 @@
 using Orvane.Engine.Scenes;
 using Orvane.Engine.UI;
-using Orvane.Story.JSON;
-using Orvane.Story.JSON.Translation;
 using Orvane.Story.ViewController.MainVC;
 
 namespace Orvane.UI;
@@ -38,7 +36,7 @@ public sealed class ReplayPanel : Behaviour
             if (shown)
             {
                 int act = Acts[i];
-                actButtons[i].GameObject.Child("Caption")!.GetBehaviour<Label>()!.Text = StoryMarks.ActHeading(act, StoryLanguage.ActTitle(SavedData.instance.levels, act));
+                actButtons[i].GameObject.Child("Caption")!.GetBehaviour<Label>()!.Text = StoryCards.Heading(act);
                 actButtons[i].OnTap = () => Ask(act);
             }
         }
@@ -53,7 +51,7 @@ public sealed class ReplayPanel : Behaviour
     {
         Close();
         World.FindBehaviour<EndingsPanel>()?.Close();
-        confirm.questionText.Text = InterfaceText.Get("replay.question", ("act", StoryMarks.ActHeading(act, StoryLanguage.ActTitle(SavedData.instance.levels, act))));
+        confirm.questionText.Text = InterfaceText.Get("replay.question", ("act", StoryCards.Heading(act)));
         confirm.Ask(() => MainViewController.instance.Replay.ReplayAct(act));
     }
 }
