@@ -128,31 +128,13 @@ public sealed class SavedData : Behaviour
         Run = string.Empty;
     }
 
-    /// <summary>The full reset: everything but the chosen clothes.</summary>
+    /// <summary>The full reset: the restart's, and the diamonds and the two flags with it.</summary>
     public void RemoveAllData()
     {
-        Level = Playthrough.Start;
-        Name = Playthrough.Start;
-        Money = 0;
+        RemoveData();
         Diamonds = 0;
-        Rating = 0;
-        Audience = 0;
-        Subscribers = 0;
-        Background = Stage.Restarted.Background;
-        Type = "left";
-        Character = Stage.Restarted.Character;
-        Clothes = Stage.Restarted.Clothes;
-        Screenwriter = Stage.Restarted.Screenwriter;
-        Director = Stage.Restarted.Director;
-        Male_actor = Stage.Restarted.MaleActor;
-        Office = Stage.Restarted.Office;
-        Editor = Stage.Restarted.Editor;
-        Female_actor = Stage.Restarted.FemaleActor;
-        SpeakingCharacter = Stage.Restarted.SpeakingCharacter;
         LaunchFirstTime = 0;
         Review = 0;
-        StorySoFar = string.Empty;
-        Run = string.Empty;
     }
 
     /// <summary>The first record of the table with this name (an absent name matches only an absent name), or null.</summary>
